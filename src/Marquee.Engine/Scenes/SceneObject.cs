@@ -1,0 +1,98 @@
+namespace Marquee.Engine.Scenes;
+
+/// <summary>A named, tagged thing in a scene with a node and a list of components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Node = new Node(this);
+        Id = scene.World.NextObjectId();
+    }
+
+    public int Id { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+    public Node Node { get; }
+    public Scene Scene { get; internal set; }
+    public World World => Scene.World;
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>The template this object was copied from, if any.</summary>
+    public Template? Template { get; internal set; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = Node; n != null; n = n.Parent)
+                if (!n.Owner._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        _activeSelf = active;
+        Scene.World.OnActivationChanged(this);
+    }
+
+    public T Add<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.Owner != null) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Owner.Name}'.");
+        component.Attach(this);
+        _components.Add(component);
+        Scene.World.OnComponentAdded(component);
+        return component;
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    public T? Get<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
+        return null;
+    }
+
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
+
+    public bool Has<T>() where T : class => Get<T>() != null;
+
+    /// <summary>Removes one component at once (the object stays).</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.Owner != this || component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        Scene.World.OnComponentRemoved(component);
+        _components.Remove(component);
+    }
+
+    /// <summary>Looks for a component on this object or any of its descendants, depth first.</summary>
+    public T? GetInChildren<T>() where T : class
+    {
+        var own = Get<T>();
+        if (own != null) return own;
+        foreach (var child in Node.Children)
+        {
+            var found = child.Owner.GetInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    internal void OnHierarchyChanged() => Scene.World.OnActivationChanged(this);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,302 @@
+using Marquee.Engine.Navigation;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
+using Marquee.Engine.Time;
+using Marquee.Engine.Tweening;
+
+namespace Marquee.Engine.Scenes;
+
+/// <summary>
+/// The running game: the active scene, the clock and every system, stepped one frame at a time.
+///
+/// One frame, in order:
+///  1. every behaviour whose first frame is due gets its first-frame hook (objects copied during the
+///     last frame had their on-creation hook when they were copied);
+///  2. physics: as many fixed 0.02 s steps as the clamped frame time holds (at most five). Each step:
+///     the physics-step hooks, bodies and agents move, solid boxes push bodies out, then the trigger
+///     contacts of this step against the last are reported (enter, stay, exit);
+///  3. the every-frame hooks;
+///  4. timed sequences whose wait is over resume; repeating calls that are due run;
+///  5. tweens advance and their callbacks run;
+///  6. the after-every-frame hooks;
+///  7. objects destroyed during the frame go, with their tweens, sequences and repeating calls;
+///     a scene load asked for during the frame happens here;
+///  8. the host draws.
+/// A hidden object's behaviours get no hooks and its colliders report nothing; its sequences go on.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
+    private readonly FixedStepper _stepper = new();
+    private int _nextObjectId;
+    private int _building;
+    private bool _hasDestroyed;
+
+    public World(PlatformServices? platform = null, ErrorPolicy? errors = null, ulong seed = 1)
+    {
+        Platform = platform ?? new PlatformServices();
+        Errors = errors ?? ErrorPolicy.ForGame();
+        Random = new GameRandom(seed);
+        Sequences = new SequenceRunner(this);
+        Invokes = new InvokeScheduler(this);
+        Tweens = new TweenEngine(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Scenes = new SceneManager(this);
+        ActiveScene = new Scene(this, "empty", -1);
+    }
+
+    public Clock Clock { get; } = new();
+    public GameRandom Random { get; }
+    public SequenceRunner Sequences { get; }
+    public InvokeScheduler Invokes { get; }
+    public TweenEngine Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
+    public PlatformServices Platform { get; }
+    public ErrorPolicy Errors { get; }
+    public SceneManager Scenes { get; }
+    public Scene ActiveScene { get; internal set; }
+    public bool IsBuilding => _building > 0;
+    public bool IsDisposed { get; private set; }
+    public int BehaviourCount => _behaviours.Count;
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped against stalls).</summary>
+    public void Step(float frameTime)
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(World));
+        float dt = FixedStepper.ClampFrameTime(frameTime);
+        Clock.FrameCount++;
+
+        RunFirstFrames();
+
+        int steps = _stepper.Advance(frameTime);
+        for (int s = 0; s < steps; s++)
+        {
+            Clock.DeltaTime = Clock.FixedStep;
+            Clock.PhysicsStepCount++;
+            for (int i = 0; i < _behaviours.Count; i++)
+            {
+                var b = _behaviours[i];
+                if (!b.Started || !b.IsActive) continue;
+                try { b.OnPhysicsStep(); } catch (Exception ex) { Errors.Report(b.Owner, "physics step", ex); }
+            }
+            Physics.Step(Clock.FixedStep);
+        }
+
+        Clock.Time += dt;
+        Clock.DeltaTime = dt;
+
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActive) continue;
+            try { b.OnFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "frame", ex); }
+        }
+
+        Sequences.Resume();
+        Invokes.RunDue();
+        Tweens.Advance(dt);
+
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActive) continue;
+            try { b.AfterFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "after frame", ex); }
+        }
+
+        RunDelayedDestroys();
+        FlushDestroyed();
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>Destroys an object and its children now, or after a delay in seconds.</summary>
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Clock.Time + delay));
+            return;
+        }
+        MarkDestroyed(target);
+        target.Node.Parent?.DetachChild(target.Node);
+    }
+
+    /// <summary>The application lost focus or was minimised (true), or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Created || !b.IsActive) continue;
+            try { b.OnApplicationPause(paused); } catch (Exception ex) { Errors.Report(b.Owner, "application pause", ex); }
+        }
+    }
+
+    public void Quit()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Created || !b.IsActive) continue;
+            try { b.OnApplicationQuit(); } catch (Exception ex) { Errors.Report(b.Owner, "application quit", ex); }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        foreach (var o in ActiveScene.Objects) if (!o.IsDestroyed) MarkDestroyed(o);
+        foreach (var o in Scenes.Kept) if (!o.IsDestroyed) MarkDestroyed(o);
+        Tweens.KillAll(complete: false);
+        Sequences.StopAll();
+        Invokes.CancelAll();
+        IsDisposed = true;
+    }
+
+    internal int NextObjectId() => ++_nextObjectId;
+
+    internal SceneObject BuildTemplate(Scene scene, Template template)
+    {
+        _building++;
+        try
+        {
+            var root = template.Build(scene);
+            root.Template = template;
+            return root;
+        }
+        finally { _building--; }
+    }
+
+    internal void BeginBuild() => _building++;
+    internal void EndBuild() => _building--;
+
+    /// <summary>Runs the on-creation hooks of an object tree that was just built.</summary>
+    internal void CreateTree(SceneObject root)
+    {
+        if (IsBuilding) return; // the enclosing build creates everything when it ends
+        CreateRecursive(root);
+    }
+
+    private void CreateRecursive(SceneObject obj)
+    {
+        // Copy the list: a hook may add components or children.
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b) RunCreate(b);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) CreateRecursive(children[i].Owner);
+    }
+
+    internal void RunCreate(Behaviour b)
+    {
+        if (b.Created || b.IsDestroyed) return;
+        b.Created = true;
+        try { b.OnCreate(); } catch (Exception ex) { Errors.Report(b.Owner, "creation", ex); }
+    }
+
+    internal void Register(Behaviour b)
+    {
+        b.ListIndex = _behaviours.Count;
+        _behaviours.Add(b);
+        if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
+    }
+
+    internal void OnComponentAdded(Component c) => c.OnAttached();
+
+    internal void OnComponentRemoved(Component c)
+    {
+        c.OnRemoved();
+        _hasDestroyed = true;
+    }
+
+    internal void OnActivationChanged(SceneObject obj) => Physics.OnActivationChanged(obj);
+
+    private void RunFirstFrames()
+    {
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started || !b.Created || !b.IsActive) continue;
+            b.Started = true;
+            try { b.OnFirstFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "first frame", ex); }
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, at) = _delayedDestroys[i];
+            if (obj.IsDestroyed) { _delayedDestroys.RemoveAt(i); continue; }
+            if (at <= Clock.Time + 1e-6)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(obj);
+            }
+        }
+    }
+
+    private void MarkDestroyed(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        _destroyQueue.Add(obj);
+        _hasDestroyed = true;
+        foreach (var c in obj.Components)
+        {
+            c.IsDestroyed = true;
+            c.OnRemoved();
+        }
+        foreach (var child in obj.Node.Children) MarkDestroyed(child.Owner);
+    }
+
+    private void FlushDestroyed()
+    {
+        if (!_hasDestroyed) return;
+        _hasDestroyed = false;
+        foreach (var obj in _destroyQueue)
+        {
+            Tweens.KillOwnedBy(obj);
+            Sequences.StopOwnedBy(obj);
+            Invokes.CancelOwnedBy(obj);
+        }
+        _destroyQueue.Clear();
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        ActiveScene.Objects.RemoveAll(static o => o.IsDestroyed);
+        Scenes.Kept.RemoveAll(static o => o.IsDestroyed);
+        Physics.RemoveDestroyed();
+        Navigation.RemoveDestroyed();
+    }
+
+    internal void UnloadScene(Scene scene, HashSet<SceneObject> keep)
+    {
+        foreach (var o in scene.Objects)
+            if (!o.IsDestroyed && !IsKept(o, keep)) MarkDestroyed(o);
+        FlushDestroyed();
+    }
+
+    private static bool IsKept(SceneObject o, HashSet<SceneObject> keep)
+    {
+        for (var n = o.Node; n != null; n = n.Parent)
+            if (keep.Contains(n.Owner)) return true;
+        return false;
+    }
+
+    /// <summary>Calls the on-creation hooks of every object of a freshly built scene, in creation order.</summary>
+    internal void CreateScene(Scene scene)
+    {
+        for (int i = 0; i < scene.Objects.Count; i++)
+        {
+            var obj = scene.Objects[i];
+            var comps = obj.Components;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Behaviour b) RunCreate(b);
+        }
+    }
+}
