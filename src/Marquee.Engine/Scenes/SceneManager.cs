@@ -18,6 +18,9 @@ public sealed class SceneManager
     public bool IsLoaded { get; private set; }
     public int LoadCount { get; private set; }
 
+    /// <summary>Raised after a scene is built and its on-creation hooks ran, before any first frame.</summary>
+    public event Action<Scene>? Loaded;
+
     /// <summary>Adds a scene; its build index is its position in the order of adding.</summary>
     public int Add(string name, Action<Scene> build)
     {
@@ -63,6 +66,7 @@ public sealed class SceneManager
         _world.CreateScene(scene);
         IsLoaded = true;
         LoadCount++;
+        Loaded?.Invoke(scene);
     }
 
     public void LoadNow(string name) => LoadNow(IndexOf(name));

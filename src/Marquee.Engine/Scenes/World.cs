@@ -1,3 +1,4 @@
+using Marquee.Engine.Interface;
 using Marquee.Engine.Navigation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
@@ -45,6 +46,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld(this);
         Scenes = new SceneManager(this);
+        Input = new InterfaceInput(this);
         ActiveScene = new Scene(this, "empty", -1);
     }
 
@@ -58,6 +60,8 @@ public sealed class World : IDisposable
     public PlatformServices Platform { get; }
     public ErrorPolicy Errors { get; }
     public SceneManager Scenes { get; }
+    public ScreenInfo Screen { get; } = new();
+    public InterfaceInput Input { get; }
     public Scene ActiveScene { get; internal set; }
     public bool IsBuilding => _building > 0;
     public bool IsDisposed { get; private set; }

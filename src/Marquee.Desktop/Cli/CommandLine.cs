@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Marquee.Desktop.Cli;
+
+/// <summary>
+/// Reads <c>--name value</c> and <c>--name=value</c> options. Every mistake becomes one line that names
+/// the option, so a typo in a script fails loudly instead of running something else.
+/// </summary>
+internal static class CommandLine
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 240;
+    public const int MaxWindowSide = 16384;
+    public const int MaxStressCustomers = 10000;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        foreach (var arg in args)
+            if (arg is "--help" or "-h") return ParseResult.Help();
+
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                return ParseResult.Fail($"unexpected argument '{arg}' (options start with --; see --help)");
+
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                throw new OptionException($"{name} needs a value");
+            }
+
+            try
+            {
+                options = name switch
+                {
+                    "--data-dir" => options with { DataDir = NonEmpty(name, Value()) },
+                    "--headless" => Flag(name, inlineValue, options with { Headless = true }),
+                    "--seconds" => options with { Seconds = Seconds(name, Value()) },
+                    "--seed" => options with { Seed = Seed(name, Value()) },
+                    "--autoplay" => Flag(name, inlineValue, options with { Autoplay = true }),
+                    "--stress-customers" => options with { StressCustomers = Int(name, Value(), 0, MaxStressCustomers) },
+                    "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
+                    "--report" => options with { ReportPath = NonEmpty(name, Value()) },
+                    "--width" => options with { Width = Int(name, Value(), MinWidth, MaxWindowSide) },
+                    "--height" => options with { Height = Int(name, Value(), MinHeight, MaxWindowSide) },
+                    "--fullscreen" => Flag(name, inlineValue, options with { Fullscreen = true }),
+                    _ => throw new OptionException($"unknown option '{name}' (see --help)"),
+                };
+            }
+            catch (OptionException e)
+            {
+                return ParseResult.Fail(e.Message);
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+            return ParseResult.Fail("--screenshot needs a window and cannot be used with --headless");
+        return ParseResult.Run(options);
+    }
+
+    private static HostOptions Flag(string name, string? inlineValue, HostOptions options) =>
+        inlineValue == null ? options : throw new OptionException($"{name} takes no value");
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value") : value;
+
+    private static double Seconds(string name, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds))
+            throw new OptionException($"{name}: '{value}' is not a number");
+        if (seconds < 0) throw new OptionException($"{name} must not be negative (got {value})");
+        return seconds;
+    }
+
+    private static ulong Seed(string name, string value)
+    {
+        if (value.StartsWith('-')) throw new OptionException($"{name} must not be negative (got {value})");
+        if (!ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed))
+            throw new OptionException($"{name}: '{value}' is not a whole number");
+        return seed;
+    }
+
+    private static int Int(string name, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            throw new OptionException($"{name}: '{value}' is not a whole number");
+        if (n < min) throw new OptionException($"{name} must be at least {min} (got {n})");
+        if (n > max) throw new OptionException($"{name} must be at most {max} (got {n})");
+        return n;
+    }
+}

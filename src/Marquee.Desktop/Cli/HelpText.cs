@@ -1,0 +1,26 @@
+namespace Marquee.Desktop.Cli;
+
+internal static class HelpText
+{
+    public const string Usage = """
+        Marquee: run a cinema lobby.
+
+        usage: dotnet run --project src/Marquee.Desktop -- [options]
+
+          --data-dir DIR            where progress and window settings are kept
+                                    (default: LocalApplicationData/Marquee; MARQUEE_DATA_DIR overrides it)
+          --headless                no window, no audio: fixed 1/60 s frames as fast as possible
+                                    (runs 60 simulated seconds unless --seconds says otherwise)
+          --seconds N               stop after N simulated seconds, as if the window were closed
+          --seed N                  seed of every random draw (default 1)
+          --autoplay                the built-in player steers the character
+          --stress-customers N      extra customers walking their routes, to show load
+          --screenshot PATH         write a PNG of the last frame before quitting (windowed only)
+          --report PATH             write a JSON report of the run at the end
+          --width W --height H      window size in pixels (at least 320x240; default 1280x720 or the last size)
+          --fullscreen              start fullscreen (F11 or Alt+Enter toggles it)
+          --help                    print this table
+
+        Exit codes: 0 done, 1 the game could not start, 2 bad command line.
+        """;
+}

@@ -1,0 +1,23 @@
+namespace Marquee.Desktop.Cli;
+
+/// <summary>What the player asked for on the command line; defaults are a normal windowed game.</summary>
+internal sealed record HostOptions
+{
+    public const double DefaultHeadlessSeconds = 60;
+
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Simulated seconds to run; null runs until the window closes.</summary>
+    public double? Seconds { get; init; }
+    public ulong Seed { get; init; } = 1;
+    public bool Autoplay { get; init; }
+    public int StressCustomers { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? ReportPath { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A headless run has no window to close, so it needs an end.</summary>
+    public double? RunSeconds => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);
+}

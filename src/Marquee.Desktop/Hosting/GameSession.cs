@@ -1,0 +1,94 @@
+using Marquee.Desktop.Cli;
+using Marquee.Engine.Platform;
+using Marquee.Engine.Scenes;
+using Marquee.Engine.Storage;
+using Marquee.Game;
+
+namespace Marquee.Desktop.Hosting;
+
+/// <summary>The running game as the host sees it: the world, its services, and the end of the run.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private GameSession(World world, ScriptedPointer pointer, FileSettingsStore settings)
+    {
+        World = world;
+        Pointer = pointer;
+        Settings = settings;
+    }
+
+    public World World { get; }
+    public ScriptedPointer Pointer { get; }
+    public FileSettingsStore Settings { get; }
+    public bool Finished { get; private set; }
+
+    public static FileSettingsStore OpenSettings(HostOptions options) =>
+        new(DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+
+    public static GameSession Start(HostOptions options, FileSettingsStore settings, IAudioDevice audio, int pixelWidth, int pixelHeight)
+    {
+        var pointer = new ScriptedPointer();
+        var platform = new PlatformServices
+        {
+            Pointer = pointer,
+            Haptics = new RecordingHaptics(),
+            Analytics = new LocalAnalytics(),
+            Audio = audio,
+            Settings = settings,
+            Info = PlatformInfo.Desktop,
+        };
+        var world = new World(platform, ErrorPolicy.ForGame(), options.Seed);
+        world.Screen.SetPixelSize(pixelWidth, pixelHeight);
+        GameBoot.Install(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers });
+        return new GameSession(world, pointer, settings);
+    }
+
+    /// <summary>Presses the main panel's start control, if it is shown; true when it was.</summary>
+    public bool PressStart()
+    {
+        var button = GameBoot.FindStartButton(World);
+        if (button == null) return false;
+        button.Click();
+        return true;
+    }
+
+    /// <summary>Has the run reached its last simulated second?</summary>
+    public bool ReachedEnd(double? seconds) => seconds is double s && World.Clock.Time >= s - 1e-9;
+
+    /// <summary>What a player closing the window causes: the quit hooks save, then the store writes.</summary>
+    public void Finish()
+    {
+        if (Finished) return;
+        Finished = true;
+        World.Quit();
+        Settings.Save();
+        if (Settings.SaveProblem is string problem) Console.Error.WriteLine($"marquee: {problem}");
+    }
+
+    public List<KeyValuePair<string, object?>> Report(FrameTimeStats? frames)
+    {
+        var fields = new List<KeyValuePair<string, object?>>
+        {
+            new("simulatedSeconds", Math.Round(World.Clock.Time, 3)),
+            new("frames", World.Clock.FrameCount),
+        };
+        try
+        {
+            fields.AddRange(GameBoot.Report(World));
+        }
+        catch (Exception e)
+        {
+            // The report is evidence of the run: a game-side fault is recorded, not allowed to lose the file.
+            fields.Add(new("reportError", $"{e.GetType().Name}: {e.Message}"));
+        }
+        fields.Add(new("sceneObjects", World.ActiveScene.ObjectCount));
+        fields.Add(new("exceptions", World.Errors.Count));
+        if (frames != null)
+        {
+            fields.Add(new("frameMsP50", Math.Round(frames.Percentile(50), 3)));
+            fields.Add(new("frameMsP99", Math.Round(frames.Percentile(99), 3)));
+        }
+        return fields;
+    }
+
+    public void Dispose() => World.Dispose();
+}

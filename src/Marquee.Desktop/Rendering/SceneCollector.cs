@@ -1,0 +1,130 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// Walks the shown part of the scene tree in order and sorts what it finds into a <see cref="DrawList"/>:
+/// shapes by batch, see-through shapes, shadows, sparks, world labels and images, and the canvas.
+/// A hidden object hides everything below it.
+/// </summary>
+internal sealed class SceneCollector
+{
+    /// <summary>Shadows sit just above the floor markings (carpet, zones), which lie at 0.02.</summary>
+    public const float ShadowHeight = 0.035f;
+    public const float SparkFloor = 0.05f;
+
+    private static readonly Comparison<CanvasItem> ByCanvasOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.TreeIndex.CompareTo(b.TreeIndex);
+    private static readonly Comparison<BlendedShape> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private DrawList _list = null!;
+    private Vector3 _eye;
+    private int _treeIndex;
+
+    public void Collect(Scene scene, DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(list);
+        _list = list;
+        _treeIndex = 0;
+        list.Clear();
+        list.Camera = scene.FindFirstActive<Camera>();
+        list.Joystick = scene.FindFirstActive<Joystick>();
+        _eye = list.Camera?.Node.Position ?? Vector3.Zero;
+
+        var objects = scene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.Node.Parent == null) Visit(obj, canvasOrder: null);
+        }
+
+        list.CanvasItems.Sort(ByCanvasOrder);
+        list.Blended.Sort(FarthestFirst);
+        _list = null!;
+    }
+
+    private void Visit(SceneObject obj, int? canvasOrder)
+    {
+        if (obj.IsDestroyed || !obj.ActiveSelf) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { Enabled: true, IsDestroyed: false } canvas) canvasOrder = canvas.SortOrder;
+
+        if (canvasOrder is int order) CollectInterface(obj, order);
+        else CollectWorld(obj);
+
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, canvasOrder);
+    }
+
+    private void CollectInterface(SceneObject obj, int order)
+    {
+        Image? image = null;
+        TextLabel? text = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is Image im) image ??= im;
+            else if (c is TextLabel t) text ??= t;
+        }
+        if (image != null || text != null) _list.CanvasItems.Add(new CanvasItem(order, _treeIndex++, image, text));
+    }
+
+    private void CollectWorld(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Shape shape: AddShape(shape); break;
+                case BlobShadow shadow: AddShadow(shadow); break;
+                case ParticleBurst burst: AddSparks(burst); break;
+                case WorldLabel label when label.Text.Length > 0: _list.WorldLabels.Add(label); break;
+                case Image image: _list.WorldImages.Add(image); break;
+            }
+        }
+    }
+
+    private void AddShape(Shape shape)
+    {
+        if (shape.Color.A == 0) return;
+        var world = shape.WorldMatrix;
+        var key = ShapeBatchKey.For(shape.Kind, shape.Color, shape.Glow);
+        if (shape.Color.A == 255) _list.AddSolid(key, world);
+        else _list.AddBlended(new BlendedShape(key, world, Vector3.Distance(world.Translation, _eye)));
+    }
+
+    private void AddShadow(BlobShadow shadow)
+    {
+        if (shadow.Radius <= 0 || shadow.Strength <= 0) return;
+        var p = shadow.Node.Position;
+        _list.Shadows.Add(new ShadowDisc(new Vector3(p.X, ShadowHeight, p.Z), shadow.Radius, Math.Clamp(shadow.Strength, 0f, 1f)));
+    }
+
+    private void AddSparks(ParticleBurst burst)
+    {
+        float age = burst.Age;
+        if (age < 0 || age > burst.Lifetime) return;
+        float size = ParticleMotion.SizeAt(burst.Size, age, burst.Lifetime);
+        if (size <= 0) return;
+        var origin = burst.Node.Position;
+        var first = ShapeBatchKey.For(ShapeKind.Box, burst.Color, 1f);
+        var second = ShapeBatchKey.For(ShapeKind.Box, burst.SecondColor, 1f);
+        for (int i = 0; i < burst.Count; i++)
+        {
+            var p = origin + ParticleMotion.Offset(burst.Seed, i, age, burst.Speed);
+            p.Y = MathF.Max(p.Y, SparkFloor);
+            var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(i * 0.7f + age * 5f, i * 1.3f, 0) * Matrix4x4.CreateTranslation(p);
+            _list.AddSolid(i % 3 == 2 ? second : first, world);
+        }
+    }
+}

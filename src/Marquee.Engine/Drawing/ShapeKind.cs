@@ -1,0 +1,3 @@
+namespace Marquee.Engine.Drawing;
+
+public enum ShapeKind { Box, Cylinder, Sphere, Capsule, Plane }

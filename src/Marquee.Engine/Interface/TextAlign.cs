@@ -1,0 +1,3 @@
+namespace Marquee.Engine.Interface;
+
+public enum TextAlign { Left, Center, Right }

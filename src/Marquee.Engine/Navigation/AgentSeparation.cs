@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace Marquee.Engine.Navigation;
+
+/// <summary>
+/// Keeps agents a little apart: every pair closer than the sum of their radii is pushed apart by a
+/// share of the overlap. Pairs are found through a spatial hash of cells as wide as the largest
+/// agent, rebuilt each step by a counting sort into arrays that only grow with the agent count.
+/// </summary>
+internal sealed class AgentSeparation
+{
+    // Each agent of a pair takes this share of the overlap per step: a crowd settles in a few steps
+    // without the jitter a full correction brings.
+    private const float Share = 0.25f;
+    // No push per step larger than this part of the agent's radius.
+    private const float MaxPush = 0.5f;
+
+    private Vector2[] _position = new Vector2[64];
+    private float[] _radius = new float[64];
+    private Vector2[] _push = new Vector2[64];
+    private int[] _bucketOf = new int[64];
+    private int[] _order = new int[64];
+    private int[] _start = new int[129];
+    private int[] _cursor = new int[128];
+
+    public void Run(List<NavAgent> agents, NavGrid? grid)
+    {
+        int count = agents.Count;
+        for (int i = 0; i < count; i++) agents[i].TouchingSettled = false;
+        if (count < 2) return;
+        Reserve(count);
+
+        float maxRadius = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            var a = agents[i];
+            var p = a.SimPosition;
+            _position[i] = new Vector2(p.X, p.Z);
+            _radius[i] = a.Radius;
+            _push[i] = Vector2.Zero;
+            if (a.Radius > maxRadius) maxRadius = a.Radius;
+        }
+
+        float inv = 1f / (2f * maxRadius);
+        int buckets = _cursor.Length, mask = buckets - 1;
+        Array.Clear(_start, 0, buckets + 1);
+        for (int i = 0; i < count; i++)
+        {
+            int b = Hash(CellOf(_position[i].X, inv), CellOf(_position[i].Y, inv), mask);
+            _bucketOf[i] = b;
+            _start[b + 1]++;
+        }
+        for (int b = 0; b < buckets; b++) _start[b + 1] += _start[b];
+        Array.Copy(_start, _cursor, buckets);
+        for (int i = 0; i < count; i++) _order[_cursor[_bucketOf[i]]++] = i;
+
+        Span<int> seen = stackalloc int[9];
+        for (int i = 0; i < count; i++)
+        {
+            int cx = CellOf(_position[i].X, inv), cz = CellOf(_position[i].Y, inv);
+            int seenCount = 0;
+            for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int b = Hash(cx + dx, cz + dz, mask);
+                // Two neighbour cells may share a bucket; visit it once.
+                if (seen[..seenCount].Contains(b)) continue;
+                seen[seenCount++] = b;
+                for (int k = _start[b]; k < _start[b + 1]; k++)
+                {
+                    int j = _order[k];
+                    if (j > i) Separate(agents, i, j);
+                }
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            var push = _push[i];
+            if (push == Vector2.Zero) continue;
+            float limit = MaxPush * _radius[i];
+            float len = push.Length();
+            if (len > limit) push *= limit / len;
+            agents[i].Push(push, grid);
+        }
+    }
+
+    private void Separate(List<NavAgent> agents, int i, int j)
+    {
+        var d = _position[i] - _position[j];
+        float reach = _radius[i] + _radius[j];
+        float d2 = d.LengthSquared();
+        if (d2 >= reach * reach) return;
+        float dist = MathF.Sqrt(d2);
+        Vector2 normal;
+        if (dist > 1e-5f) normal = d / dist;
+        else
+        {
+            // Standing on the same spot: split them along a direction fixed by the pair.
+            float angle = (i * 0.618034f + j * 0.414214f) * (2f * MathF.PI);
+            normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        var correction = normal * ((reach - dist) * Share);
+        _push[i] += correction;
+        _push[j] -= correction;
+
+        var a = agents[i];
+        var b = agents[j];
+        if (!a.IsSettled && b.IsSettled && NearerToEnd(a, _position[j], _position[i])) a.TouchingSettled = true;
+        if (!b.IsSettled && a.IsSettled && NearerToEnd(b, _position[i], _position[j])) b.TouchingSettled = true;
+    }
+
+    private static bool NearerToEnd(NavAgent walker, Vector2 other, Vector2 self)
+    {
+        var end = walker.PathEnd;
+        var e = new Vector2(end.X, end.Z);
+        return Vector2.DistanceSquared(other, e) < Vector2.DistanceSquared(self, e);
+    }
+
+    private static int CellOf(float v, float inv) => (int)MathF.Floor(v * inv);
+
+    private static int Hash(int x, int z, int mask) => ((x * 73856093) ^ (z * 19349663)) & mask;
+
+    private void Reserve(int count)
+    {
+        if (_position.Length < count)
+        {
+            int size = Math.Max(count, _position.Length * 2);
+            _position = new Vector2[size];
+            _radius = new float[size];
+            _push = new Vector2[size];
+            _bucketOf = new int[size];
+            _order = new int[size];
+        }
+        // Twice as many buckets as agents keeps the chains short.
+        if (_cursor.Length < 2 * count)
+        {
+            int buckets = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(2 * count));
+            _cursor = new int[buckets];
+            _start = new int[buckets + 1];
+        }
+    }
+}

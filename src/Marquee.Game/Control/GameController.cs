@@ -1,0 +1,126 @@
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Platform;
+using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Customers;
+using Marquee.Game.Player;
+using ZunaTemplate;
+
+namespace Marquee.Game.Control;
+
+/// <summary>
+/// The single coordinator of the lobby: game state, the money and ticket counters shown on the
+/// heads-up display, the per-kind ticket counts, the scene references the other behaviours share,
+/// and the customer waves.
+/// </summary>
+public partial class GameController : S_GameRedirector<GameController>
+{
+    public Camera Camera = null!;
+    public PlayerParent Player = null!;
+    public CashierDesk.Cashier Cashier = null!;
+    public int CoinCount;
+    public int TicketCount;
+    public UIControl UiControl = null!;
+    public TargetController TargetController = null!;
+    public List<DoorControl> Doors = new();
+    public List<Template> TicketPrefabs = new();
+    public int CustomerCount;
+    public List<Template> Customers = new();
+    public Material NeonMaterial = new("Neon");
+    public CustomerEntering CustomerEntering = null!;
+    public Node CustomerSpawnPos = null!;
+    private bool _isSpawningCustomer;
+    public int SpawnTicketCount = 5;
+    public int TicketSellerGivingTicketCount = 5;
+    public int TicketCount2D;
+    public int TicketCount3D;
+    public int TicketCount4D;
+    public Customer[] cs = Array.Empty<Customer>();
+
+    /// <summary>Money below this is refused: a little debt is allowed, never more.</summary>
+    public const int CoinFloor = -10;
+    public const string CheckSceneName = "CheckScene";
+    public const float CheckSceneInterval = 5f;
+
+    public bool IsSpawningCustomer => _isSpawningCustomer;
+
+    public override void OnFirstFrame()
+    {
+        LevelManager.instance?.startEvent.AddListener(StartGame);
+        FlashNeon();
+    }
+
+    public override void OnFrame()
+    {
+        if (state != STATE.Play) return;
+        var pointer = World.Platform.Pointer;
+        if (pointer.WentDownThisFrame) GameHaptics.Tap(World, HapticKind.Light);
+        if (pointer.WentUpThisFrame) GameHaptics.Tap(World, HapticKind.Light);
+    }
+
+    public void StartGame()
+    {
+        state = STATE.Play;
+        InvokeRepeating(CheckSceneName, CheckScene, 0f, CheckSceneInterval);
+    }
+
+    public void SetCoinCount(int amount)
+    {
+        CoinCount = amount < 0 ? 0 : amount;
+        UiControl.CoinTMP.Text = CountString(CoinCount);
+    }
+
+    /// <summary>Adds a signed amount; refused with -1 when the result would fall below -10.</summary>
+    public int IncrementCoinCount(int amount)
+    {
+        int sum = unchecked(CoinCount + amount);
+        if (sum < CoinFloor) return -1;
+        CoinCount = sum;
+        UiControl.CoinTMP.Text = CountString(CoinCount);
+        return CoinCount;
+    }
+
+    /// <summary>Adds a signed amount; refused with -1 when the result would fall below 0.</summary>
+    public int IncrementTicketCount(int amount)
+    {
+        int sum = unchecked(TicketCount + amount);
+        if (sum < 0) return -1;
+        TicketCount = sum;
+        UiControl.TicketTMP.Text = CountString(TicketCount);
+        return TicketCount;
+    }
+
+    /// <summary>The short count format: 999, 1.2K, 3.4M. Digits are cut, never rounded.</summary>
+    public static string CountString(int count)
+    {
+        if (count >= 1_000_000)
+            return $"{count / 1_000_000}.{count % 1_000_000 / 100_000}M";
+        if (count < 1_000)
+            return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return $"{count / 1_000}.{count % 1_000 / 100}K";
+    }
+
+    /// <summary>The neon sign's outline flickers between 6 and 7 for as long as the scene lives.</summary>
+    public void FlashNeon()
+    {
+        World.Tweens.Int(6, 7, 0.2f, SetNeonOutline, Owner).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    private void SetNeonOutline(int value) => NeonMaterial.SetFloat("_Outline", value);
+
+    public new void Win()
+    {
+        if (state == STATE.Win) return;
+        base.Win();
+        state = STATE.Win;
+    }
+
+    public new void Lose()
+    {
+        if (state == STATE.Lose) return;
+        base.Lose();
+        state = STATE.Lose;
+    }
+}

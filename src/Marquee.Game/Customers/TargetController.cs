@@ -1,0 +1,48 @@
+using Marquee.Engine.Scenes;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Purchases;
+
+namespace Marquee.Game.Customers;
+
+/// <summary>The places customers can be sent to, filtered by what is bought; filled in the scene.</summary>
+public class TargetController : Behaviour
+{
+    public List<Node> MovieTheaters = new();
+    public List<Purchasable> Purchasables = new();
+    public List<DoorControl> Doors = new();
+    public List<Cashier> TicketAreas = new();
+
+    /// <summary>Game boxes that are bought and staffed, in registry order.</summary>
+    public List<Purchasable> ActivePurchasables()
+    {
+        var result = new List<Purchasable>();
+        foreach (var p in Purchasables)
+            if (p.isBought && p.isHired) result.Add(p);
+        return result;
+    }
+
+    /// <summary>The bought halls, in registry order.</summary>
+    public List<Node> ActiveCinemas()
+    {
+        var result = new List<Node>();
+        foreach (var hall in MovieTheaters)
+            if (hall.Owner.Require<Purchasable>().isBought) result.Add(hall);
+        return result;
+    }
+
+    public List<DoorControl> ActiveDoors()
+    {
+        var result = new List<DoorControl>();
+        foreach (var d in Doors)
+            if (d.isBought) result.Add(d);
+        return result;
+    }
+
+    /// <summary>The hall's own list of seat positions (not a copy); a node that is no hall is a caller error.</summary>
+    public List<Node> GetPositionsOfMovieSalloon(Node t)
+    {
+        int index = MovieTheaters.IndexOf(t);
+        if (index < 0) throw new ArgumentOutOfRangeException(nameof(t), $"'{t.Owner.Name}' is not one of the halls.");
+        return MovieTheaters[index].Owner.Require<Purchasable>().CinemaPositions;
+    }
+}

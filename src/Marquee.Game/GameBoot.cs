@@ -1,0 +1,30 @@
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+
+namespace Marquee.Game;
+
+/// <summary>The one door from a host into the game: install the scenes, find the start control, report.</summary>
+public static class GameBoot
+{
+    public const string LobbySceneName = "Lobby";
+
+    /// <summary>Registers the game's scenes and loads the lobby.</summary>
+    public static void Install(World world, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        world.Scenes.Add(LobbySceneName, scene => Lobby.LobbyBuilder.Build(scene, options));
+        world.Scenes.LoadNow(0);
+    }
+
+    /// <summary>The main panel's start control, while it is shown.</summary>
+    public static Button? FindStartButton(World world)
+    {
+        foreach (var b in world.ActiveScene.FindActive<Button>())
+            if (b.Owner.Name == Lobby.LobbyNames.StartButton) return b;
+        return null;
+    }
+
+    /// <summary>Fields for the host's end-of-run report, in a stable order.</summary>
+    public static IReadOnlyList<KeyValuePair<string, object?>> Report(World world) => GameReport.Build(world);
+}

@@ -1,0 +1,10 @@
+namespace Marquee.Game;
+
+/// <summary>How the host wants the game set up.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The built-in player steers the character through the joystick.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Extra customers that keep walking their routes, to show load.</summary>
+    public int StressCustomers { get; init; }
+}

@@ -1,0 +1,48 @@
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tutorials;
+using ZunaTemplate;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>What the builders of the lobby hand each other while they place and wire the scene.</summary>
+public sealed class LobbyContext
+{
+    public LobbyContext(Scene scene, GameOptions options)
+    {
+        Scene = scene;
+        Options = options;
+    }
+
+    public Scene Scene { get; }
+    public GameOptions Options { get; }
+    public LobbyTemplates Templates { get; set; } = null!;
+
+    public GameController Controller { get; set; } = null!;
+    public DataManager Data { get; set; } = null!;
+    public GameManager Game { get; set; } = null!;
+    public UIManager Ui { get; set; } = null!;
+    public PlayerParent Player { get; set; } = null!;
+    public StackPlayer Stacks { get; set; } = null!;
+    public Camera Camera { get; set; } = null!;
+    public Joystick Joystick { get; set; } = null!;
+    public UIControl Hud { get; set; } = null!;
+    public Node HudCanvas { get; set; } = null!;
+    public Node PanelsCanvas { get; set; } = null!;
+    public Cashier Cashier { get; set; } = null!;
+    public CashierHire CashierHire { get; set; } = null!;
+    public TargetController Targets { get; set; } = null!;
+    public CustomerEntering Entrance { get; set; } = null!;
+    public Tickets.TicketSeller? Seller { get; set; }
+    public TutorialController Tutorial { get; set; } = null!;
+    public List<Purchasable> Halls { get; } = new();
+    public List<Purchasable> GameBoxes { get; } = new();
+    public List<Purchasable> Workers { get; } = new();
+    /// <summary>The built-in player's goals, gathered from every area's builder.</summary>
+    public List<Autoplay.IAutoGoal> AutoGoals { get; } = new();
+}

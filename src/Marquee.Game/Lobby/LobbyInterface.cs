@@ -1,0 +1,82 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+using Marquee.Game.CashierDesk;
+using ZunaTemplate;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>The screen interface: the heads-up counters, the joystick and the main panel.</summary>
+public static class LobbyInterface
+{
+    public static void Place(LobbyContext ctx)
+    {
+        var scene = ctx.Scene;
+        var size = new Vector2(Engine.Interface.ScreenInfo.ReferenceWidth, Engine.Interface.ScreenInfo.ReferenceHeight);
+
+        var hud = scene.Create("HUD");
+        hud.Add(new Canvas { SortOrder = 0 });
+        hud.Add(new UiRect { Size = size, Pivot = Vector2.Zero, Anchor = Vector2.Zero });
+        ctx.HudCanvas = hud.Node;
+
+        var (coinIcon, coinText) = Counter(scene, hud.Node, "Money", "coin", new Vector2(70, -70), "0");
+        var (ticketIcon, ticketText) = Counter(scene, hud.Node, "Tickets", "ticket", new Vector2(70, -170), "0");
+
+        var joystick = scene.Create("Joystick", hud.Node);
+        ctx.Joystick = joystick.Add(new Joystick());
+
+        ctx.Hud = hud.Add(new UIControl
+        {
+            CoinUI = coinIcon.Owner,
+            TicketUI = ticketIcon.Owner,
+            TicketSprite = ctx.Templates.TicketSprite,
+            CashierCanvas = hud.Node,
+            CoinTMP = coinText,
+            TicketTMP = ticketText,
+        });
+
+        var panels = scene.Create("Panels");
+        panels.Add(new Canvas { SortOrder = 10 });
+        panels.Add(new UiRect { Size = size, Pivot = Vector2.Zero, Anchor = Vector2.Zero });
+        ctx.PanelsCanvas = panels.Node;
+        ctx.Ui.mainPanel = MainPanel(ctx, panels.Node, size);
+    }
+
+    /// <summary>A counter box in the top-left corner: an icon and its number.</summary>
+    private static (UiRect icon, TextLabel text) Counter(Scene scene, Node canvas, string name, string sprite, Vector2 at, string text)
+    {
+        var box = SceneKit.Rect(scene, name + " Box", canvas, new Vector2(0, 1), at + new Vector2(110, 0), new Vector2(260, 80));
+        SceneKit.Sprite(box, "panel", Rgba.Hex(0x1D1B2E, 170));
+        var icon = SceneKit.Rect(scene, name + " Icon", box.Node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
+        SceneKit.Sprite(icon, sprite);
+        var label = SceneKit.Rect(scene, name + " Text", box.Node, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(160, 64));
+        return (icon, SceneKit.Text(label, text, 52f));
+    }
+
+    private static MainPanel MainPanel(LobbyContext ctx, Node canvas, Vector2 size)
+    {
+        var scene = ctx.Scene;
+        var rect = SceneKit.Rect(scene, "Main Panel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 2);
+        rect.Owner.Add(new PanelGroup());
+        SceneKit.Sprite(rect, "panel", Rgba.Hex(0x120F22, 150));
+        var title = SceneKit.Rect(scene, "Title", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(900, 160));
+        SceneKit.Text(title, "MARQUEE", 150f, LobbyPalette.Gold);
+        var level = SceneKit.Rect(scene, "Level Text", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(600, 70));
+        var levelText = SceneKit.Text(level, "LEVEL 1", 60f);
+        var money = SceneKit.Rect(scene, "Money Text", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(30, 10), new Vector2(400, 70));
+        var moneyText = SceneKit.Text(money, "0", 56f);
+        var coin = SceneKit.Rect(scene, "Money Icon", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(-90, 10), new Vector2(56, 56));
+        SceneKit.Sprite(coin, "coin");
+
+        var start = SceneKit.Rect(scene, LobbyNames.StartButton, rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(480, 130));
+        SceneKit.Sprite(start, "button", LobbyPalette.Button);
+        var startLabel = SceneKit.Rect(scene, "Start Label", start.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 100));
+        SceneKit.Text(startLabel, "PLAY", 72f);
+        var button = start.Owner.Add(new Button());
+
+        var panel = rect.Owner.Add(new MainPanel { levelText = levelText, moneyText = moneyText });
+        button.AddListener(panel.OnPressStart);
+        return panel;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>
+/// Where everything stands. The lobby floor runs from x -15 to 15 and z -12 (entrance wall) to 6
+/// (back wall); the three halls lie behind the back wall. The camera looks towards +z.
+/// </summary>
+public static class LobbyLayout
+{
+    public const float MinX = -15f, MaxX = 15f;
+    public const float FrontZ = -12f, BackZ = 6f, HallDepth = 14f;
+    public const float WallHeight = 4f, WallThickness = 0.5f;
+    public const float EntranceHalfWidth = 2f;
+
+    public static readonly Vector3 PlayerStart = new(0, 0, -6);
+    public static readonly Vector3 CameraOffset = new(0, 13.5f, -10.5f);
+    public static readonly Vector3 CameraEuler = new(52, 0, 0);
+
+    public static readonly Vector3 CustomerSpawn = new(0, 0, -14.5f);
+    public static readonly Vector3 Entrance = new(0, 0, FrontZ);
+
+    public static readonly Vector3 Counter = new(6f, 0, -1f);
+    public static readonly Vector3 Seller = new(-4.5f, 0, -7.5f);
+
+    /// <summary>Centres of the three halls' doorways in the back wall, left to right.</summary>
+    public static readonly float[] HallX = { -10f, 0f, 10f };
+    public const float HallDoorWidth = 3f;
+
+    /// <summary>The game boxes stand against the left wall, front to back.</summary>
+    public static readonly float[] GameBoxZ = { -7.5f, -3.5f, 0.5f, 4.5f };
+    public const float GameBoxX = -13.6f;
+    public const float GameBoxZoneX = -11.6f;
+    public const float WorkerZoneX = -9.3f;
+}

@@ -1,0 +1,35 @@
+using Marquee.Engine.Drawing;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>The lobby's colours: a warm floor, pale walls, a red carpet, neon and screens that glow.</summary>
+public static class LobbyPalette
+{
+    public static readonly Rgba Floor = Rgba.Hex(0xE9C99A);
+    public static readonly Rgba FloorTile = Rgba.Hex(0xDDB887);
+    public static readonly Rgba Wall = Rgba.Hex(0xF3EDE4);
+    public static readonly Rgba WallTrim = Rgba.Hex(0xB0473A);
+    public static readonly Rgba Carpet = Rgba.Hex(0xC0262C);
+    public static readonly Rgba CarpetEdge = Rgba.Hex(0xE8B443);
+    public static readonly Rgba Wood = Rgba.Hex(0x8A5A3B);
+    public static readonly Rgba DarkWood = Rgba.Hex(0x5B3A29);
+    public static readonly Rgba Metal = Rgba.Hex(0x9AA3AD);
+    public static readonly Rgba Neon = Rgba.Hex(0xFF3FA4);
+    public static readonly Rgba NeonBlue = Rgba.Hex(0x3FD6FF);
+    public static readonly Rgba Screen = Rgba.Hex(0x8FD3FF);
+    public static readonly Rgba Seat = Rgba.Hex(0xB3203A);
+    public static readonly Rgba Zone = Rgba.Hex(0xFFFFFF, 150);
+    public static readonly Rgba ZoneLocked = Rgba.Hex(0x7A7A7A, 120);
+    public static readonly Rgba Money = Rgba.Hex(0x3DBB5B);
+    public static readonly Rgba MoneyDark = Rgba.Hex(0x237A3A);
+    public static readonly Rgba Ticket = Rgba.Hex(0xFF8A1F);
+    public static readonly Rgba Skin = Rgba.Hex(0xF2C7A5);
+    public static readonly Rgba PlayerShirt = Rgba.Hex(0x2F7BE0);
+    public static readonly Rgba PlayerPants = Rgba.Hex(0x263A5A);
+    public static readonly Rgba StaffShirt = Rgba.Hex(0xD13B3B);
+    public static readonly Rgba Barrier = Rgba.Hex(0xD81E2C);
+    public static readonly Rgba Gold = Rgba.Hex(0xF2C230);
+    public static readonly Rgba Text = Rgba.Hex(0xFFFFFF);
+    public static readonly Rgba Panel = Rgba.Hex(0x1D1B2E, 225);
+    public static readonly Rgba Button = Rgba.Hex(0x35C46A);
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Player;
+using ZunaTemplate;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>The character with its carry piles, and the camera trailing it from high behind.</summary>
+public static class LobbyPlayer
+{
+    public static void Place(LobbyContext ctx)
+    {
+        var scene = ctx.Scene;
+        var figure = LobbyFigures.Build(scene, LobbyNames.Player, null, LobbyLayout.PlayerStart,
+            LobbyPalette.PlayerShirt, LobbyPalette.PlayerPants, Engine.Drawing.Rgba.Hex(0x3B2A20), "Run", height: 1.05f);
+        var obj = figure.Root;
+        obj.Tag = LobbyNames.PlayerTag;
+        obj.Add(new PhysicsBody { IsKinematic = true });
+        obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+
+        var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
+        var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
+        var ticketParent = SceneKit.Empty(scene, "Ticket Pile", obj.Node, new Vector3(0, 1.0f, 0.55f));
+        var moneySlots = SceneKit.SlotColumn(scene, "Money Slots", obj.Node, new Vector3(0, 0.85f, -0.42f), LobbyTuning.PlayerMoneySlots, 0.1f);
+        var moneyParent = SceneKit.Empty(scene, "Money Pile", obj.Node, new Vector3(0, 0.85f, -0.42f));
+
+        ctx.Player = obj.Add(new PlayerParent
+        {
+            TicketDeliverPos = deliver.Node,
+            joystick = ctx.Joystick,
+            Animator = figure.Animator,
+            speed = LobbyTuning.PlayerSpeed,
+        });
+        ctx.Stacks = obj.Add(new StackPlayer
+        {
+            TransformsParentMoney = moneySlots.Node,
+            TransformsParentTicket = ticketSlots.Node,
+            MoneyPerCoin = LobbyTuning.MoneyPerCoin,
+            TicketPerCoin = LobbyTuning.TicketPerCoin,
+            StackParentMoney = moneyParent.Node,
+            StackParentTicket = ticketParent.Node,
+            StackMoneyPrefab = ctx.Templates.CarriedMoney,
+            StackTicketPrefab = ctx.Templates.CarriedTicket,
+        });
+
+        // The target point trails the character without turning with it; it is placed before the
+        // camera so that each step moves the point first and the camera after it.
+        var targetPoint = SceneKit.Empty(scene, "Camera Target", null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset);
+        targetPoint.Add(new TrailingPoint { Follow = obj.Node, Offset = LobbyLayout.CameraOffset });
+
+        var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
+        ctx.Camera = cam.Add(new Camera { FieldOfView = 45f });
+        cam.Add(new CameraFollow { target = targetPoint.Node });
+        cam.Add(new CameraManager());
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Scenes;
+using static Marquee.Game.Lobby.LobbyLayout;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>The building: floor, walls with the entrance and the three hall doorways, carpet, neon sign.</summary>
+public static class LobbyRoom
+{
+    public static void Place(LobbyContext ctx)
+    {
+        var scene = ctx.Scene;
+        var room = SceneKit.Empty(scene, "Room");
+        var n = room.Node;
+        float width = MaxX - MinX;
+        float hallBack = BackZ + HallDepth;
+
+        // Floor: a slab under the lobby and the halls, with a checker of tiles on the lobby part.
+        SceneKit.Block(scene, "Floor", n, new Vector3(0, -0.2f, (FrontZ + hallBack) / 2), new Vector3(width + 1, 0.2f, hallBack - FrontZ + 1), LobbyPalette.Floor);
+        for (int x = 0; x < 15; x++)
+            for (int z = 0; z < 9; z++)
+                if ((x + z) % 2 == 0)
+                    SceneKit.FloorMark(scene, "Tile", n, new Vector3(MinX + 1 + x * 2, -0.01f, FrontZ + 1 + z * 2), 2f, 2f, LobbyPalette.FloorTile);
+        SceneKit.Block(scene, "Street", n, new Vector3(0, -0.25f, FrontZ - 5), new Vector3(width + 10, 0.2f, 10), Rgba.Hex(0x8C8F96));
+
+        // Outer walls; the front one leaves the entrance open.
+        float sideLen = hallBack - FrontZ;
+        Wall(scene, n, "Left Wall", new Vector3(MinX - WallThickness / 2, 0, (FrontZ + hallBack) / 2), new Vector3(WallThickness, WallHeight, sideLen));
+        Wall(scene, n, "Right Wall", new Vector3(MaxX + WallThickness / 2, 0, (FrontZ + hallBack) / 2), new Vector3(WallThickness, WallHeight, sideLen));
+        Wall(scene, n, "Hall Back Wall", new Vector3(0, 0, hallBack + WallThickness / 2), new Vector3(width + 1, WallHeight, WallThickness));
+        float frontPiece = (width / 2) - EntranceHalfWidth;
+        Wall(scene, n, "Front Wall Left", new Vector3(MinX + frontPiece / 2, 0, FrontZ - WallThickness / 2), new Vector3(frontPiece, WallHeight, WallThickness), low: true);
+        Wall(scene, n, "Front Wall Right", new Vector3(MaxX - frontPiece / 2, 0, FrontZ - WallThickness / 2), new Vector3(frontPiece, WallHeight, WallThickness), low: true);
+        SceneKit.Block(scene, "Entrance Lintel", n, new Vector3(0, 3.2f, FrontZ - WallThickness / 2), new Vector3(EntranceHalfWidth * 2, 0.8f, WallThickness), LobbyPalette.WallTrim);
+
+        // Back wall with a doorway for each hall, and the partitions between the halls.
+        float prev = MinX;
+        foreach (float hx in HallX)
+        {
+            float left = hx - HallDoorWidth / 2;
+            Wall(scene, n, "Back Wall", new Vector3((prev + left) / 2, 0, BackZ + WallThickness / 2), new Vector3(left - prev, WallHeight, WallThickness));
+            SceneKit.Block(scene, "Door Frame", n, new Vector3(hx, 3f, BackZ + WallThickness / 2), new Vector3(HallDoorWidth, 1f, WallThickness + 0.05f), LobbyPalette.WallTrim);
+            prev = hx + HallDoorWidth / 2;
+        }
+        Wall(scene, n, "Back Wall", new Vector3((prev + MaxX) / 2, 0, BackZ + WallThickness / 2), new Vector3(MaxX - prev, WallHeight, WallThickness));
+        for (int i = 0; i < HallX.Length - 1; i++)
+        {
+            float px = (HallX[i] + HallX[i + 1]) / 2;
+            Wall(scene, n, "Hall Partition", new Vector3(px, 0, BackZ + HallDepth / 2), new Vector3(WallThickness, WallHeight, HallDepth));
+        }
+
+        // The red carpet from the entrance to the counter.
+        SceneKit.FloorMark(scene, "Carpet Edge", n, new Vector3(0, 0.005f, (FrontZ - 0.5f + Counter.Z - 1.5f) / 2), 3.2f, Counter.Z - 1.5f - FrontZ + 0.5f, LobbyPalette.CarpetEdge);
+        SceneKit.FloorMark(scene, "Carpet", n, new Vector3(0, 0.01f, (FrontZ - 0.5f + Counter.Z - 1.5f) / 2), 2.8f, Counter.Z - 1.5f - FrontZ + 0.5f, LobbyPalette.Carpet);
+        SceneKit.FloorMark(scene, "Carpet Turn", n, new Vector3(Counter.X / 2, 0.01f, Counter.Z - 2.9f), Counter.X + 2.8f, 2.8f, LobbyPalette.Carpet);
+
+        PlaceNeonSign(ctx, n);
+        PlacePlants(scene, n);
+    }
+
+    private static void Wall(Scene scene, Node parent, string name, Vector3 foot, Vector3 size, bool low = false)
+    {
+        var wall = SceneKit.Block(scene, name, parent, foot, size, LobbyPalette.Wall, solid: true);
+        // A band of trim at skirting height keeps the walls from looking flat.
+        SceneKit.Block(scene, name + " Trim", wall.Node, new Vector3(0, 0, 0), new Vector3(size.X + 0.02f, 0.35f, size.Z + 0.02f), LobbyPalette.WallTrim);
+        if (low) wall.Name = name;
+    }
+
+    /// <summary>The neon "MARQUEE" bar above the entrance; its glow follows the flickering neon material.</summary>
+    private static void PlaceNeonSign(LobbyContext ctx, Node parent)
+    {
+        var sign = SceneKit.Empty(ctx.Scene, "Neon Sign", parent, new Vector3(0, 4.6f, FrontZ - 0.2f));
+        var board = SceneKit.Block(ctx.Scene, "Neon Board", sign.Node, new Vector3(0, -0.6f, 0), new Vector3(7f, 1.3f, 0.2f), LobbyPalette.DarkWood);
+        var tube = SceneKit.Block(ctx.Scene, "Neon Tube", sign.Node, new Vector3(0, -0.5f, -0.15f), new Vector3(6.4f, 0.12f, 0.1f), LobbyPalette.Neon, glow: 1f);
+        var tube2 = SceneKit.Block(ctx.Scene, "Neon Tube Low", sign.Node, new Vector3(0, 0.4f, -0.15f), new Vector3(6.4f, 0.12f, 0.1f), LobbyPalette.NeonBlue, glow: 1f);
+        SceneKit.Label(ctx.Scene, "Neon Text", sign.Node, new Vector3(0, 0.05f, -0.3f), "MARQUEE", 80f, LobbyPalette.Neon);
+        sign.Add(new NeonSign { Tubes = { tube.Require<Shape>(), tube2.Require<Shape>() } });
+        _ = board;
+    }
+
+    private static void PlacePlants(Scene scene, Node parent)
+    {
+        Vector3[] spots = { new(MinX + 0.8f, 0, FrontZ + 0.8f), new(MaxX - 0.8f, 0, FrontZ + 0.8f), new(MaxX - 0.8f, 0, BackZ - 0.8f) };
+        foreach (var p in spots)
+        {
+            var pot = SceneKit.Block(scene, "Plant Pot", parent, p, new Vector3(0.7f, 0.6f, 0.7f), LobbyPalette.DarkWood, solid: true);
+            SceneKit.Piece(scene, "Plant", pot.Node, new Vector3(0, 1.1f, 0), ShapeKind.Sphere, new Vector3(1.1f, 1.2f, 1.1f), Rgba.Hex(0x3E9E4F));
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Marquee.Game.Lobby;
+
+/// <summary>
+/// Every tuning value of the lobby in one place, with why it was chosen. The first minutes should
+/// give a purchase every loop or two: a loop is buy a batch, carry it, sell it (about 20 seconds).
+/// </summary>
+public static class LobbyTuning
+{
+    /// <summary>Walking speed of the character at full stick; crosses the lobby in about five seconds.</summary>
+    public const float PlayerSpeed = 6f;
+
+    /// <summary>A ticket costs 2: a batch of five is 10 of the starting 200, so a new player can always buy.</summary>
+    public const int TicketCost = 2;
+    /// <summary>Three seconds of rest: long enough to see the ring fill, short enough not to wait.</summary>
+    public const int SellerWaitTime = 3;
+
+    /// <summary>Each sale pays 10: the first batch of five pays for the first game box (25) and more.</summary>
+    public const int CounterIncome = 10;
+    /// <summary>One money item per 10 carried, one ticket item per ticket: piles grow visibly early on.</summary>
+    public const int MoneyPerCoin = 10;
+    public const int TicketPerCoin = 1;
+    public const int PlayerTicketSlots = 14;
+    public const int PlayerMoneySlots = 16;
+    public const int CounterTicketSlots = 16;
+    public const int CounterMoneySlots = 24;
+
+    /// <summary>Game boxes earn per visit and hold a stock of visits; the dearer boxes pay more.</summary>
+    public static readonly int[] GameBoxIncome = { 15, 25, 40, 60 };
+    public static readonly int[] GameBoxCapacity = { 8, 10, 12, 14 };
+    /// <summary>Restocking costs about two visits' income: worth it, but a real decision early on.</summary>
+    public static readonly int[] GameBoxReloadCost = { 30, 50, 80, 120 };
+    public const int IncomePileSlots = 12;
+
+    /// <summary>Each purchase lets the seller hand one more ticket per batch.</summary>
+    public const int TicketCountPlus = 1;
+    public const int TicketIncrement = 1;
+
+    /// <summary>Customers walk a little slower than the player, so the player can overtake them.</summary>
+    public const float CustomerSpeed = 3.6f;
+
+    /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
+    public const int PickupValue = 20;
+}

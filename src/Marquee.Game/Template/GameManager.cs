@@ -1,0 +1,63 @@
+using Marquee.Engine.Scenes;
+
+namespace ZunaTemplate;
+
+/// <summary>The level number, a copy of the money, saving on pause and quit, and scene reloads.</summary>
+public class GameManager : Behaviour
+{
+    [ThreadStatic] private static GameManager? s_instance;
+
+    public static GameManager? instance { get => s_instance; internal set => s_instance = value; }
+
+    public int level = -1;
+    public int levelCount = 10;
+    public int levelLoopFrom = 3;
+    public int money;
+
+    /// <summary>Tween capacity asked for at start: enough for every pile and flight at once.</summary>
+    public const int TweenCapacity = 1000;
+    public const int SequenceCapacity = 100;
+
+    public override void OnCreate()
+    {
+        if (!ManagerRules.RegisterPersistent(ref s_instance, this)) return;
+        // The saved level and money, so the main panel shows the player's own progress.
+        money = DataManager.instance?.money ?? 0;
+        level = DataManager.instance?.level ?? level;
+        World.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
+    }
+
+    public override void OnFirstFrame() => World.Platform.Analytics.Initialize();
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    public override void OnApplicationQuit() => Save();
+
+    public void AddMoney(int amount)
+    {
+        money += amount;
+        DataManager.instance?.SetMoney(money);
+    }
+
+    public void LevelUp()
+    {
+        level++;
+        DataManager.instance?.SetLevel(level);
+    }
+
+    /// <summary>Writes the progress from the scene and has the store put it on disk.</summary>
+    public void Save() => DataManager.instance?.SaveAndWrite();
+
+    public void RestartScene() => OpenScene(World.ActiveScene.BuildIndex);
+
+    public void OpenScene(int sceneIndex)
+    {
+        DataManager.instance?.BeforeSceneLoad();
+        World.Scenes.Load(sceneIndex);
+    }
+
+    public void OpenScene(string sceneName) => OpenScene(World.Scenes.IndexOf(sceneName));
+}

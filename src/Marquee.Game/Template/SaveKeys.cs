@@ -1,0 +1,14 @@
+namespace ZunaTemplate;
+
+/// <summary>The stored-settings keys of saved progress and their defaults for a first launch.</summary>
+public static class SaveKeys
+{
+    public const int DefaultMoney = 200;
+    public const int DefaultCashierCost = 1000;
+    public static readonly int[] DefaultCinemaCosts = { 5800, 7500 };
+    public static readonly int[] DefaultGameBoxCosts = { 25, 100, 400, 1600 };
+    public static readonly int[] DefaultWorkerCosts = { 50, 200, 800, 3200 };
+    /// <summary>A stock never stored: the box starts full.</summary>
+    public const int StockNeverStored = -1;
+    public const string TutorialSample = "tutorial-sample";
+}

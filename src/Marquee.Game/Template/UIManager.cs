@@ -1,0 +1,44 @@
+using Marquee.Engine.Scenes;
+
+namespace ZunaTemplate;
+
+/// <summary>Switches the full-screen panels as play starts and ends.</summary>
+public class UIManager : Behaviour
+{
+    [ThreadStatic] private static UIManager? s_instance;
+
+    public static UIManager? instance { get => s_instance; internal set => s_instance = value; }
+
+    public MainPanel mainPanel = null!;
+    public Panel? gamePanel;
+    public Panel? endPanel;
+    public Panel? tutorialPanel;
+
+    public const float FadeSeconds = 0.5f;
+
+    public override void OnCreate() => ManagerRules.RegisterIfNone(ref s_instance, this);
+
+    public override void OnFirstFrame()
+    {
+        mainPanel.Active(true);
+        gamePanel?.Active(false);
+        endPanel?.Active(false);
+        tutorialPanel?.Active(false);
+        var lm = LevelManager.instance;
+        if (lm == null) return;
+        lm.startEvent.AddListener(StartGame);
+        lm.endGameEvent.AddListener(EndGame);
+    }
+
+    public void StartGame()
+    {
+        gamePanel?.ActiveSmooth(true, FadeSeconds, null);
+        mainPanel.ActiveSmooth(false, FadeSeconds, null);
+    }
+
+    public virtual void EndGame(bool success)
+    {
+        endPanel?.ActiveSmooth(true, FadeSeconds, null);
+        gamePanel?.ActiveSmooth(false, FadeSeconds, null);
+    }
+}
