@@ -42,6 +42,8 @@ public sealed class NavGrid
     public Vector2 Min { get; }
     public Vector2 Max => Min + new Vector2(Width, Height) * CellSize;
     public float CellSize { get; }
+    /// <summary>Bumped on every change of the cells, so that searches know to refresh what they derived.</summary>
+    internal int Version { get; private set; }
     public int Width { get; }
     public int Height { get; }
     internal int Stride { get; }
@@ -82,6 +84,7 @@ public sealed class NavGrid
                 else if (ch != '.') throw new ArgumentException($"Unknown cell '{ch}' at ({x}, {z}).", nameof(picture));
             }
         }
+        grid.Version++;
         return grid;
     }
 
@@ -90,6 +93,7 @@ public sealed class NavGrid
     {
         Array.Fill(Cells, Blocked);
         for (int z = 0; z < Height; z++) Array.Fill(Cells, Free, Index(0, z), Width);
+        Version++;
     }
 
     /// <summary>Rasterises one solid box inflated by <paramref name="radius"/>; false if it is a floor slab or overhead.</summary>
@@ -111,6 +115,7 @@ public sealed class NavGrid
         int z0 = Math.Max(0, (int)MathF.Floor((min.Y - radius - Min.Y) / cs));
         int z1 = Math.Min(Height - 1, (int)MathF.Floor((max.Y + radius - Min.Y) / cs));
         float r2 = radius * radius;
+        Version++;
         for (int z = z0; z <= z1; z++)
         {
             float lowZ = Min.Y + z * cs, cz = lowZ + cs * 0.5f;

@@ -26,6 +26,7 @@ public sealed class LobbyContext
     public GameController Controller { get; set; } = null!;
     public DataManager Data { get; set; } = null!;
     public GameManager Game { get; set; } = null!;
+    public SoundManager Sound { get; set; } = null!;
     public UIManager Ui { get; set; } = null!;
     public PlayerParent Player { get; set; } = null!;
     public StackPlayer Stacks { get; set; } = null!;

@@ -13,10 +13,12 @@ public static class LobbyManagers
     public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
+        // The persistent managers each keep their own object alive across reloads, so they must not
+        // share one with the managers of a single scene load.
+        ctx.Data = SceneKit.Empty(scene, "Data Manager").Add(new DataManager());
+        ctx.Game = SceneKit.Empty(scene, "Game Manager").Add(new GameManager());
+        ctx.Sound = SceneKit.Empty(scene, "Sound Manager").Add(new SoundManager());
         var managers = SceneKit.Empty(scene, "Managers");
-        ctx.Data = managers.Add(new DataManager());
-        ctx.Game = managers.Add(new GameManager());
-        managers.Add(new SoundManager());
         managers.Add(new LevelManager());
         ctx.Ui = managers.Add(new UIManager());
 

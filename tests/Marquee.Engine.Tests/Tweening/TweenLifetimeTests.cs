@@ -185,6 +185,21 @@ public sealed class TweenLifetimeTests
     }
 
     [Fact]
+    public void Killing_everything_with_complete_lands_each_tween_and_runs_its_callback()
+    {
+        float value = 0f;
+        _rig.Tweens.Float(0f, 2f, 1f, v => value = v).OnComplete(_rig.Note("value"));
+        _rig.Tweens.Sequence().AppendInterval(1f).AppendCallback(_rig.Note("inside")).OnComplete(_rig.Note("sequence"));
+        _rig.Frames(1);
+
+        _rig.Tweens.KillAll(complete: true);
+
+        Assert.Equal(2f, value);
+        Assert.Equal(["value@2", "inside@2", "sequence@2"], _rig.Log);
+        Assert.Equal(0, _rig.Tweens.Count);
+    }
+
+    [Fact]
     public void Tweens_started_by_a_callback_wait_for_the_next_frame()
     {
         float second = -1f;

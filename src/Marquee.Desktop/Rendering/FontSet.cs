@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// The shipped font loaded at a few sizes; text is drawn from the atlas nearest its size so it is
+/// neither blurred by enlarging nor jagged by shrinking. Without the file, raylib's own font stands in.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    public const string RelativePath = "assets/fonts/DejaVuSans-Bold.ttf";
+    private static readonly int[] Sizes = [32, 64, 128];
+
+    private readonly List<Font> _loaded = new();
+    private readonly Font[] _fonts;
+
+    public FontSet(string? path = null)
+    {
+        path ??= Path.Combine(AppContext.BaseDirectory, RelativePath);
+        var codepoints = Codepoints();
+        _fonts = new Font[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            var font = File.Exists(path) ? Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length) : default;
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                _loaded.Add(font);
+            }
+            else
+            {
+                font = Raylib.GetFontDefault();
+            }
+            _fonts[i] = font;
+        }
+        if (_loaded.Count == 0) Console.Error.WriteLine($"marquee: the font {path} could not be loaded; using raylib's built-in font");
+    }
+
+    public bool UsesShippedFont => _loaded.Count > 0;
+
+    /// <summary>The smallest atlas that is not much smaller than the size drawn.</summary>
+    public Font For(float pixelSize)
+    {
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize * 0.85f) return _fonts[i];
+        return _fonts[^1];
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _loaded) Raylib.UnloadFont(font);
+        _loaded.Clear();
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few typographic marks game text uses.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2192, 0x2605, 0x2713, 0x00D7]);
+        return list.Distinct().ToArray();
+    }
+}

@@ -1,0 +1,47 @@
+using Marquee.Engine.Drawing;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>The unit primitives uploaded once, one GL mesh per shape kind.</summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Mesh[] _meshes;
+
+    public GpuMeshes()
+    {
+        var kinds = Enum.GetValues<ShapeKind>();
+        _meshes = new Mesh[kinds.Length];
+        foreach (var kind in kinds) _meshes[(int)kind] = Upload(UnitMeshes.For(kind));
+    }
+
+    public Mesh this[ShapeKind kind] => _meshes[(int)kind];
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh
+        {
+            VertexCount = data.VertexCount,
+            TriangleCount = data.TriangleCount,
+            // raylib frees these with its own allocator when the mesh is unloaded.
+            Vertices = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Count * sizeof(ushort))),
+        };
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            var p = data.Positions[i];
+            var n = data.Normals[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+        }
+        for (int i = 0; i < data.Indices.Count; i++) mesh.Indices[i] = data.Indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Marquee.Engine.Interface;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>Text in window pixels, aligned on an anchor point, optionally with a dark outline.</summary>
+internal sealed class TextRenderer(FontSet fonts)
+{
+    public const float MinPixelSize = 4f;
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    public static float Spacing(float pixelSize) => pixelSize * 0.02f;
+
+    public Vector2 Measure(string text, float pixelSize) =>
+        Raylib.MeasureTextEx(fonts.For(pixelSize), text, pixelSize, Spacing(pixelSize));
+
+    /// <summary>Draws text whose vertical middle is at the anchor; align picks the anchor's side.</summary>
+    public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
+        var font = fonts.For(pixelSize);
+        float spacing = Spacing(pixelSize);
+        var size = Raylib.MeasureTextEx(font, text, pixelSize, spacing);
+        float x = align switch
+        {
+            TextAlign.Left => anchor.X,
+            TextAlign.Right => anchor.X - size.X,
+            _ => anchor.X - size.X / 2f,
+        };
+        var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - size.Y / 2f));
+
+        if (outline)
+        {
+            float width = MathF.Max(1f, pixelSize / 14f);
+            var dark = new Color((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.85f));
+            foreach (var d in OutlineDirections) Raylib.DrawTextEx(font, text, position + d * width, pixelSize, spacing, dark);
+        }
+        Raylib.DrawTextEx(font, text, position, pixelSize, spacing, color);
+    }
+}

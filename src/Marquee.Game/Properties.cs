@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+[assembly: InternalsVisibleTo("Marquee.Game.Tests")]
+[assembly: InternalsVisibleTo("Marquee.Benchmarks")]

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+
+namespace Marquee.Engine.Tests.Scenes;
+
+public class FrameOrderTests
+{
+    private sealed class Tracer : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public override void OnCreate() => Log.Add("create");
+        public override void OnFirstFrame()
+        {
+            Log.Add("first");
+            StartSequence(Routine());
+            InvokeRepeating("tick", () => Log.Add("invoke"), 0f, 1f);
+            World.Tweens.Float(0, 1, 0.001f, _ => Log.Add("tween"), Owner);
+        }
+        public override void OnPhysicsStep() => Log.Add("physics");
+        public override void OnTriggerEnter(BoxCollider other) => Log.Add("enter");
+        public override void OnFrame() => Log.Add("frame");
+        public override void AfterFrame() => Log.Add("after");
+
+        private IEnumerator<float> Routine()
+        {
+            Log.Add("sequence start");
+            yield return 0f;
+            Log.Add("sequence resume");
+        }
+    }
+
+    [Fact]
+    public void One_frame_runs_the_hooks_in_the_documented_order()
+    {
+        Tracer tracer = null!;
+        var world = TestWorld.With(scene =>
+        {
+            var zone = scene.Create("zone");
+            zone.Add(new BoxCollider(Vector3.One * 2, isTrigger: true));
+            tracer = zone.Add(new Tracer());
+            var mover = scene.Create("mover");
+            mover.Add(new PhysicsBody { IsKinematic = true });
+            mover.Add(new BoxCollider(Vector3.One, isTrigger: false));
+        });
+
+        world.Step(0.02f);
+
+        Assert.Equal(new[]
+        {
+            "create", "first", "sequence start", "physics", "enter", "frame",
+            "sequence resume", "invoke", "after",
+        }, tracer.Log.Where(e => e != "tween"));
+        // The tween's update runs after the sequences and repeating calls, before the after-frame hooks.
+        int tween = tracer.Log.IndexOf("tween");
+        Assert.True(tween > tracer.Log.IndexOf("invoke") && tween < tracer.Log.IndexOf("after"), string.Join(",", tracer.Log));
+    }
+
+    [Fact]
+    public void A_hidden_object_gets_no_hooks_but_its_sequence_goes_on_and_destroying_it_ends_everything()
+    {
+        var log = new List<string>();
+        SceneObject obj = null!;
+        var world = TestWorld.With(scene =>
+        {
+            obj = scene.Create("hidden");
+            obj.Add(new Counting(log));
+        });
+        world.Step(0.1f);
+        obj.SetActive(false);
+        log.Clear();
+        world.Run(1f);
+        Assert.DoesNotContain("frame", log);
+        Assert.Contains("tick", log);
+
+        world.Destroy(obj);
+        world.Step(0.1f);
+        log.Clear();
+        world.Run(1f);
+        Assert.Empty(log);
+        Assert.Equal(0, world.Sequences.RunningCount);
+    }
+
+    private sealed class Counting(List<string> log) : Behaviour
+    {
+        public override void OnFirstFrame() => StartSequence(Loop());
+        public override void OnFrame() => log.Add("frame");
+
+        private IEnumerator<float> Loop()
+        {
+            while (true)
+            {
+                log.Add("tick");
+                yield return 0.25f;
+            }
+        }
+    }
+}
