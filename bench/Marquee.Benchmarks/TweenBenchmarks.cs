@@ -8,7 +8,7 @@ namespace Marquee.Benchmarks;
 /// <summary>
 /// What a tween costs to start, and what a thousand running tweens cost a frame. Each benchmark does
 /// a thousand operations per call, so the reported time and allocation are per tween. The frame cost
-/// is measured through World.Step; EmptyFrame is the same world without tweens, to subtract.
+/// is measured through World.Step (the engine's advance is internal); EmptyFrame is the same world without tweens, to subtract.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
@@ -18,7 +18,8 @@ public class TweenBenchmarks
 
     private World _world = null!;
     private World _empty = null!;
-    private World _running = null!;
+    private World _moving = null!;
+    private World _valued = null!;
     private Node[] _nodes = null!;
     private Action<float> _onValue = null!;
     private float _sink;
@@ -29,14 +30,19 @@ public class TweenBenchmarks
         _onValue = v => _sink += v;
         _world = Build(out _nodes);
         _empty = Build(out _);
-        _running = Build(out var runningNodes);
+        _moving = Build(out var movingNodes);
         for (int i = 0; i < N; i++)
-            _running.Tweens.Move(runningNodes[i], new Vector3(i, 2f, 0f), 1.5f).SetLoops(-1, LoopType.Yoyo);
+            _moving.Tweens.Move(movingNodes[i], new Vector3(i, 2f, 0f), 1.5f).SetLoops(-1, LoopType.Yoyo);
+        _valued = Build(out _);
+        for (int i = 0; i < N; i++)
+            _valued.Tweens.Float(0f, i, 1.5f, _onValue).SetLoops(-1, LoopType.Yoyo);
         // Warm every path once so that no first-time growth lands in a measurement.
         StartMoves();
+        StartMovesWithId();
         StartValueTweens();
         StartSequences();
-        AdvanceThousand();
+        AdvanceMoves();
+        AdvanceValueTweens();
     }
 
     private static World Build(out Node[] nodes)
@@ -53,9 +59,20 @@ public class TweenBenchmarks
         return world;
     }
 
-    /// <summary>Start a Move with an ease and an id; the cleanup (kill, one empty frame) is shared by the thousand.</summary>
+    /// <summary>Start a Move with an ease; the cleanup (kill, one empty frame) is shared by the thousand.</summary>
     [Benchmark(OperationsPerInvoke = N)]
     public void StartMoves()
+    {
+        var tweens = _world.Tweens;
+        for (int i = 0; i < N; i++)
+            tweens.Move(_nodes[i], new Vector3(i, 1f, 0f), 0.5f).SetEase(Ease.OutBack);
+        tweens.KillAll(complete: false);
+        _world.Step(0f);
+    }
+
+    /// <summary>The same with an id, all thousand under one id as a pile's would be.</summary>
+    [Benchmark(OperationsPerInvoke = N)]
+    public void StartMovesWithId()
     {
         var tweens = _world.Tweens;
         for (int i = 0; i < N; i++)
@@ -93,9 +110,13 @@ public class TweenBenchmarks
 
     /// <summary>One frame of a thousand running Move tweens.</summary>
     [Benchmark(OperationsPerInvoke = N)]
-    public void AdvanceThousand() => _running.Step(Frame);
+    public void AdvanceMoves() => _moving.Step(Frame);
 
-    /// <summary>One frame of the same world with no tweens: the fixed cost inside AdvanceThousand.</summary>
+    /// <summary>One frame of a thousand running value tweens with a cached callback.</summary>
+    [Benchmark(OperationsPerInvoke = N)]
+    public void AdvanceValueTweens() => _valued.Step(Frame);
+
+    /// <summary>One frame of the same world with no tweens: the fixed cost inside the two above.</summary>
     [Benchmark(OperationsPerInvoke = N)]
     public void EmptyFrame() => _empty.Step(Frame);
 }

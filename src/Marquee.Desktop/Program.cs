@@ -1,1 +1,33 @@
-System.Console.WriteLine("hi");
+using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting;
+
+namespace Marquee.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            Console.Out.Write(HelpText.Usage);
+            return 0;
+        }
+        if (parsed.Error != null)
+        {
+            Console.Error.WriteLine($"marquee: {parsed.Error}");
+            return 2;
+        }
+
+        var options = parsed.Options!;
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options) : WindowedHost.Run(options);
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine($"marquee: {e.Message}");
+            return 1;
+        }
+    }
+}

@@ -3,36 +3,47 @@ using System.Runtime.InteropServices;
 namespace Marquee.Desktop.Hosting;
 
 /// <summary>
-/// Asks X11 whether a display can be opened before raylib tries: raylib's window call without one
-/// takes the whole process down instead of failing.
+/// Asks X11 about the display before raylib opens a window: raylib's window call without a display
+/// takes the whole process down instead of failing, and whether the server offers direct rendering
+/// (DRI3) tells a GPU from a software rasteriser (Xvfb, a bare VM), where multisampling costs more
+/// than the whole frame budget.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    public static bool CanOpenDisplay(out string reason)
+    public static DisplayInfo Probe()
     {
-        reason = "";
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayInfo(true, "", DirectRendering: true);
         try
         {
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
                 string? name = Environment.GetEnvironmentVariable("DISPLAY");
-                reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"the X display '{name}' cannot be opened";
-                return false;
+                string reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"the X display '{name}' cannot be opened";
+                return new DisplayInfo(false, reason, DirectRendering: false);
             }
+            bool direct = XQueryExtension(display, "DRI3", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return true;
+            return new DisplayInfo(true, "", direct);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            reason = "libX11 is not installed (Debian package libx11-6)";
-            return false;
+            return new DisplayInfo(false, "libX11 is not installed (Debian package libx11-6)", DirectRendering: false);
         }
+    }
+
+    public static bool CanOpenDisplay(out string reason)
+    {
+        var info = Probe();
+        reason = info.Reason;
+        return info.CanOpen;
     }
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -8,14 +8,14 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal static class ParticleMotion
 {
-    public const float Gravity = 9f;
+    public const float Gravity = 6f;
 
     public static Vector3 Offset(int seed, int index, float age, float speed)
     {
         uint h = Hash((uint)seed, (uint)index);
         float yaw = Unit(ref h) * MathF.Tau;
         // Mostly upward: a fountain of sparks, not a sphere.
-        float pitch = 0.35f + Unit(ref h) * 0.9f;
+        float pitch = 0.6f + Unit(ref h) * 0.75f;
         float v = speed * (0.55f + Unit(ref h) * 0.45f);
         var direction = new Vector3(MathF.Cos(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Sin(yaw) * MathF.Cos(pitch));
         return direction * v * age + new Vector3(0, -0.5f * Gravity * age * age, 0);

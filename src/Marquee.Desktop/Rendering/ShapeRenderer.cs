@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Drawing;
+using Material = Raylib_cs.Material;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Rendering;
@@ -39,8 +40,8 @@ internal sealed unsafe class ShapeRenderer : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < shapes.Count; i++)
         {
-            var shape = shapes[i];
-            Draw(shape.Key, new ReadOnlySpan<Matrix4x4>(in shape.World));
+            var world = shapes[i].World;
+            Draw(shapes[i].Key, new ReadOnlySpan<Matrix4x4>(in world));
         }
         Rlgl.EnableDepthMask();
     }

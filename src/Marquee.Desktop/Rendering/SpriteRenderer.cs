@@ -22,6 +22,7 @@ internal sealed class SpriteRenderer(TextRenderer text)
     public void Draw(string name, Rectangle r, Color tint, float fill)
     {
         if (tint.A == 0 || r.Width <= 0.5f || r.Height <= 0.5f) return;
+        if ((Environment.GetEnvironmentVariable("MQ_SKIP") ?? "").Contains('p')) return;
         switch (name)
         {
             case "coin": Money(r, tint); break;
@@ -187,8 +188,9 @@ internal sealed class SpriteRenderer(TextRenderer text)
         float t = s.Width * 0.05f;
         if (on)
         {
-            foreach (float side in new[] { -1f, 1f })
+            for (int k = 0; k < 2; k++)
             {
+                float side = k == 0 ? -1f : 1f;
                 float x0 = 0.5f + side * 0.26f, x1 = 0.5f + side * 0.36f;
                 Raylib.DrawLineEx(At(s, x0, 0.30f), At(s, x1, 0.40f), t, white);
                 Raylib.DrawLineEx(At(s, x1, 0.40f), At(s, x0, 0.50f), t, white);

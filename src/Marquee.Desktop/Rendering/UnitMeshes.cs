@@ -11,7 +11,7 @@ namespace Marquee.Desktop.Rendering;
 internal static class UnitMeshes
 {
     public const int RoundSegments = 12;
-    public const int SphereSegments = 10;
+    public const int SphereSegments = 12;
     public const int SphereRings = 8;
     public const int CapsuleCapRings = 4;
 
@@ -140,8 +140,8 @@ internal static class UnitMeshes
         for (int i = 0; i <= segments; i++) mesh.AddVertex(Around(i, segments) * 0.5f + new Vector3(0, y, 0), normal);
         for (int i = 0; i < segments; i++)
         {
-            if (normal.Y > 0) mesh.AddTriangle(centre, first + i + 1, first + i);
-            else mesh.AddTriangle(centre, first + i, first + i + 1);
+            if (normal.Y > 0) mesh.AddTriangle(centre, first + i, first + i + 1);
+            else mesh.AddTriangle(centre, first + i + 1, first + i);
         }
     }
 

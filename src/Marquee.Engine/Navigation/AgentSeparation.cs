@@ -10,7 +10,7 @@ namespace Marquee.Engine.Navigation;
 internal sealed class AgentSeparation
 {
     // Each agent of a pair takes this share of the overlap per step: a crowd settles in a few steps
-    // without the jitter a full correction brings.
+    // without the jitter a full correction brings. A walker's sidestep is as large again.
     private const float Share = 0.25f;
     // No push per step larger than this part of the agent's radius.
     private const float MaxPush = 0.5f;
@@ -100,14 +100,29 @@ internal sealed class AgentSeparation
             float angle = (i * 0.618034f + j * 0.414214f) * (2f * MathF.PI);
             normal = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         }
-        var correction = normal * ((reach - dist) * Share);
-        _push[i] += correction;
-        _push[j] -= correction;
+        float amount = (reach - dist) * Share;
+        _push[i] += normal * amount;
+        _push[j] -= normal * amount;
 
         var a = agents[i];
         var b = agents[j];
+        _push[i] += Sidestep(a, -normal, amount);
+        _push[j] += Sidestep(b, normal, amount);
         if (!a.IsSettled && b.IsSettled && NearerToEnd(a, _position[j], _position[i])) a.TouchingSettled = true;
         if (!b.IsSettled && a.IsSettled && NearerToEnd(b, _position[i], _position[j])) b.TouchingSettled = true;
+    }
+
+    /// <summary>
+    /// Pushing straight back cannot part two agents that walk into each other head on; a walker that
+    /// meets someone ahead also steps aside, away from them, or to its right when they are dead ahead.
+    /// </summary>
+    private static Vector2 Sidestep(NavAgent walker, Vector2 towardsOther, float amount)
+    {
+        if (walker.IsSettled) return Vector2.Zero;
+        var heading = walker.Heading;
+        if (Vector2.Dot(heading, towardsOther) <= 0f) return Vector2.Zero;
+        var right = new Vector2(heading.Y, -heading.X);
+        return Vector2.Dot(right, towardsOther) > 0f ? -right * amount : right * amount;
     }
 
     private static bool NearerToEnd(NavAgent walker, Vector2 other, Vector2 self)

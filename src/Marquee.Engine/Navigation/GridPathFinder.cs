@@ -3,9 +3,18 @@ using System.Numerics;
 namespace Marquee.Engine.Navigation;
 
 /// <summary>
-/// A* over the eight neighbours of a grid cell, then string pulling by line of sight. All working
-/// arrays are sized once for the grid; a generation stamp marks which cells the current search has
-/// touched, so a query clears nothing and allocates nothing.
+/// A* over the eight neighbours of a grid cell, with jump points: straight and diagonal runs are
+/// scanned rather than queued cell by cell, and only cells where a run meets a wall's end enter the
+/// open set. The path is the same length as plain A*'s, found by expanding a tiny part of the floor.
+/// Diagonal steps need both side cells free (no corner cutting). The jump points are then string
+/// pulled by line of sight.
+///
+/// The floor is labelled into connected regions once per change of the grid. A goal in another
+/// region than the start (or in an obstacle) is swapped at once for the nearest free cell of the
+/// start's region, so no search ever floods a region to find out that it cannot arrive.
+///
+/// All working arrays are sized once for the grid; a generation stamp marks the cells the current
+/// search has touched, so a query clears nothing and allocates nothing.
 /// </summary>
 internal sealed class GridPathFinder
 {
@@ -21,18 +30,18 @@ internal sealed class GridPathFinder
     // A hair over one on the heuristic breaks ties towards the goal, so an open floor expands a narrow band.
     private const float TieBreak = 1.001f;
 
-    private static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
-
     private readonly NavGrid _grid;
     private readonly byte[] _cells;
     private readonly int _stride;
     private readonly NodeState[] _nodes;
+    private readonly int[] _region;
     private readonly CellHeap _open;
+    // The jump points of the found path; also the queue of the region labelling.
     private readonly int[] _trace;
-    private readonly int[] _turns;
-    private readonly int[] _offsets = new int[8];
     private int _generation;
+    private int _derivedVersion = -1;
+    private readonly CellBits _bits;
+    private int _goal, _goalX, _goalZ;
 
     public GridPathFinder(NavGrid grid)
     {
@@ -41,41 +50,36 @@ internal sealed class GridPathFinder
         _stride = grid.Stride;
         int count = _cells.Length;
         _nodes = new NodeState[count];
+        _region = new int[count];
         _open = new CellHeap(count);
         _trace = new int[count];
-        _turns = new int[count];
-        for (int k = 0; k < 8; k++) _offsets[k] = Dz[k] * _stride + Dx[k];
+        _bits = new CellBits(_stride, grid.Height + 2);
     }
-
-    /// <summary>Cells taken off the open set by the last search; for tuning and tests.</summary>
-    public int LastExpanded { get; private set; }
 
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
     {
         path.Clear();
         var grid = _grid;
+        if (_derivedVersion != grid.Version) Derive();
         float y = from.Y;
 
         float sx = grid.ToGridX(from.X), sz = grid.ToGridZ(from.Z);
         bool startFree = grid.CellAt(FloorToInt(sx), FloorToInt(sz)) == NavGrid.Free;
         int start;
         if (startFree) start = grid.Index(FloorToInt(sx), FloorToInt(sz));
-        else if (!NearestFree(sx, sz, ClampX(sx), ClampZ(sz), out start)) return false;
+        else if (!Nearest(sx, sz, 0, out start)) return false;
 
         float gx = grid.ToGridX(to.X), gz = grid.ToGridZ(to.Z);
-        int ox = ClampX(gx), oz = ClampZ(gz);
-        bool exact = grid.CellAt(FloorToInt(gx), FloorToInt(gz)) == NavGrid.Free;
+        int region = _region[start];
+        bool exact = grid.CellAt(FloorToInt(gx), FloorToInt(gz)) == NavGrid.Free
+            && _region[grid.Index(FloorToInt(gx), FloorToInt(gz))] == region;
         int goal;
-        if (exact) goal = grid.Index(ox, oz);
-        else if (!NearestFree(gx, gz, ox, oz, out goal)) return false;
-
-        // Grid units shifted by the padding ring, as the search's cell coordinates are.
-        int end = Search(start, goal, gx + 1f, gz + 1f, out bool reached);
-        exact &= reached;
+        if (exact) goal = grid.Index(FloorToInt(gx), FloorToInt(gz));
+        else Nearest(gx, gz, region, out goal); // the start's own cell qualifies, so one is found
 
         float endX, endZ;
         if (exact) { endX = gx; endZ = gz; }
-        else CenterOf(end, out endX, out endZ);
+        else CenterOf(goal, out endX, out endZ);
 
         float ax = sx, az = sz;
         if (!startFree)
@@ -83,18 +87,19 @@ internal sealed class GridPathFinder
             CenterOf(start, out ax, out az);
             Emit(path, ax, az, y);
         }
-        if (end == start)
+        if (goal == start)
         {
             // Caught on a blocked cell with the nearest free cell as the end: its centre is already in.
             if (!startFree && !exact) return false;
             Emit(path, endX, endZ, y);
             return exact;
         }
-        Smooth(start, end, ax, az, endX, endZ, y, path);
+        Search(start, goal);
+        Smooth(start, goal, ax, az, endX, endZ, y, path);
         return exact;
     }
 
-    private int Search(int start, int goal, float ox, float oz, out bool reached)
+    private void Search(int start, int goal)
     {
         if (++_generation == int.MaxValue)
         {
@@ -103,138 +108,238 @@ internal sealed class GridPathFinder
         }
         int gen = _generation;
         var nodes = _nodes;
-        var cells = _cells;
-        var offsets = _offsets;
-        int stride = _stride;
-        int goalZ = goal / stride, goalX = goal - goalZ * stride;
         var open = _open;
         open.Clear();
+        int stride = _stride;
+        _goal = goal;
+        _goalZ = goal / stride;
+        _goalX = goal - _goalZ * stride;
 
         ref var s = ref nodes[start];
         s.G = 0f; s.Parent = -1; s.Stamp = gen; s.Closed = false;
-        int startZ = start / stride;
-        open.Push(start, Heuristic(start - startZ * stride, startZ, goalX, goalZ));
+        open.Push(start, 0f);
 
-        int best = start, expanded = 0;
-        float bestD2 = float.PositiveInfinity;
-        reached = false;
+        var cells = _cells;
         while (open.Count > 0)
         {
             int c = open.Pop();
-            expanded++;
             ref var cn = ref nodes[c];
             cn.Closed = true;
-            if (c == goal) { reached = true; best = c; break; }
+            if (c == goal) return;
 
-            int pz = c / stride, px = c - pz * stride;
-            // The cell nearest to the destination point stands in for it when the goal cannot be reached.
-            float ddx = px + 0.5f - ox, ddz = pz + 0.5f - oz;
-            float d2 = ddx * ddx + ddz * ddz;
-            if (d2 < bestD2) { bestD2 = d2; best = c; }
-
-            float cg = cn.G;
-            for (int k = 0; k < 8; k++)
+            int cz = c / stride, cx = c - cz * stride;
+            int parent = cn.Parent;
+            if (parent < 0)
             {
-                int n = c + offsets[k];
-                if (cells[n] != NavGrid.Free) continue;
-                float step = 1f;
-                if (k >= 4)
+                for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if (dx != 0 || dz != 0) JumpFrom(c, cx, cz, dx, dz);
+                continue;
+            }
+            int pz = parent / stride, px = parent - pz * stride;
+            int ddx = Math.Sign(cx - px), ddz = Math.Sign(cz - pz);
+            if (ddx != 0 && ddz != 0)
+            {
+                JumpFrom(c, cx, cz, ddx, 0);
+                JumpFrom(c, cx, cz, 0, ddz);
+                JumpFrom(c, cx, cz, ddx, ddz);
+            }
+            else if (ddx != 0)
+            {
+                JumpFrom(c, cx, cz, ddx, 0);
+                // A side cell whose neighbour behind is blocked can only be reached well through here.
+                for (int side = -1; side <= 1; side += 2)
                 {
-                    // No corner cutting: both orthogonal cells beside a diagonal step must be free.
-                    if (cells[c + Dx[k]] != NavGrid.Free || cells[c + Dz[k] * stride] != NavGrid.Free) continue;
-                    step = Sqrt2;
+                    int sideCell = c + side * stride;
+                    if (cells[sideCell] == NavGrid.Free && cells[sideCell - ddx] != NavGrid.Free)
+                    {
+                        JumpFrom(c, cx, cz, 0, side);
+                        JumpFrom(c, cx, cz, ddx, side);
+                    }
                 }
-                float ng = cg + step;
-                ref var nn = ref nodes[n];
-                if (nn.Stamp != gen)
+            }
+            else
+            {
+                JumpFrom(c, cx, cz, 0, ddz);
+                for (int side = -1; side <= 1; side += 2)
                 {
-                    nn.Stamp = gen; nn.G = ng; nn.Parent = c; nn.Closed = false;
-                    open.Push(n, ng + Heuristic(px + Dx[k], pz + Dz[k], goalX, goalZ));
-                }
-                else if (!nn.Closed && ng < nn.G)
-                {
-                    nn.G = ng; nn.Parent = c;
-                    open.DecreaseKey(n, ng + Heuristic(px + Dx[k], pz + Dz[k], goalX, goalZ));
+                    int sideCell = c + side;
+                    if (cells[sideCell] == NavGrid.Free && cells[sideCell - ddz * stride] != NavGrid.Free)
+                    {
+                        JumpFrom(c, cx, cz, side, 0);
+                        JumpFrom(c, cx, cz, side, ddz);
+                    }
                 }
             }
         }
-        LastExpanded = expanded;
-        return best;
     }
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    /// <summary>Scans from cell c at (cx, cz) in one direction and queues the jump point found, if any.</summary>
+    private void JumpFrom(int c, int cx, int cz, int dx, int dz)
     {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        int j, steps;
+        if (dx != 0 && dz != 0) j = JumpDiagonal(c, cx, cz, dx, dz, out steps);
+        else
+        {
+            j = JumpStraight(cx, cz, dx, dz);
+            steps = j < 0 ? 0 : Math.Abs(j - (dx != 0 ? cx : cz));
+            if (j >= 0) j = dx != 0 ? cz * _stride + j : j * _stride + cx;
+        }
+        if (j < 0) return;
+
+        ref var cn = ref _nodes[c];
+        float ng = cn.G + (dx != 0 && dz != 0 ? steps * Sqrt2 : steps);
+        ref var jn = ref _nodes[j];
+        if (jn.Stamp != _generation)
+        {
+            jn.Stamp = _generation; jn.G = ng; jn.Parent = c; jn.Closed = false;
+            _open.Push(j, ng + Heuristic(j));
+        }
+        else if (!jn.Closed && ng < jn.G)
+        {
+            jn.G = ng; jn.Parent = c;
+            _open.DecreaseKey(j, ng + Heuristic(j));
+        }
+    }
+
+    /// <summary>A straight run from (cx, cz): the coordinate along the run of the jump point, or -1.</summary>
+    private int JumpStraight(int cx, int cz, int dx, int dz) =>
+        dx != 0
+            ? _bits.ScanRow(cz, cx, dx, cz == _goalZ ? _goalX : -1)
+            : _bits.ScanColumn(cx, cz, dz, cx == _goalX ? _goalZ : -1);
+
+    /// <summary>Walks a diagonal run; a cell from which a straight run finds something is a jump point.</summary>
+    private int JumpDiagonal(int c, int cx, int cz, int dx, int dz, out int steps)
+    {
+        var cells = _cells;
+        int goal = _goal;
+        int zStep = dz * _stride;
+        steps = 0;
+        int n = c;
+        while (true)
+        {
+            if (cells[n + dx] != NavGrid.Free || cells[n + zStep] != NavGrid.Free) return -1;
+            n += dx + zStep;
+            cx += dx;
+            cz += dz;
+            steps++;
+            if (cells[n] != NavGrid.Free) return -1;
+            if (n == goal) return n;
+            if (JumpStraight(cx, cz, dx, 0) >= 0 || JumpStraight(cx, cz, 0, dz) >= 0) return n;
+        }
+    }
+
+    private float Heuristic(int cell)
+    {
+        int z = cell / _stride, x = cell - z * _stride;
+        int dx = Math.Abs(x - _goalX), dz = Math.Abs(z - _goalZ);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         return TieBreak * (hi + (Sqrt2 - 1f) * lo);
     }
 
     /// <summary>
-    /// Keeps the turning cells of the raw path that a straight line cannot skip. Lines between cell
-    /// centres along one run of the raw path are always clear, so only the off-centre ends need a
-    /// centre point added when the line from them is not.
+    /// Keeps the jump points that a straight line cannot skip. A line between two consecutive jump
+    /// points is always clear (one straight or diagonal run), so only the off-centre ends of the path
+    /// may need a cell centre added when the line from them is not.
     /// </summary>
-    private void Smooth(int start, int end, float ax, float az, float endX, float endZ, float y, List<Vector3> path)
+    private void Smooth(int start, int goal, float ax, float az, float endX, float endZ, float y, List<Vector3> path)
     {
         int n = 0;
-        for (int c = end; c != -1; c = _nodes[c].Parent) _trace[n++] = c;
+        for (int c = goal; c != start; c = _nodes[c].Parent) _trace[n++] = c;
         Array.Reverse(_trace, 0, n);
-
-        int m = 0;
-        for (int i = 1; i < n - 1; i++)
-            if (_trace[i] - _trace[i - 1] != _trace[i + 1] - _trace[i]) _turns[m++] = i;
-        _turns[m++] = n - 1;
 
         var grid = _grid;
         CenterOf(start, out float scx, out float scz);
-        PointOf(_turns[0], n, endX, endZ, out float fx, out float fz);
+        PointOf(0, n, endX, endZ, out float fx, out float fz);
         if ((ax != scx || az != scz) && !grid.SegmentClear(ax, az, fx, fz, NavGrid.Blocked))
         {
             ax = scx; az = scz;
             Emit(path, ax, az, y);
         }
 
-        for (int t = 0; t < m; t++)
+        for (int t = 0; t < n; t++)
         {
-            if (t == m - 1)
+            if (t == n - 1)
             {
-                CenterOf(end, out float ecx, out float ecz);
+                CenterOf(goal, out float ecx, out float ecz);
                 if ((ax != ecx || az != ecz) && (endX != ecx || endZ != ecz) && !grid.SegmentClear(ax, az, endX, endZ, NavGrid.Blocked))
                     Emit(path, ecx, ecz, y);
                 Emit(path, endX, endZ, y);
                 break;
             }
-            PointOf(_turns[t + 1], n, endX, endZ, out float nx, out float nz);
+            PointOf(t + 1, n, endX, endZ, out float nx, out float nz);
             if (!grid.SegmentClear(ax, az, nx, nz, NavGrid.Blocked))
             {
-                PointOf(_turns[t], n, endX, endZ, out ax, out az);
+                PointOf(t, n, endX, endZ, out ax, out az);
                 Emit(path, ax, az, y);
             }
         }
     }
 
-    private void PointOf(int traceIndex, int n, float endX, float endZ, out float x, out float z)
+    private void PointOf(int t, int n, float endX, float endZ, out float x, out float z)
     {
-        if (traceIndex == n - 1) { x = endX; z = endZ; return; }
-        CenterOf(_trace[traceIndex], out x, out z);
+        if (t == n - 1) { x = endX; z = endZ; return; }
+        CenterOf(_trace[t], out x, out z);
+    }
+
+    /// <summary>Refreshes the bits and the regions after the grid changed.</summary>
+    private void Derive()
+    {
+        _bits.Refresh(_cells);
+        LabelRegions();
+        _derivedVersion = _grid.Version;
+    }
+
+    /// <summary>Numbers the connected regions of free cells (as the search moves: diagonals need free sides).</summary>
+    private void LabelRegions()
+    {
+        var cells = _cells;
+        var region = _region;
+        var queue = _trace;
+        int stride = _stride;
+        Array.Clear(region);
+        int label = 0;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (cells[i] != NavGrid.Free || region[i] != 0) continue;
+            label++;
+            int head = 0, tail = 0;
+            region[i] = label;
+            queue[tail++] = i;
+            while (head < tail)
+            {
+                int c = queue[head++];
+                for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    int n = c + dz * stride + dx;
+                    if (cells[n] != NavGrid.Free || region[n] != 0) continue;
+                    if (dx != 0 && dz != 0 && (cells[c + dx] != NavGrid.Free || cells[c + dz * stride] != NavGrid.Free)) continue;
+                    region[n] = label;
+                    queue[tail++] = n;
+                }
+            }
+        }
     }
 
     /// <summary>
-    /// The free cell whose centre is nearest to the point (px, pz) in grid units, searched ring by ring
-    /// around the cell (x, z) the point falls in (or is clamped to).
+    /// The free cell (of region <paramref name="inRegion"/>, or of any when 0) whose centre is nearest
+    /// to the point (px, pz) in grid units, searched ring by ring around the cell the point is in or
+    /// is clamped to.
     /// </summary>
-    private bool NearestFree(float px, float pz, int x, int z, out int index)
+    private bool Nearest(float px, float pz, int inRegion, out int index)
     {
         var grid = _grid;
-        index = grid.Index(x, z);
-        if (_cells[index] == NavGrid.Free) return true;
+        int x = Math.Clamp(FloorToInt(px), 0, grid.Width - 1), z = Math.Clamp(FloorToInt(pz), 0, grid.Height - 1);
+        index = -1;
         float best = float.PositiveInfinity;
         int maxRing = Math.Max(grid.Width, grid.Height);
-        for (int r = 1; r <= maxRing; r++)
+        for (int r = 0; r <= maxRing; r++)
         {
             // Every centre on ring r is at least r - 1 cells from a point in (or clamped beside) the middle cell.
             float near = r - 1;
-            if (near * near > best) break;
+            if (near > 0 && near * near > best) break;
             for (int dz = -r; dz <= r; dz++)
             {
                 bool edgeRow = dz == -r || dz == r;
@@ -243,14 +348,14 @@ internal sealed class GridPathFinder
                     int cx = x + dx, cz = z + dz;
                     if ((uint)cx >= (uint)grid.Width || (uint)cz >= (uint)grid.Height) continue;
                     int i = grid.Index(cx, cz);
-                    if (_cells[i] != NavGrid.Free) continue;
+                    if (_cells[i] != NavGrid.Free || (inRegion != 0 && _region[i] != inRegion)) continue;
                     float ex = cx + 0.5f - px, ez = cz + 0.5f - pz;
                     float d2 = ex * ex + ez * ez;
                     if (d2 < best) { best = d2; index = i; }
                 }
             }
         }
-        return !float.IsPositiveInfinity(best);
+        return index >= 0;
     }
 
     private void CenterOf(int index, out float x, out float z)
@@ -267,6 +372,4 @@ internal sealed class GridPathFinder
     }
 
     private static int FloorToInt(float v) => (int)MathF.Floor(v);
-    private int ClampX(float gx) => Math.Clamp(FloorToInt(gx), 0, _grid.Width - 1);
-    private int ClampZ(float gz) => Math.Clamp(FloorToInt(gz), 0, _grid.Height - 1);
 }

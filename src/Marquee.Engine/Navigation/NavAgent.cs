@@ -96,7 +96,7 @@ public sealed class NavAgent : Component
     public float RemainingDistance { get; private set; }
     /// <summary>Where the agent's simulation stands; the node follows it while <see cref="UpdatePosition"/>.</summary>
     public Vector3 NextPosition => _hasPosition ? _position : Node.Position;
-    /// <summary>The corners still ahead come from index <see cref="CurrentCorner"/> on.</summary>
+    /// <summary>The path's corners; the ones still ahead start at <see cref="CurrentCorner"/>.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
     public int CurrentCorner => _corner;
 
@@ -105,12 +105,15 @@ public sealed class NavAgent : Component
     /// <summary>Not walking: arrived, stopped or idle; walkers that reach such an agent near their end stop.</summary>
     internal bool IsSettled => !HasPath || _arrived || IsStopped;
     internal Vector3 PathEnd => _corners[^1];
+    /// <summary>The unit direction of the last walking move (zero before the first).</summary>
+    internal Vector2 Heading => _heading;
 
     /// <summary>Walks to a point. Setting (nearly) the same destination again does nothing, so it may be set every frame.</summary>
     public void SetDestination(Vector3 destination)
     {
         if (!float.IsFinite(destination.X) || !float.IsFinite(destination.Y) || !float.IsFinite(destination.Z))
             throw new ArgumentException("The destination must be a finite point.", nameof(destination));
+        if (Owner is null) throw new InvalidOperationException("Add the agent to an object before giving it a destination.");
         if (HasDestination && Vector3.DistanceSquared(destination, Destination) <= SameDestination * SameDestination) return;
         Destination = destination;
         HasDestination = true;
@@ -138,6 +141,7 @@ public sealed class NavAgent : Component
     {
         if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
             throw new ArgumentException("The position must be a finite point.", nameof(position));
+        if (Owner is null) throw new InvalidOperationException("Add the agent to an object before warping it.");
         ResetPath();
         Node.Position = position;
         _position = position;
@@ -203,6 +207,7 @@ public sealed class NavAgent : Component
             return;
         }
 
+        SkipSeenCorner(grid);
         float remaining = PathLength();
         if (remaining <= _stoppingDistance + 1e-4f || (TouchingSettled && remaining <= _stoppingDistance + 4f * _radius))
         {
@@ -252,11 +257,11 @@ public sealed class NavAgent : Component
         if (_sinceSearch >= ReplanInterval && (_blockedTime >= BlockedReplanTime || OffPath())) NeedsSearch = true;
     }
 
-    /// <summary>A separation push, kept off blocked cells by the grid.</summary>
+    /// <summary>A separation push; one that would cross or land on a blocked cell is dropped.</summary>
     internal void Push(Vector2 delta, NavGrid? grid)
     {
         var want = new Vector3(_position.X + delta.X, _position.Y, _position.Z + delta.Y);
-        _position = grid?.ClampMove(_position, want) ?? want;
+        if (grid == null || grid.HasLineOfSight(_position, want)) _position = want;
     }
 
     /// <summary>Writes the simulation back to the node: position, and a turn towards the heading.</summary>
@@ -275,6 +280,21 @@ public sealed class NavAgent : Component
         float maxTurn = _angularSpeed * (MathF.PI / 180f) * dt;
         yaw += Math.Clamp(delta, -maxTurn, maxTurn);
         Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+
+    /// <summary>
+    /// Paths of a crowd share their corners; near one, an agent that already sees the corner after it
+    /// heads there, rather than queueing for the very point another agent stands on.
+    /// </summary>
+    private void SkipSeenCorner(NavGrid? grid)
+    {
+        float near = 2f * _radius;
+        while (_corner < _corners.Count - 1 && FlatDistance(_position, _corners[_corner]) < near
+            && (grid == null || grid.HasLineOfSight(_position, _corners[_corner + 1])))
+        {
+            _segmentStart = _position;
+            _corner++;
+        }
     }
 
     private void Arrive(float remaining)

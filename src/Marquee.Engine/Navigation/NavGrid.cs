@@ -183,9 +183,10 @@ public sealed class NavGrid
 
     /// <summary>
     /// Searches a path and writes its corners into <paramref name="path"/> (cleared first): the points to
-    /// walk to after <paramref name="from"/>, ending at the destination, or at the reachable free cell
-    /// nearest to it. Returns whether the exact destination is reached. Allocates nothing once the list
-    /// has room.
+    /// walk to after <paramref name="from"/>, ending at the destination, or at the centre of the reachable
+    /// free cell nearest to it. From a blocked cell the first corner is the centre of the nearest free one.
+    /// Every corner has the start's height. Returns whether the exact destination is reached; the list
+    /// stays empty only when the grid has no free cell. Allocates nothing once the list has room.
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
     {

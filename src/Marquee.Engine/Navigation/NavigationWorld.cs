@@ -14,8 +14,9 @@ public sealed class NavigationWorld
     // Replans and searches queued by a rebuild are spread over steps, so that opening a hall
     // does not stall one frame with a search for every customer.
     private const int SearchesPerStep = 32;
-    // Room around the solids (and agents) when the scene does not give bounds.
-    private const float Margin = 2f;
+    // Room around the solids and agents when the scene gives no bounds: destinations tend to lie
+    // beyond both, and a cell outside the grid counts as blocked.
+    private const float Margin = 8f;
 
     private readonly World _world;
     private readonly List<NavAgent> _agents = new();
@@ -47,7 +48,8 @@ public sealed class NavigationWorld
 
     /// <summary>
     /// Gives the active scene's walkable extent and cell size; the scene builder calls this while it
-    /// builds. Without it the grid spans the solids and agents with a margin, at the default cell size.
+    /// builds (afterwards it takes effect on <see cref="RebuildNow"/>), and it holds for that scene only.
+    /// Without it the grid spans the solids and agents with a margin, at the default cell size.
     /// </summary>
     public void Configure(Vector2 min, Vector2 max, float cellSize = NavGrid.DefaultCellSize)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Marquee.Engine.Scenes;
 
 namespace Marquee.Engine.Tweening;
@@ -20,13 +22,8 @@ public sealed partial class TweenEngine
         if (!Resolve(tween, out int s)) return tween;
         var old = _slots[s].Id;
         if (string.Equals(old, id, StringComparison.Ordinal)) return tween;
-        if (old != null) RemoveFromIds(old, s);
-        _slots[s].Id = id;
-        if (id != null)
-        {
-            if (!_ids.TryGetValue(id, out var list)) _ids[id] = list = new List<int>(4);
-            list.Add(s);
-        }
+        if (old != null) Untag(old, s);
+        if (id != null) Tag(id, s);
         return tween;
     }
 
@@ -101,7 +98,7 @@ public sealed partial class TweenEngine
     public int CountById(string id)
     {
         ArgumentNullException.ThrowIfNull(id);
-        return _ids.TryGetValue(id, out var list) ? list.Count : 0;
+        return _ids.TryGetValue(id, out var chain) ? chain.Count : 0;
     }
 
     /// <summary>
@@ -115,11 +112,11 @@ public sealed partial class TweenEngine
     private int ActOnId(string id, bool complete, bool withCallbacks)
     {
         ArgumentNullException.ThrowIfNull(id);
-        if (!_ids.TryGetValue(id, out var list) || list.Count == 0) return 0;
+        if (!_ids.TryGetValue(id, out var chain) || chain.Count == 0) return 0;
         int from = _scratchTop;
         try
         {
-            for (int i = 0; i < list.Count; i++) PushSnapshot(list[i]);
+            for (int s = chain.Head; s >= 0; s = _slots[s].IdNext) PushSnapshot(s);
             return ActOnSnapshot(from, complete, withCallbacks);
         }
         finally { _scratchTop = from; }
@@ -159,9 +156,31 @@ public sealed partial class TweenEngine
         return done;
     }
 
-    private void RemoveFromIds(string id, int s)
+    private void Tag(string id, int s)
     {
-        if (_ids.TryGetValue(id, out var list)) list.Remove(s);
+        ref var chain = ref CollectionsMarshal.GetValueRefOrAddDefault(_ids, id, out bool seen);
+        if (!seen) chain.Head = chain.Tail = -1;
+        ref var t = ref _slots[s];
+        t.Id = id;
+        t.IdPrev = chain.Tail;
+        t.IdNext = -1;
+        if (chain.Tail >= 0) _slots[chain.Tail].IdNext = s;
+        else chain.Head = s;
+        chain.Tail = s;
+        chain.Count++;
+    }
+
+    private void Untag(string id, int s)
+    {
+        ref var t = ref _slots[s];
+        t.Id = null;
+        ref var chain = ref CollectionsMarshal.GetValueRefOrNullRef(_ids, id);
+        if (Unsafe.IsNullRef(ref chain)) return;
+        if (t.IdPrev >= 0) _slots[t.IdPrev].IdNext = t.IdNext;
+        else chain.Head = t.IdNext;
+        if (t.IdNext >= 0) _slots[t.IdNext].IdPrev = t.IdPrev;
+        else chain.Tail = t.IdPrev;
+        chain.Count--;
     }
 
     private static void CheckNotNested(ref TweenSlot t)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marquee.Engine.Tweening;
 
@@ -8,6 +9,8 @@ public sealed partial class TweenEngine
     /// <summary>Jumps to the end (an endless tween: the end of its current loop), then ends it.</summary>
     private void CompleteSlot(int s, bool withCallbacks)
     {
+        if (_slots[s].Completing) return;
+        _slots[s].Completing = true;
         int gen = _slots[s].Generation;
         if (!withCallbacks) _suppressCallbacks++;
         try { RenderEnd(s); }
@@ -34,6 +37,7 @@ public sealed partial class TweenEngine
     }
 
     /// <summary>Moves a tween (not a sequence) to a time counted from its creation, delay included.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void GotoPlain(int s, float time)
     {
         ref var t = ref _slots[s];
@@ -52,18 +56,20 @@ public sealed partial class TweenEngine
         if (d <= 0f) { loop = Math.Max(loops, 1) - 1; u = 1f; }
         else
         {
-            loop = (int)(p / d);
+            float loopsPlayed = p / d;
+            loop = (int)loopsPlayed;
             if (loops > 0 && loop >= loops) { loop = loops - 1; u = 1f; }
-            else u = Math.Clamp((p - loop * d) / d, 0f, 1f);
+            else u = loopsPlayed - loop;
         }
         RenderPlain(s, t.LoopOffset + loop, u);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void RenderPlain(int s, int loop, float u)
     {
         int gen = _slots[s].Generation;
         Apply(s, loop, u);
-        if (IsAlive(s, gen)) Call(_slots[s].OnUpdate, _owners[s]);
+        if (_slots[s].OnUpdate is { } onUpdate && IsAlive(s, gen)) Call(onUpdate, _owners[s]);
     }
 
     /// <summary>Writes the value of loop <paramref name="loop"/> at normalised time <paramref name="u"/>.</summary>

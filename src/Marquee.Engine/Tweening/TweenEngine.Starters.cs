@@ -52,7 +52,8 @@ public sealed partial class TweenEngine
         {
             ref var t = ref _slots[s];
             t.Param = new Vector4(strength, Math.Clamp(randomness, 0f, 180f));
-            t.Count = Math.Max(1, (int)MathF.Round(vibrato * duration));
+            // Segments of the zigzag: one more than the shakes, so that even a short shake turns once.
+            t.Count = Math.Max(2, (int)MathF.Round(vibrato * duration) + 1);
             t.Flag = fadeOut;
             // One draw from the world's seeded random: the same seed shakes the same way.
             t.Seed = _world.Random.NextULong();

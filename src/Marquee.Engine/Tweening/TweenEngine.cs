@@ -30,7 +30,7 @@ public sealed partial class TweenEngine
     private int _activeCount;
     private int[] _scratch;    // (slot, generation) snapshots for by-id and by-target work; a stack, so it nests
     private int _scratchTop;
-    private readonly Dictionary<string, List<int>> _ids = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IdChain> _ids = new(StringComparer.Ordinal);
     private int _suppressCallbacks;
     private bool _advancing;
     private Ease _defaultEase = Ease.OutQuad;
@@ -64,7 +64,6 @@ public sealed partial class TweenEngine
         int size = tweens + sequences;
         if (size > _slots.Length) GrowSlots(size);
         if (size > _active.Length) Array.Resize(ref _active, size);
-        _ids.EnsureCapacity(sequences);
     }
 
     internal void Advance(float dt)
@@ -124,8 +123,7 @@ public sealed partial class TweenEngine
                 int s = _active[i];
                 if (s >= 0 && _slots[s].State == SlotState.Alive) PushSnapshot(s);
             }
-            for (int k = from; k < _scratchTop; k += 2)
-                if (IsAlive(_scratch[k], _scratch[k + 1])) CompleteSlot(_scratch[k], withCallbacks: true);
+            ActOnSnapshot(from, complete: true, withCallbacks: true);
         }
         finally { _scratchTop = from; }
     }
@@ -200,7 +198,7 @@ public sealed partial class TweenEngine
         Count--;
         _owners[s] = null;
         _targets[s] = null;
-        if (t.Id != null) RemoveFromIds(t.Id, s);
+        if (t.Id != null) Untag(t.Id, s);
         for (int c = t.FirstChild; c >= 0; c = _slots[c].NextSibling) KillSlot(c);
     }
 
@@ -247,6 +245,7 @@ public sealed partial class TweenEngine
         return ReferenceEquals(tween.Engine, this) && IsAlive(s, tween.Generation);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsAlive(int s, int generation) =>
         (uint)s < (uint)_highWater && _slots[s].Generation == generation && _slots[s].State == SlotState.Alive;
 
@@ -272,9 +271,14 @@ public sealed partial class TweenEngine
     // Every call into game code goes through these: a fault is reported with the owner's name and the
     // frame goes on. (Under the test policy the report rethrows; that is not caught again on the way out.)
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Call(Action? action, SceneObject? owner)
     {
-        if (action is null || _suppressCallbacks > 0) return;
+        if (action is not null && _suppressCallbacks == 0) Invoke(action, owner);
+    }
+
+    private void Invoke(Action action, SceneObject? owner)
+    {
         try { action(); }
         catch (Exception ex) when (ex is not HookException) { _world.Errors.Report(owner, "tween callback", ex); }
     }

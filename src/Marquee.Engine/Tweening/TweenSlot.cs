@@ -20,6 +20,8 @@ internal struct TweenSlot
     /// <summary>Nested: finished (or fired) in the parent's current pass, so it is left alone until the replay.</summary>
     public bool DoneInPass;
     public bool Flag;
+    /// <summary>On its way to the end: a callback that completes it again must not start over.</summary>
+    public bool Completing;
 
     /// <summary>Seconds played, delay included.</summary>
     public float Time;
@@ -34,7 +36,7 @@ internal struct TweenSlot
     // Start and end of the blend; rotations keep quaternions here (From the start, To the change).
     public Vector4 From;
     public Vector4 To;
-    // Kind-specific settings: jump power, shake strength and randomness, look-at point, rotate-by angles.
+    // Settings of one kind or another: jump power, shake strength and randomness, look-at point, rotate-by angles.
     public Vector4 Param;
     public int Count;
     public ulong Seed;
@@ -46,6 +48,8 @@ internal struct TweenSlot
     public Action? OnComplete;
     public Action? OnUpdate;
     public string? Id;
+    public int IdPrev;
+    public int IdNext;
 
     // Sequence tree: a nested slot is driven by its parent, children in the order they were added.
     public int Parent;

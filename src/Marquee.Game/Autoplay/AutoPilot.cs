@@ -16,6 +16,15 @@ public class AutoPilot : Behaviour
     public Node Character = null!;
     public List<IAutoGoal> Goals { get; } = new();
 
+    /// <summary>Adds goals and keeps the list in priority order (a stable sort: ties keep their order).</summary>
+    public void AddGoals(IEnumerable<IAutoGoal> goals)
+    {
+        Goals.AddRange(goals);
+        var ordered = Goals.OrderBy(g => g.Priority).ToList();
+        Goals.Clear();
+        Goals.AddRange(ordered);
+    }
+
     /// <summary>Close enough to a destination to count as there.</summary>
     public const float ArriveRadius = 0.35f;
     private const float RepathSeconds = 0.5f;
@@ -33,6 +42,9 @@ public class AutoPilot : Behaviour
     public int Unsticks { get; private set; }
 
     public Vector3 Position => Character.Position;
+
+    /// <summary>Seconds of the current frame, for goals that wait.</summary>
+    public float FrameSeconds => DeltaTime;
 
     public bool IsAt(Vector3 point, float radius = ArriveRadius)
     {

@@ -1,11 +1,20 @@
 using Marquee.Engine.Animation;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+using Marquee.Game.Player;
 
 namespace Marquee.Game.CashierDesk;
 
 /// <summary>The ticket counter: takes what the character carries, sells to customers, shows its money.</summary>
 public class Cashier : Behaviour
 {
+    public const string GiveTrigger = "Give";
+    public const string PlayerTag = "Player";
+    public const string CustomerTag = "Customer";
+
     public Template? CoinPrefab;
     public Node? SpawnMoneyPos;
     public Node Computer = null!;
@@ -29,11 +38,87 @@ public class Cashier : Behaviour
     public Template StackTicketPrefab = null!;
     public bool x;
 
+    /// <summary>Customers this counter has served so far.</summary>
     public int VisitedCount => VisitedCustomers.Count;
 
-    public void StackMoney(int incrementAmount, bool changeCoinCount) => StackMoneyCount += incrementAmount;
+    /// <summary>Manned by a hired cashier, or by the character standing in the hire zone.</summary>
+    public bool IsManned => CashierHire.isHired || CashierHire.isPlayerHere;
 
-    public void StackTicket(int incrementAmount, bool changeTicketCount) => StackTicketCount += incrementAmount;
+    /// <summary>The saved money has been loaded into the coin counter by now: the pile starts from it.</summary>
+    public override void OnFirstFrame()
+    {
+        PileRules.CollectSlots(MoneyTransformsParent, MoneyTransforms);
+        StackMoneyCount = GameController.Instance!.CoinCount;
+        StackMoney(0, true);
+        PileRules.CollectSlots(TicketTransformsParent, TicketTransforms);
+    }
 
-    public void BuyAreaStackLose(int amount) => StackMoney(-amount, true);
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Owner.CompareTag(CustomerTag)) { Serve(other.Owner); return; }
+        if (other.Owner.CompareTag(PlayerTag)) TakeOverFrom(other.Owner);
+    }
+
+    public override void OnTriggerStay(BoxCollider other)
+    {
+        if (other.Owner.CompareTag(CustomerTag)) Serve(other.Owner);
+    }
+
+    /// <summary>Adds money to the pile, and to the coin counter when asked; the pile never shows more than the player owns.</summary>
+    public void StackMoney(int incrementAmount, bool changeCoinCount)
+    {
+        var gc = GameController.Instance!;
+        StackMoneyCount += incrementAmount;
+        if (changeCoinCount) gc.IncrementCoinCount(incrementAmount);
+        if (gc.CoinCount < StackMoneyCount) StackMoneyCount = gc.CoinCount;
+        PileRules.Synchronise(MoneyStack, MoneyTransforms, StackMoneyParent, StackMoneyPrefab,
+            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+    }
+
+    public void StackTicket(int incrementAmount, bool changeTicketCount)
+    {
+        StackTicketCount += incrementAmount;
+        if (changeTicketCount) GameController.Instance!.IncrementTicketCount(incrementAmount);
+        PileRules.Synchronise(TicketStack, TicketTransforms, StackTicketParent, StackTicketPrefab,
+            PileRules.VisibleItemCount(StackTicketCount, TicketPerCoin));
+    }
+
+    /// <summary>
+    /// Gives up the part of a payment the carried money did not cover. Only the pile drops: the
+    /// payer lowers the coin counter by the whole price itself, so nothing is charged twice. The
+    /// pile gives up no more than it holds; the rest of the price is money the player owns unseen.
+    /// </summary>
+    public void BuyAreaStackLose(int amount)
+    {
+        int share = Math.Clamp(amount, 0, Math.Max(StackMoneyCount, 0));
+        StackMoney(-share, false);
+    }
+
+    private void Serve(SceneObject customer)
+    {
+        if (VisitedCustomers.Contains(customer)) return;
+        if (!IsManned) return;
+        VisitedCustomers.Add(customer);
+        customer.Get<Customer>()?.NextMovement(Owner);
+        StackMoney(Income, true);
+        StackTicket(-1, true);
+        ScaleShake.Play(Computer, ScaleShake.Computer);
+        Animator.SetTrigger(GiveTrigger);
+    }
+
+    /// <summary>The character hands over everything it carries; only tickets order a wave.</summary>
+    private void TakeOverFrom(SceneObject character)
+    {
+        var entering = character.Get<StackPlayer>();
+        if (entering == null) return;
+        var gc = GameController.Instance!;
+        var carrier = gc.Player.Owner.Require<StackPlayer>();
+        if (entering.StackTicketCount >= 1)
+        {
+            GameHaptics.Tap(World, HapticKind.Medium);
+            StartSequence(gc.SpawnCustomers(carrier.StackTicketCount));
+            StartSequence(carrier.GiveTicketToCashier());
+        }
+        if (entering.StackMoneyCount >= 1) StartSequence(carrier.GiveMoneyToCashier());
+    }
 }

@@ -1,11 +1,17 @@
 using Marquee.Engine.Interface;
+using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.CashierDesk;
 
 /// <summary>The hire zone behind the counter: standing in it mans the counter; paying hires a cashier.</summary>
 public class CashierHire : Behaviour
 {
+    public const string PurchaseType = "Cashier";
+
     public WorldLabel CostTMP = null!;
     public bool isBought;
     public int Cost;
@@ -15,7 +21,42 @@ public class CashierHire : Behaviour
     public SceneObject UI = null!;
     public bool isPlayerHere;
 
-    public void SetCost(int cost) => Cost = cost;
+    /// <summary>The saved price: 0 means the cashier was hired before and comes back without payment.</summary>
+    public void SetCost(int cost)
+    {
+        Cost = cost;
+        CostTMP.Text = GameController.CountString(Cost);
+        if (cost == 0) BuyArea(false);
+        else isBought = false;
+    }
 
-    public void BuyArea(bool flow) { }
+    /// <summary>Hires the cashier; <paramref name="flow"/> is true when the player pays now.</summary>
+    public void BuyArea(bool flow)
+    {
+        if (isBought) return;
+        isBought = true;
+        isHired = true;
+        Worker.SetActive(true);
+        var gc = GameController.Instance!;
+        int price = Cost;
+        if (flow) gc.Player.Owner.Require<StackPlayer>().BuyAreaStackLose(price);
+        gc.IncrementCoinCount(-price);
+        if (flow) PurchaseLog.Record(World, Owner.Name, PurchaseType, price);
+        Cost = 0;
+        UI.SetActive(false);
+        var zone = Owner.Get<BoxCollider>();
+        if (zone != null) zone.Enabled = false;
+    }
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (!other.Owner.CompareTag(Cashier.PlayerTag)) return;
+        if (GameController.Instance!.CoinCount > Cost) BuyArea(true);
+        isPlayerHere = true;
+    }
+
+    public override void OnTriggerExit(BoxCollider other)
+    {
+        if (other.Owner.CompareTag(Cashier.PlayerTag)) isPlayerHere = false;
+    }
 }

@@ -1,21 +1,127 @@
 using Marquee.Engine.Animation;
+using Marquee.Engine.Navigation;
 using Marquee.Engine.Scenes;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.Customers;
 
 /// <summary>A visitor: plans its route on its first frame, walks it target by target, then leaves.</summary>
 public class Customer : Behaviour
 {
+    public const string WalkParameter = "Walk";
+    /// <summary>Out of 100: how likely each staffed game box is to be on a route.</summary>
+    public const int GameBoxChance = 20;
+    /// <summary>Emojis float up from this height, above the head.</summary>
+    public const float EmojiHeight = 3f;
+
     public List<Node> VisitOrder = new();
     public List<SceneObject> Visiteds = new();
     public List<Template> Emojis = new();
+    public NavAgent Agent = null!;
     public Animator Animator = null!;
     public int _stage;
     public int _stageCount;
 
-    public void Movement() { }
+    private CustomerInfo? _target;
+    private bool _left;
 
-    public void NextMovement(SceneObject visit) { }
+    /// <summary>When the customer came into the scene, in world seconds.</summary>
+    public double BornAt { get; private set; }
 
-    public void BeAngry() { }
+    public bool HasLeft => _left;
+
+    public override void OnCreate() => BornAt = Clock.Time;
+
+    public override void OnFirstFrame()
+    {
+        PlanVisit(GameController.Instance!);
+        Movement();
+        Animator.SetBool(WalkParameter, true);
+    }
+
+    /// <summary>One ticket counter, some staffed game boxes, then every seat position of one bought hall.</summary>
+    private void PlanVisit(GameController gc)
+    {
+        var registry = gc.TargetController;
+        if (registry.TicketAreas.Count == 0)
+            throw new InvalidOperationException("The target registry lists no ticket counter: a customer cannot plan its visit.");
+        VisitOrder.Add(registry.TicketAreas[Random.Range(0, registry.TicketAreas.Count)].Node);
+
+        foreach (var box in registry.ActivePurchasables())
+            if (Random.Range(0, 100) < GameBoxChance) VisitOrder.Add(box.Node);
+
+        var halls = registry.ActiveCinemas();
+        int choice = ChooseHall(gc);
+        if (halls.Count > 0)
+        {
+            // A kind whose hall is not open yet still seats its customer: in the first bought hall.
+            var hall = choice < halls.Count ? halls[choice] : halls[0];
+            VisitOrder.AddRange(hall.Owner.Require<Purchasable>().CinemaPositions);
+        }
+        _stageCount = VisitOrder.Count;
+    }
+
+    /// <summary>The hall index by the ticket kinds in circulation, using up one ticket of the kind.</summary>
+    private static int ChooseHall(GameController gc)
+    {
+        if (gc.TicketCount2D >= 1) { gc.TicketCount2D--; return 0; }
+        if (gc.TicketCount3D >= 1) { gc.TicketCount3D--; return 1; }
+        if (gc.TicketCount4D >= 1) { gc.TicketCount4D--; return 2; }
+        return 0;
+    }
+
+    public void Movement()
+    {
+        if (_left) return;
+        if (_stage < _stageCount)
+        {
+            _target = VisitOrder[_stage].Owner.Require<CustomerInfo>();
+            Agent.SetDestination(_target.CustomerPos.Position);
+            return;
+        }
+        _left = true;
+        GameController.Instance!.DecrementArrivedCustomerCount();
+        Destroy(Owner);
+    }
+
+    /// <summary>
+    /// A target reports that the visit there is done. Any planned target counts, in or out of turn;
+    /// the customer then heads for the first planned target still to be done, so a target counted
+    /// early is never walked to again and every route comes to an end.
+    /// </summary>
+    public void NextMovement(SceneObject visit)
+    {
+        // Only the counter passes its own object here, and only when it sells a ticket.
+        if (visit.Get<Cashier>() != null) CustomerTally.RecordSale(World);
+        if (Visiteds.Contains(visit)) return;
+        if (!VisitOrder.Contains(visit.Node)) return;
+        Visiteds.Add(visit);
+        _stage = FirstUnvisited();
+        Movement();
+    }
+
+    private int FirstUnvisited()
+    {
+        for (int i = 0; i < _stageCount; i++)
+            if (!Visiteds.Contains(VisitOrder[i].Owner)) return i;
+        return _stageCount;
+    }
+
+    public override void OnFrame()
+    {
+        if (_stage < _stageCount && _target != null) Agent.SetDestination(_target.CustomerPos.Position);
+        Agent.UpdatePosition = false;
+    }
+
+    public override void OnPhysicsStep() => Agent.UpdatePosition = true;
+
+    /// <summary>An emoji of a random kind rises above the customer's head; the customer walks on.</summary>
+    public void BeAngry()
+    {
+        var emoji = Instantiate(Emojis[Random.Range(0, Emojis.Count)]);
+        var p = Node.Position;
+        emoji.Node.Position = new System.Numerics.Vector3(p.X, EmojiHeight, p.Z);
+    }
 }

@@ -1,32 +1,49 @@
 using System.Numerics;
-using Marquee.Engine.Animation;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
+using Marquee.Game.Customers;
 using static Marquee.Game.Lobby.LobbyLayout;
 
 namespace Marquee.Game.Lobby;
 
-/// <summary>The cashier counter with its till and piles, and the hire zone behind it.</summary>
+/// <summary>
+/// The cashier counter with its till and piles, the volume in front of it where customers and the
+/// character arrive, and the hire zone behind it. The counter faces the entrance (-z).
+/// </summary>
 public static class LobbyCounter
 {
+    /// <summary>The hire zone's square behind the desk, local to the counter.</summary>
+    public static readonly Vector3 HireZoneOffset = new(0, 0, 1.9f);
+    public const float HireZoneWidth = 2.4f, HireZoneDepth = 1.8f;
+    /// <summary>Where a customer stands to buy: in front of the desk, well inside the volume.</summary>
+    public static readonly Vector3 CustomerStandOffset = new(0, 0, -1.5f);
+
     public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, "Cashier", null, Counter);
+        var root = SceneKit.Empty(scene, "Cashier", null, LobbyLayout.Counter);
         var desk = SceneKit.Block(scene, "Counter Desk", root.Node, Vector3.Zero, new Vector3(5f, 1.1f, 1.2f), LobbyPalette.Wood, solid: true);
-        var till = SceneKit.Block(scene, "Computer", desk.Node, new Vector3(-1.6f, 1.1f, 0.1f), new Vector3(0.7f, 0.5f, 0.5f), LobbyPalette.Metal);
-        var moneySlots = SceneKit.SlotGrid(scene, "Counter Money Slots", desk.Node, new Vector3(0.2f, 1.1f, 0), 3, 2, 4, new Vector2(0.46f, 0.3f), 0.085f);
-        var moneyParent = SceneKit.Empty(scene, "Counter Money", desk.Node, new Vector3(0.2f, 1.1f, 0));
-        var ticketSlots = SceneKit.SlotColumn(scene, "Counter Ticket Slots", desk.Node, new Vector3(1.7f, 1.1f, 0), LobbyTuning.CounterTicketSlots, 0.065f);
-        var ticketParent = SceneKit.Empty(scene, "Counter Tickets", desk.Node, new Vector3(1.7f, 1.1f, 0));
+        SceneKit.Block(scene, "Counter Top", desk.Node, new Vector3(0, 1.1f, 0), new Vector3(5.1f, 0.06f, 1.3f), LobbyPalette.DarkWood);
+        SceneKit.Block(scene, "Counter Front Band", desk.Node, new Vector3(0, 0.45f, -0.61f), new Vector3(5f, 0.22f, 0.02f), LobbyPalette.Gold);
+        var till = SceneKit.Block(scene, "Computer", desk.Node, new Vector3(-1.6f, 1.16f, 0.1f), new Vector3(0.7f, 0.5f, 0.5f), LobbyPalette.Metal);
+        SceneKit.Block(scene, "Till Screen", till.Node, new Vector3(0, 0.5f, 0.05f), new Vector3(0.6f, 0.36f, 0.06f), LobbyPalette.Screen, glow: 0.6f);
+        var moneySlots = SceneKit.SlotGrid(scene, "Counter Money Slots", desk.Node, new Vector3(0.2f, 1.16f, 0), 3, 2, 4, new Vector2(0.46f, 0.3f), 0.085f);
+        var moneyParent = SceneKit.Empty(scene, "Counter Money", desk.Node, new Vector3(0.2f, 1.16f, 0));
+        var ticketSlots = SceneKit.SlotColumn(scene, "Counter Ticket Slots", desk.Node, new Vector3(1.7f, 1.16f, 0), LobbyTuning.CounterTicketSlots, 0.065f);
+        var ticketParent = SceneKit.Empty(scene, "Counter Tickets", desk.Node, new Vector3(1.7f, 1.16f, 0));
 
-        var hireObj = SceneKit.Empty(scene, "Cashier Hire", root.Node, new Vector3(0, 0, 1.9f));
-        ctx.CashierHire = hireObj.Add(new CashierHire());
+        var stand = SceneKit.Empty(scene, "Customer Stand", root.Node, CustomerStandOffset);
+        root.Add(new CustomerInfo { CustomerPos = stand.Node });
+
+        ctx.CashierHire = PlaceHireZone(ctx, root.Node, out var worker);
 
         ctx.Cashier = root.Add(new Cashier
         {
             Computer = till.Node,
-            Animator = root.Add(new Animator()),
+            // The hired cashier hands each ticket over; before the hire nobody sees the gesture.
+            Animator = worker.Animator,
             CashierHire = ctx.CashierHire,
             Income = LobbyTuning.CounterIncome,
             MoneyTransformsParent = moneySlots.Node,
@@ -38,7 +55,39 @@ public static class LobbyCounter
             StackMoneyPrefab = ctx.Templates.CounterMoney,
             StackTicketPrefab = ctx.Templates.CounterTicket,
         });
+        ctx.CashierHire.Cashier = ctx.Cashier;
         SceneKit.Trigger(root, 5.4f, 2.4f).Center = new Vector3(0, 1, -1.7f);
         ctx.Hud.Computer = till.Node;
+    }
+
+    /// <summary>
+    /// The square where the character mans the counter, with its price over it, and the hidden
+    /// cashier who takes over once hired. The square belongs to the price display, so both go.
+    /// </summary>
+    private static CashierHire PlaceHireZone(LobbyContext ctx, Node counter, out LobbyFigures.Figure worker)
+    {
+        var scene = ctx.Scene;
+        var zone = SceneKit.Empty(scene, "Cashier Hire", counter, HireZoneOffset);
+        SceneKit.Trigger(zone, HireZoneWidth, HireZoneDepth);
+
+        var ui = SceneKit.Empty(scene, "Cashier Hire UI", zone.Node);
+        SceneKit.FloorMark(scene, "Hire Zone Edge", ui.Node, Vector3.Zero, HireZoneWidth + 0.16f, HireZoneDepth + 0.16f, LobbyPalette.Gold);
+        SceneKit.FloorMark(scene, "Hire Zone", ui.Node, new Vector3(0, 0.005f, 0), HireZoneWidth, HireZoneDepth, LobbyPalette.Zone);
+        SceneKit.Label(scene, "Hire Caption", ui.Node, new Vector3(0, 1.75f, 0), "CASHIER", 34f, LobbyPalette.Gold);
+        var icon = SceneKit.Empty(scene, "Hire Coin", ui.Node, new Vector3(-0.5f, 1.2f, 0));
+        icon.Add(new Image { Sprite = "coin", WorldSize = 0.5f });
+        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.3f, 1.2f, 0), "", 56f);
+
+        worker = LobbyFigures.Build(scene, "Cashier Worker", zone.Node, new Vector3(0, 0, -0.2f),
+            LobbyPalette.StaffShirt, LobbyPalette.PlayerPants, Rgba.Hex(0x2A1B14), "Walk");
+        worker.Root.Node.LocalEulerAngles = new Vector3(0, 180, 0);
+        worker.Root.SetActive(false);
+
+        return zone.Add(new CashierHire
+        {
+            CostTMP = price,
+            Worker = worker.Root,
+            UI = ui,
+        });
     }
 }

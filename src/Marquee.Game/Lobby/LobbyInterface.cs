@@ -7,7 +7,7 @@ using ZunaTemplate;
 
 namespace Marquee.Game.Lobby;
 
-/// <summary>The screen interface: the heads-up counters, the joystick and the main panel.</summary>
+/// <summary>The screen interface: the heads-up counters, the joystick and the main panel (the other panels have their own builder).</summary>
 public static class LobbyInterface
 {
     public static void Place(LobbyContext ctx)
@@ -18,6 +18,7 @@ public static class LobbyInterface
         var hud = scene.Create("HUD");
         hud.Add(new Canvas { SortOrder = 0 });
         hud.Add(new UiRect { Size = size, Pivot = Vector2.Zero, Anchor = Vector2.Zero });
+        hud.Add(new CanvasFit());
         ctx.HudCanvas = hud.Node;
 
         var (coinIcon, coinText) = Counter(scene, hud.Node, "Money", "coin", new Vector2(70, -70), "0");
@@ -39,6 +40,7 @@ public static class LobbyInterface
         var panels = scene.Create("Panels");
         panels.Add(new Canvas { SortOrder = 10 });
         panels.Add(new UiRect { Size = size, Pivot = Vector2.Zero, Anchor = Vector2.Zero });
+        panels.Add(new CanvasFit());
         ctx.PanelsCanvas = panels.Node;
         ctx.Ui.mainPanel = MainPanel(ctx, panels.Node, size);
     }
@@ -73,10 +75,17 @@ public static class LobbyInterface
         SceneKit.Sprite(start, "button", LobbyPalette.Button);
         var startLabel = SceneKit.Rect(scene, "Start Label", start.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 100));
         SceneKit.Text(startLabel, "PLAY", 72f);
-        var button = start.Owner.Add(new Button());
-
         var panel = rect.Owner.Add(new MainPanel { levelText = levelText, moneyText = moneyText });
-        button.AddListener(panel.OnPressStart);
+        Button(start, panel.OnPressStart);
         return panel;
+    }
+
+    /// <summary>Makes a rectangle a button that clicks audibly, then does <paramref name="onClick"/>.</summary>
+    public static Button Button(UiRect rect, Action onClick)
+    {
+        var button = rect.Owner.Add(new Button());
+        button.AddListener(static () => SoundManager.instance?.Play(LobbySounds.Button));
+        button.AddListener(onClick);
+        return button;
     }
 }

@@ -1,10 +1,22 @@
+using System.Numerics;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Purchases;
 
-/// <summary>A coin lying in the lobby: touched, it flies into the money counter.</summary>
+/// <summary>
+/// A coin lying in the lobby: touched, it vanishes and its image flies into the money counter,
+/// where the money arrives with the image. It never touches the carried pile.
+/// </summary>
 public class Money : Behaviour
 {
+    public const string PlayerTag = "Player";
+    public const float FlightSeconds = 0.5f;
+    public const float EffectSeconds = 5f;
+
     public Template MoneySprite = null!;
     public Template MoneyCollectParticle = null!;
     public int ValueOfMoney;
@@ -13,5 +25,42 @@ public class Money : Behaviour
 
     public bool IsCollected => _isCollected;
 
-    public void Collect() { }
+    public override void OnFirstFrame() => _target = GameController.Instance!.UiControl.CoinUI.Node;
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Owner.CompareTag(PlayerTag)) Collect();
+    }
+
+    public void Collect()
+    {
+        if (_isCollected) return;
+        _isCollected = true;
+        var gc = GameController.Instance!;
+        var target = _target ?? gc.UiControl.CoinUI.Node;
+        var here = Node.Position;
+
+        var image = Scene.Instantiate(MoneySprite);
+        var screen = gc.Camera.WorldToScreen(here);
+        image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
+
+        var burst = Scene.Instantiate(MoneyCollectParticle, here, MoneyCollectParticle.Rotation);
+        Destroy(burst, EffectSeconds);
+
+        var pickup = Node.Parent?.Owner ?? Owner;
+        Destroy(pickup);
+
+        image.Node.SetParent(target, keepWorldPose: true);
+        int value = ValueOfMoney;
+        var world = World;
+        world.Tweens.LocalRotate(image.Node, new Vector3(0, 360, 0), FlightSeconds, RotateMode.FullAngle).SetEase(Ease.Linear);
+        world.Tweens.LocalMove(image.Node, Vector3.Zero, FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            // The pickup's landing shares the ticket icon's shake id, so it finishes any such shake first.
+            ScaleShake.Play(target, ScaleShake.TicketUI);
+            world.Destroy(image);
+            GameController.Instance?.IncrementCoinCount(value);
+            FloorTally.Of(world).PickupArrived(value);
+        });
+    }
 }

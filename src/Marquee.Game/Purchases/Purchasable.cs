@@ -1,13 +1,19 @@
+using System.Numerics;
 using Marquee.Engine.Animation;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
 using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+using Marquee.Game.Lobby;
 
 namespace Marquee.Game.Purchases;
 
 /// <summary>A zone bought by walking into it: a cinema hall, a game box or the worker of a box.</summary>
-public class Purchasable : Behaviour
+public partial class Purchasable : Behaviour
 {
     public enum PurchasableType { Cinema = 0, GameBox = 1, Worker = 2 }
 
@@ -32,7 +38,7 @@ public class Purchasable : Behaviour
     public int Stock;
     public int ReloadCost;
     public BoxCollider? CinemaBuyTrigger;
-    public Customers.DoorControl? DoorControlScript;
+    public DoorControl? DoorControlScript;
     public List<Node> CinemaPositions = new();
     public SceneObject? RedLine;
     public int Income;
@@ -46,17 +52,189 @@ public class Purchasable : Behaviour
     public Purchasable? BoxPurchasable;
     public Stack? StackScript;
 
-    public void SetCost(int cost) => Cost = cost;
+    /// <summary>Effects of a purchase are removed this long after they start.</summary>
+    public const float EffectSeconds = 5f;
 
-    public void SetHiredCost(int cost) => Cost = cost;
+    /// <summary>Customers served and still in the scene; those that left are forgotten.</summary>
+    public int VisitedCustomerCount => VisitedCustomers.Count;
 
-    public void SetStock(int amount) => Stock = amount;
+    public bool IsOpenForSale => !isBought && Owner.Get<BoxCollider>() is { Enabled: true };
 
-    public void BuyArea(bool flow) { }
+    public void SetCost(int cost)
+    {
+        Cost = cost;
+        CostTMP.Text = GameController.CountString(Cost);
+        if (cost == 0) BuyArea(false);
+        else isBought = false;
+    }
 
-    public void UnlockNextSlot() { }
+    public void SetHiredCost(int cost)
+    {
+        Cost = cost;
+        CostTMP.Text = GameController.CountString(Cost);
+        if (cost == 0) BuyArea(false);
+        else BoxPurchasable!.isHired = false;
+    }
 
-    public void CheckCapacity() { }
+    /// <summary>-1 (never stored) fills the box; so does any amount while the stock stands above capacity.</summary>
+    public void SetStock(int amount)
+    {
+        Stock = amount == -1 || Stock > Capacity ? Capacity : amount;
+        if (isHired) CheckCapacity();
+    }
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        var visitor = other.Owner;
+        if (visitor.CompareTag(LobbyNames.PlayerTag))
+        {
+            // Strictly more money than the price: equal money does not buy.
+            if (Cost < GameController.Instance!.CoinCount) BuyArea(true);
+            return;
+        }
+        if (visitor.CompareTag(LobbyNames.CustomerTag)) Serve(visitor);
+    }
+
+    private void Serve(SceneObject visitor)
+    {
+        if (!isBought || VisitedCustomers.Contains(visitor)) return;
+        var customer = visitor.Get<Customer>();
+        if (customer == null || !isHired || !customer.VisitOrder.Contains(Node)) return;
+
+        // Customers that have left are forgotten, so the list only ever holds the ones inside.
+        VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
+        VisitedCustomers.Add(visitor);
+        customer.NextMovement(Owner);
+        if (Type != PurchasableType.GameBox) return;
+        if (Stock < 1)
+        {
+            customer.BeAngry();
+            return;
+        }
+        if (StackScript == null) throw new InvalidOperationException($"Game box '{Owner.Name}' has no income pile.");
+        StackScript.StackMoney(Income);
+        Stock--;
+        CheckCapacity();
+    }
+
+    public void BuyArea(bool flow)
+    {
+        if (isBought) return;
+        var gc = GameController.Instance!;
+        gc.TicketSellerGivingTicketCount += TicketCountPlus;
+        GameHaptics.Tap(World, HapticKind.Medium);
+        gc.SpawnTicketCount += TicketIncrement;
+        int price = Cost;
+        if (flow) Pay(gc, price);
+        else gc.IncrementCoinCount(-price);
+        Cost = 0;
+        isBought = true;
+        if (flow) PurchaseLog.Record(World, Owner.Name, Type.ToString(), price);
+
+        switch (Type)
+        {
+            case PurchasableType.Cinema: OpenCinema(gc, flow); break;
+            case PurchasableType.GameBox: OpenGameBox(flow); break;
+            case PurchasableType.Worker: OpenWorker(flow); break;
+        }
+    }
+
+    /// <summary>
+    /// Takes the price once. The carried money pays first and the counter's pile covers the rest,
+    /// which already lowers the coin counter by that rest; only what remains is taken here, so a
+    /// purchase never costs more than its price.
+    /// </summary>
+    private void Pay(GameController gc, int price)
+    {
+        int before = gc.CoinCount;
+        gc.Player.Owner.Require<Player.StackPlayer>().BuyAreaStackLose(price);
+        int takenByCounter = Math.Max(0, before - gc.CoinCount);
+        gc.IncrementCoinCount(-(price - takenByCounter));
+        GameHaptics.Tap(World, HapticKind.Medium);
+    }
+
+    private void OpenCinema(GameController gc, bool flow)
+    {
+        if (flow) StartCoinFlights();
+        CinemaBuyTrigger!.Enabled = false;
+        PlayEffect(BuyParticle);
+        UnlockNextSlot();
+        CostTMP.Owner.SetActive(false);
+        BackGround.SetActive(false);
+        DoorControlScript!.isBought = true;
+        if (RedLine != null && RedLine.ActiveSelf)
+        {
+            RedLine.SetActive(false);
+            // The barrier was a wall to the agents; the doorway is open to them from now on.
+            World.Navigation.RebuildNow();
+        }
+        if (TicketPrefab != null && !gc.TicketPrefabs.Contains(TicketPrefab)) gc.TicketPrefabs.Add(TicketPrefab);
+    }
+
+    private void OpenGameBox(bool flow)
+    {
+        UiParent!.SetActive(true);
+        ScaleInModels(flow);
+        PlayEffect(BuyParticle);
+        UnlockNextSlot();
+        CostTMP.Owner.SetActive(false);
+        BackGround.SetActive(false);
+    }
+
+    private void OpenWorker(bool flow)
+    {
+        ScaleInModels(flow);
+        PlayEffect(WorkerParticle);
+        UnlockNextSlot();
+        CostTMP.Owner.SetActive(false);
+        BackGround.SetActive(false);
+        BoxPurchasable!.isHired = true;
+    }
+
+    /// <summary>The models snap to nothing, appear, and grow to full size; a live purchase then pays its coins in.</summary>
+    private void ScaleInModels(bool flow)
+    {
+        var models = OpenModels!;
+        World.Tweens.Scale(models.Node, 0f, 0f).OnComplete(() =>
+        {
+            models.SetActive(true);
+            World.Tweens.Scale(models.Node, 1f, 0.5f).OnComplete(() =>
+            {
+                if (flow) StartCoinFlights();
+            });
+        });
+    }
+
+    private void PlayEffect(SceneObject? effect)
+    {
+        if (effect == null || effect.IsDestroyed) return;
+        effect.SetActive(true);
+        Destroy(effect, EffectSeconds);
+    }
+
+    public void UnlockNextSlot()
+    {
+        var next = NextSlot;
+        if (next == null || next.IsDestroyed || next.Owner.IsDestroyed) return;
+        next.Lock?.SetActive(false);
+        var zone = next.Owner.Get<BoxCollider>();
+        if (zone != null) zone.Enabled = true;
+        if (!next.isBought) next.CostTMP.Owner.SetActive(true);
+    }
+
+    public void CheckCapacity()
+    {
+        var sign = UiParent!.Node.GetChild(0).Owner;
+        if (Stock != 0)
+        {
+            Warning!.SetActive(false);
+            sign.SetActive(false);
+            return;
+        }
+        if (!Warning!.ActiveSelf) GameHaptics.Tap(World, HapticKind.Medium);
+        Warning.SetActive(true);
+        sign.SetActive(true);
+    }
 
     public void ResetVisitedCustomers() => VisitedCustomers.Clear();
 }

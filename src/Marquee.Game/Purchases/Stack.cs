@@ -1,11 +1,26 @@
 using Marquee.Engine.Animation;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
+using Marquee.Game.Player;
 
 namespace Marquee.Game.Purchases;
 
-/// <summary>A game box's income pile: money from served customers, waiting to be collected.</summary>
+/// <summary>
+/// A game box's income pile: money from served customers, waiting to be collected. It is not the
+/// player's money until the character walks in; then all of it moves to the carried pile at once.
+/// </summary>
 public class Stack : Behaviour
 {
+    public const string PlayerTag = "Player";
+    /// <summary>Layer 1 of the pile's controller says whether money is waiting.</summary>
+    public const int MoneyLayer = 1;
+    public const float CoinFlight = 0.2f;
+    /// <summary>After a collection the pile ignores the character this long, so one visit collects once.</summary>
+    public const float RestrictionSeconds = 1f;
+
     public Stack<SceneObject> MoneyStack = new();
     public Stack<SceneObject> TicketStack = new();
     public List<Node> Transforms = new();
@@ -20,5 +35,47 @@ public class Stack : Behaviour
 
     public bool IsRestrictedToPlayer => isRestrictedToPlayer;
 
-    public void StackMoney(int incrementAmount) => StackMoneyCount += incrementAmount;
+    public override void OnFirstFrame() => PileRules.CollectSlots(TransformsParent, Transforms);
+
+    public override void OnFrame() => Animator?.SetLayerWeight(MoneyLayer, StackMoneyCount >= 1 ? 1f : 0f);
+
+    /// <summary>Adds a served customer's money (or any signed amount) and shows it as coins on the slots.</summary>
+    public void StackMoney(int incrementAmount)
+    {
+        StackMoneyCount += incrementAmount;
+        PileRules.Synchronise(MoneyStack, Transforms, StackParent, StackMoneyPrefab,
+            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        if (incrementAmount > 0) FloorTally.Of(World).Served(this);
+    }
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Owner.CompareTag(PlayerTag)) StartSequence(GiveMoneyToPlayer());
+    }
+
+    /// <summary>Everything on the pile flies to the character and counts as the player's money.</summary>
+    public IEnumerator<float> GiveMoneyToPlayer()
+    {
+        if (isRestrictedToPlayer) yield break;
+        isRestrictedToPlayer = true;
+        if (StackMoneyCount >= 1)
+        {
+            GameHaptics.Tap(World, HapticKind.Medium);
+            var gc = GameController.Instance!;
+            var character = gc.Player.Node.Position;
+            while (MoneyStack.Count > 0)
+            {
+                var coin = MoneyStack.Pop();
+                if (coin.IsDestroyed) continue;
+                World.Tweens.Move(coin.Node, character, CoinFlight).OnComplete(() => Destroy(coin));
+            }
+            int amount = StackMoneyCount;
+            gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
+            gc.IncrementCoinCount(amount);
+            StackMoneyCount = 0;
+            FloorTally.Of(World).PileCollected(amount);
+        }
+        yield return RestrictionSeconds;
+        isRestrictedToPlayer = false;
+    }
 }

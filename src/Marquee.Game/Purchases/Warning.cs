@@ -1,13 +1,58 @@
+using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
+using Marquee.Game.Control;
+using Marquee.Game.Player;
 
 namespace Marquee.Game.Purchases;
 
-/// <summary>A game box's restock point: paying here refills the box to capacity.</summary>
+/// <summary>
+/// A game box's restock point, shown by the box while it is empty: paying here refills the box to
+/// capacity. Equal money is enough, unlike a purchase, which needs strictly more.
+/// </summary>
 public class Warning : Behaviour
 {
+    public const string PlayerTag = "Player";
+    public const float EffectSeconds = 5f;
+
     public SceneObject ParticleReload = null!;
     public Purchasable Purchasable = null!;
     public WorldLabel CostTMP = null!;
     public int ReloadCost;
+
+    private SequenceHandle _reload;
+
+    public override void OnFirstFrame() => CostTMP.Text = GameController.CountString(ReloadCost);
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (!other.Owner.CompareTag(PlayerTag)) return;
+        var gc = GameController.Instance!;
+        if (gc.CoinCount < ReloadCost) return;
+        // Charged once: the counter drops by the price here, and the carried money (then the
+        // counter's pile) only shows the payment.
+        gc.IncrementCoinCount(-ReloadCost);
+        other.Owner.Require<StackPlayer>().BuyAreaStackLose(ReloadCost);
+        FloorTally.Of(World).Restocked(Purchasable.StackScript);
+        // A refill while the last effect still shows starts the effect over, so its five seconds
+        // are counted from this refill, not the last.
+        World.Sequences.Stop(_reload);
+        _reload = StartSequence(Reload());
+    }
+
+    public IEnumerator<float> Reload()
+    {
+        GameHaptics.Tap(World, HapticKind.Medium);
+        Purchasable.Stock = Purchasable.Capacity;
+        if (ParticleReload.ActiveSelf) ParticleReload.Get<ParticleBurst>()?.Restart();
+        ParticleReload.SetActive(true);
+        (Node.Parent?.Owner ?? Owner).SetActive(false);
+        var ui = Purchasable.UiParent;
+        if (ui != null && ui.Node.ChildCount > 0) ui.Node.GetChild(0).Owner.SetActive(false);
+        yield return EffectSeconds;
+        ParticleReload.SetActive(false);
+    }
 }

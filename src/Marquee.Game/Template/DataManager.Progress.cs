@@ -1,5 +1,6 @@
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
+using Marquee.Game.Purchases;
 
 namespace ZunaTemplate;
 
@@ -141,16 +142,53 @@ public partial class DataManager
         TutorialController = copy.TutorialController;
         CashierHire = copy.CashierHire;
         _bound = false;
+        if (_awaitingReload) return;
+        _awaitingReload = true;
         World.Scenes.Loaded += ApplyAfterReload;
     }
 
     private void ApplyAfterReload(Scene scene)
     {
         World.Scenes.Loaded -= ApplyAfterReload;
+        _awaitingReload = false;
+        TryApply();
+    }
+
+    /// <summary>
+    /// Loads the progress into the scene, unless the scene lacks objects it needs: that is a fault of
+    /// the scene, reported once, and then nothing is applied or saved, so the stored progress stays whole.
+    /// </summary>
+    private bool TryApply()
+    {
+        if (WiringProblem() is string problem)
+        {
+            if (!_wiringReported) World.Errors.Log($"progress not loaded or saved: {problem}");
+            _wiringReported = true;
+            return false;
+        }
         SetLastSave();
         SetSlots();
         _bound = true;
         _sinceSave = 0f;
+        return true;
+    }
+
+    private string? WiringProblem()
+    {
+        if (controller == null) return "no game controller";
+        if (GameController.Instance == null) return "no game controller in the active scene";
+        if (CashierHire == null) return "no cashier hire";
+        if (TutorialController == null) return "no tutorial controller";
+        return Missing(PurchasableCinemas, 2, "cinema halls") ?? Missing(PurchasableGameBoxes, 4, "game boxes") ?? Missing(PurchasableWorkers, 4, "workers");
+    }
+
+    private static string? Missing(Purchasable[]? areas, int needed, string what)
+    {
+        int count = areas?.Length ?? 0;
+        if (count < needed) return $"{count} of the {needed} {what}";
+        for (int i = 0; i < needed; i++)
+            if (areas![i] == null) return $"{what} entry {i} is empty";
+        return null;
     }
 
     internal void WriteToDisk()

@@ -61,7 +61,10 @@ public partial class DataManager : Behaviour
     public const float AutosaveSeconds = 30f;
 
     private float _sinceSave;
+    // True once the stored progress was applied to the scene's objects: only then may a save read them.
     private bool _bound;
+    private bool _wiringReported;
+    private bool _awaitingReload;
 
     /// <summary>How many times progress was written to the store.</summary>
     public int SaveCount { get; private set; }
@@ -80,12 +83,7 @@ public partial class DataManager : Behaviour
         GetDatas();
     }
 
-    public override void OnFirstFrame()
-    {
-        SetLastSave();
-        SetSlots();
-        _bound = true;
-    }
+    public override void OnFirstFrame() => TryApply();
 
     public override void OnFrame()
     {

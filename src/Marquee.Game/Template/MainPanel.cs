@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marquee.Engine.Interface;
 
 namespace ZunaTemplate;
@@ -11,8 +12,11 @@ public class MainPanel : Panel
     public override void OnFirstFrame()
     {
         var gm = GameManager.instance;
-        levelText.Text = "LEVEL " + (gm?.level ?? -1);
-        moneyText.Text = (gm?.money ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelText.Text = "LEVEL " + (gm?.level ?? -1).ToString(CultureInfo.InvariantCulture);
+        // The game manager's copy of the money is taken once per launch; after a restart the data
+        // manager holds the money just saved, which is what the player left with.
+        int money = DataManager.instance?.money ?? gm?.money ?? 0;
+        moneyText.Text = money.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Bound to the start control: play begins.</summary>

@@ -10,9 +10,9 @@ public class UIManager : Behaviour
     public static UIManager? instance { get => s_instance; internal set => s_instance = value; }
 
     public MainPanel mainPanel = null!;
-    public Panel? gamePanel;
-    public Panel? endPanel;
-    public Panel? tutorialPanel;
+    public GamePanel gamePanel = null!;
+    public EndPanel endPanel = null!;
+    public TutorialPanel tutorialPanel = null!;
 
     public const float FadeSeconds = 0.5f;
 
@@ -21,9 +21,9 @@ public class UIManager : Behaviour
     public override void OnFirstFrame()
     {
         mainPanel.Active(true);
-        gamePanel?.Active(false);
-        endPanel?.Active(false);
-        tutorialPanel?.Active(false);
+        gamePanel.Active(false);
+        endPanel.Active(false);
+        tutorialPanel.Active(false);
         var lm = LevelManager.instance;
         if (lm == null) return;
         lm.startEvent.AddListener(StartGame);
@@ -32,13 +32,15 @@ public class UIManager : Behaviour
 
     public void StartGame()
     {
-        gamePanel?.ActiveSmooth(true, FadeSeconds, null);
+        gamePanel.ActiveSmooth(true, FadeSeconds, null);
         mainPanel.ActiveSmooth(false, FadeSeconds, null);
     }
 
-    public virtual void EndGame(bool success)
+    public void EndGame(bool success)
     {
-        endPanel?.ActiveSmooth(true, FadeSeconds, null);
-        gamePanel?.ActiveSmooth(false, FadeSeconds, null);
+        endPanel.ActiveSmooth(true, FadeSeconds, null);
+        gamePanel.ActiveSmooth(false, FadeSeconds, null);
+        if (success) endPanel.Success();
+        else endPanel.Fail();
     }
 }

@@ -1,11 +1,27 @@
+using System.Numerics;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.Tickets;
 
-/// <summary>A floor ticket: touched by the character it flies into the ticket counter.</summary>
+/// <summary>
+/// A floor ticket: it spins where it lies, and touched by the character its image flies into the
+/// ticket counter, which counts it (and its kind) when the image lands. The carried pile is not involved.
+/// </summary>
 public class Ticket : Behaviour
 {
     public enum TicketType { TwoD = 0, ThreeD = 1, FourD = 2 }
+
+    public const string PlayerTag = "Player";
+    public const float SpinSeconds = 1f;
+    /// <summary>Tickets made together start spinning up to this late, so they turn out of step.</summary>
+    public const float MaxSpinDelay = 0.4f;
+    public const float FlightSeconds = 0.5f;
+    public const float EffectSeconds = 5f;
 
     public TicketType Type;
     public Template TicketSprite = null!;
@@ -15,5 +31,57 @@ public class Ticket : Behaviour
 
     public bool IsCollected => _isCollected;
 
-    public void Collect() { }
+    public override void OnFirstFrame()
+    {
+        _target = GameController.Instance!.UiControl.TicketUI.Node;
+        var pickup = Node.Parent ?? Node;
+        World.Tweens.LocalRotateBy(pickup, new Vector3(0, 90, 0), SpinSeconds)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Incremental)
+            .SetDelay(Random.Range(0f, MaxSpinDelay));
+    }
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Owner.CompareTag(PlayerTag)) Collect();
+    }
+
+    public void Collect()
+    {
+        if (_isCollected) return;
+        GameHaptics.Tap(World, HapticKind.Medium);
+        _isCollected = true;
+        var gc = GameController.Instance!;
+        var target = _target ?? gc.UiControl.TicketUI.Node;
+        var here = Node.Position;
+
+        var image = Scene.Instantiate(TicketSprite);
+        var screen = gc.Camera.WorldToScreen(here);
+        image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
+
+        var burst = Scene.Instantiate(TicketCollectParticle, here, TicketCollectParticle.Rotation);
+        Destroy(burst, EffectSeconds);
+
+        Destroy(Node.Parent?.Owner ?? Owner);
+
+        image.Node.SetParent(target, keepWorldPose: true);
+        var type = Type;
+        var world = World;
+        world.Tweens.LocalRotate(image.Node, new Vector3(0, 360, 0), FlightSeconds, RotateMode.FullAngle).SetEase(Ease.Linear);
+        world.Tweens.LocalMove(image.Node, Vector3.Zero, FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            ScaleShake.Play(target, ScaleShake.TicketUI);
+            world.Destroy(image);
+            var controller = GameController.Instance;
+            if (controller == null) return;
+            controller.IncrementTicketCount(1);
+            switch (type)
+            {
+                case TicketType.TwoD: controller.TicketCount2D++; break;
+                case TicketType.ThreeD: controller.TicketCount3D++; break;
+                case TicketType.FourD: controller.TicketCount4D++; break;
+            }
+            FloorTally.Of(world).FloorTicketArrived();
+        });
+    }
 }

@@ -1,5 +1,12 @@
+using System.Numerics;
 using Marquee.Engine.Animation;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
+using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 
 namespace Marquee.Game.Tickets;
@@ -7,8 +14,16 @@ namespace Marquee.Game.Tickets;
 /// <summary>The kiosk where the character buys a batch of tickets, then rests while its ring fills.</summary>
 public class TicketSeller : Behaviour
 {
-    public Purchasable Cinema2 = null!;
-    public Purchasable Cinema3 = null!;
+    public const string GiveTrigger = "Give";
+    public const string PlayerTag = "Player";
+    public const float TicketInterval = 0.1f;
+    public const float TicketFlight = 0.15f;
+    public const float CoinFlight = 1f;
+    public const float LookInterval = 0.25f;
+
+    /// <summary>The second and third halls; a hall not placed (null) counts as not bought.</summary>
+    public Purchasable? Cinema2;
+    public Purchasable? Cinema3;
     public Template CoinSprite = null!;
     public Template TicketPrefab = null!;
     public Template? TicketPrefab2;
@@ -20,8 +35,110 @@ public class TicketSeller : Behaviour
     public int TicketCost;
     private bool isBusy;
 
+    private bool _isHanding;
+    private Image? _ring;
+    private Action? _lookAgain;
+
     public bool IsBusy => isBusy;
+
+    /// <summary>True while a batch is being handed over, before the rest period.</summary>
+    public bool IsHanding => _isHanding;
 
     /// <summary>Tickets handed over since the scene started (for the run report).</summary>
     public int TicketsHanded { get; private set; }
+
+    /// <summary>The image whose fill shows the rest period, on the first child of the display.</summary>
+    public Image? Ring => _ring;
+
+    public override void OnFirstFrame()
+    {
+        if (TicketUi.Node.ChildCount > 0) _ring = TicketUi.Node.GetChild(0).Owner.Get<Image>();
+        UiLookCamera();
+    }
+
+    public override void OnTriggerEnter(BoxCollider other)
+    {
+        if (!other.Owner.CompareTag(PlayerTag) || isBusy) return;
+        StartSequence(TicketDelivery());
+    }
+
+    /// <summary>The display re-aims at the camera every quarter second for as long as the seller lives.</summary>
+    public void UiLookCamera()
+    {
+        var camera = GameController.Instance!.Camera;
+        _lookAgain ??= UiLookCamera;
+        World.Tweens.LookAt(TicketUi.Node, camera.Node.Position, LookInterval).OnComplete(_lookAgain);
+    }
+
+    /// <summary>One batch, paid ticket by ticket while the player can pay, then the rest period.</summary>
+    public IEnumerator<float> TicketDelivery()
+    {
+        isBusy = true;
+        _isHanding = true;
+        GameHaptics.Tap(World, HapticKind.Medium);
+        var gc = GameController.Instance!;
+        bool given = false;
+        int n = gc.TicketSellerGivingTicketCount;
+        for (int i = 0; i < n; i++)
+        {
+            if (gc.CoinCount < TicketCost) break;
+            GiveTicketToPlayer(i);
+            Animator.SetTrigger(GiveTrigger);
+            given = true;
+            yield return TicketInterval;
+        }
+        // A player who cannot pay and carries nothing still gets one ticket, so play never stalls.
+        if (!given && gc.Player.Owner.Require<StackPlayer>().StackTicketCount == 0)
+        {
+            GiveTicketToPlayer(0);
+            Animator.SetTrigger(GiveTrigger);
+        }
+        _isHanding = false;
+
+        World.Tweens.Float(0f, 1f, WaitTime, SetRingFill, Owner);
+        yield return WaitTime;
+        isBusy = false;
+    }
+
+    /// <summary>Hands one ticket of a kind on offer to the character and charges <see cref="TicketCost"/> for it.</summary>
+    public void GiveTicketToPlayer(int order)
+    {
+        var gc = GameController.Instance!;
+        switch (Random.Range(0, KindsOnOffer()))
+        {
+            case 0: gc.TicketCount2D++; break;
+            case 1: gc.TicketCount3D++; break;
+            default: gc.TicketCount4D++; break;
+        }
+        TicketsHanded++;
+
+        var character = gc.Player;
+        var stacks = character.Owner.Require<StackPlayer>();
+        var ticket = Scene.Instantiate(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
+        World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(() =>
+        {
+            stacks.StackTicket(1, null);
+            Destroy(ticket);
+        });
+
+        // The carried money pays first, the counter's pile the rest; the coin counter drops by the
+        // price once (refused, as ever, below the debt floor, so a free ticket stays free there).
+        stacks.BuyAreaStackLose(TicketCost);
+        gc.IncrementCoinCount(-TicketCost);
+
+        var coinIcon = gc.UiControl.CoinUI.Node;
+        var coin = Scene.Instantiate(CoinSprite, coinIcon);
+        var aim = gc.Camera.WorldToScreen(Node.Position);
+        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(() => Destroy(coin));
+    }
+
+    /// <summary>One kind, plus one for each further hall bought.</summary>
+    public int KindsOnOffer() => 1 + (IsBought(Cinema2) ? 1 : 0) + (IsBought(Cinema3) ? 1 : 0);
+
+    private static bool IsBought(Purchasable? hall) => hall != null && !hall.IsDestroyed && hall.isBought;
+
+    private void SetRingFill(float value)
+    {
+        if (_ring != null) _ring.FillAmount = value;
+    }
 }

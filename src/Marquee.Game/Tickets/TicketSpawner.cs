@@ -1,11 +1,22 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Tickets;
 
-/// <summary>Throws floor tickets from above a centre onto a square around it.</summary>
+/// <summary>
+/// Throws floor tickets from above a centre onto a square around it, of the kinds the game
+/// controller lists (one more kind with each bought hall).
+/// </summary>
 public class TicketSpawner : Behaviour
 {
+    public const string SpawnTicketId = "SpawnTicket";
+    /// <summary>Tickets set off this high above the spawn centre.</summary>
+    public const float LaunchHeight = 2f;
+    public const float JumpPower = 2f;
+    public const float JumpSeconds = 1f;
+
     public Node SpawnCenter = null!;
     public Node TicketParent = null!;
     public int State;
@@ -13,11 +24,41 @@ public class TicketSpawner : Behaviour
     private float _spawnRadiusMin;
     private float _spawnRadiusMax;
 
+    /// <summary>Half the side of the landing square.</summary>
+    public float SpawnRadius => _spawnRadius;
+
+    public override void OnFirstFrame()
+    {
+        _spawnRadius = 10f;
+        _spawnRadiusMin = 10f;
+        _spawnRadiusMax = 30f;
+    }
+
     public void SetState(int state) => State = state;
 
     public void UpdateSpawnRadius() => _spawnRadius = _spawnRadiusMin;
 
-    public void SpawnTicket(int amount) { }
+    /// <summary>Throws <paramref name="amount"/> tickets at once; with no ticket kinds listed there is nothing to throw.</summary>
+    public void SpawnTicket(int amount)
+    {
+        var kinds = GameController.Instance!.TicketPrefabs;
+        if (kinds.Count == 0) return;
+        for (int i = 0; i < amount; i++)
+        {
+            var landing = SpawnPosCalculator();
+            var template = kinds[Random.Range(0, kinds.Count)];
+            var ticket = Scene.Instantiate(template, SpawnCenter.Position + new Vector3(0, LaunchHeight, 0), template.Rotation, TicketParent);
+            World.Tweens.Jump(ticket.Node, landing, JumpPower, 1, JumpSeconds).SetId(SpawnTicketId);
+        }
+    }
 
-    public Vector3 SpawnPosCalculator() => SpawnCenter.Position;
+    /// <summary>A random point on the floor of the square around the spawn centre.</summary>
+    public Vector3 SpawnPosCalculator()
+    {
+        var c = SpawnCenter.Position;
+        float r = _spawnRadius;
+        float a = Random.Range(-r, r);
+        float b = Random.Range(-r, r);
+        return new Vector3(c.X + a, 0f, c.Z + b);
+    }
 }

@@ -151,30 +151,33 @@ public class PathSearchTests
     /// <summary>
     /// Seeded mazes checked against a plain Dijkstra over the same moves: the search reaches exactly the
     /// cells Dijkstra reaches, its smoothed path is never longer than the shortest grid path, every
-    /// segment stays on free cells, and an unreachable goal ends at the nearest reachable cell.
+    /// segment stays on free cells, and an unreachable goal ends at the nearest reachable cell. The wide
+    /// mazes run their rows and columns across several 64-cell words.
     /// </summary>
     [Theory]
-    [InlineData(1, 0.25)]
-    [InlineData(2, 0.35)]
-    [InlineData(3, 0.45)]
-    public void Paths_agree_with_a_reference_search_on_random_mazes(int seed, double density)
+    [InlineData(1, 0.10, 24, 18)]
+    [InlineData(2, 0.25, 24, 18)]
+    [InlineData(3, 0.35, 24, 18)]
+    [InlineData(4, 0.45, 24, 18)]
+    [InlineData(5, 0.20, 150, 70)]
+    [InlineData(6, 0.35, 130, 140)]
+    public void Paths_agree_with_a_reference_search_on_random_mazes(int seed, double density, int width, int height)
     {
-        const int W = 24, H = 18;
         uint state = (uint)seed * 2654435761u;
         float Next() { state = state * 1664525u + 1013904223u; return (state >> 8) / 16777216f; }
-        var rows = new string[H];
-        for (int z = 0; z < H; z++)
+        var rows = new string[height];
+        for (int z = 0; z < height; z++)
         {
-            var row = new char[W];
-            for (int x = 0; x < W; x++) row[x] = Next() < density ? '#' : '.';
+            var row = new char[width];
+            for (int x = 0; x < width; x++) row[x] = Next() < density ? '#' : '.';
             rows[z] = new string(row);
         }
         var grid = NavGrid.FromAscii(string.Join('\n', rows));
         var free = new List<(int X, int Z)>();
-        for (int z = 0; z < H; z++) for (int x = 0; x < W; x++) if (!grid.IsBlocked(x, z)) free.Add((x, z));
+        for (int z = 0; z < height; z++) for (int x = 0; x < width; x++) if (!grid.IsBlocked(x, z)) free.Add((x, z));
         var path = new List<Vector3>();
 
-        for (int q = 0; q < 60; q++)
+        for (int q = 0; q < 40; q++)
         {
             var s = free[(int)(Next() * free.Count)];
             var g = free[(int)(Next() * free.Count)];
@@ -193,8 +196,8 @@ public class PathSearchTests
                 Assert.True(grid.TryGetCell(path[^1], out int ex, out int ez));
                 Assert.False(float.IsInfinity(cost[ex, ez]), $"query {q}: ends on a cell it cannot reach");
                 int best = int.MaxValue;
-                for (int z = 0; z < H; z++)
-                for (int x = 0; x < W; x++)
+                for (int z = 0; z < height; z++)
+                for (int x = 0; x < width; x++)
                     if (!float.IsInfinity(cost[x, z])) best = Math.Min(best, Sq(x - g.X) + Sq(z - g.Z));
                 Assert.Equal(best, Sq(ex - g.X) + Sq(ez - g.Z));
             }
@@ -257,27 +260,25 @@ public class PathSearchTests
     {
         var cost = new float[grid.Width, grid.Height];
         for (int x = 0; x < grid.Width; x++) for (int z = 0; z < grid.Height; z++) cost[x, z] = float.PositiveInfinity;
-        var done = new bool[grid.Width, grid.Height];
+        var queue = new PriorityQueue<(int X, int Z), float>();
         cost[sx, sz] = 0;
-        while (true)
+        queue.Enqueue((sx, sz), 0);
+        while (queue.TryDequeue(out var c, out float at))
         {
-            int bx = -1, bz = -1;
-            float best = float.PositiveInfinity;
-            for (int x = 0; x < grid.Width; x++)
-            for (int z = 0; z < grid.Height; z++)
-                if (!done[x, z] && cost[x, z] < best) { best = cost[x, z]; bx = x; bz = z; }
-            if (bx < 0) return cost;
-            done[bx, bz] = true;
+            if (at > cost[c.X, c.Z]) continue;
             for (int dx = -1; dx <= 1; dx++)
             for (int dz = -1; dz <= 1; dz++)
             {
                 if (dx == 0 && dz == 0) continue;
-                int nx = bx + dx, nz = bz + dz;
+                int nx = c.X + dx, nz = c.Z + dz;
                 if (grid.IsBlocked(nx, nz)) continue;
-                if (dx != 0 && dz != 0 && (grid.IsBlocked(bx + dx, bz) || grid.IsBlocked(bx, bz + dz))) continue;
-                float c = best + (dx != 0 && dz != 0 ? MathF.Sqrt(2) : 1);
-                if (c < cost[nx, nz]) cost[nx, nz] = c;
+                if (dx != 0 && dz != 0 && (grid.IsBlocked(c.X + dx, c.Z) || grid.IsBlocked(c.X, c.Z + dz))) continue;
+                float next = at + (dx != 0 && dz != 0 ? MathF.Sqrt(2) : 1);
+                if (next >= cost[nx, nz]) continue;
+                cost[nx, nz] = next;
+                queue.Enqueue((nx, nz), next);
             }
         }
+        return cost;
     }
 }

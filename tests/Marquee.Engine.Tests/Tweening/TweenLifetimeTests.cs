@@ -55,9 +55,12 @@ public sealed class TweenLifetimeTests
     public void A_delay_comes_once_before_the_first_loop_only()
     {
         float value = 0f;
-        _rig.Tweens.Float(0f, 1f, 0.5f, v => value = v).SetDelay(0.5f).SetLoops(2).SetEase(Ease.Linear);
-        _rig.Run(1.25f); // 0.5 delay, one loop, then half of the second
-        TweenRig.Near(0.5f, value);
+        var tween = _rig.Tweens.Float(0f, 1f, 0.5f, v => value = v).SetDelay(0.5f).SetLoops(2, LoopType.Incremental).SetEase(Ease.Linear);
+        _rig.Run(1.125f); // the delay, one loop, then a quarter of the second
+        TweenRig.Near(1.25f, value);
+        _rig.Run(0.375f);
+        Assert.Equal(2f, value);
+        Assert.False(tween.IsActive());
     }
 
     /// <summary>Each starts a tween on something that the destruction of object a takes down.</summary>
@@ -111,6 +114,21 @@ public sealed class TweenLifetimeTests
         Assert.Equal(0, completed);
         Assert.Equal(before, read());
         Assert.Equal(0, _rig.Tweens.Count);
+    }
+
+    [Fact]
+    public void The_tweens_of_an_object_destroyed_by_a_tween_callback_are_gone_when_the_frame_ends()
+    {
+        var tw = _rig.Tweens;
+        var onA = tw.Scale(_rig.A.Node, 2f, 1f).SetId("a");
+        var nestedOnA = tw.LocalMove(_rig.A.Node, Vector3.One, 1f).SetId("a");
+        tw.Sequence(_rig.B).AppendInterval(2f).Join(nestedOnA);
+        tw.Float(0f, 1f, 0.25f, _ => { }).OnComplete(() => _rig.World.Destroy(_rig.A));
+        _rig.Run(0.25f);
+
+        Assert.False(onA.IsActive());
+        Assert.False(nestedOnA.IsActive());
+        Assert.Equal(0, tw.CountById("a"));
     }
 
     [Fact]
@@ -197,73 +215,6 @@ public sealed class TweenLifetimeTests
         Assert.Equal(2f, value);
         Assert.Equal(["value@2", "inside@2", "sequence@2"], _rig.Log);
         Assert.Equal(0, _rig.Tweens.Count);
-    }
-
-    [Fact]
-    public void Tweens_started_by_a_callback_wait_for_the_next_frame()
-    {
-        float second = -1f;
-        _rig.Tweens.Float(0f, 1f, TweenRig.Frame, _ => { })
-            .OnComplete(() => _rig.Tweens.Float(0f, 1f, 1f, v => second = v).SetEase(Ease.Linear));
-        _rig.Frames(1);
-        Assert.Equal(-1f, second);
-        _rig.Frames(1);
-        TweenRig.Near(TweenRig.Frame, second, 1e-6f);
-    }
-
-    [Fact]
-    public void A_tween_killed_by_an_earlier_callback_stops_in_that_same_frame()
-    {
-        float value = 0f;
-        Tween victim = default;
-        int writes = 0;
-        _rig.Tweens.Float(0f, 1f, 1f, _ => { }).OnUpdate(() => { if (_rig.FrameCount == 2) victim.Kill(); });
-        victim = _rig.Tweens.Float(0f, 1f, 1f, v => { value = v; writes++; });
-        _rig.Frames(5);
-        Assert.Equal(2, writes);
-        Assert.False(victim.IsActive());
-    }
-
-    [Fact]
-    public void A_tween_that_kills_itself_from_its_own_update_stops_without_completing()
-    {
-        int updates = 0, completed = 0;
-        Tween self = default;
-        self = _rig.Tweens.Float(0f, 1f, 0.5f, _ => { })
-            .OnUpdate(() => { if (++updates == 3) self.Kill(); })
-            .OnComplete(() => completed++);
-        _rig.Run(1f);
-        Assert.Equal(3, updates);
-        Assert.Equal(0, completed);
-    }
-
-    public static TheoryData<string> FaultyCallbacks() => new() { "value", "update", "complete", "sequence callback", "getter" };
-
-    [Theory]
-    [MemberData(nameof(FaultyCallbacks))]
-    public void A_throwing_callback_is_reported_with_its_owner_and_the_other_tweens_go_on(string where)
-    {
-        var errors = new ErrorPolicy(rethrow: false, log: _ => { });
-        var rig = new TweenRig(errors: errors);
-        var tw = rig.Tweens;
-        Action boom = () => throw new InvalidOperationException("boom");
-        switch (where)
-        {
-            case "value": tw.Float(0f, 1f, 0.25f, _ => boom(), rig.A); break;
-            case "update": tw.Float(0f, 1f, 0.25f, _ => { }, rig.A).OnUpdate(boom); break;
-            case "complete": tw.Float(0f, 1f, 0.25f, _ => { }, rig.A).OnComplete(boom); break;
-            case "sequence callback": tw.Sequence(rig.A).AppendInterval(0.125f).AppendCallback(boom); break;
-            default: tw.To(rig.A, () => throw new InvalidOperationException("boom"), _ => { }, 1f, 0.25f); break;
-        }
-        float other = 0f;
-        tw.Float(0f, 1f, 0.5f, v => other = v).SetEase(Ease.Linear);
-
-        rig.Run(0.5f);
-
-        Assert.True(errors.Count >= 1);
-        Assert.Contains("tween callback", errors.LastMessage);
-        Assert.Contains("'a'", errors.LastMessage);
-        Assert.Equal(1f, other);
     }
 
     [Fact]

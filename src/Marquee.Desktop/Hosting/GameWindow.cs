@@ -1,0 +1,105 @@
+using Raylib_cs;
+
+namespace Marquee.Desktop.Hosting;
+
+/// <summary>
+/// The native window: resizable with a minimum size, vsync on, Escape left to the game, F11 and
+/// Alt+Enter for fullscreen. It remembers the last windowed size, which is what the next launch opens at.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Marquee";
+
+    private int _windowedWidth;
+    private int _windowedHeight;
+    private bool _open;
+
+    private GameWindow(int width, int height)
+    {
+        _windowedWidth = width;
+        _windowedHeight = height;
+        _open = true;
+    }
+
+    public int RenderWidth => Raylib.GetRenderWidth();
+    public int RenderHeight => Raylib.GetRenderHeight();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+    public (int Width, int Height) WindowedSize => (_windowedWidth, _windowedHeight);
+
+    public static GameWindow Open(int width, int height, bool fullscreen)
+    {
+        var display = DisplayProbe.Probe();
+        if (!display.CanOpen)
+            throw new HostStartException($"cannot open a window: {display.Reason}. Use --headless, or run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Smooth edges where a GPU does them for free; in software they would cost more than the frame budget.
+        if (display.DirectRendering) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new HostStartException("the window could not be created (is an OpenGL 3.3 driver installed? Debian: libgl1 libglx-mesa0 libgl1-mesa-dri)");
+
+        var window = new GameWindow(width, height);
+        var (minWidth, minHeight) = WindowSettings.MinimumFor(width, height);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
+        // Escape belongs to the game's panels, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        // A size remembered from a larger screen must not open the window past the edges of this one.
+        if (monitorWidth > 0 && monitorHeight > 0 && (width > monitorWidth || height > monitorHeight))
+        {
+            int fitWidth = Math.Max(minWidth, Math.Min(width, monitorWidth * 9 / 10));
+            int fitHeight = Math.Max(minHeight, Math.Min(height, monitorHeight * 9 / 10));
+            Raylib.SetWindowSize(fitWidth, fitHeight);
+            window._windowedWidth = fitWidth;
+            window._windowedHeight = fitHeight;
+        }
+
+        // Vsync paces the loop where the driver honours it; the target keeps a virtual screen from spinning.
+        int refresh = Raylib.GetMonitorRefreshRate(monitor);
+        Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
+        Console.Error.WriteLine("renderer: " + GlProbe.Renderer() + " dri3=" + display.DirectRendering);
+        if (Environment.GetEnvironmentVariable("MQ_NOMS") == "1") GlProbe.DisableMultisample();
+        if (fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts.</summary>
+    public void Update()
+    {
+        if (!IsFullscreen && !IsMinimized)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w > 0 && h > 0) (_windowedWidth, _windowedHeight) = (w, h);
+        }
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            ToggleFullscreen();
+    }
+
+    /// <summary>Borderless fullscreen: the desktop's own resolution, no video mode change.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return written;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

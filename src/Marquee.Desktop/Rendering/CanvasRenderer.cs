@@ -1,0 +1,75 @@
+using System.Numerics;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// The screen-space interface: each element's sprite fills its rectangle and its text sits in it,
+/// faded by the panel groups above and turned by its node's rotation about z.
+/// </summary>
+internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
+{
+    private static readonly Vector2 LooseElementSize = new(100, 100);
+
+    public void Draw(List<CanvasItem> items, ScreenInfo screen)
+    {
+        float scale = screen.Scale;
+        var pixels = screen.PixelSize;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var node = item.Image?.Node ?? item.Text!.Node;
+            float alpha = PanelGroup.EffectiveAlpha(node);
+            if (alpha <= 0.004f) continue;
+
+            var rect = node.Owner.Get<UiRect>();
+            var pivot = new Vector2(node.Position.X, node.Position.Y);
+            var (min, size) = rect?.CanvasRect() ?? (pivot - LooseElementSize / 2, LooseElementSize);
+            var topLeft = screen.CanvasToPixel(new Vector2(min.X, min.Y + size.Y));
+            var box = new Rectangle(topLeft.X, topLeft.Y, size.X * scale, size.Y * scale);
+            if (box.X > pixels.X || box.Y > pixels.Y || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;
+
+            float degrees = EulerAngles.FromQuaternion(node.Rotation).Z;
+            bool turned = MathF.Abs(degrees) > 0.01f;
+            var pivotPixel = screen.CanvasToPixel(pivot);
+            if (turned)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(pivotPixel.X, pivotPixel.Y, 0);
+                // Canvas y points up, pixels down: a counter-clockwise turn on the canvas is negative here.
+                Rlgl.Rotatef(-degrees, 0, 0, 1);
+                box.X -= pivotPixel.X;
+                box.Y -= pivotPixel.Y;
+            }
+
+            if (item.Image is { } image)
+                sprites.Draw(image.Sprite, box, ColorMath.From(image.Color, alpha), image.FillAmount);
+            if (item.Text is { } label)
+                DrawText(label, box, rect != null, turned ? Vector2.Zero : pivotPixel, node.LossyScale.Y * scale, alpha);
+
+            if (turned) Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawText(TextLabel label, Rectangle box, bool hasRect, Vector2 pivotPixel, float pixelsPerUnit, float alpha)
+    {
+        Vector2 anchor;
+        if (hasRect)
+        {
+            float y = box.Y + box.Height / 2;
+            anchor = label.Align switch
+            {
+                TextAlign.Left => new Vector2(box.X, y),
+                TextAlign.Right => new Vector2(box.X + box.Width, y),
+                _ => new Vector2(box.X + box.Width / 2, y),
+            };
+        }
+        else
+        {
+            anchor = pivotPixel;
+        }
+        text.Draw(label.Text, anchor, label.FontSize * pixelsPerUnit, ColorMath.From(label.Color, alpha), label.Align, label.Outline);
+    }
+}

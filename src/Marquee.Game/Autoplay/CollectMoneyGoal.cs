@@ -1,0 +1,103 @@
+using System.Numerics;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tickets;
+
+namespace Marquee.Game.Autoplay;
+
+/// <summary>
+/// Picks up what lies on the floor: money pickups and floor tickets whenever there are any, and the
+/// game boxes' income piles once they are worth the walk (or at once when the player is short of
+/// money). The nearest first. A pile only pays out on entry, so a character already standing in
+/// one steps out and back in.
+/// </summary>
+public sealed class CollectMoneyGoal : IAutoGoal
+{
+    public const int DefaultPriority = 20;
+    /// <summary>A pile is worth a detour from this much; below it the loop goes on.</summary>
+    public const int PileWorthCollecting = 30;
+
+    private readonly Scene _scene;
+    private readonly List<(Stack pile, BoxCollider zone)> _piles = new();
+    private readonly List<Money> _pickups;
+    private readonly List<Ticket> _tickets = new();
+    private readonly Pursuit _pursuit = new(patience: 10f, pause: 30f);
+    private ZoneApproach _approach = new(patience: 0.2f);
+    private Stack? _approaching;
+
+    public CollectMoneyGoal(Scene scene, IEnumerable<Stack> piles, IEnumerable<Money> pickups)
+    {
+        _scene = scene;
+        foreach (var pile in piles) _piles.Add((pile, pile.Owner.Require<BoxCollider>()));
+        _pickups = pickups.ToList();
+    }
+
+    public string Name => "collect money";
+    public int Priority => DefaultPriority;
+
+    public bool TryPlan(AutoPilot pilot, out Vector3 destination)
+    {
+        double now = pilot.World.Clock.Time;
+        var gc = GameController.Instance;
+        int worth = gc != null && gc.CoinCount < PileWorthCollecting ? 1 : PileWorthCollecting;
+        var here = pilot.Position;
+
+        object? best = null;
+        Vector3 bestPoint = default;
+        float bestDistance = float.MaxValue;
+        void Consider(object target, Vector3 point)
+        {
+            if (_pursuit.IsSkipped(target, now)) return;
+            float d = Vector2.Distance(new Vector2(here.X, here.Z), new Vector2(point.X, point.Z));
+            if (d >= bestDistance) return;
+            best = target;
+            bestPoint = point;
+            bestDistance = d;
+        }
+
+        foreach (var (pile, zone) in _piles)
+            if (!pile.IsDestroyed && pile.IsActive && !pile.IsRestrictedToPlayer && pile.StackMoneyCount >= worth)
+                Consider(pile, ZoneApproach.Centre(zone));
+        foreach (var pickup in _pickups)
+            if (!pickup.IsDestroyed && pickup.IsActive && !pickup.IsCollected)
+                Consider(pickup, Flat(pickup.Node.Position));
+        _scene.FindActive(_tickets);
+        foreach (var ticket in _tickets)
+            if (!ticket.IsCollected) Consider(ticket, Flat(ticket.Node.Position));
+
+        if (best == null || !_pursuit.Chase(best, pilot.FrameSeconds, now))
+        {
+            _pursuit.Idle();
+            destination = default;
+            return false;
+        }
+
+        if (best is Stack target)
+        {
+            if (!ReferenceEquals(target, _approaching))
+            {
+                _approaching = target;
+                _approach = new ZoneApproach(patience: 0.2f);
+            }
+            destination = _approach.Next(pilot, bestPoint, StepOutPoint(bestPoint), done: false);
+        }
+        else
+        {
+            _approaching = null;
+            destination = bestPoint;
+        }
+        return true;
+    }
+
+    /// <summary>Out of a pile's zone, towards the middle of the lobby where there is room.</summary>
+    private static Vector3 StepOutPoint(Vector3 pile)
+    {
+        var towardsMiddle = new Vector3(-pile.X, 0, -3f - pile.Z);
+        if (towardsMiddle.LengthSquared() < 1e-4f) towardsMiddle = Vector3.UnitX;
+        return pile + Vector3.Normalize(towardsMiddle) * 2.4f;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

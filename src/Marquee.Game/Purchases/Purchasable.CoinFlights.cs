@@ -1,0 +1,67 @@
+using System.Numerics;
+using Marquee.Engine.Scenes;
+using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
+
+namespace Marquee.Game.Purchases;
+
+/// <summary>The coin images that fly from the money counter to a bought area, showing the price paid.</summary>
+public partial class Purchasable
+{
+    public const string CoinShakeId = "CoinUIShake";
+    public const string ModelShakeId = "PurchasableShake";
+    public const int CoinFlightCount = 3;
+    public const float CoinFlightGap = 0.1f;
+    public const float CoinFlightSeconds = 0.75f;
+    public const float CoinSpinSeconds = 0.5f;
+    /// <summary>Coins aim at this height over the area, about the height of its label.</summary>
+    public const float CoinTargetHeight = 2f;
+    private static readonly Vector3 ShakeStrength = new(1f / 7f);
+
+    /// <summary>How many coin images are in the air right now.</summary>
+    public int CoinsInFlight { get; private set; }
+
+    private void StartCoinFlights()
+    {
+        // Cost is 0 by now, so the flights take no money: they only show the payment.
+        for (int k = 0; k < CoinFlightCount; k++)
+            StartSequence(CoinFlowUIToObj(CoinFlightGap * k, Cost / 10, PurchasableCanvas!));
+    }
+
+    private IEnumerator<float> CoinFlowUIToObj(float delay, int amount, Node canvas)
+    {
+        if (delay > 0f) yield return delay;
+        var gc = GameController.Instance!;
+        var icon = gc.UiControl.CoinUI.Node;
+        Shake(icon, CoinShakeId);
+
+        Vector3 target;
+        if (Type == PurchasableType.Cinema) target = CostTMP.Node.Position;
+        else if (Type == PurchasableType.GameBox) target = OpenModels!.Node.Position;
+        else yield break; // a worker's flights only shake the money icon
+        target.Y = CoinTargetHeight;
+        var screen = gc.Camera.WorldToScreen(target);
+
+        var start = icon.Position;
+        var coin = Instantiate(CoinSprite, start, Quaternion.Identity, canvas);
+        CoinsInFlight++;
+        World.Tweens.LocalRotate(coin.Node, new Vector3(0, 360, 0), CoinSpinSeconds)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        World.Tweens.Move(coin.Node, new Vector3(screen.X, screen.Y, start.Z), CoinFlightSeconds)
+            .SetEase(Ease.Linear).OnComplete(() => CoinArrived(coin, amount));
+    }
+
+    private void CoinArrived(SceneObject coin, int amount)
+    {
+        if (Type == PurchasableType.GameBox) Shake(OpenModels!.Node, ModelShakeId);
+        CoinsInFlight--;
+        Destroy(coin);
+        GameController.Instance!.IncrementCoinCount(-amount);
+    }
+
+    private void Shake(Node node, string id)
+    {
+        World.Tweens.CompleteById(id);
+        World.Tweens.ShakeScale(node, 0.25f, ShakeStrength, 10, 90f, fadeOut: true).SetId(id);
+    }
+}

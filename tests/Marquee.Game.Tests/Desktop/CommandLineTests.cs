@@ -1,0 +1,103 @@
+using Marquee.Desktop.Cli;
+
+namespace Marquee.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_mean_a_normal_windowed_game()
+    {
+        var result = CommandLine.Parse([]);
+        Assert.Null(result.Error);
+        Assert.False(result.ShowHelp);
+        Assert.Equal(new HostOptions(), result.Options);
+        Assert.Null(result.Options!.RunSeconds);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        string[] spaced =
+        [
+            "--data-dir", "/tmp/m", "--headless", "--seconds", "2.5", "--seed", "42", "--autoplay",
+            "--stress-customers", "30", "--report", "r.json", "--width", "800", "--height", "600", "--fullscreen",
+        ];
+        string[] joined =
+        [
+            "--data-dir=/tmp/m", "--headless", "--seconds=2.5", "--seed=42", "--autoplay",
+            "--stress-customers=30", "--report=r.json", "--width=800", "--height=600", "--fullscreen",
+        ];
+        var expected = new HostOptions
+        {
+            DataDir = "/tmp/m", Headless = true, Seconds = 2.5, Seed = 42, Autoplay = true, StressCustomers = 30,
+            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true,
+        };
+        Assert.Equal(expected, CommandLine.Parse(spaced).Options);
+        Assert.Equal(expected, CommandLine.Parse(joined).Options);
+    }
+
+    [Fact]
+    public void Screenshot_path_is_kept_whole()
+    {
+        var options = CommandLine.Parse(["--screenshot", "/tmp/shots/a b/smoke.png"]).Options!;
+        Assert.Equal("/tmp/shots/a b/smoke.png", options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, 60.0)]
+    [InlineData(new[] { "--headless", "--seconds", "10" }, 10.0)]
+    [InlineData(new[] { "--seconds", "0" }, 0.0)]
+    public void Run_length_defaults_to_a_minute_only_without_a_window(string[] args, double seconds) =>
+        Assert.Equal(seconds, CommandLine.Parse(args).Options!.RunSeconds);
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_wins_over_everything_else(string flag)
+    {
+        var result = CommandLine.Parse(["--bogus", flag, "--width", "1"]);
+        Assert.True(result.ShowHelp);
+        Assert.Null(result.Error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
+            Assert.Contains(option, HelpText.Usage);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--", "unexpected argument '--'")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--seconds --headless", "--seconds needs a value")]
+    [InlineData("--seconds abc", "--seconds: 'abc' is not a number")]
+    [InlineData("--seconds NaN", "--seconds: 'NaN' is not a number")]
+    [InlineData("--seconds -1", "--seconds must not be negative")]
+    [InlineData("--seed -4", "--seed must not be negative")]
+    [InlineData("--seed 1.5", "--seed: '1.5' is not a whole number")]
+    [InlineData("--stress-customers -1", "--stress-customers must be at least 0")]
+    [InlineData("--stress-customers many", "--stress-customers: 'many' is not a whole number")]
+    [InlineData("--width 319", "--width must be at least 320")]
+    [InlineData("--height 239", "--height must be at least 240")]
+    [InlineData("--width 99999", "--width must be at most 16384")]
+    [InlineData("--width 12.5", "--width: '12.5' is not a whole number")]
+    [InlineData("--height", "--height needs a value")]
+    [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    public void Mistakes_fail_with_one_line_naming_the_option(string line, string message)
+    {
+        var result = CommandLine.Parse(line.Split(' '));
+        Assert.Null(result.Options);
+        Assert.NotNull(result.Error);
+        Assert.StartsWith(message, result.Error);
+        Assert.DoesNotContain('\n', result.Error);
+    }
+
+    [Fact]
+    public void A_later_value_replaces_an_earlier_one() =>
+        Assert.Equal(7UL, CommandLine.Parse(["--seed", "3", "--seed", "7"]).Options!.Seed);
+}

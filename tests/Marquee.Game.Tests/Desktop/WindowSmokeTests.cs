@@ -1,0 +1,102 @@
+using System.Numerics;
+using Marquee.Desktop.Audio;
+using Marquee.Desktop.Rendering;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Platform;
+using Raylib_cs;
+using Image = Marquee.Engine.Interface.Image;
+
+namespace Marquee.Desktop.Tests;
+
+[Collection(NativeCollection.Name)]
+public class WindowSmokeTests
+{
+    private static readonly Rgba Red = new(255, 0, 0);
+    private static readonly Rgba Blue = new(0, 0, 255);
+
+    [WindowFact]
+    public void The_renderer_draws_through_the_scene_camera_with_x_right_and_y_up()
+    {
+        var world = DesktopScenes.Build(scene =>
+        {
+            scene.Create("camera").Add(new Camera { FieldOfView = 60 });
+            // Glowing shapes show their own colour exactly, whatever the light.
+            var right = scene.Create("right");
+            right.Node.LocalPosition = new Vector3(3, 0, 10);
+            right.Add(new Shape(ShapeKind.Box, Red, new Vector3(2, 2, 2)) { Glow = 1 });
+            var up = scene.Create("up");
+            up.Node.LocalPosition = new Vector3(0, 3, 10);
+            up.Add(new Shape(ShapeKind.Sphere, Blue, new Vector3(2, 2, 2)) { Glow = 1 });
+            var canvas = scene.Create("canvas");
+            canvas.Add(new Canvas());
+            var label = scene.Create("label", canvas.Node);
+            label.Node.LocalPosition = new Vector3(200, 200, 0);
+            label.Add(new TextLabel { Text = "Marquee" });
+            label.Add(new Image { Sprite = "coin" });
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(640, 360, "Marquee renderer test");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady());
+            world.Screen.SetPixelSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            using (var renderer = new FrameRenderer())
+            {
+                for (int frame = 0; frame < 3; frame++)
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(world, new NoticeBanner());
+                    Raylib.EndDrawing();
+                }
+                Assert.Equal(2, renderer.LastShapeCount);
+                Assert.Equal(2, renderer.LastDrawCalls);
+            }
+
+            var image = Raylib.LoadImageFromScreen();
+            int width = image.Width, height = image.Height;
+            int redLeft = 0, redRight = 0, blueTop = 0, blueBottom = 0;
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R == 255 && c.G == 0 && c.B == 0) { if (x < width / 2) redLeft++; else redRight++; }
+                    if (c.R == 0 && c.G == 0 && c.B == 255) { if (y < height / 2) blueTop++; else blueBottom++; }
+                }
+            }
+            Raylib.UnloadImage(image);
+
+            Assert.True(redRight > 500, $"the box at +x should fill part of the right half, found {redRight} pixels");
+            Assert.Equal(0, redLeft);
+            Assert.True(blueTop > 500, $"the sphere at +y should fill part of the top half, found {blueTop} pixels");
+            Assert.Equal(0, blueBottom);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [Fact]
+    public void Audio_without_a_sound_card_is_silent_but_keeps_its_settings()
+    {
+        using var audio = new RaylibAudio();
+        var source = audio.CreateSource();
+        source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), 44100);
+        source.Volume = 0.5f;
+        source.Pitch = 1.5f;
+        source.Play();
+        audio.Update();
+        Assert.Equal(0.5f, source.Volume);
+        Assert.Equal(1.5f, source.Pitch);
+        if (!audio.IsReady) Assert.False(source.IsPlaying, "a one-shot on a silent device is over at once");
+
+        source.Loop = true;
+        source.Play();
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+    }
+}
