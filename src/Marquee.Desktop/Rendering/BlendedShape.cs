@@ -1,6 +1,7 @@
 using System.Numerics;
+using Marquee.Engine.Drawing;
 
 namespace Marquee.Desktop.Rendering;
 
-/// <summary>A see-through shape: drawn after the solid ones, farthest first.</summary>
-internal readonly record struct BlendedShape(ShapeBatchKey Key, Matrix4x4 World, float Distance);
+/// <summary>A see-through shape, packed for drawing: drawn after the solid ones, farthest first.</summary>
+internal readonly record struct BlendedShape(ShapeKind Kind, Matrix4x4 Instance, float Distance);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 
 namespace Marquee.Desktop.Rendering;
@@ -8,12 +10,12 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawList
 {
-    private readonly Dictionary<ShapeBatchKey, ShapeBatch> _batchesByKey = new();
+    private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>().Select(kind => new ShapeBatch(kind)).ToArray();
 
     public Camera? Camera { get; set; }
     public Joystick? Joystick { get; set; }
-    /// <summary>Batches with at least one shape this frame.</summary>
-    public List<ShapeBatch> Batches { get; } = new();
+    /// <summary>One batch per mesh kind, in kind order; empty ones included.</summary>
+    public IReadOnlyList<ShapeBatch> Solid => _solid;
     public List<BlendedShape> Blended { get; } = new();
     public List<ShadowDisc> Shadows { get; } = new();
     public List<WorldLabel> WorldLabels { get; } = new();
@@ -23,8 +25,7 @@ internal sealed class DrawList
 
     public void Clear()
     {
-        foreach (var batch in Batches) batch.Clear();
-        Batches.Clear();
+        foreach (var batch in _solid) batch.Clear();
         Blended.Clear();
         Shadows.Clear();
         WorldLabels.Clear();
@@ -33,19 +34,11 @@ internal sealed class DrawList
         Camera = null;
         Joystick = null;
         ShapeCount = 0;
-        // Keys seen once and never again (a colour tween) must not grow the table forever.
-        if (_batchesByKey.Count > 4096) _batchesByKey.Clear();
     }
 
-    public void AddSolid(ShapeBatchKey key, in System.Numerics.Matrix4x4 world)
+    public void AddSolid(ShapeKind kind, in Matrix4x4 packed)
     {
-        if (!_batchesByKey.TryGetValue(key, out var batch))
-        {
-            batch = new ShapeBatch(key);
-            _batchesByKey.Add(key, batch);
-        }
-        if (batch.Count == 0) Batches.Add(batch);
-        batch.Add(world);
+        _solid[(int)kind].Add(packed);
         ShapeCount++;
     }
 

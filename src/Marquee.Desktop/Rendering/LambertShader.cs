@@ -4,10 +4,12 @@ using Raylib_cs;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Our instanced shader: one directional light, a sky-to-floor ambient, and a per-batch glow that
-/// fades toward the unlit colour (screens, neon, sparks).
+/// Our instanced shader: one directional light, a sky-to-floor ambient, and a glow that fades toward
+/// the unlit colour (screens, neon, sparks). Each instance carries its own colour, alpha and glow in
+/// the bottom row of its transform (always 0 0 0 1 for a pose), so one draw serves every shape of a
+/// mesh kind whatever their colours.
 /// </summary>
-internal sealed unsafe class LambertShader : IDisposable
+internal sealed class LambertShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -16,57 +18,72 @@ internal sealed unsafe class LambertShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out float fragGlow;
         void main()
         {
-            mat3 m = mat3(instanceTransform);
+            // Colour as 0xRRGGBB in a float (exact up to 2^24), then glow, then alpha.
+            float rgb = instanceTransform[0].w;
+            fragColor = vec4(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0), 0.0) / 255.0;
+            fragGlow = instanceTransform[1].w;
+            fragColor.a = instanceTransform[2].w;
+            mat4 model = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
+                              vec4(instanceTransform[2].xyz, 0.0), instanceTransform[3]);
+            mat3 m = mat3(model);
             // The cofactor matrix carries normals through non-uniform scale like the inverse transpose, without an inverse.
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragNormal = cofactor * vertexNormal * sign(determinant(m));
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
+        flat in float fragGlow;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 floorAmbient;
-        uniform float glow;
         out vec4 finalColor;
         void main()
         {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, lightDirection), 0.0);
             vec3 ambient = mix(floorAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(lit, colDiffuse.rgb, glow), colDiffuse.a);
+            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
+            finalColor = vec4(mix(lit, fragColor.rgb, fragGlow), fragColor.a);
         }
         """;
-
-    private readonly int _glowLocation;
 
     public LambertShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lobby shader did not compile on this GL.");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Shader, "colDiffuse");
-        _glowLocation = Raylib.GetShaderLocation(Shader, "glow");
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        }
 
-        // Late-afternoon sun from the front left and above; warm ambient from below keeps shadows sides readable.
+        // Light from above and behind the trailing camera, a little from the left: faces toward the player are lit.
         SetVector("lightDirection", Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.35f)));
         SetVector("lightColor", new Vector3(0.62f, 0.60f, 0.56f));
         SetVector("skyAmbient", new Vector3(0.52f, 0.54f, 0.60f));
         SetVector("floorAmbient", new Vector3(0.36f, 0.32f, 0.30f));
-        SetGlow(0f);
     }
 
     public Shader Shader { get; }
 
-    public void SetGlow(float glow) => Raylib.SetShaderValue(Shader, _glowLocation, Math.Clamp(glow, 0f, 1f), ShaderUniformDataType.Float);
+    /// <summary>The instance matrix raylib uploads: the pose transposed, with colour, glow and alpha in its spare row.</summary>
+    public static Matrix4x4 Instance(in Matrix4x4 world, ShapeBatchKey key)
+    {
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = key.Color.R * 65536f + key.Color.G * 256f + key.Color.B;
+        m.M42 = key.Glow;
+        m.M43 = key.Color.A / 255f;
+        return m;
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

@@ -98,9 +98,9 @@ internal sealed class SceneCollector
     {
         if (shape.Color.A == 0) return;
         var world = shape.WorldMatrix;
-        var key = ShapeBatchKey.For(shape.Kind, shape.Color, shape.Glow);
-        if (shape.Color.A == 255) _list.AddSolid(key, world);
-        else _list.AddBlended(new BlendedShape(key, world, Vector3.Distance(world.Translation, _eye)));
+        var packed = InstancePacking.Pack(world, shape.Color, shape.Glow);
+        if (shape.Color.A == 255) _list.AddSolid(shape.Kind, packed);
+        else _list.AddBlended(new BlendedShape(shape.Kind, packed, Vector3.Distance(world.Translation, _eye)));
     }
 
     private void AddShadow(BlobShadow shadow)
@@ -117,14 +117,12 @@ internal sealed class SceneCollector
         float size = ParticleMotion.SizeAt(burst.Size, age, burst.Lifetime);
         if (size <= 0) return;
         var origin = burst.Node.Position;
-        var first = ShapeBatchKey.For(ShapeKind.Box, burst.Color, 1f);
-        var second = ShapeBatchKey.For(ShapeKind.Box, burst.SecondColor, 1f);
         for (int i = 0; i < burst.Count; i++)
         {
             var p = origin + ParticleMotion.Offset(burst.Seed, i, age, burst.Speed);
             p.Y = MathF.Max(p.Y, SparkFloor);
             var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(i * 0.7f + age * 5f, i * 1.3f, 0) * Matrix4x4.CreateTranslation(p);
-            _list.AddSolid(i % 3 == 2 ? second : first, world);
+            _list.AddSolid(ShapeKind.Box, InstancePacking.Pack(world, i % 3 == 2 ? burst.SecondColor : burst.Color, 1f));
         }
     }
 }

@@ -1,20 +1,22 @@
 using System.Numerics;
+using Marquee.Engine.Drawing;
 
 namespace Marquee.Desktop.Rendering;
 
-/// <summary>The world matrices of one batch this frame; the array is kept and reused between frames.</summary>
-internal sealed class ShapeBatch(ShapeBatchKey key)
+/// <summary>This frame's packed instances of one mesh kind; the array is kept and reused between frames.</summary>
+internal sealed class ShapeBatch(ShapeKind kind)
 {
-    private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private Matrix4x4[] _instances = new Matrix4x4[64];
 
-    public ShapeBatchKey Key { get; } = key;
+    public ShapeKind Kind { get; } = kind;
     public int Count { get; private set; }
-    public ReadOnlySpan<Matrix4x4> Transforms => _transforms.AsSpan(0, Count);
+    /// <summary>The backing array; only the first <see cref="Count"/> entries are this frame's.</summary>
+    public Matrix4x4[] Instances => _instances;
 
-    public void Add(in Matrix4x4 world)
+    public void Add(in Matrix4x4 packed)
     {
-        if (Count == _transforms.Length) Array.Resize(ref _transforms, Count * 2);
-        _transforms[Count++] = world;
+        if (Count == _instances.Length) Array.Resize(ref _instances, Count * 2);
+        _instances[Count++] = packed;
     }
 
     public void Clear() => Count = 0;

@@ -12,7 +12,7 @@ internal sealed class AgentSeparation
     // Each agent of a pair takes this share of the overlap per step: a crowd settles in a few steps
     // without the jitter a full correction brings. A walker's sidestep is as large again.
     private const float Share = 0.25f;
-    // No push per step larger than this part of the agent's radius.
+    // No push per step larger than this fraction of the agent's radius.
     private const float MaxPush = 0.5f;
 
     private Vector2[] _position = new Vector2[64];
@@ -113,7 +113,7 @@ internal sealed class AgentSeparation
     }
 
     /// <summary>
-    /// Pushing straight back cannot part two agents that walk into each other head on; a walker that
+    /// Pushing straight back cannot separate two agents that walk into each other head on; a walker that
     /// meets someone ahead also steps aside, away from them, or to its right when they are dead ahead.
     /// </summary>
     private static Vector2 Sidestep(NavAgent walker, Vector2 towardsOther, float amount)

@@ -5,7 +5,7 @@ namespace Marquee.Engine.Navigation;
 /// <summary>
 /// A* over the eight neighbours of a grid cell, with jump points: straight and diagonal runs are
 /// scanned rather than queued cell by cell, and only cells where a run meets a wall's end enter the
-/// open set. The path is the same length as plain A*'s, found by expanding a tiny part of the floor.
+/// open set. The path is the same length as plain A*'s, found by expanding a tiny share of the floor.
 /// Diagonal steps need both side cells free (no corner cutting). The jump points are then string
 /// pulled by line of sight.
 ///

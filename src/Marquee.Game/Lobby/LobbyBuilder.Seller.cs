@@ -24,11 +24,13 @@ public static partial class LobbyBuilder
         SceneKit.Block(scene, "Kiosk Desk", k, Vector3.Zero, new Vector3(2.6f, 1.1f, 0.9f), LobbyPalette.WallTrim, solid: true);
         SceneKit.Block(scene, "Kiosk Top", k, new Vector3(0, 1.1f, 0), new Vector3(2.8f, 0.06f, 1f), LobbyPalette.Gold);
         SceneKit.Block(scene, "Kiosk Stripe", k, new Vector3(0, 0.45f, -0.46f), new Vector3(2.6f, 0.2f, 0.02f), LobbyPalette.Ticket);
-        SceneKit.Block(scene, "Kiosk Back", k, new Vector3(0, 0, 1.5f), new Vector3(3f, 2.7f, 0.2f), LobbyPalette.DarkWood, solid: true);
-        SceneKit.Block(scene, "Kiosk Post Left", k, new Vector3(-1.4f, 1.16f, 0.3f), new Vector3(0.12f, 1.55f, 0.12f), LobbyPalette.Gold);
-        SceneKit.Block(scene, "Kiosk Post Right", k, new Vector3(1.4f, 1.16f, 0.3f), new Vector3(0.12f, 1.55f, 0.12f), LobbyPalette.Gold);
-        SceneKit.Block(scene, "Kiosk Roof", k, new Vector3(0, 2.7f, 0.7f), new Vector3(3.2f, 0.16f, 1.9f), LobbyPalette.WallTrim);
-        SceneKit.Label(scene, "Kiosk Sign", k, new Vector3(0, 2.55f, -0.3f), "TICKETS", 40f, LobbyPalette.Ticket);
+        // A tall back board rather than a roof: the camera looks down from the front, and a roof
+        // would hide the clerk and the hand-over.
+        SceneKit.Block(scene, "Kiosk Back", k, new Vector3(0, 0, 1.5f), new Vector3(3f, 2.9f, 0.2f), LobbyPalette.DarkWood, solid: true);
+        SceneKit.Block(scene, "Kiosk Post Left", k, new Vector3(-1.4f, 0, 1.3f), new Vector3(0.14f, 3.1f, 0.14f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Kiosk Post Right", k, new Vector3(1.4f, 0, 1.3f), new Vector3(0.14f, 3.1f, 0.14f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Kiosk Sign Board", k, new Vector3(0, 2.9f, 1.45f), new Vector3(3.2f, 0.7f, 0.25f), LobbyPalette.WallTrim);
+        SceneKit.Label(scene, "Kiosk Sign", k, new Vector3(0, 3.25f, 1.2f), "TICKETS", 44f, LobbyPalette.Ticket);
 
         var figure = LobbyFigures.Build(scene, "Ticket Clerk", k, new Vector3(0, 0, 0.9f),
             LobbyPalette.StaffShirt, LobbyPalette.PlayerPants, Rgba.Hex(0x6B3B1E), "Walk");

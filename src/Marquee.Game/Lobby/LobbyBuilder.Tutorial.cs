@@ -100,10 +100,10 @@ public static partial class LobbyBuilder
             dash.Add(new Shape(ShapeKind.Box, LobbyPalette.Gold, new Vector3(0.12f, 0.03f, 0.3f)) { Glow = 1f });
         }
         var pointer = SceneKit.Empty(scene, "Pointer", marker.Node, new Vector3(0, 2.6f, 0));
-        // A chevron pointing down, turned edge-on to nobody: two arms crossing under the pointer's node.
-        SceneKit.Empty(scene, "Pointer Arm Left", pointer.Node, new Vector3(-0.17f, 0.2f, 0), new Vector3(0, 0, -40))
+        // A chevron pointing down at the spot, facing the camera: two arms leaning out from the tip.
+        SceneKit.Empty(scene, "Pointer Arm Left", pointer.Node, new Vector3(-0.17f, 0.2f, 0), new Vector3(0, 0, 40))
             .Add(new Shape(ShapeKind.Box, LobbyPalette.Gold, new Vector3(0.16f, 0.55f, 0.16f)) { Glow = 1f });
-        SceneKit.Empty(scene, "Pointer Arm Right", pointer.Node, new Vector3(0.17f, 0.2f, 0), new Vector3(0, 0, 40))
+        SceneKit.Empty(scene, "Pointer Arm Right", pointer.Node, new Vector3(0.17f, 0.2f, 0), new Vector3(0, 0, -40))
             .Add(new Shape(ShapeKind.Box, LobbyPalette.Gold, new Vector3(0.16f, 0.55f, 0.16f)) { Glow = 1f });
         marker.Add(new StepMarker { Ring = ring.Node, Pointer = pointer.Node });
         marker.SetActive(false);

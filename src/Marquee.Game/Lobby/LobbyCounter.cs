@@ -3,7 +3,9 @@ using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
 using Marquee.Game.Customers;
+using ZunaTemplate;
 using static Marquee.Game.Lobby.LobbyLayout;
 
 namespace Marquee.Game.Lobby;
@@ -76,7 +78,9 @@ public static class LobbyCounter
         SceneKit.Label(scene, "Hire Caption", ui.Node, new Vector3(0, 1.75f, 0), "CASHIER", 34f, LobbyPalette.Gold);
         var icon = SceneKit.Empty(scene, "Hire Coin", ui.Node, new Vector3(-0.5f, 1.2f, 0));
         icon.Add(new Image { Sprite = "coin", WorldSize = 0.5f });
-        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.3f, 1.2f, 0), "", 56f);
+        // The scene starts at the first-launch price; the saved price replaces it when progress loads.
+        int cost = SaveKeys.DefaultCashierCost;
+        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.3f, 1.2f, 0), GameController.CountString(cost), 56f);
 
         worker = LobbyFigures.Build(scene, "Cashier Worker", zone.Node, new Vector3(0, 0, -0.2f),
             LobbyPalette.StaffShirt, LobbyPalette.PlayerPants, Rgba.Hex(0x2A1B14), "Walk");
@@ -86,6 +90,7 @@ public static class LobbyCounter
         return zone.Add(new CashierHire
         {
             CostTMP = price,
+            Cost = cost,
             Worker = worker.Root,
             UI = ui,
         });

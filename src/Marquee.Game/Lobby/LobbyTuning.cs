@@ -37,6 +37,12 @@ public static class LobbyTuning
 
     /// <summary>Customers walk a little slower than the player, so the player can overtake them.</summary>
     public const float CustomerSpeed = 3.6f;
+    /// <summary>Customers reach full speed in a third of a second: brisk, but not a jolt.</summary>
+    public const float CustomerAcceleration = 10f;
+    /// <summary>Close enough to stand at a target; well inside every target's trigger volume.</summary>
+    public const float CustomerStoppingDistance = 0.1f;
+    /// <summary>Degrees a second: a customer turns round in a third of a second, which reads as natural.</summary>
+    public const float CustomerTurnSpeed = 540f;
 
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>
+/// The parts every purchase zone shares: the floor marking with its title, the price label, the
+/// lock marker, the zone's trigger volume and the burst that plays when it is bought. An open zone
+/// shows its price and takes the player; a locked one shows its lock and ignores everyone.
+/// </summary>
+public static class PurchaseZones
+{
+    public static Purchasable Build(LobbyContext ctx, SceneObject root, Purchasable.PurchasableType type, string title,
+        int cost, Vector2 size, bool open)
+    {
+        var scene = ctx.Scene;
+        var n = root.Node;
+
+        var marking = SceneKit.Empty(scene, "Zone Marking", n);
+        SceneKit.FloorMark(scene, "Zone Edge", marking.Node, Vector3.Zero, size.X + 0.2f, size.Y + 0.2f, LobbyPalette.Gold, glow: 0.25f);
+        SceneKit.FloorMark(scene, "Zone Fill", marking.Node, new Vector3(0, 0.005f, 0), size.X, size.Y, LobbyPalette.Zone);
+        SceneKit.Label(scene, "Zone Title", marking.Node, new Vector3(0, 1.25f, 0), title, 34f, LobbyPalette.Gold);
+
+        var price = SceneKit.Label(scene, "Price", n, new Vector3(0, 0.45f, 0), GameController.CountString(cost), 64f);
+        price.Owner.SetActive(open);
+
+        var lockMark = SceneKit.Empty(scene, "Lock", n);
+        SceneKit.FloorMark(scene, "Lock Shade", lockMark.Node, new Vector3(0, 0.01f, 0), size.X, size.Y, LobbyPalette.ZoneLocked);
+        var padlock = SceneKit.Piece(scene, "Padlock", lockMark.Node, new Vector3(0, 0.75f, 0), ShapeKind.Box, new Vector3(0.5f, 0.42f, 0.2f), LobbyPalette.Metal);
+        SceneKit.Piece(scene, "Shackle", padlock.Node, new Vector3(0, 0.3f, 0), ShapeKind.Capsule, new Vector3(0.32f, 0.34f, 0.08f), LobbyPalette.Metal.Scale(0.8f));
+        lockMark.SetActive(!open);
+
+        var zone = SceneKit.Trigger(root, size.X, size.Y);
+        zone.Enabled = open;
+
+        var area = root.Add(new Purchasable
+        {
+            Type = type,
+            Cost = cost,
+            CostTMP = price,
+            BackGround = marking,
+            Lock = lockMark,
+            CoinSprite = ctx.Templates.CoinSprite,
+            PurchasableCanvas = ctx.HudCanvas,
+            TicketCountPlus = LobbyTuning.TicketCountPlus,
+            TicketIncrement = LobbyTuning.TicketIncrement,
+        });
+        return area;
+    }
+
+    /// <summary>A particle burst under the area, hidden until the purchase shows it.</summary>
+    public static SceneObject Burst(LobbyContext ctx, Node parent, Vector3 at)
+    {
+        var burst = ctx.Scene.Instantiate(ctx.Templates.BuyParticle, parent);
+        burst.Node.LocalPosition = at;
+        burst.SetActive(false);
+        return burst;
+    }
+}
