@@ -22,6 +22,8 @@ internal sealed class DrawList
     public List<Image> WorldImages { get; } = new();
     public List<CanvasItem> CanvasItems { get; } = new();
     public int ShapeCount { get; private set; }
+    /// <summary>Shapes left out this frame because the camera cannot see them.</summary>
+    public int CulledCount { get; set; }
 
     public void Clear()
     {
@@ -34,6 +36,7 @@ internal sealed class DrawList
         Camera = null;
         Joystick = null;
         ShapeCount = 0;
+        CulledCount = 0;
     }
 
     public void AddSolid(ShapeKind kind, in Matrix4x4 packed)

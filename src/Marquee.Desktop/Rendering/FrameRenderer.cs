@@ -52,7 +52,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
             var skip = Environment.GetEnvironmentVariable("MQ_SKIP") ?? "";
-            if (!skip.Contains('s')) _shapes.DrawSolid(_list.Batches);
+            if (!skip.Contains('s')) _shapes.DrawSolid(_list.Solid);
             if (!skip.Contains('h')) _shadows.Draw(_list.Shadows);
             if (!skip.Contains('b')) _shapes.DrawBlended(_list.Blended);
             Raylib.EndMode3D();
@@ -72,7 +72,7 @@ internal sealed class FrameRenderer : IDisposable
     }
     public static double[] T = new double[3]; public static int N;
     ~FrameRenderer() { }
-    public static void Dump() => Console.Error.WriteLine($"collect {T[0]/N:F2} 3d {T[1]/N:F2} 2d {T[2]/N:F2}");
+    public void Dump() { Console.Error.WriteLine($"collect {T[0]/N:F2} 3d {T[1]/N:F2} 2d {T[2]/N:F2}"); foreach (var b in _list.Solid) Console.Error.WriteLine($"{b.Kind}: {b.Count} x {UnitMeshes.For(b.Kind).VertexCount}v"); Console.Error.WriteLine($"culled {_list.CulledCount} canvas items {_list.CanvasItems.Count} labels {_list.WorldLabels.Count} images {_list.WorldImages.Count}"); }
 
     public void Dispose()
     {

@@ -59,7 +59,7 @@ internal sealed class LambertShader : IDisposable
 
     public LambertShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, Environment.GetEnvironmentVariable("MQ_FLAT") == "1" ? "#version 330\nflat in vec4 fragColor;\nin vec3 fragNormal; flat in float fragGlow;\nout vec4 finalColor;\nvoid main(){ finalColor = fragColor; }\n" : FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lobby shader did not compile on this GL.");
         unsafe
         {
@@ -74,16 +74,6 @@ internal sealed class LambertShader : IDisposable
     }
 
     public Shader Shader { get; }
-
-    /// <summary>The instance matrix raylib uploads: the pose transposed, with colour, glow and alpha in its spare row.</summary>
-    public static Matrix4x4 Instance(in Matrix4x4 world, ShapeBatchKey key)
-    {
-        var m = Matrix4x4.Transpose(world);
-        m.M41 = key.Color.R * 65536f + key.Color.G * 256f + key.Color.B;
-        m.M42 = key.Glow;
-        m.M43 = key.Color.A / 255f;
-        return m;
-    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

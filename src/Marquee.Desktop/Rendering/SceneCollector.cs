@@ -22,6 +22,7 @@ internal sealed class SceneCollector
 
     private DrawList _list = null!;
     private Vector3 _eye;
+    private ViewFrustum _frustum;
     private int _treeIndex;
 
     public void Collect(Scene scene, DrawList list)
@@ -34,6 +35,7 @@ internal sealed class SceneCollector
         list.Camera = scene.FindFirstActive<Camera>();
         list.Joystick = scene.FindFirstActive<Joystick>();
         _eye = list.Camera?.Node.Position ?? Vector3.Zero;
+        _frustum = list.Camera is { } camera ? new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(scene.World.Screen.Aspect)) : default;
 
         var objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
@@ -98,6 +100,7 @@ internal sealed class SceneCollector
     {
         if (shape.Color.A == 0) return;
         var world = shape.WorldMatrix;
+        if (!_frustum.MaySee(world.Translation, ViewFrustum.BoundingRadius(world))) { _list.CulledCount++; return; }
         var packed = InstancePacking.Pack(world, shape.Color, shape.Glow);
         if (shape.Color.A == 255) _list.AddSolid(shape.Kind, packed);
         else _list.AddBlended(new BlendedShape(shape.Kind, packed, Vector3.Distance(world.Translation, _eye)));
@@ -107,6 +110,7 @@ internal sealed class SceneCollector
     {
         if (shadow.Radius <= 0 || shadow.Strength <= 0) return;
         var p = shadow.Node.Position;
+        if (!_frustum.MaySee(new Vector3(p.X, ShadowHeight, p.Z), shadow.Radius)) return;
         _list.Shadows.Add(new ShadowDisc(new Vector3(p.X, ShadowHeight, p.Z), shadow.Radius, Math.Clamp(shadow.Strength, 0f, 1f)));
     }
 
@@ -121,8 +125,9 @@ internal sealed class SceneCollector
         {
             var p = origin + ParticleMotion.Offset(burst.Seed, i, age, burst.Speed);
             p.Y = MathF.Max(p.Y, SparkFloor);
+            if (!_frustum.MaySee(p, size)) continue;
             var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(i * 0.7f + age * 5f, i * 1.3f, 0) * Matrix4x4.CreateTranslation(p);
-            _list.AddSolid(ShapeKind.Box, InstancePacking.Pack(world, i % 3 == 2 ? burst.SecondColor : burst.Color, 1f));
+            _list.AddSolid(ShapeKind.Box, InstancePacking.Pack(world, (i % 3 == 2 ? burst.SecondColor : burst.Color) with { A = 255 }, 1f));
         }
     }
 }

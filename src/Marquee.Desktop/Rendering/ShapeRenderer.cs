@@ -1,20 +1,20 @@
 using System.Numerics;
-using Marquee.Engine.Drawing;
-using Material = Raylib_cs.Material;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
 
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Draws the collected shapes with our shader: one instanced draw per batch of solid shapes, then the
-/// see-through ones farthest first, blended and without writing depth.
+/// Draws the collected shapes with our shader: one instanced draw per mesh kind for the solid ones,
+/// then the see-through ones farthest first (one draw per run of the same kind), blended and
+/// without writing depth. Under a software GL the number of draws, not the triangles, is the cost.
 /// </summary>
-internal sealed unsafe class ShapeRenderer : IDisposable
+internal sealed class ShapeRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly LambertShader _shader = new();
-    private Material _material;
-    private Matrix4x4[] _scratch = new Matrix4x4[256];
+    private readonly Material _material;
+    private Matrix4x4[] _run = new Matrix4x4[64];
 
     public ShapeRenderer()
     {
@@ -24,24 +24,38 @@ internal sealed unsafe class ShapeRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    public void DrawSolid(List<ShapeBatch> batches)
+    public void DrawSolid(IReadOnlyList<ShapeBatch> batches)
     {
         DrawCalls = 0;
+        // Solid shapes replace what is behind them: blending would only make the rasteriser read every pixel back.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            Draw(batch.Key, batch.Transforms);
+            if (batch.Count == 0) continue;
+            Raylib.DrawMeshInstanced(_meshes[batch.Kind], _material, batch.Instances, batch.Count);
+            DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
     }
 
     public void DrawBlended(List<BlendedShape> shapes)
     {
         if (shapes.Count == 0) return;
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < shapes.Count; i++)
+        int start = 0;
+        while (start < shapes.Count)
         {
-            var world = shapes[i].World;
-            Draw(shapes[i].Key, new ReadOnlySpan<Matrix4x4>(in world));
+            var kind = shapes[start].Kind;
+            int end = start;
+            while (end < shapes.Count && shapes[end].Kind == kind) end++;
+            int count = end - start;
+            if (_run.Length < count) _run = new Matrix4x4[Math.Max(count, _run.Length * 2)];
+            for (int i = 0; i < count; i++) _run[i] = shapes[start + i].Instance;
+            // Instances are drawn in order, so the run keeps its back-to-front order.
+            Raylib.DrawMeshInstanced(_meshes[kind], _material, _run, count);
+            DrawCalls++;
+            start = end;
         }
         Rlgl.EnableDepthMask();
     }
@@ -50,18 +64,5 @@ internal sealed unsafe class ShapeRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
-    }
-
-    private void Draw(ShapeBatchKey key, ReadOnlySpan<Matrix4x4> worlds)
-    {
-        if (worlds.Length == 0) return;
-        if (_scratch.Length < worlds.Length) _scratch = new Matrix4x4[Math.Max(worlds.Length, _scratch.Length * 2)];
-        for (int i = 0; i < worlds.Length; i++) _scratch[i] = ViewMatrices.ForRaylib(worlds[i]);
-
-        var c = key.Color;
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(c.R, c.G, c.B, c.A);
-        _shader.SetGlow(key.Glow);
-        Raylib.DrawMeshInstanced(_meshes[key.Kind], _material, _scratch, worlds.Length);
-        DrawCalls++;
     }
 }

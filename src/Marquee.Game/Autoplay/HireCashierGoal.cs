@@ -5,7 +5,10 @@ using Marquee.Game.Control;
 
 namespace Marquee.Game.Autoplay;
 
-/// <summary>Hires the cashier as soon as the money is more than the price, by walking into the hire zone.</summary>
+/// <summary>
+/// Hires the cashier by walking into the hire zone once the money is more than the price, keeping
+/// back what the buying goal keeps back for a batch of tickets.
+/// </summary>
 public sealed class HireCashierGoal : IAutoGoal
 {
     public const int DefaultPriority = 30;
@@ -27,7 +30,7 @@ public sealed class HireCashierGoal : IAutoGoal
     {
         destination = default;
         var gc = GameController.Instance;
-        if (gc == null || _hire.isBought || gc.CoinCount <= _hire.Cost) return false;
+        if (gc == null || _hire.isBought || gc.CoinCount <= _hire.Cost + BuyGoal.Reserve) return false;
         var inside = ZoneApproach.Centre(_zone);
         // Standing in the zone already (manning it), the character steps out and back in to pay.
         destination = _approach.Next(pilot, inside, inside + new Vector3(0, 0, 1.8f), done: _hire.isBought);

@@ -10,14 +10,12 @@ namespace Marquee.Game.Lobby;
 
 public static partial class LobbyBuilder
 {
-    /// <summary>The income pile stands on the lobby side of its box, towards the next box, clear of the purchase zone's middle.</summary>
-    public static readonly Vector3 IncomePileOffset = new(1.7f, 0, 1.5f);
     public static readonly Vector2 IncomePileZone = new(1.5f, 1.5f);
-    /// <summary>The restock point's marked spot; its trigger is a little smaller, so brushing the edge does not pay.</summary>
-    public const float RestockSpotSize = 1.7f;
-    public const float RestockZoneSize = 1.5f;
-    /// <summary>Where a restock point goes when the box's builder did not place one, relative to the box model.</summary>
-    public static readonly Vector3 RestockFallbackOffset = new(1.7f, 0, -1.5f);
+    /// <summary>The restock trigger covers the marked spot the box's builder drew, and no more.</summary>
+    public const float RestockZoneSize = 1.4f;
+    /// <summary>Where a pile or a restock point goes when the box's builder named no place, relative to the box.</summary>
+    public static readonly Vector3 IncomePileFallback = new(-1.6f, 0, -1.5f);
+    public static readonly Vector3 RestockFallback = new(0, 0, -2f);
 
     /// <summary>Each game box's income pile and restock point (with its reload effect), and the restocking goal of the built-in player.</summary>
     static partial void PlaceArcadeMoney(LobbyContext ctx)
@@ -26,27 +24,30 @@ public static partial class LobbyBuilder
         for (int i = 0; i < ctx.GameBoxes.Count; i++)
         {
             var box = ctx.GameBoxes[i];
-            var model = BoxModelPosition(box);
-            box.StackScript = IncomePile(ctx, $"Income Pile {i}", model + IncomePileOffset);
-            points.Add(RestockPoint(ctx, box, i, model));
+            box.StackScript = IncomePile(ctx, box, $"Income Pile {i}");
+            points.Add(RestockPoint(ctx, box, i));
         }
         ctx.AutoGoals.Add(new RestockGoal(points));
     }
 
-    private static Vector3 BoxModelPosition(Purchasable box)
+    /// <summary>Over the cabinet, where the refill shows.</summary>
+    private static Vector3 ModelTop(Purchasable box)
     {
         var p = (box.OpenModels?.Node ?? box.Node).Position;
-        return new Vector3(p.X, 0, p.Z);
+        return new Vector3(p.X, 1.4f, p.Z);
     }
 
     /// <summary>
     /// A low wooden tray with twelve bill slots (two by two, three layers) and the zone the
     /// character walks into; a gold ring under it lights up while money waits.
     /// </summary>
-    private static Stack IncomePile(LobbyContext ctx, string name, Vector3 at)
+    private static Stack IncomePile(LobbyContext ctx, Purchasable box, string name)
     {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, name, null, at);
+        // The box's builder marks the pile's place with the (otherwise unread) money spawn point.
+        var root = box.SpawnMoneyPos != null
+            ? SceneKit.Empty(scene, name, box.SpawnMoneyPos)
+            : SceneKit.Empty(scene, name, box.Node, IncomePileFallback);
         var ring = SceneKit.Piece(scene, "Money Waiting", root.Node, new Vector3(0, 0.03f, 0), ShapeKind.Cylinder,
             new Vector3(1.45f, 0.02f, 1.45f), LobbyPalette.Gold.WithAlpha(0.55f), glow: 0.9f);
         ring.SetActive(false);
@@ -74,25 +75,25 @@ public static partial class LobbyBuilder
     /// The marked spot, its trigger and its price on a child of the box's restock object (hidden
     /// until the box runs empty), and the reload sparkle over the box, outside that object.
     /// </summary>
-    private static Warning RestockPoint(LobbyContext ctx, Purchasable box, int index, Vector3 model)
+    private static Warning RestockPoint(LobbyContext ctx, Purchasable box, int index)
     {
         var scene = ctx.Scene;
         if (box.Warning == null)
         {
-            box.Warning = SceneKit.Empty(scene, $"Restock {index}", null, model + RestockFallbackOffset);
+            box.Warning = SceneKit.Empty(scene, "Restock Point", box.Node, RestockFallback);
+            SceneKit.FloorMark(scene, "Restock Spot", box.Warning.Node, Vector3.Zero, RestockZoneSize, RestockZoneSize, LobbyPalette.Ticket, glow: 0.4f);
             box.Warning.SetActive(false);
         }
+        // The box's builder reserves the first child of its restock object for the point itself.
         var holder = box.Warning.Node;
-        var spot = holder.ChildCount > 0 ? holder.GetChild(0).Owner : SceneKit.Empty(scene, "Restock Point", holder);
+        var spot = holder.ChildCount > 0 ? holder.GetChild(0).Owner : SceneKit.Empty(scene, "Restock Zone", holder);
 
-        SceneKit.FloorMark(scene, "Restock Edge", spot.Node, Vector3.Zero, RestockSpotSize + 0.14f, RestockSpotSize + 0.14f, LobbyPalette.Barrier, glow: 0.6f);
-        SceneKit.FloorMark(scene, "Restock Spot", spot.Node, new Vector3(0, 0.005f, 0), RestockSpotSize, RestockSpotSize, LobbyPalette.Zone);
         SceneKit.Label(scene, "Restock Title", spot.Node, new Vector3(0, 1.25f, 0), "RESTOCK", 30f, LobbyPalette.Gold);
         int cost = LobbyTuning.GameBoxReloadCost[Math.Min(index, LobbyTuning.GameBoxReloadCost.Length - 1)];
         var price = SceneKit.Label(scene, "Restock Price", spot.Node, new Vector3(0, 0.7f, 0), Control.GameController.CountString(cost), 52f);
         SceneKit.Trigger(spot, RestockZoneSize, RestockZoneSize);
 
-        var reload = SceneKit.Empty(scene, $"Reload Burst {index}", null, model + new Vector3(0, 1.4f, 0));
+        var reload = SceneKit.Empty(scene, $"Reload Burst {index}", null, ModelTop(box));
         reload.Add(new ParticleBurst { Color = LobbyPalette.NeonBlue, SecondColor = LobbyPalette.Gold, Count = 40, Speed = 4.5f });
         reload.SetActive(false);
 

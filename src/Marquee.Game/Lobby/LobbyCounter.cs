@@ -31,7 +31,9 @@ public static class LobbyCounter
         SceneKit.Block(scene, "Counter Front Band", desk.Node, new Vector3(0, 0.45f, -0.61f), new Vector3(5f, 0.22f, 0.02f), LobbyPalette.Gold);
         var till = SceneKit.Block(scene, "Computer", desk.Node, new Vector3(-1.6f, 1.16f, 0.1f), new Vector3(0.7f, 0.5f, 0.5f), LobbyPalette.Metal);
         SceneKit.Block(scene, "Till Screen", till.Node, new Vector3(0, 0.5f, 0.05f), new Vector3(0.6f, 0.36f, 0.06f), LobbyPalette.Screen, glow: 0.6f);
-        var moneySlots = SceneKit.SlotGrid(scene, "Counter Money Slots", desk.Node, new Vector3(0.2f, 1.16f, 0), 3, 2, 4, new Vector2(0.46f, 0.3f), 0.085f);
+        // Bills lie three by two, layer on layer, as many layers as the slot count asks for.
+        var moneySlots = SceneKit.SlotGrid(scene, "Counter Money Slots", desk.Node, new Vector3(0.2f, 1.16f, 0), 3, 2,
+            LobbyTuning.CounterMoneySlots / 6, new Vector2(0.46f, 0.3f), 0.085f);
         var moneyParent = SceneKit.Empty(scene, "Counter Money", desk.Node, new Vector3(0.2f, 1.16f, 0));
         var ticketSlots = SceneKit.SlotColumn(scene, "Counter Ticket Slots", desk.Node, new Vector3(1.7f, 1.16f, 0), LobbyTuning.CounterTicketSlots, 0.065f);
         var ticketParent = SceneKit.Empty(scene, "Counter Tickets", desk.Node, new Vector3(1.7f, 1.16f, 0));

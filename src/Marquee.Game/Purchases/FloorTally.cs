@@ -5,20 +5,34 @@ namespace Marquee.Game.Purchases;
 
 /// <summary>
 /// What the floor gave the player in this run, for the run report: money from income piles and
-/// pickups, floor tickets, restocks, and whether each restocked box went back to work.
+/// pickups, floor tickets, and each game box's restocks with whether the box went back to work.
 /// </summary>
 public sealed class FloorTally
 {
+    /// <summary>One game box's restocks: a box is back at work once it served a customer after its last refill.</summary>
+    public sealed class BoxRestocks
+    {
+        internal BoxRestocks(string box) => Box = box;
+
+        public string Box { get; }
+        public int Restocks { get; internal set; }
+        /// <summary>Refills after which the box served at least one customer.</summary>
+        public int ServedAgain { get; internal set; }
+        public bool AwaitingService { get; internal set; }
+        public double LastRestockSeconds { get; internal set; }
+    }
+
     private static readonly ConditionalWeakTable<World, FloorTally> s_tallies = new();
 
-    private readonly HashSet<Stack> _awaitingService = new();
+    private readonly List<BoxRestocks> _boxes = new();
+    private readonly Dictionary<Stack, BoxRestocks> _byPile = new();
 
     public int MoneyFromPiles { get; private set; }
     public int MoneyFromPickups { get; private set; }
     public int FloorTickets { get; private set; }
     public int Restocks { get; private set; }
-    /// <summary>Restocks after which the box served at least one customer.</summary>
     public int RestocksServedAgain { get; private set; }
+    public IReadOnlyList<BoxRestocks> Boxes => _boxes;
 
     public int MoneyCollected => MoneyFromPiles + MoneyFromPickups;
 
@@ -30,14 +44,28 @@ public sealed class FloorTally
 
     internal void FloorTicketArrived() => FloorTickets++;
 
-    internal void Restocked(Stack? pile)
+    internal void Restocked(Purchasable box, double atSeconds)
     {
         Restocks++;
-        if (pile != null) _awaitingService.Add(pile);
+        var pile = box.StackScript;
+        if (pile == null) return;
+        if (!_byPile.TryGetValue(pile, out var record))
+        {
+            record = new BoxRestocks(box.Owner.Name);
+            _byPile.Add(pile, record);
+            _boxes.Add(record);
+        }
+        record.Restocks++;
+        record.AwaitingService = true;
+        record.LastRestockSeconds = atSeconds;
     }
 
+    /// <summary>The box of <paramref name="pile"/> served a customer.</summary>
     internal void Served(Stack pile)
     {
-        if (_awaitingService.Remove(pile)) RestocksServedAgain++;
+        if (_byPile.Count == 0 || !_byPile.TryGetValue(pile, out var record) || !record.AwaitingService) return;
+        record.AwaitingService = false;
+        record.ServedAgain++;
+        RestocksServedAgain++;
     }
 }

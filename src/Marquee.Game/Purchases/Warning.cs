@@ -36,7 +36,7 @@ public class Warning : Behaviour
         // counter's pile) only shows the payment.
         gc.IncrementCoinCount(-ReloadCost);
         other.Owner.Require<StackPlayer>().BuyAreaStackLose(ReloadCost);
-        FloorTally.Of(World).Restocked(Purchasable.StackScript);
+        FloorTally.Of(World).Restocked(Purchasable, World.Clock.Time);
         // A refill while the last effect still shows starts the effect over, so its five seconds
         // are counted from this refill, not the last.
         World.Sequences.Stop(_reload);

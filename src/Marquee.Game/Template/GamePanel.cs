@@ -11,6 +11,7 @@ public class GamePanel : Panel
     public UiRect restartButtonRect = null!;
     public int inGameCurrency;
     public Tween tween;
+    private Tween _swell;
 
     /// <summary>The money label: the first child of the money box's second child.</summary>
     public TextLabel moneyText => coinPanelRect.Node.GetChild(1).GetChild(0).Owner.Require<TextLabel>();
@@ -25,7 +26,9 @@ public class GamePanel : Panel
     public void SetMoney(float to, float duration)
     {
         tween.Kill();
-        World.Tweens.Scale(coinPanelRect.Node, 1.2f, duration * 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        // A swell still under way returns first, or the next one would start from its peak and stay swollen.
+        _swell.Complete();
+        _swell = World.Tweens.Scale(coinPanelRect.Node, 1.2f, duration * 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         var label = moneyText;
         float from = int.Parse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         tween = World.Tweens.Float(from, to, duration, v => label.Text = Show(v), Owner)

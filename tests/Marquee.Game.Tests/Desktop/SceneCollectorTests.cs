@@ -26,8 +26,10 @@ public class SceneCollectorTests
         return obj;
     }
 
+    private static ShapeBatch Batch(DrawList list, ShapeKind kind) => list.Solid.Single(b => b.Kind == kind);
+
     [Fact]
-    public void Shapes_that_share_mesh_colour_and_glow_share_a_batch()
+    public void Solid_shapes_go_into_one_batch_per_mesh_kind_whatever_their_colours()
     {
         var list = Collect(scene =>
         {
@@ -35,13 +37,49 @@ public class SceneCollectorTests
             Shape(scene, "red sphere", Red, ShapeKind.Sphere);
             Shape(scene, "blue box", Blue);
             Shape(scene, "glowing red box", Red, glow: 1f);
-            Shape(scene, "almost the same glow", Red, glow: 0.999f);
         });
-        Assert.Equal(9, list.ShapeCount);
-        Assert.Equal(4, list.Batches.Count);
-        var redBoxes = list.Batches.Single(b => b.Key == ShapeBatchKey.For(ShapeKind.Box, Red, 0));
-        Assert.Equal(5, redBoxes.Count);
-        Assert.Equal(2, list.Batches.Single(b => b.Key.Glow == 1f).Count);
+        Assert.Equal(8, list.ShapeCount);
+        Assert.Equal(7, Batch(list, ShapeKind.Box).Count);
+        Assert.Equal(1, Batch(list, ShapeKind.Sphere).Count);
+        Assert.Equal(0, Batch(list, ShapeKind.Capsule).Count);
+    }
+
+    [Fact]
+    public void Each_instance_carries_its_pose_colour_and_glow()
+    {
+        var teal = new Rgba(12, 200, 180);
+        var list = Collect(scene =>
+        {
+            var parent = scene.Create("parent");
+            parent.Node.LocalPosition = new Vector3(10, 0, 0);
+            parent.Node.LocalEulerAngles = new Vector3(0, 90, 0);
+            var obj = scene.Create("screen", parent.Node);
+            obj.Node.LocalPosition = new Vector3(0, 2, 0);
+            obj.Add(new Shape(ShapeKind.Box, teal, new Vector3(4, 2, 0.1f), new Vector3(0, 1, 0)) { Glow = 0.75f });
+        });
+        var shape = list.Solid[0];
+        var packed = shape.Instances[0];
+        Assert.Equal(teal, InstancePacking.ColorOf(packed));
+        Assert.Equal(0.75f, InstancePacking.GlowOf(packed));
+        var world = InstancePacking.WorldOf(packed);
+        // The unit box's top centre lands where the scene put the shape: offset, then the parents' poses.
+        var top = Vector3.Transform(new Vector3(0, 0.5f, 0), world);
+        Assert.Equal(10f, top.X, 4);
+        Assert.Equal(4f, top.Y, 4);
+        Assert.Equal(0f, top.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 255)]
+    [InlineData(255, 255, 255, 255)]
+    [InlineData(1, 2, 3, 4)]
+    [InlineData(250, 128, 7, 128)]
+    public void Packed_colours_come_back_exactly(byte r, byte g, byte b, byte a)
+    {
+        var packed = InstancePacking.Pack(Matrix4x4.CreateTranslation(1, 2, 3), new Rgba(r, g, b, a), 0.5f);
+        Assert.Equal(new Rgba(r, g, b, a), InstancePacking.ColorOf(packed));
+        Assert.Equal(1f, packed.M44);
+        Assert.Equal(new Vector3(1, 2, 3), new Vector3(packed.M14, packed.M24, packed.M34));
     }
 
     [Fact]
@@ -57,7 +95,7 @@ public class SceneCollectorTests
             scene.Create("empty label").Add(new WorldLabel { Text = "" });
         });
         Assert.Equal(1, list.ShapeCount);
-        Assert.Equal(Blue, list.Batches.Single().Key.Color);
+        Assert.Equal(Blue, InstancePacking.ColorOf(Batch(list, ShapeKind.Box).Instances[0]));
         Assert.Empty(list.Shadows);
         Assert.Empty(list.WorldLabels);
     }
@@ -73,8 +111,9 @@ public class SceneCollectorTests
                 Shape(scene, $"glass {z}", Red with { A = 100 }).Node.LocalPosition = new Vector3(0, 0, z);
             Shape(scene, "invisible", Red with { A = 0 });
         });
-        Assert.Empty(list.Batches);
-        Assert.Equal([20f, 10f, 5f], list.Blended.Select(b => b.World.Translation.Z));
+        Assert.Equal(0, Batch(list, ShapeKind.Box).Count);
+        Assert.Equal([20f, 10f, 5f], list.Blended.Select(b => InstancePacking.WorldOf(b.Instance).Translation.Z));
+        Assert.All(list.Blended, b => Assert.Equal(100, InstancePacking.ColorOf(b.Instance).A));
     }
 
     [Fact]
@@ -136,7 +175,8 @@ public class SceneCollectorTests
         world.Step(0.1f);
         collector.Collect(world.ActiveScene, list);
         Assert.Equal(12, list.ShapeCount);
-        Assert.All(list.Batches, b => Assert.Equal(1f, b.Key.Glow));
+        var sparks = Batch(list, ShapeKind.Box);
+        Assert.All(Enumerable.Range(0, sparks.Count), i => Assert.Equal(1f, InstancePacking.GlowOf(sparks.Instances[i])));
 
         for (int i = 0; i < 10; i++) world.Step(0.1f);
         collector.Collect(world.ActiveScene, list);
@@ -152,6 +192,6 @@ public class SceneCollectorTests
         collector.Collect(world.ActiveScene, list);
         collector.Collect(world.ActiveScene, list);
         Assert.Equal(1, list.ShapeCount);
-        Assert.Equal(1, list.Batches.Single().Count);
+        Assert.Equal(1, Batch(list, ShapeKind.Box).Count);
     }
 }

@@ -80,7 +80,11 @@ internal sealed class FloorScene
         Character.Node.Position = Away;
         Character.Add(new PhysicsBody { IsKinematic = true });
         Character.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        var player = Character.Add(new PlayerParent { Animator = Character.Add(new Engine.Animation.Animator()) });
+        var player = Character.Add(new PlayerParent
+        {
+            Animator = Character.Add(new Engine.Animation.Animator()),
+            joystick = scene.Create("Joystick", hud.Node).Add(new Joystick()),
+        });
         Carried = Character.Add(new StackPlayer
         {
             TransformsParentMoney = Slots(scene, "Money Slots", Character.Node, 8),
@@ -193,10 +197,10 @@ internal sealed class FloorScene
         return warning;
     }
 
-    /// <summary>Gives the player money: <paramref name="carried"/> in the hands, <paramref name="onCounter"/> on the counter's pile.</summary>
+    /// <summary>Gives the player more money: <paramref name="carried"/> into the hands, <paramref name="onCounter"/> onto the counter's pile.</summary>
     public void GiveMoney(int carried, int onCounter)
     {
-        Controller.SetCoinCount(carried + onCounter);
+        Controller.IncrementCoinCount(carried + onCounter);
         Carried.StackMoney(carried);
         Counter.StackMoney(onCounter, false);
     }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Customers;
+using Marquee.Game.Purchases;
+using ZunaTemplate;
+using static Marquee.Game.Lobby.LobbyLayout;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>
+/// The four arcade cabinets along the left wall and the four workers who staff them. The unlock
+/// chain runs box 0, worker 0, box 1, worker 1, ...: only box 0 is open at first. Each box has its
+/// sign group (the empty-stock sign first), its restock point and the place of its income pile;
+/// the behaviours of those two are attached by the money builder that runs next.
+/// </summary>
+public static partial class LobbyBuilder
+{
+    private static readonly Rgba[] CabinetScreens = { LobbyPalette.NeonBlue, LobbyPalette.Neon, Rgba.Hex(0x7CFF6B), LobbyPalette.Gold };
+    private static readonly Rgba[] CabinetBodies = { Rgba.Hex(0x3B2A7A), Rgba.Hex(0x7A1F4F), Rgba.Hex(0x1F5A4A), Rgba.Hex(0x6A4A12) };
+    private static readonly Rgba[] StaffShirts = { LobbyPalette.StaffShirt, Rgba.Hex(0xE07A1F), Rgba.Hex(0x2FA84F), Rgba.Hex(0x7A3FD1) };
+    private static readonly Vector2 BoxZoneSize = new(2f, 2f);
+
+    /// <summary>Cabinet, pile and worker places, relative to the box's zone centre.</summary>
+    private static readonly Vector3 CabinetAt = new(GameBoxX - GameBoxZoneX, 0, 0);
+    private static readonly Vector3 PileAt = new(GameBoxX - GameBoxZoneX + 0.4f, 0, -1.5f);
+    private static readonly Vector3 RestockAt = new(0, 0, -2f);
+    private static readonly Vector3 StaffAt = new(GameBoxX + 0.3f, 0, 1.3f);
+
+    static partial void PlaceArcade(LobbyContext ctx)
+    {
+        Purchasable? previous = null;
+        for (int i = 0; i < GameBoxZ.Length; i++)
+        {
+            var box = PlaceGameBox(ctx, i, open: i == 0);
+            var worker = PlaceWorker(ctx, i, box);
+            if (previous != null) previous.NextSlot = box;
+            box.NextSlot = worker;
+            previous = worker;
+            ctx.GameBoxes.Add(box);
+            ctx.Workers.Add(worker);
+            ctx.Targets.Purchasables.Add(box);
+        }
+
+        var areas = new List<Purchasable>(ctx.Halls);
+        areas.AddRange(ctx.GameBoxes);
+        areas.AddRange(ctx.Workers);
+        ctx.AutoGoals.Add(new Autoplay.BuyGoal(ctx.Controller, areas, ctx.CashierHire));
+        PlaceStressCrowd(ctx);
+    }
+
+    private static Purchasable PlaceGameBox(LobbyContext ctx, int index, bool open)
+    {
+        var scene = ctx.Scene;
+        var root = SceneKit.Empty(scene, $"GameBox{index}", null, new Vector3(GameBoxZoneX, 0, GameBoxZ[index]));
+        var area = PurchaseZones.Build(ctx, root, Purchasable.PurchasableType.GameBox, "ARCADE",
+            SaveKeys.DefaultGameBoxCosts[index], BoxZoneSize, open);
+        area.Capacity = LobbyTuning.GameBoxCapacity[index];
+        area.Stock = area.Capacity;
+        area.Income = LobbyTuning.GameBoxIncome[index];
+        area.ReloadCost = LobbyTuning.GameBoxReloadCost[index];
+        area.Cashier = ctx.Cashier;
+
+        // The cabinet stands on a plinth that is solid from the start, so opening it changes no path.
+        var plinth = SceneKit.Block(scene, "Cabinet Plinth", root.Node, CabinetAt, new Vector3(1.6f, 0.08f, 1.6f), LobbyPalette.DarkWood);
+        plinth.Add(new BoxCollider(new Vector3(1.6f, 1.8f, 1.6f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+        area.OpenModels = PlaceCabinet(ctx, root.Node, index);
+        area.OpenModels.SetActive(false);
+        area.BuyParticle = PurchaseZones.Burst(ctx, root.Node, CabinetAt + new Vector3(0, 1f, 0));
+
+        var signs = SceneKit.Empty(scene, "Box Signs", root.Node, CabinetAt + new Vector3(0, 2.55f, 0));
+        var empty = SceneKit.Piece(scene, "Empty Sign", signs.Node, Vector3.Zero, ShapeKind.Box, new Vector3(0.1f, 0.45f, 1.3f), LobbyPalette.Barrier, glow: 0.8f);
+        SceneKit.Label(scene, "Empty Text", empty.Node, new Vector3(0.3f, 0.05f, 0), "EMPTY", 40f);
+        empty.SetActive(false);
+        area.UiParent = signs;
+        signs.SetActive(false);
+
+        var restock = SceneKit.Empty(scene, "Restock Point", root.Node, RestockAt);
+        restock.Add(new Shape(ShapeKind.Plane, Rgba.Hex(0xFF8A1F, 170), new Vector3(1.4f, 1, 1.4f), new Vector3(0, 0.03f, 0)) { Glow = 0.4f });
+        SceneKit.Empty(scene, "Restock Zone", restock.Node);
+        area.Warning = restock;
+        restock.SetActive(false);
+
+        // No behaviour reads SpawnMoneyPos; here it names the place of the income pile for its builder.
+        area.SpawnMoneyPos = SceneKit.Empty(scene, "Income Pile", root.Node, PileAt).Node;
+
+        var stand = SceneKit.Empty(scene, "Customer Pos", root.Node, new Vector3(0.2f, 0, 0.3f));
+        root.Add(new CustomerInfo { CustomerPos = stand.Node });
+        return area;
+    }
+
+    /// <summary>An arcade cabinet facing the lobby: a tall body, a glowing screen and marquee, a control panel.</summary>
+    private static SceneObject PlaceCabinet(LobbyContext ctx, Node parent, int index)
+    {
+        var scene = ctx.Scene;
+        var body = CabinetBodies[index];
+        var glow = CabinetScreens[index];
+        var cabinet = SceneKit.Block(scene, "Arcade Cabinet", parent, CabinetAt + new Vector3(0, 0.08f, 0), new Vector3(1.1f, 1.9f, 1.2f), body);
+        var n = cabinet.Node;
+        SceneKit.Piece(scene, "Screen", n, new Vector3(0.56f, 1.35f, 0), ShapeKind.Box, new Vector3(0.04f, 0.62f, 0.9f), glow, glow: 1f);
+        SceneKit.Piece(scene, "Marquee", n, new Vector3(0.57f, 1.78f, 0), ShapeKind.Box, new Vector3(0.04f, 0.18f, 1.0f), glow.Scale(0.9f), glow: 1f);
+        var panel = SceneKit.Piece(scene, "Control Panel", n, new Vector3(0.72f, 0.98f, 0), ShapeKind.Box, new Vector3(0.4f, 0.1f, 1.1f), body.Scale(0.7f));
+        SceneKit.Piece(scene, "Stick", panel.Node, new Vector3(0.05f, 0.1f, -0.25f), ShapeKind.Sphere, new Vector3(0.1f), LobbyPalette.Barrier);
+        SceneKit.Piece(scene, "Button A", panel.Node, new Vector3(0.05f, 0.07f, 0.12f), ShapeKind.Cylinder, new Vector3(0.08f, 0.04f, 0.08f), LobbyPalette.Gold, glow: 0.5f);
+        SceneKit.Piece(scene, "Button B", panel.Node, new Vector3(0.05f, 0.07f, 0.3f), ShapeKind.Cylinder, new Vector3(0.08f, 0.04f, 0.08f), LobbyPalette.NeonBlue, glow: 0.5f);
+        SceneKit.Piece(scene, "Side Stripe", n, new Vector3(0, 1.0f, 0.61f), ShapeKind.Box, new Vector3(1.0f, 0.08f, 0.02f), glow, glow: 0.6f);
+        SceneKit.Piece(scene, "Side Stripe", n, new Vector3(0, 1.0f, -0.61f), ShapeKind.Box, new Vector3(1.0f, 0.08f, 0.02f), glow, glow: 0.6f);
+        return cabinet;
+    }
+
+    private static Purchasable PlaceWorker(LobbyContext ctx, int index, Purchasable box)
+    {
+        var scene = ctx.Scene;
+        var root = SceneKit.Empty(scene, $"Worker{index}", null, new Vector3(WorkerZoneX, 0, GameBoxZ[index]));
+        var area = PurchaseZones.Build(ctx, root, Purchasable.PurchasableType.Worker, "STAFF",
+            SaveKeys.DefaultWorkerCosts[index], BoxZoneSize, open: false);
+        area.BoxPurchasable = box;
+
+        var staffAt = StaffAt - new Vector3(WorkerZoneX, 0, 0);
+        var figure = LobbyFigures.Build(scene, "Staff", root.Node, staffAt, StaffShirts[index], LobbyPalette.PlayerPants,
+            Rgba.Hex(0x2A1A12), Customer.WalkParameter);
+        figure.Root.Node.LocalEulerAngles = new Vector3(0, 90, 0);
+        figure.Root.Add(new CashierDesk.Worker());
+        area.OpenModels = figure.Root;
+        area.Worker = figure.Root;
+        area.WorkerAnimator = figure.Animator;
+        figure.Root.SetActive(false);
+        area.WorkerParticle = PurchaseZones.Burst(ctx, root.Node, staffAt + new Vector3(0, 1f, 0));
+        return area;
+    }
+}

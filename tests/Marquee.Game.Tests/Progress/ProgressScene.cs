@@ -1,0 +1,306 @@
+using System.Numerics;
+using Marquee.Engine.Animation;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
+using Marquee.Engine.Scenes;
+using Marquee.Engine.Storage;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tutorials;
+using ZunaTemplate;
+
+namespace Marquee.Game.Tests.Progress;
+
+/// <summary>
+/// Everything the saved progress reads and writes, in one small scene: the managers, the game
+/// controller, a character and a counter (the tutorial reads their piles), the cashier hire, two
+/// halls for sale, four game boxes with their workers in one chain, and the tutorial with its arrow.
+/// Each launch is a new world over the same store, as a restart of the application would be.
+/// </summary>
+internal sealed class ProgressScene
+{
+    public const int BoxCapacity = 10;
+
+    public World World { get; }
+    public ISettingsStore Store { get; }
+    public List<string> Log { get; } = new();
+    public RecordingHaptics Haptics { get; } = new();
+    public GameController Controller { get; private set; } = null!;
+    public LevelManager Level { get; private set; } = null!;
+    public StackPlayer Stacks { get; private set; } = null!;
+    public Cashier Cashier { get; private set; } = null!;
+    public CashierHire Hire { get; private set; } = null!;
+    public TutorialController Tutorial { get; private set; } = null!;
+    public Purchasable[] Halls { get; private set; } = null!;
+    public Purchasable[] Boxes { get; private set; } = null!;
+    public Purchasable[] Workers { get; private set; } = null!;
+
+    /// <summary>Every area that is for sale, the cashier hire aside.</summary>
+    public IEnumerable<Purchasable> Areas => Halls.Concat(Boxes).Concat(Workers);
+
+    /// <param name="wireAreas">False leaves the areas out of the data manager's wiring: a scene fault.</param>
+    /// <param name="extras">Adds a test's own objects once the scene is placed, as the lobby's later builders would.</param>
+    public ProgressScene(ISettingsStore? store = null, bool wireAreas = true, Action<Scene, ProgressScene>? extras = null,
+        SilentAudio? audio = null, ulong seed = 11)
+    {
+        Store = store ?? new MemorySettingsStore();
+        var platform = new PlatformServices { Settings = Store, Haptics = Haptics, Audio = audio ?? new SilentAudio() };
+        World = new World(platform, new ErrorPolicy(rethrow: true, log: Log.Add), seed);
+        World.Scenes.Add("progress", scene =>
+        {
+            Build(scene, wireAreas);
+            extras?.Invoke(scene, this);
+        });
+        World.Scenes.LoadNow(0);
+        Frame();
+    }
+
+    public DataManager Data => DataManager.instance!;
+
+    public void Frame() => World.Step(1f / 60);
+
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60 - 1e-3f);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    public void Start() => Level.startEvent.Invoke();
+
+    /// <summary>A restart of the scene as the restart controls do it, finished by the next frame.</summary>
+    public void Restart()
+    {
+        GameManager.instance!.RestartScene();
+        Frame();
+        Frame();
+    }
+
+    private void Build(Scene scene, bool wireAreas)
+    {
+        var data = scene.Create("Data Manager").Add(new DataManager());
+        scene.Create("Game Manager").Add(new GameManager());
+        Level = scene.Create("Managers").Add(new LevelManager());
+
+        var hud = scene.Create("HUD");
+        hud.Add(new Canvas());
+        hud.Add(new UiRect { Size = new Vector2(1920, 1080), Pivot = Vector2.Zero, Anchor = Vector2.Zero });
+        var ui = hud.Add(new UIControl
+        {
+            CoinUI = scene.Create("Coin Icon", hud.Node),
+            TicketUI = scene.Create("Ticket Icon", hud.Node),
+            CashierCanvas = hud.Node,
+            CoinTMP = scene.Create("Coin Text", hud.Node).Add(new TextLabel()),
+            TicketTMP = scene.Create("Ticket Text", hud.Node).Add(new TextLabel()),
+        });
+        var cam = scene.Create("Camera");
+        cam.Node.Position = new Vector3(0, 20, -20);
+        var camera = cam.Add(new Camera());
+        var joystick = scene.Create("Joystick", hud.Node).Add(new Joystick());
+
+        Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Camera = camera });
+        var player = BuildCharacter(scene, joystick);
+        BuildCounter(scene);
+        Controller.Player = player;
+        Controller.Cashier = Cashier;
+        ui.Player = player.Owner;
+        ui.CashierPos = Cashier.Node;
+
+        Halls = new[] { Hall(scene, "Cinema2"), Hall(scene, "Cinema3") };
+        Halls[0].NextSlot = Halls[1];
+        Boxes = new Purchasable[4];
+        Workers = new Purchasable[4];
+        for (int i = 0; i < 4; i++)
+        {
+            Boxes[i] = Box(scene, i);
+            Workers[i] = Worker(scene, i, Boxes[i]);
+            Boxes[i].NextSlot = Workers[i];
+            if (i > 0) Workers[i - 1].NextSlot = Boxes[i];
+        }
+        Tutorial = BuildTutorial(scene);
+
+        data.controller = Controller;
+        data.CashierHire = Hire;
+        data.TutorialController = Tutorial;
+        if (!wireAreas) return;
+        data.PurchasableCinemas = Halls;
+        data.PurchasableGameBoxes = Boxes;
+        data.PurchasableWorkers = Workers;
+    }
+
+    private PlayerParent BuildCharacter(Scene scene, Joystick joystick)
+    {
+        var obj = scene.Create("Player");
+        obj.Tag = "Player";
+        obj.Node.Position = new Vector3(0, 0, -20);
+        obj.Add(new PhysicsBody { IsKinematic = true });
+        obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+        var player = obj.Add(new PlayerParent { TicketDeliverPos = scene.Create("Deliver", obj.Node).Node, joystick = joystick, Animator = obj.Add(new Animator()) });
+        Stacks = obj.Add(new StackPlayer
+        {
+            TransformsParentMoney = Slots(scene, "Money Slots", obj.Node),
+            TransformsParentTicket = Slots(scene, "Ticket Slots", obj.Node),
+            StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
+            StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
+            StackMoneyPrefab = Item("Carried Money"),
+            StackTicketPrefab = Item("Carried Ticket"),
+        });
+        return player;
+    }
+
+    private void BuildCounter(Scene scene)
+    {
+        var root = scene.Create("Cashier");
+        root.Node.Position = new Vector3(30, 0, 0);
+        var zone = scene.Create("Cashier Hire", root.Node);
+        zone.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
+        var worker = scene.Create("Cashier Worker", zone.Node);
+        worker.SetActive(false);
+        var hireUi = scene.Create("Hire UI", zone.Node);
+        Hire = zone.Add(new CashierHire { CostTMP = scene.Create("Hire Price", hireUi.Node).Add(new WorldLabel()), Worker = worker, UI = hireUi });
+        Cashier = root.Add(new Cashier
+        {
+            Computer = scene.Create("Computer", root.Node).Node,
+            CashierHire = Hire,
+            MoneyTransformsParent = Slots(scene, "Counter Money Slots", root.Node),
+            TicketTransformsParent = Slots(scene, "Counter Ticket Slots", root.Node),
+            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
+            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
+            StackMoneyPrefab = Item("Counter Money"),
+            StackTicketPrefab = Item("Counter Ticket"),
+        });
+        Hire.Cashier = Cashier;
+    }
+
+    private Purchasable Hall(Scene scene, string name)
+    {
+        var obj = Zone(scene, name, out var label, out var background);
+        var doors = scene.Create(name + " Doors", obj.Node);
+        var trigger = obj.Get<BoxCollider>()!;
+        return obj.Add(new Purchasable
+        {
+            Type = Purchasable.PurchasableType.Cinema,
+            CoinSprite = Sprite("Coin"),
+            CostTMP = label,
+            BackGround = background,
+            Lock = scene.Create(name + " Lock", obj.Node),
+            BuyParticle = Hidden(scene, name + " Burst", obj.Node),
+            CinemaBuyTrigger = trigger,
+            DoorControlScript = doors.Add(new DoorControl()),
+            RedLine = scene.Create(name + " Barrier", obj.Node),
+            TicketPrefab = Item(name + " Ticket"),
+            PurchasableCanvas = scene.Create(name + " Coins").Node,
+        });
+    }
+
+    private Purchasable Box(Scene scene, int i)
+    {
+        var obj = Zone(scene, $"Game Box {i}", out var label, out var background);
+        var uiParent = Hidden(scene, $"Box {i} UI", obj.Node);
+        scene.Create($"Box {i} Empty Sign", uiParent.Node);
+        var warning = Hidden(scene, $"Box {i} Restock", obj.Node);
+        scene.Create($"Box {i} Restock Point", warning.Node);
+        var pile = scene.Create($"Box {i} Pile", obj.Node);
+        var stack = pile.Add(new Stack
+        {
+            TransformsParent = Slots(scene, $"Box {i} Pile Slots", pile.Node),
+            StackParent = scene.Create($"Box {i} Pile Items", pile.Node).Node,
+            StackMoneyPrefab = Item("Pile Money"),
+        });
+        return obj.Add(new Purchasable
+        {
+            Type = Purchasable.PurchasableType.GameBox,
+            CoinSprite = Sprite("Coin"),
+            CostTMP = label,
+            BackGround = background,
+            Lock = scene.Create($"Box {i} Lock", obj.Node),
+            BuyParticle = Hidden(scene, $"Box {i} Burst", obj.Node),
+            OpenModels = Hidden(scene, $"Box {i} Cabinet", obj.Node),
+            UiParent = uiParent,
+            Warning = warning,
+            StackScript = stack,
+            Capacity = BoxCapacity,
+            Income = 10,
+            PurchasableCanvas = scene.Create($"Box {i} Coins").Node,
+        });
+    }
+
+    private Purchasable Worker(Scene scene, int i, Purchasable box)
+    {
+        var obj = Zone(scene, $"Worker {i}", out var label, out var background);
+        return obj.Add(new Purchasable
+        {
+            Type = Purchasable.PurchasableType.Worker,
+            CoinSprite = Sprite("Coin"),
+            CostTMP = label,
+            BackGround = background,
+            Lock = scene.Create($"Worker {i} Lock", obj.Node),
+            OpenModels = Hidden(scene, $"Worker {i} Figure", obj.Node),
+            WorkerParticle = Hidden(scene, $"Worker {i} Burst", obj.Node),
+            BoxPurchasable = box,
+            PurchasableCanvas = scene.Create($"Worker {i} Coins").Node,
+        });
+    }
+
+    private static SceneObject Zone(Scene scene, string name, out WorldLabel label, out SceneObject background)
+    {
+        var obj = scene.Create(name);
+        obj.Node.Position = new Vector3(-30, 0, 0);
+        obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
+        label = scene.Create(name + " Price", obj.Node).Add(new WorldLabel());
+        background = scene.Create(name + " Floor", obj.Node);
+        return obj;
+    }
+
+    private TutorialController BuildTutorial(Scene scene)
+    {
+        var root = scene.Create("Tutorial");
+        var arrow = scene.Create("Arrow", root.Node);
+        var controller = root.Add(new TutorialController { arrowPlayer = arrow });
+        var targets = new[] { new Vector3(-10, 0, 0), Cashier.Node.Position, Cashier.Node.Position };
+        for (int i = 0; i < 3; i++)
+        {
+            var target = scene.Create($"Target {i}");
+            target.Node.Position = targets[i];
+            controller.Tutorials.Add(scene.Create($"Step {i}", root.Node).Add(new Tutorial
+            {
+                TutorialObjectsList = { Hidden(scene, $"Step {i} Marker", null) },
+                Target = target.Node,
+                TutorialUI = Hidden(scene, $"Step {i} Text", null),
+            }));
+        }
+        return controller;
+    }
+
+    private static SceneObject Hidden(Scene scene, string name, Node? parent)
+    {
+        var obj = scene.Create(name, parent);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static Node Slots(Scene scene, string name, Node parent)
+    {
+        var root = scene.Create(name, parent);
+        for (int i = 0; i < 8; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
+        return root.Node;
+    }
+
+    private static Template Item(string name) => new(name, s =>
+    {
+        var o = s.Create(name);
+        o.Add(new Shape(ShapeKind.Box, Rgba.White, Vector3.One));
+        return o;
+    });
+
+    private static Template Sprite(string name) => new(name, s =>
+    {
+        var o = s.Create(name);
+        o.Add(new UiRect { Size = new Vector2(60, 60) });
+        return o;
+    });
+}
