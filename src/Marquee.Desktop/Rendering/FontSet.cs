@@ -24,9 +24,8 @@ internal sealed class FontSet : IDisposable
             var font = File.Exists(path) ? Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length) : default;
             if (Raylib.IsFontValid(font))
             {
-                if (Environment.GetEnvironmentVariable("MQ_BILINEAR") == "1") Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                else { Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear); }
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 _loaded.Add(font);
             }
             else

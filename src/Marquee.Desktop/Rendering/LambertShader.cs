@@ -11,55 +11,53 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class LambertShader : IDisposable
 {
+    // Lit per vertex: the shapes are low-poly and flat-sided, and under a software GL the fragment
+    // stage is what a frame pays for.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        flat out vec4 fragColor;
-        flat out float fragGlow;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 floorAmbient;
+        out vec4 fragColor;
         void main()
         {
             // Colour as 0xRRGGBB in a float (exact up to 2^24), then glow, then alpha.
             float rgb = instanceTransform[0].w;
-            fragColor = vec4(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0), 0.0) / 255.0;
-            fragGlow = instanceTransform[1].w;
-            fragColor.a = instanceTransform[2].w;
+            vec3 color = vec3(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0)) / 255.0;
+            float glow = instanceTransform[1].w;
+            float alpha = instanceTransform[2].w;
             mat4 model = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
                               vec4(instanceTransform[2].xyz, 0.0), instanceTransform[3]);
             mat3 m = mat3(model);
             // The cofactor matrix carries normals through non-uniform scale like the inverse transpose, without an inverse.
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
-            fragNormal = cofactor * vertexNormal * sign(determinant(m));
+            vec3 n = normalize(cofactor * vertexNormal * sign(determinant(m)));
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            vec3 ambient = mix(floorAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = color * (ambient + lightColor * diffuse);
+            fragColor = vec4(mix(lit, color, glow), alpha);
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
-        flat in vec4 fragColor;
-        flat in float fragGlow;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 floorAmbient;
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, lightDirection), 0.0);
-            vec3 ambient = mix(floorAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(lit, fragColor.rgb, fragGlow), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 
     public LambertShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, Environment.GetEnvironmentVariable("MQ_FLAT") == "1" ? "#version 330\nflat in vec4 fragColor;\nin vec3 fragNormal; flat in float fragGlow;\nout vec4 finalColor;\nvoid main(){ finalColor = fragColor; }\n" : FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lobby shader did not compile on this GL.");
         unsafe
         {

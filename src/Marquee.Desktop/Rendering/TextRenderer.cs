@@ -9,11 +9,11 @@ internal sealed class TextRenderer(FontSet fonts)
 {
     public const float MinPixelSize = 4f;
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
+    /// <summary>Below this the outline is a single soft shadow: four copies would only blur small text.</summary>
+    public const float FullOutlineSize = 14f;
+
+    // Four diagonal copies make a closed outline for bold text at half the fill of eight.
+    private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
@@ -38,9 +38,16 @@ internal sealed class TextRenderer(FontSet fonts)
 
         if (outline)
         {
-            float width = MathF.Max(1f, pixelSize / 14f);
             var dark = new Color((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.85f));
-            foreach (var d in OutlineDirections) Raylib.DrawTextEx(font, text, position + d * width, pixelSize, spacing, dark);
+            if (pixelSize < FullOutlineSize)
+            {
+                Raylib.DrawTextEx(font, text, position + new Vector2(1, 1), pixelSize, spacing, dark);
+            }
+            else
+            {
+                float width = MathF.Max(1f, pixelSize / 18f);
+                foreach (var d in OutlineDirections) Raylib.DrawTextEx(font, text, position + d * width, pixelSize, spacing, dark);
+            }
         }
         Raylib.DrawTextEx(font, text, position, pixelSize, spacing, color);
     }

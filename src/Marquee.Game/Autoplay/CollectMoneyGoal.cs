@@ -8,21 +8,27 @@ using Marquee.Game.Tickets;
 namespace Marquee.Game.Autoplay;
 
 /// <summary>
-/// Picks up what lies on the floor: money pickups and floor tickets whenever there are any, and the
-/// game boxes' income piles once they are worth the walk (or at once when the player is short of
-/// money). The nearest first. A pile only pays out on entry, so a character already standing in
-/// one steps out and back in.
+/// Picks up what lies on the floor, the nearest first: money pickups and floor tickets close by at
+/// once and the rest once they have lain a while (the loop is not dropped for every far ticket),
+/// and the game boxes' income piles once they are worth the walk (at once when the player is short
+/// of money). A pile only pays out on entry, so a character already standing in one steps out and
+/// back in.
 /// </summary>
 public sealed class CollectMoneyGoal : IAutoGoal
 {
     public const int DefaultPriority = 20;
     /// <summary>A pile is worth a detour from this much; below it the loop goes on.</summary>
     public const int PileWorthCollecting = 30;
+    /// <summary>Pickups and floor tickets this close are taken on the way.</summary>
+    public const float NearReach = 3.5f;
+    /// <summary>Farther ones are fetched once they have lain this long.</summary>
+    public const float FarPatience = 40f;
 
     private readonly Scene _scene;
     private readonly List<(Stack pile, BoxCollider zone)> _piles = new();
     private readonly List<Money> _pickups;
     private readonly List<Ticket> _tickets = new();
+    private readonly Dictionary<object, double> _firstSeen = new(ReferenceEqualityComparer.Instance);
     private readonly Pursuit _pursuit = new(patience: 10f, pause: 30f);
     private ZoneApproach _approach = new(patience: 0.2f);
     private Stack? _approaching;
@@ -47,10 +53,11 @@ public sealed class CollectMoneyGoal : IAutoGoal
         object? best = null;
         Vector3 bestPoint = default;
         float bestDistance = float.MaxValue;
-        void Consider(object target, Vector3 point)
+        void Consider(object target, Vector3 point, bool lying)
         {
             if (_pursuit.IsSkipped(target, now)) return;
             float d = Vector2.Distance(new Vector2(here.X, here.Z), new Vector2(point.X, point.Z));
+            if (lying && d > NearReach && now - FirstSeen(target, now) < FarPatience) return;
             if (d >= bestDistance) return;
             best = target;
             bestPoint = point;
@@ -59,13 +66,13 @@ public sealed class CollectMoneyGoal : IAutoGoal
 
         foreach (var (pile, zone) in _piles)
             if (!pile.IsDestroyed && pile.IsActive && !pile.IsRestrictedToPlayer && pile.StackMoneyCount >= worth)
-                Consider(pile, ZoneApproach.Centre(zone));
+                Consider(pile, ZoneApproach.Centre(zone), lying: false);
         foreach (var pickup in _pickups)
             if (!pickup.IsDestroyed && pickup.IsActive && !pickup.IsCollected)
-                Consider(pickup, Flat(pickup.Node.Position));
+                Consider(pickup, Flat(pickup.Node.Position), lying: true);
         _scene.FindActive(_tickets);
         foreach (var ticket in _tickets)
-            if (!ticket.IsCollected) Consider(ticket, Flat(ticket.Node.Position));
+            if (!ticket.IsCollected) Consider(ticket, Flat(ticket.Node.Position), lying: true);
 
         if (best == null || !_pursuit.Chase(best, pilot.FrameSeconds, now))
         {
@@ -89,6 +96,13 @@ public sealed class CollectMoneyGoal : IAutoGoal
             destination = bestPoint;
         }
         return true;
+    }
+
+    private double FirstSeen(object target, double now)
+    {
+        if (_firstSeen.TryGetValue(target, out var seen)) return seen;
+        _firstSeen[target] = now;
+        return now;
     }
 
     /// <summary>Out of a pile's zone, towards the middle of the lobby where there is room.</summary>

@@ -75,13 +75,14 @@ public static partial class LobbyBuilder
         var anchor = SceneKit.Empty(scene, "Guide Arrow Anchor", null, LobbyLayout.PlayerStart);
         anchor.Add(new TrailingPoint { Follow = ctx.Player.Node, Offset = new Vector3(0, 0.06f, 0) });
         var arrow = SceneKit.Empty(scene, GuideArrowName, anchor.Node);
-        var color = LobbyPalette.Gold;
-        SceneKit.Piece(scene, "Arrow Shaft", arrow.Node, new Vector3(0, 0, 1.4f), ShapeKind.Box, new Vector3(0.2f, 0.05f, 0.75f), color, glow: 0.9f);
+        // Blue stands out on the warm floor and the red carpet alike.
+        var color = LobbyPalette.NeonBlue;
+        SceneKit.Piece(scene, "Arrow Shaft", arrow.Node, new Vector3(0, 0, 1.45f), ShapeKind.Box, new Vector3(0.32f, 0.06f, 0.9f), color, glow: 1f);
         // The head: two arms meeting at the tip, each turned 40 degrees off the shaft.
-        SceneKit.Empty(scene, "Arrow Arm Left", arrow.Node, new Vector3(-0.19f, 0, 1.8f), new Vector3(0, 40, 0))
-            .Add(new Shape(ShapeKind.Box, color, new Vector3(0.2f, 0.05f, 0.6f)) { Glow = 0.9f });
-        SceneKit.Empty(scene, "Arrow Arm Right", arrow.Node, new Vector3(0.19f, 0, 1.8f), new Vector3(0, -40, 0))
-            .Add(new Shape(ShapeKind.Box, color, new Vector3(0.2f, 0.05f, 0.6f)) { Glow = 0.9f });
+        SceneKit.Empty(scene, "Arrow Arm Left", arrow.Node, new Vector3(-0.25f, 0, 1.92f), new Vector3(0, 40, 0))
+            .Add(new Shape(ShapeKind.Box, color, new Vector3(0.3f, 0.06f, 0.8f)) { Glow = 1f });
+        SceneKit.Empty(scene, "Arrow Arm Right", arrow.Node, new Vector3(0.25f, 0, 1.92f), new Vector3(0, -40, 0))
+            .Add(new Shape(ShapeKind.Box, color, new Vector3(0.3f, 0.06f, 0.8f)) { Glow = 1f });
         return arrow;
     }
 

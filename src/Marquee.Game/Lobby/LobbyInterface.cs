@@ -62,16 +62,16 @@ public static class LobbyInterface
         var rect = SceneKit.Rect(scene, "Main Panel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 2);
         rect.Owner.Add(new PanelGroup());
         SceneKit.Sprite(rect, "panel", Rgba.Hex(0x120F22, 150));
-        var title = SceneKit.Rect(scene, "Title", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(900, 160));
+        var title = SceneKit.Rect(scene, "Title", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 160));
         SceneKit.Text(title, "MARQUEE", 150f, LobbyPalette.Gold);
-        var level = SceneKit.Rect(scene, "Level Text", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(600, 70));
+        var level = SceneKit.Rect(scene, "Level Text", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(600, 70));
         var levelText = SceneKit.Text(level, "LEVEL 1", 60f);
-        var money = SceneKit.Rect(scene, "Money Text", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(30, 10), new Vector2(400, 70));
+        var money = SceneKit.Rect(scene, "Money Text", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(30, 50), new Vector2(400, 70));
         var moneyText = SceneKit.Text(money, "0", 56f);
-        var coin = SceneKit.Rect(scene, "Money Icon", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(-90, 10), new Vector2(56, 56));
+        var coin = SceneKit.Rect(scene, "Money Icon", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(-90, 50), new Vector2(56, 56));
         SceneKit.Sprite(coin, "coin");
 
-        var start = SceneKit.Rect(scene, LobbyNames.StartButton, rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(480, 130));
+        var start = SceneKit.Rect(scene, LobbyNames.StartButton, rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(480, 130));
         SceneKit.Sprite(start, "button", LobbyPalette.Button);
         var startLabel = SceneKit.Rect(scene, "Start Label", start.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 100));
         SceneKit.Text(startLabel, "PLAY", 72f);

@@ -8,15 +8,12 @@ namespace Marquee.Game.Purchases;
 /// <summary>The coin images that fly from the money counter to a bought area, showing the price paid.</summary>
 public partial class Purchasable
 {
-    public const string CoinShakeId = "CoinUIShake";
-    public const string ModelShakeId = "PurchasableShake";
     public const int CoinFlightCount = 3;
     public const float CoinFlightGap = 0.1f;
     public const float CoinFlightSeconds = 0.75f;
     public const float CoinSpinSeconds = 0.5f;
     /// <summary>Coins aim at this height over the area, about the height of its label.</summary>
     public const float CoinTargetHeight = 2f;
-    private static readonly Vector3 ShakeStrength = new(1f / 7f);
 
     /// <summary>How many coin images are in the air right now.</summary>
     public int CoinsInFlight { get; private set; }
@@ -33,7 +30,7 @@ public partial class Purchasable
         if (delay > 0f) yield return delay;
         var gc = GameController.Instance!;
         var icon = gc.UiControl.CoinUI.Node;
-        Shake(icon, CoinShakeId);
+        ScaleShake.Play(icon, ScaleShake.CoinUI);
 
         Vector3 target;
         if (Type == PurchasableType.Cinema) target = CostTMP.Node.Position;
@@ -53,15 +50,9 @@ public partial class Purchasable
 
     private void CoinArrived(SceneObject coin, int amount)
     {
-        if (Type == PurchasableType.GameBox) Shake(OpenModels!.Node, ModelShakeId);
+        if (Type == PurchasableType.GameBox) ScaleShake.Play(OpenModels!.Node, ScaleShake.Purchasable);
         CoinsInFlight--;
         Destroy(coin);
         GameController.Instance!.IncrementCoinCount(-amount);
-    }
-
-    private void Shake(Node node, string id)
-    {
-        World.Tweens.CompleteById(id);
-        World.Tweens.ShakeScale(node, 0.25f, ShakeStrength, 10, 90f, fadeOut: true).SetId(id);
     }
 }

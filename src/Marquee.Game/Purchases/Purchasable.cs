@@ -125,8 +125,14 @@ public partial class Purchasable : Behaviour
         GameHaptics.Tap(World, HapticKind.Medium);
         gc.SpawnTicketCount += TicketIncrement;
         int price = Cost;
-        if (flow) Pay(gc, price);
-        else gc.IncrementCoinCount(-price);
+        // The whole price comes off the coin counter here, once; the carried money (and, for what it
+        // does not cover, the counter's pile) only shows the payment.
+        gc.IncrementCoinCount(-price);
+        if (flow)
+        {
+            gc.Player.Owner.Require<Player.StackPlayer>().BuyAreaStackLose(price);
+            GameHaptics.Tap(World, HapticKind.Medium);
+        }
         Cost = 0;
         isBought = true;
         if (flow) PurchaseLog.Record(World, Owner.Name, Type.ToString(), price);
@@ -137,20 +143,6 @@ public partial class Purchasable : Behaviour
             case PurchasableType.GameBox: OpenGameBox(flow); break;
             case PurchasableType.Worker: OpenWorker(flow); break;
         }
-    }
-
-    /// <summary>
-    /// Takes the price once. The carried money pays first and the counter's pile covers the rest,
-    /// which already lowers the coin counter by that rest; only what remains is taken here, so a
-    /// purchase never costs more than its price.
-    /// </summary>
-    private void Pay(GameController gc, int price)
-    {
-        int before = gc.CoinCount;
-        gc.Player.Owner.Require<Player.StackPlayer>().BuyAreaStackLose(price);
-        int takenByCounter = Math.Max(0, before - gc.CoinCount);
-        gc.IncrementCoinCount(-(price - takenByCounter));
-        GameHaptics.Tap(World, HapticKind.Medium);
     }
 
     private void OpenCinema(GameController gc, bool flow)

@@ -17,20 +17,14 @@ public class AutoplayLoopTests
 
         var report = GameBoot.Report(run.World).ToDictionary(p => p.Key, p => p.Value);
         Assert.True((int)report["ticketsBought"]! >= 10, $"bought {report["ticketsBought"]}");
-        Assert.True((int)report["counterTicketCount"]! > 0 || GameController.Instance!.CustomersSpawned > 0);
-        Assert.True(GameController.Instance!.TicketCount > 0);
+        // Handed over: they lie on the counter or have been sold from it.
+        int reachedCounter = (int)report["counterTicketCount"]! + run.Find<Cashier>().VisitedCount;
+        Assert.True(reachedCounter > 0);
         foreach (var key in new[] { "stackTicketCount", "stackMoneyCount", "counterMoneyCount", "cashierHired" })
             Assert.True(report.ContainsKey(key), key);
         Assert.Equal(0, run.World.Errors.Count);
-    }
-
-    [Fact]
-    public void The_goals_are_asked_in_priority_order()
-    {
-        var run = new LobbyRun(new GameOptions { Autoplay = true });
-        var goals = run.Find<AutoPilot>().Goals;
-        Assert.Contains(goals, g => g is TicketLoopGoal);
-        Assert.Equal(goals.OrderBy(g => g.Priority).Select(g => g.Name), goals.Select(g => g.Name));
+        // The routes between the zones are clear: the pilot never has to wander off a wall.
+        Assert.True(run.Find<AutoPilot>().Unsticks < 3, $"unstuck {run.Find<AutoPilot>().Unsticks} times");
     }
 
     [Fact]

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Marquee.Engine.Animation;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Navigation;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Platform;
+using Marquee.Engine.Scenes;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
+
+namespace Marquee.Game.Tests.Customers;
+
+/// <summary>
+/// A tiny open floor (no walls, so agents walk straight) with what a customer's visit touches: the
+/// controller and its display, the character, one counter with its standing point, the target
+/// registry and the entrance doors. Halls, game boxes and workers are added by the test, each far
+/// from the others, so a test moves figures by placing them.
+/// </summary>
+internal sealed class VisitScene
+{
+    public static readonly Vector3 CounterPos = new(0, 0, 0);
+    public static readonly Vector3 Away = new(-40, 0, -40);
+    public const float CustomerSpeed = 8f;
+
+    public World World { get; }
+    public Scene Scene => World.ActiveScene;
+    public RecordingHaptics Haptics { get; } = new();
+    public GameController Controller { get; private set; } = null!;
+    public TargetController Registry { get; private set; } = null!;
+    public Cashier Counter { get; private set; } = null!;
+    public CashierHire Hire { get; private set; } = null!;
+    public StackPlayer Carried { get; private set; } = null!;
+    public SceneObject Character { get; private set; } = null!;
+    public CustomerEntering Entrance { get; private set; } = null!;
+    public Node Hud { get; private set; } = null!;
+    public Node CoinIcon { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
+
+    public static readonly Template Plain = new("Plain", s => s.Create("Plain"));
+    public static readonly Template AngryFace = new("Angry Face", s =>
+    {
+        var o = s.Create("Angry Face");
+        o.Add(new Emoji());
+        return o;
+    }) { Scale = new Vector3(0.3f) };
+
+    public Template CustomerTemplate { get; } = new("Guest", s =>
+    {
+        var o = s.Create("Guest");
+        o.Tag = "Customer";
+        o.Add(new PhysicsBody { IsKinematic = true });
+        o.Add(new BoxCollider(new Vector3(0.6f, 1.8f, 0.6f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+        var agent = o.Add(new NavAgent { Speed = CustomerSpeed, Acceleration = 40f });
+        var c = o.Add(new Customer { Agent = agent, Animator = o.Add(new Animator()) });
+        c.Emojis.Add(AngryFace);
+        return o;
+    });
+
+    public VisitScene(int coins = 0, ulong seed = 11)
+    {
+        World = new World(new PlatformServices { Haptics = Haptics }, ErrorPolicy.ForTests(), seed);
+        World.Scenes.Add("visit", scene => Build(scene, coins));
+        World.Scenes.LoadNow(0);
+        Frame();
+    }
+
+    private void Build(Scene scene, int coins)
+    {
+        var hud = scene.Create("HUD");
+        hud.Add(new Canvas());
+        hud.Add(new UiRect { Size = new Vector2(1920, 1080), Pivot = Vector2.Zero, Anchor = Vector2.Zero });
+        Hud = hud.Node;
+        var coinIcon = scene.Create("Coin Icon", hud.Node);
+        coinIcon.Node.LocalPosition = new Vector3(100, 1000, 0);
+        CoinIcon = coinIcon.Node;
+        var ui = hud.Add(new UIControl
+        {
+            CoinUI = coinIcon,
+            TicketUI = scene.Create("Ticket Icon", hud.Node),
+            TicketSprite = Plain,
+            CashierCanvas = hud.Node,
+            CoinTMP = scene.Create("Coin Text", hud.Node).Add(new TextLabel()),
+            TicketTMP = scene.Create("Ticket Text", hud.Node).Add(new TextLabel()),
+        });
+        var cam = scene.Create("Camera");
+        cam.Node.Position = new Vector3(0, 20, -20);
+        cam.Node.LocalEulerAngles = new Vector3(45, 0, 0);
+        Camera = cam.Add(new Camera());
+
+        var doors = scene.Create("Entrance");
+        Entrance = doors.Add(new CustomerEntering { LeftDoor = scene.Create("Left", doors.Node).Node, RightDoor = scene.Create("Right", doors.Node).Node });
+        var spawn = scene.Create("Spawn");
+        spawn.Node.Position = new Vector3(0, 0, -30);
+        Registry = scene.Create("Registry").Add(new TargetController());
+        Controller = scene.Create("Game Controller").Add(new GameController
+        {
+            UiControl = ui,
+            Camera = Camera,
+            CoinCount = coins,
+            CustomerEntering = Entrance,
+            CustomerSpawnPos = spawn.Node,
+            TargetController = Registry,
+            Customers = { CustomerTemplate },
+        });
+
+        BuildCharacter(scene, hud.Add(new Joystick()));
+        BuildCounter(scene);
+        Controller.Cashier = Counter;
+        Registry.TicketAreas.Add(Counter);
+    }
+
+    private void BuildCharacter(Scene scene, Joystick joystick)
+    {
+        Character = scene.Create("Player");
+        Character.Tag = "Player";
+        Character.Node.Position = Away;
+        Character.Add(new PhysicsBody { IsKinematic = true });
+        Character.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+        Controller.Player = Character.Add(new PlayerParent
+        {
+            TicketDeliverPos = scene.Create("Deliver", Character.Node).Node,
+            joystick = joystick,
+            Animator = Character.Add(new Animator()),
+        });
+        Carried = Character.Add(new StackPlayer
+        {
+            TransformsParentMoney = scene.Create("Money Slots", Character.Node).Node,
+            TransformsParentTicket = scene.Create("Ticket Slots", Character.Node).Node,
+            StackParentMoney = scene.Create("Money Pile", Character.Node).Node,
+            StackParentTicket = scene.Create("Ticket Pile", Character.Node).Node,
+            StackMoneyPrefab = Plain,
+            StackTicketPrefab = Plain,
+        });
+    }
+
+    private void BuildCounter(Scene scene)
+    {
+        var root = scene.Create("Cashier");
+        root.Node.Position = CounterPos;
+        root.Add(new BoxCollider(new Vector3(4, 2, 2), isTrigger: true, center: new Vector3(0, 1, -1.5f)));
+        var stand = scene.Create("Customer Pos", root.Node);
+        stand.Node.LocalPosition = new Vector3(0, 0, -1.5f);
+        root.Add(new CustomerInfo { CustomerPos = stand.Node });
+        var zone = scene.Create("Cashier Hire", root.Node);
+        zone.Node.LocalPosition = new Vector3(0, 0, 3f);
+        zone.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
+        var hireUi = scene.Create("Hire UI", zone.Node);
+        Hire = zone.Add(new CashierHire
+        {
+            CostTMP = scene.Create("Hire Price", hireUi.Node).Add(new WorldLabel()),
+            Worker = scene.Create("Clerk", zone.Node),
+            UI = hireUi,
+            Cost = 1000,
+        });
+        Counter = root.Add(new Cashier
+        {
+            Computer = scene.Create("Computer", root.Node).Node,
+            Animator = root.Add(new Animator()),
+            CashierHire = Hire,
+            Income = 10,
+            MoneyTransformsParent = scene.Create("Counter Money Slots", root.Node).Node,
+            TicketTransformsParent = scene.Create("Counter Ticket Slots", root.Node).Node,
+            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
+            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
+            StackMoneyPrefab = Plain,
+            StackTicketPrefab = Plain,
+        });
+        Hire.Cashier = Counter;
+    }
+
+    /// <summary>A purchase zone of any kind at a point: its trigger, price label, floor marking and lock.</summary>
+    public Purchasable AddArea(string name, Purchasable.PurchasableType type, Vector3 at, int cost, bool open = true)
+    {
+        var root = Scene.Create(name);
+        root.Node.Position = at;
+        var zone = root.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
+        zone.Enabled = open;
+        var label = Scene.Create("Price", root.Node);
+        label.SetActive(open);
+        var lockMark = Scene.Create("Lock", root.Node);
+        lockMark.SetActive(!open);
+        return root.Add(new Purchasable
+        {
+            Type = type,
+            Cost = cost,
+            CostTMP = label.Add(new WorldLabel()),
+            BackGround = Scene.Create("Marking", root.Node),
+            Lock = lockMark,
+            CoinSprite = Plain,
+            PurchasableCanvas = Hud,
+        });
+    }
+
+    /// <summary>A hall: its zone, doors a few units on, seat positions in a line beyond them, and a barrier.</summary>
+    public Purchasable AddHall(string name, Vector3 at, bool bought, int seats = 3, int cost = 5800)
+    {
+        var hall = AddArea(name, Purchasable.PurchasableType.Cinema, at, bought ? 0 : cost, open: !bought);
+        hall.isBought = bought;
+        hall.CinemaBuyTrigger = hall.Owner.Require<BoxCollider>();
+        hall.TicketPrefab = new Template(name + " Ticket", s => s.Create(name + " Ticket"));
+        hall.BuyParticle = Hidden("Burst", hall.Node);
+        if (!bought) hall.RedLine = Scene.Create("Red Line", hall.Node);
+
+        var doors = Scene.Create(name + " Doors");
+        doors.Node.Position = at + new Vector3(0, 0, 4);
+        foreach (var side in new[] { "Left Leaf", "Right Leaf" })
+            Scene.Create(side, doors.Node).Node.LocalScale = new Vector3(DoorControl.ClosedWidth, 1, 1);
+        doors.Add(new BoxCollider(new Vector3(3, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
+        hall.DoorControlScript = doors.Add(new DoorControl { isBought = bought });
+
+        for (int i = 0; i < seats; i++)
+        {
+            var seat = Scene.Create($"{name} Seat {i}");
+            seat.Node.Position = at + new Vector3(0, 0, 8 + 3 * i);
+            seat.Add(new BoxCollider(new Vector3(1, 2, 1), isTrigger: true, center: new Vector3(0, 1, 0)));
+            seat.Add(new CustomerInfo { CustomerPos = seat.Node });
+            seat.Add(new CinemaPositions());
+            hall.CinemaPositions.Add(seat.Node);
+        }
+        Registry.MovieTheaters.Add(hall.Node);
+        Registry.Doors.Add(hall.DoorControlScript);
+        return hall;
+    }
+
+    /// <summary>A game box with its models, sign group (empty-stock sign first), restock point and income pile.</summary>
+    public Purchasable AddGameBox(string name, Vector3 at, int cost = 25, int capacity = 10, int income = 15, bool open = true)
+    {
+        var box = AddArea(name, Purchasable.PurchasableType.GameBox, at, cost, open);
+        box.Capacity = capacity;
+        box.Stock = capacity;
+        box.Income = income;
+        box.OpenModels = Hidden("Cabinet", box.Node);
+        box.BuyParticle = Hidden("Burst", box.Node);
+        box.UiParent = Hidden("Signs", box.Node);
+        Hidden("Empty Sign", box.UiParent.Node);
+        box.Warning = Hidden("Restock Point", box.Node);
+        Scene.Create("Restock Zone", box.Warning.Node);
+        var pile = Scene.Create("Income Pile", box.Node);
+        box.StackScript = pile.Add(new Stack
+        {
+            TransformsParent = Scene.Create("Pile Slots", pile.Node).Node,
+            StackParent = pile.Node,
+            StackMoneyPrefab = Plain,
+        });
+        box.Owner.Add(new CustomerInfo { CustomerPos = box.Node });
+        Registry.Purchasables.Add(box);
+        return box;
+    }
+
+    public Purchasable AddWorker(string name, Vector3 at, Purchasable box, int cost = 50, bool open = true)
+    {
+        var worker = AddArea(name, Purchasable.PurchasableType.Worker, at, cost, open);
+        worker.BoxPurchasable = box;
+        worker.OpenModels = Hidden("Staff", worker.Node);
+        worker.WorkerParticle = Hidden("Burst", worker.Node);
+        return worker;
+    }
+
+    /// <summary>A box that customers may visit from the start: bought, staffed and full.</summary>
+    public Purchasable AddStaffedBox(string name, Vector3 at, int capacity = 10)
+    {
+        var box = AddGameBox(name, at, capacity: capacity);
+        box.isBought = true;
+        box.isHired = true;
+        box.Cost = 0;
+        return box;
+    }
+
+    private SceneObject Hidden(string name, Node parent)
+    {
+        var o = Scene.Create(name, parent);
+        o.SetActive(false);
+        return o;
+    }
+
+    public Customer SpawnCustomer(Vector3? at = null)
+    {
+        var obj = Scene.Instantiate(CustomerTemplate, at ?? Away, Quaternion.Identity);
+        return obj.Require<Customer>();
+    }
+
+    /// <summary>Places a figure and lets a few physics steps pass for the zones to notice.</summary>
+    public void Place(SceneObject figure, Vector3 at)
+    {
+        figure.Node.Position = at;
+        Run(0.05f);
+    }
+
+    public void GiveMoney(int carried, int onCounter = 0)
+    {
+        Carried.StackMoney(carried);
+        Counter.StackMoneyCount += onCounter;
+        Controller.IncrementCoinCount(carried + onCounter);
+    }
+
+    public void Frame() => World.Step(1f / 60);
+
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60 - 1e-3f);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+}
