@@ -24,8 +24,8 @@ internal sealed class FontSet : IDisposable
             var font = File.Exists(path) ? Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length) : default;
             if (Raylib.IsFontValid(font))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Atlases are at most twice the drawn size (see For), so plain bilinear needs no mipmaps.
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 _loaded.Add(font);
             }
             else

@@ -30,9 +30,9 @@ public static class LobbyEntrance
     {
         var leaf = SceneKit.Empty(scene, name, parent, hinge, new Vector3(-90, 0, 0));
         // Local x runs from the hinge across the doorway, local z is the leaf's height.
-        leaf.Add(new Shape(ShapeKind.Box, Rgba.Hex(0x9FD8E8, 170), new Vector3(EntranceHalfWidth - 0.05f, 0.12f, 3f), new Vector3(EntranceHalfWidth / 2, 0, 1.5f)) { Glow = 0.2f });
+        leaf.Add(new Shape(ShapeKind.Box, Rgba.Hex(0x9FD8E8, 170), new Vector3(EntranceHalfWidth - 0.05f, 0.12f, 1.6f), new Vector3(EntranceHalfWidth / 2, 0, 0.8f)) { Glow = 0.2f });
         var frame = scene.Create(name + " Frame", leaf.Node);
-        frame.Add(new Shape(ShapeKind.Box, LobbyPalette.Metal, new Vector3(0.12f, 0.16f, 3f), new Vector3(EntranceHalfWidth - 0.1f, 0, 1.5f)));
+        frame.Add(new Shape(ShapeKind.Box, LobbyPalette.Metal, new Vector3(0.12f, 0.16f, 1.6f), new Vector3(EntranceHalfWidth - 0.1f, 0, 0.8f)));
         return leaf.Node;
     }
 }

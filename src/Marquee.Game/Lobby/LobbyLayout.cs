@@ -10,7 +10,7 @@ public static class LobbyLayout
 {
     public const float MinX = -15f, MaxX = 15f;
     public const float FrontZ = -12f, BackZ = 6f, HallDepth = 14f;
-    public const float WallHeight = 4f, WallThickness = 0.5f;
+    public const float WallHeight = 4f, WallThickness = 0.5f, FrontWallHeight = 1.1f;
     public const float EntranceHalfWidth = 2f;
 
     public static readonly Vector3 PlayerStart = new(0, 0, -6);

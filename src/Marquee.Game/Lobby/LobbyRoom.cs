@@ -30,9 +30,11 @@ public static class LobbyRoom
         Wall(scene, n, "Right Wall", new Vector3(MaxX + WallThickness / 2, 0, (FrontZ + hallBack) / 2), new Vector3(WallThickness, WallHeight, sideLen));
         Wall(scene, n, "Hall Back Wall", new Vector3(0, 0, hallBack + WallThickness / 2), new Vector3(width + 1, WallHeight, WallThickness));
         float frontPiece = (width / 2) - EntranceHalfWidth;
-        Wall(scene, n, "Front Wall Left", new Vector3(MinX + frontPiece / 2, 0, FrontZ - WallThickness / 2), new Vector3(frontPiece, WallHeight, WallThickness), low: true);
-        Wall(scene, n, "Front Wall Right", new Vector3(MaxX - frontPiece / 2, 0, FrontZ - WallThickness / 2), new Vector3(frontPiece, WallHeight, WallThickness), low: true);
-        SceneKit.Block(scene, "Entrance Lintel", n, new Vector3(0, 3.2f, FrontZ - WallThickness / 2), new Vector3(EntranceHalfWidth * 2, 0.8f, WallThickness), LobbyPalette.WallTrim);
+        // The front is a low wall, so the trailing camera sees over it when the character is near the entrance.
+        Wall(scene, n, "Front Wall Left", new Vector3(MinX + frontPiece / 2, 0, FrontZ - WallThickness / 2), new Vector3(frontPiece, FrontWallHeight, WallThickness));
+        Wall(scene, n, "Front Wall Right", new Vector3(MaxX - frontPiece / 2, 0, FrontZ - WallThickness / 2), new Vector3(frontPiece, FrontWallHeight, WallThickness));
+        foreach (float side in new[] { -1f, 1f })
+            SceneKit.Block(scene, "Entrance Post", n, new Vector3(side * (EntranceHalfWidth + 0.2f), 0, FrontZ - WallThickness / 2), new Vector3(0.4f, 1.6f, 0.6f), LobbyPalette.WallTrim, solid: true);
 
         // Back wall with a doorway for each hall, and the partitions between the halls.
         float prev = MinX;
@@ -59,24 +61,26 @@ public static class LobbyRoom
         PlacePlants(scene, n);
     }
 
-    private static void Wall(Scene scene, Node parent, string name, Vector3 foot, Vector3 size, bool low = false)
+    private static void Wall(Scene scene, Node parent, string name, Vector3 foot, Vector3 size)
     {
         var wall = SceneKit.Block(scene, name, parent, foot, size, LobbyPalette.Wall, solid: true);
         // A band of trim at skirting height keeps the walls from looking flat.
         SceneKit.Block(scene, name + " Trim", wall.Node, new Vector3(0, 0, 0), new Vector3(size.X + 0.02f, 0.35f, size.Z + 0.02f), LobbyPalette.WallTrim);
-        if (low) wall.Name = name;
     }
 
-    /// <summary>The neon "MARQUEE" bar above the entrance; its glow follows the flickering neon material.</summary>
+    /// <summary>
+    /// The neon "MARQUEE" sign on the back wall between the hall doors, facing the camera; its glow
+    /// follows the flickering neon material.
+    /// </summary>
     private static void PlaceNeonSign(LobbyContext ctx, Node parent)
     {
-        var sign = SceneKit.Empty(ctx.Scene, "Neon Sign", parent, new Vector3(0, 4.6f, FrontZ - 0.2f));
-        var board = SceneKit.Block(ctx.Scene, "Neon Board", sign.Node, new Vector3(0, -0.6f, 0), new Vector3(7f, 1.3f, 0.2f), LobbyPalette.DarkWood);
-        var tube = SceneKit.Block(ctx.Scene, "Neon Tube", sign.Node, new Vector3(0, -0.5f, -0.15f), new Vector3(6.4f, 0.12f, 0.1f), LobbyPalette.Neon, glow: 1f);
-        var tube2 = SceneKit.Block(ctx.Scene, "Neon Tube Low", sign.Node, new Vector3(0, 0.4f, -0.15f), new Vector3(6.4f, 0.12f, 0.1f), LobbyPalette.NeonBlue, glow: 1f);
-        SceneKit.Label(ctx.Scene, "Neon Text", sign.Node, new Vector3(0, 0.05f, -0.3f), "MARQUEE", 80f, LobbyPalette.Neon);
+        float x = (HallX[0] + HallX[1]) / 2 + 0.1f;
+        var sign = SceneKit.Empty(ctx.Scene, "Neon Sign", parent, new Vector3(x, 2.4f, BackZ - 0.05f));
+        SceneKit.Block(ctx.Scene, "Neon Board", sign.Node, new Vector3(0, 0, 0), new Vector3(5.2f, 1.3f, 0.1f), LobbyPalette.DarkWood);
+        var tube = SceneKit.Block(ctx.Scene, "Neon Tube", sign.Node, new Vector3(0, 1.15f, -0.08f), new Vector3(4.8f, 0.1f, 0.08f), LobbyPalette.Neon, glow: 1f);
+        var tube2 = SceneKit.Block(ctx.Scene, "Neon Tube Low", sign.Node, new Vector3(0, 0.1f, -0.08f), new Vector3(4.8f, 0.1f, 0.08f), LobbyPalette.NeonBlue, glow: 1f);
+        SceneKit.Label(ctx.Scene, "Neon Text", sign.Node, new Vector3(0, 0.62f, -0.2f), "MARQUEE", 70f, LobbyPalette.Neon);
         sign.Add(new NeonSign { Tubes = { tube.Require<Shape>(), tube2.Require<Shape>() } });
-        _ = board;
     }
 
     private static void PlacePlants(Scene scene, Node parent)
