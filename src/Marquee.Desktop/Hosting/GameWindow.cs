@@ -27,6 +27,9 @@ internal sealed class GameWindow : IDisposable
     public bool IsFocused => Raylib.IsWindowFocused();
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
     public (int Width, int Height) WindowedSize => (_windowedWidth, _windowedHeight);
+    public bool Multisampled { get; private init; }
+    /// <summary>The GL renderer's name, for the run report ("llvmpipe ..." means software).</summary>
+    public string Renderer => GlInfo.Renderer();
 
     public static GameWindow Open(int width, int height, bool fullscreen)
     {
@@ -42,7 +45,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new HostStartException("the window could not be created (is an OpenGL 3.3 driver installed? Debian: libgl1 libglx-mesa0 libgl1-mesa-dri)");
 
-        var window = new GameWindow(width, height);
+        var window = new GameWindow(width, height) { Multisampled = display.DirectRendering };
         var (minWidth, minHeight) = WindowSettings.MinimumFor(width, height);
         Raylib.SetWindowMinSize(minWidth, minHeight);
         // Escape belongs to the game's panels, not to closing the window.
@@ -63,8 +66,6 @@ internal sealed class GameWindow : IDisposable
         // Vsync paces the loop where the driver honours it; the target keeps a virtual screen from spinning.
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
-        Console.Error.WriteLine("renderer: " + GlProbe.Renderer() + " dri3=" + display.DirectRendering);
-        if (Environment.GetEnvironmentVariable("MQ_NOMS") == "1") GlProbe.DisableMultisample();
         if (fullscreen) window.ToggleFullscreen();
         return window;
     }

@@ -28,11 +28,13 @@ internal static class WindowedHost
         var banner = new NoticeBanner();
         if (settings.LoadProblem is string problem) banner.Show(problem);
 
+        string glRenderer = window.Renderer;
         var frames = new FrameTimeStats();
+        var steps = new FrameTimeStats();
         bool screenshotWritten = false;
         try
         {
-            RunLoop(options, window, audio, session, renderer, input, banner, frames, ref screenshotWritten);
+            RunLoop(options, window, audio, session, renderer, input, banner, frames, steps, ref screenshotWritten);
         }
         finally
         {
@@ -45,9 +47,14 @@ internal static class WindowedHost
         if (options.ReportPath != null)
         {
             var fields = session.Report(frames);
+            fields.Add(new("stepMsP50", Math.Round(steps.Percentile(50), 3)));
+            fields.Add(new("stepMsP99", Math.Round(steps.Percentile(99), 3)));
             fields.Add(new("shapesDrawn", renderer.LastShapeCount));
+            fields.Add(new("shapesCulled", renderer.LastCulledCount));
             fields.Add(new("drawCalls", renderer.LastDrawCalls));
             fields.Add(new("audioReady", audio.IsReady));
+            fields.Add(new("glRenderer", glRenderer));
+            fields.Add(new("multisampled", window.Multisampled));
             JsonReportWriter.WriteFile(options.ReportPath, fields);
         }
         if (options.ScreenshotPath != null && !screenshotWritten)
@@ -59,7 +66,7 @@ internal static class WindowedHost
     }
 
     private static void RunLoop(HostOptions options, GameWindow window, RaylibAudio audio, GameSession session,
-        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, FrameTimeStats frames, ref bool screenshotWritten)
+        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, FrameTimeStats frames, FrameTimeStats steps, ref bool screenshotWritten)
     {
         var world = session.World;
         bool active = true;
@@ -80,7 +87,9 @@ internal static class WindowedHost
             world.Screen.SetPixelSize(window.RenderWidth, window.RenderHeight);
             input.Update();
             float frameTime = Raylib.GetFrameTime();
+            long stepStart = Stopwatch.GetTimestamp();
             world.Step(frameTime);
+            steps.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
             session.Pointer.EndFrame();
             audio.Update();
             // The built-in player presses start as a player would, once the lobby has had its first frame.

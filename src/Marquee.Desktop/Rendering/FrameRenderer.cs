@@ -35,12 +35,11 @@ internal sealed class FrameRenderer : IDisposable
 
     public int LastShapeCount => _list.ShapeCount;
     public int LastDrawCalls => _shapes.DrawCalls;
+    public int LastCulledCount => _list.CulledCount;
 
     public void Draw(World world, NoticeBanner banner)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
         _collector.Collect(world.ActiveScene, _list);
-        T[0] += sw.Elapsed.TotalMilliseconds; sw.Restart();
         var screen = world.Screen;
         Raylib.ClearBackground(Backdrop);
 
@@ -51,12 +50,10 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
-            var skip = Environment.GetEnvironmentVariable("MQ_SKIP") ?? "";
-            if (!skip.Contains('s')) _shapes.DrawSolid(_list.Solid);
-            if (!skip.Contains('h')) _shadows.Draw(_list.Shadows);
-            if (!skip.Contains('b')) _shapes.DrawBlended(_list.Blended);
+            _shapes.DrawSolid(_list.Solid);
+            _shadows.Draw(_list.Shadows);
+            _shapes.DrawBlended(_list.Blended);
             Raylib.EndMode3D();
-            Marquee.Desktop.Hosting.GpuFinish.Wait(); T[1] += sw.Elapsed.TotalMilliseconds; sw.Restart();
         }
 
         // 2D shapes are drawn in whatever winding suits them.
@@ -68,15 +65,10 @@ internal sealed class FrameRenderer : IDisposable
         banner.Draw(_text, screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Marquee.Desktop.Hosting.GpuFinish.Wait(); T[2] += sw.Elapsed.TotalMilliseconds; N++;
     }
-    public static double[] T = new double[3]; public static int N;
-    ~FrameRenderer() { }
-    public void Dump() { Console.Error.WriteLine($"collect {T[0]/N:F2} 3d {T[1]/N:F2} 2d {T[2]/N:F2}"); foreach (var b in _list.Solid) Console.Error.WriteLine($"{b.Kind}: {b.Count} x {UnitMeshes.For(b.Kind).VertexCount}v"); Console.Error.WriteLine($"culled {_list.CulledCount} canvas items {_list.CanvasItems.Count} labels {_list.WorldLabels.Count} images {_list.WorldImages.Count}"); }
 
     public void Dispose()
     {
-        Dump();
         _shapes.Dispose();
         _shadows.Dispose();
         _fonts.Dispose();

@@ -22,7 +22,6 @@ internal sealed class SpriteRenderer(TextRenderer text)
     public void Draw(string name, Rectangle r, Color tint, float fill)
     {
         if (tint.A == 0 || r.Width <= 0.5f || r.Height <= 0.5f) return;
-        if ((Environment.GetEnvironmentVariable("MQ_SKIP") ?? "").Contains('p')) return;
         switch (name)
         {
             case "coin": Money(r, tint); break;
@@ -149,10 +148,11 @@ internal sealed class SpriteRenderer(TextRenderer text)
         var metal = ColorMath.Tint(new Color(236, 236, 242, 255), tint);
         var c = Centre(s);
         float r = s.Width * 0.33f;
-        for (int i = 0; i < 8; i++)
+        // Four bars through the centre make eight teeth.
+        for (int i = 0; i < 4; i++)
         {
-            var tooth = new Rectangle(c.X, c.Y, s.Width * 0.17f, s.Width * 0.92f);
-            Raylib.DrawRectanglePro(tooth, new Vector2(tooth.Width / 2, tooth.Height / 2), i * 22.5f, metal);
+            var bar = new Rectangle(c.X, c.Y, s.Width * 0.16f, s.Width * 0.94f);
+            Raylib.DrawRectanglePro(bar, new Vector2(bar.Width / 2, bar.Height / 2), i * 45f, metal);
         }
         Raylib.DrawCircleV(c, r, metal);
         Raylib.DrawCircleV(c, r * 0.42f, ColorMath.Alpha(Ink, tint.A / 255f * 0.8f));

@@ -24,7 +24,6 @@ internal sealed class TextRenderer(FontSet fonts)
     public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
-        if ((Environment.GetEnvironmentVariable("MQ_SKIP") ?? "").Contains('t')) return;
         var font = fonts.For(pixelSize);
         float spacing = Spacing(pixelSize);
         var size = Raylib.MeasureTextEx(font, text, pixelSize, spacing);

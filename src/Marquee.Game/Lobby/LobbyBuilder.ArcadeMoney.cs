@@ -52,7 +52,8 @@ public static partial class LobbyBuilder
             new Vector3(1.45f, 0.02f, 1.45f), LobbyPalette.Gold.WithAlpha(0.55f), glow: 0.9f);
         ring.SetActive(false);
         SceneKit.Block(scene, "Tray", root.Node, Vector3.Zero, new Vector3(1.05f, 0.12f, 0.72f), LobbyPalette.DarkWood);
-        SceneKit.Block(scene, "Tray Rim", root.Node, new Vector3(0, 0.12f, 0), new Vector3(1.1f, 0.03f, 0.76f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Tray Lip Front", root.Node, new Vector3(0, 0.1f, -0.36f), new Vector3(1.09f, 0.06f, 0.05f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Tray Lip Back", root.Node, new Vector3(0, 0.1f, 0.36f), new Vector3(1.09f, 0.06f, 0.05f), LobbyPalette.Gold);
 
         int layers = (LobbyTuning.IncomePileSlots + 3) / 4;
         var slots = SceneKit.SlotGrid(scene, "Pile Slots", root.Node, new Vector3(0, 0.15f, 0), 2, 2, layers, new Vector2(0.48f, 0.3f), 0.09f);

@@ -12,8 +12,8 @@ public static partial class LobbyBuilder
 {
     /// <summary>
     /// Money lying on the way from the start to the kiosk and on from there to the counter, so a new
-    /// player meets the money counter in the first seconds, and two more in the arcade aisle between
-    /// the staff zones, found on the first walk along the cabinets. None lies where the character
+    /// player meets the money counter in the first seconds, and two more in the corner in front of the
+    /// first cabinet, found on the way to it. None lies where the character
     /// starts: it would be collected before play begins.
     /// </summary>
     public static readonly Vector3[] PickupPlaces =
@@ -22,8 +22,8 @@ public static partial class LobbyBuilder
         new(-2.8f, 0, -8.2f),
         new(1.8f, 0, -5.4f),
         new(3.6f, 0, -3.8f),
-        new(-9.3f, 0, -1.5f),
-        new(-9.3f, 0, 2.5f),
+        new(-10.4f, 0, -10.9f),
+        new(-13.3f, 0, -10.9f),
     };
 
     /// <summary>Thrown floor tickets rise from the middle of the lobby floor and land around it.</summary>

@@ -114,10 +114,11 @@ public static partial class LobbyBuilder
     /// <summary>The step's line at the top of the heads-up display, on a dark band.</summary>
     private static SceneObject Instruction(LobbyContext ctx, string name, string text)
     {
-        var band = SceneKit.Rect(ctx.Scene, name, ctx.HudCanvas, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(1000, 92));
+        // Below the corner buttons, so a narrow window does not put the two on top of each other.
+        var band = SceneKit.Rect(ctx.Scene, name, ctx.HudCanvas, new Vector2(0.5f, 1f), new Vector2(0, -205), new Vector2(880, 84));
         SceneKit.Sprite(band, "panel", Rgba.Hex(0x1D1B2E, 190));
-        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 80));
-        SceneKit.Text(label, text, 54f, LobbyPalette.Gold);
+        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 72));
+        SceneKit.Text(label, text, 50f, LobbyPalette.Gold);
         band.Owner.SetActive(false);
         return band.Owner;
     }

@@ -158,19 +158,18 @@ public partial class DataManager
     /// Loads the progress into the scene, unless the scene lacks objects it needs: that is a fault of
     /// the scene, reported once, and then nothing is applied or saved, so the stored progress stays whole.
     /// </summary>
-    private bool TryApply()
+    private void TryApply()
     {
         if (WiringProblem() is string problem)
         {
             if (!_wiringReported) World.Errors.Log($"progress not loaded or saved: {problem}");
             _wiringReported = true;
-            return false;
+            return;
         }
         SetLastSave();
         SetSlots();
         _bound = true;
         _sinceSave = 0f;
-        return true;
     }
 
     private string? WiringProblem()

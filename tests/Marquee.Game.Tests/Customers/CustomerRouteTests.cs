@@ -196,13 +196,17 @@ public class CustomerRouteTests
         Assert.Equal(new Vector3(12, 3, -4), emoji.Node.Position);
         Assert.Equal(new Vector3(0.3f), emoji.Node.LocalScale);
 
-        s.Run(0.55f);
-        Assert.Equal(1f, emoji.Node.LocalScale.X, 2);
-        s.Run(0.75f);
-        Assert.InRange(emoji.Node.Position.Y, 3.5f, 4.5f);
-        Assert.InRange(emoji.Node.LocalScale.X, 0.3f, 0.7f);
-        s.Run(0.8f);
-        Assert.True(emoji.IsDestroyed);
+        float largest = 0f, highest = 0f;
+        int frames = 0;
+        for (; frames < 200 && !emoji.IsDestroyed; frames++)
+        {
+            s.Frame();
+            largest = MathF.Max(largest, emoji.Node.LocalScale.X);
+            highest = MathF.Max(highest, emoji.Node.Position.Y);
+        }
+        Assert.Equal(1f, largest, 2);
+        Assert.Equal(5f, highest, 2);
+        Assert.InRange(frames / 60f, 1.95f, 2.1f);
         Assert.Equal(destination, Destination(c));
     }
 }
