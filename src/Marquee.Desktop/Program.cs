@@ -29,5 +29,11 @@ internal static class Program
             Console.Error.WriteLine($"marquee: {e.Message}");
             return 1;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The report or screenshot path could not be written; the game itself has saved by now.
+            Console.Error.WriteLine($"marquee: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -10,13 +10,15 @@ namespace Marquee.Desktop.Audio;
 internal sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly List<RaylibAudioSource> _sources = new();
+    // Closing a device that never opened only makes raylib complain.
     private bool _opened;
 
     public RaylibAudio()
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
-        _opened = true;
         IsReady = Raylib.IsAudioDeviceReady();
+        _opened = IsReady;
     }
 
     public bool IsReady { get; private set; }

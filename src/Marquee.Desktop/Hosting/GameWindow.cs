@@ -1,3 +1,4 @@
+using Marquee.Desktop.Input;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Hosting;
@@ -71,26 +72,34 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts.</summary>
-    public void Update()
+    public void Update(KeyPresses keys)
     {
         if (!IsFullscreen && !IsMinimized)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) (_windowedWidth, _windowedHeight) = (w, h);
         }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (keys.WasPressed(KeyboardKey.F11) || (KeyPresses.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
             ToggleFullscreen();
     }
 
     /// <summary>Borderless fullscreen: the desktop's own resolution, no video mode change.</summary>
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>Writes the frame just shown as a PNG at the full path given; false when it cannot.</summary>
     public bool SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"marquee: cannot create the folder for {full}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         bool written = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -69,12 +69,14 @@ internal static class WindowedHost
         FrameRenderer renderer, DesktopInput input, NoticeBanner banner, FrameTimeStats frames, FrameTimeStats steps, ref bool screenshotWritten)
     {
         var world = session.World;
+        var keys = new KeyPresses();
         bool active = true;
         bool started = false;
         while (!Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
-            window.Update();
+            keys.Update();
+            window.Update(keys);
             bool nowActive = window.IsFocused && !window.IsMinimized;
             if (nowActive != active)
             {
@@ -85,7 +87,7 @@ internal static class WindowedHost
 
             // A minimised window reports zero; the screen keeps its last good size.
             world.Screen.SetPixelSize(window.RenderWidth, window.RenderHeight);
-            input.Update();
+            input.Update(keys);
             float frameTime = Raylib.GetFrameTime();
             long stepStart = Stopwatch.GetTimestamp();
             world.Step(frameTime);

@@ -23,7 +23,7 @@ internal sealed class DesktopInput
         _router = new PointerRouter(session.World, session.Pointer);
     }
 
-    public void Update()
+    public void Update(KeyPresses keys)
     {
         var world = _session.World;
         var canvasPoint = world.Screen.PixelToCanvas(Raylib.GetMousePosition());
@@ -34,11 +34,9 @@ internal sealed class DesktopInput
 
         UpdateAxes(world.ActiveScene.FindFirstActive<Joystick>());
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space))
-        {
-            // Alt+Enter is the fullscreen shortcut, not a press of the start control.
-            if (!Raylib.IsKeyDown(KeyboardKey.LeftAlt) && !Raylib.IsKeyDown(KeyboardKey.RightAlt)) _session.PressStart();
-        }
+        // Alt+Enter is the fullscreen shortcut, not a press of the start control.
+        if ((keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space)) && !KeyPresses.AltHeld)
+            _session.PressStart();
     }
 
     /// <summary>Focus went elsewhere: end the drag and forget held keys.</summary>

@@ -18,7 +18,7 @@ public sealed class CollectMoneyGoal : IAutoGoal
 {
     public const int DefaultPriority = 20;
     /// <summary>A pile is worth a detour from this much; below it the loop goes on.</summary>
-    public const int PileWorthCollecting = 30;
+    public const int PileWorthCollecting = 60;
     /// <summary>Pickups and floor tickets this close are taken on the way.</summary>
     public const float NearReach = 1.5f;
     /// <summary>Farther ones are fetched once they have lain this long.</summary>

@@ -38,8 +38,9 @@ public static partial class LobbyBuilder
     }
 
     /// <summary>
-    /// A low wooden tray with twelve bill slots (two by two, three layers) and the zone the
-    /// character walks into; a gold ring under it lights up while money waits.
+    /// A low wooden tray with its bill slots in two stacks side by side, so the money grows tall
+    /// enough to read from the trailing camera, and the zone the character walks into; a gold ring
+    /// under it lights up while money waits.
     /// </summary>
     private static Stack IncomePile(LobbyContext ctx, Purchasable box, string name)
     {
@@ -51,13 +52,13 @@ public static partial class LobbyBuilder
         var ring = SceneKit.Piece(scene, "Money Waiting", root.Node, new Vector3(0, 0.03f, 0), ShapeKind.Cylinder,
             new Vector3(1.45f, 0.02f, 1.45f), LobbyPalette.Gold.WithAlpha(0.55f), glow: 0.9f);
         ring.SetActive(false);
-        SceneKit.Block(scene, "Tray", root.Node, Vector3.Zero, new Vector3(1.05f, 0.12f, 0.72f), LobbyPalette.DarkWood);
-        SceneKit.Block(scene, "Tray Lip Front", root.Node, new Vector3(0, 0.1f, -0.36f), new Vector3(1.09f, 0.06f, 0.05f), LobbyPalette.Gold);
-        SceneKit.Block(scene, "Tray Lip Back", root.Node, new Vector3(0, 0.1f, 0.36f), new Vector3(1.09f, 0.06f, 0.05f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Tray", root.Node, Vector3.Zero, new Vector3(1.05f, 0.12f, 0.44f), LobbyPalette.DarkWood);
+        SceneKit.Block(scene, "Tray Lip Front", root.Node, new Vector3(0, 0.1f, -0.22f), new Vector3(1.09f, 0.06f, 0.05f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Tray Lip Back", root.Node, new Vector3(0, 0.1f, 0.22f), new Vector3(1.09f, 0.06f, 0.05f), LobbyPalette.Gold);
 
-        int layers = (LobbyTuning.IncomePileSlots + 3) / 4;
-        var slots = SceneKit.SlotGrid(scene, "Pile Slots", root.Node, new Vector3(0, 0.15f, 0), 2, 2, layers, new Vector2(0.48f, 0.3f), 0.09f);
-        var coins = SceneKit.Empty(scene, "Pile Money", root.Node, new Vector3(0, 0.15f, 0));
+        int layers = (LobbyTuning.IncomePileSlots + 1) / 2;
+        var slots = SceneKit.SlotGrid(scene, "Pile Slots", root.Node, new Vector3(0, 0.12f, 0), 2, 1, layers, new Vector2(0.48f, 0f), 0.09f);
+        var coins = SceneKit.Empty(scene, "Pile Money", root.Node, new Vector3(0, 0.12f, 0));
 
         SceneKit.Trigger(root, IncomePileZone.X, IncomePileZone.Y);
         var animator = root.Add(new Animator());

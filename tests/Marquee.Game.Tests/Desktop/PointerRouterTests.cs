@@ -1,42 +1,13 @@
 using System.Numerics;
-using Marquee.Desktop.Input;
-using Marquee.Engine.Interface;
-using Marquee.Engine.Platform;
-using Marquee.Engine.Scenes;
 
 namespace Marquee.Desktop.Tests;
 
 public class PointerRouterTests
 {
-    private static readonly Vector2 OnButton = new(500, 500);
+    private static readonly Vector2 OnButton = RouterScene.ButtonCentre;
     private static readonly Vector2 OffButton = new(1500, 200);
 
-    private sealed class Lobby
-    {
-        public required World World { get; init; }
-        public required ScriptedPointer Pointer { get; init; }
-        public required PointerRouter Router { get; init; }
-        public required Joystick Joystick { get; init; }
-        public required Button Button { get; init; }
-    }
-
-    private static Lobby Make()
-    {
-        var pointer = new ScriptedPointer();
-        Joystick joystick = null!;
-        Button button = null!;
-        var world = DesktopScenes.Build(scene =>
-        {
-            var canvas = scene.Create("Canvas");
-            canvas.Add(new Canvas());
-            joystick = scene.Create("Joystick", canvas.Node).Add(new Joystick { Radius = 100 });
-            var b = scene.Create("Button", canvas.Node);
-            b.Node.LocalPosition = new Vector3(OnButton, 0);
-            b.Add(new UiRect { Size = new Vector2(200, 100) });
-            button = b.Add(new Button());
-        }, pointer);
-        return new Lobby { World = world, Pointer = pointer, Router = new PointerRouter(world, pointer), Joystick = joystick, Button = button };
-    }
+    private static RouterScene Make() => RouterScene.Build();
 
     [Fact]
     public void A_press_on_open_floor_starts_the_joystick_and_the_drag_steers()
