@@ -13,9 +13,17 @@ internal static class JsonReportWriter
     public static void WriteFile(string path, IEnumerable<KeyValuePair<string, object?>> fields)
     {
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllText(full, ToJson(fields) + "\n", new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        string json = ToJson(fields) + "\n";
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(full, json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write the report {full}: {e.Message}", e);
+        }
     }
 
     public static string ToJson(IEnumerable<KeyValuePair<string, object?>> fields)

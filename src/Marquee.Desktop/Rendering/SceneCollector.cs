@@ -7,7 +7,8 @@ namespace Marquee.Desktop.Rendering;
 
 /// <summary>
 /// Walks the shown part of the scene tree in order and sorts what it finds into a <see cref="DrawList"/>:
-/// shapes by batch, see-through shapes, shadows, sparks, world labels and images, and the canvas.
+/// solid shapes by mesh kind (culled to the camera's view), see-through shapes, shadows, sparks, world
+/// labels and images, and the canvas.
 /// A hidden object hides everything below it.
 /// </summary>
 internal sealed class SceneCollector

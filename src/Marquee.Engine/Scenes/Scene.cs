@@ -54,8 +54,8 @@ public sealed class Scene
 
     public SceneObject? Find(string name)
     {
-        foreach (var o in Objects)
-            if (!o.IsDestroyed && o.Name == name) return o;
+        for (int i = 0; i < Objects.Count; i++)
+            if (!Objects[i].IsDestroyed && Objects[i].Name == name) return Objects[i];
         return null;
     }
 
@@ -70,21 +70,26 @@ public sealed class Scene
     public void FindActive<T>(List<T> into) where T : Component
     {
         into.Clear();
-        foreach (var o in Objects)
+        // Index loops: the read-only list interfaces would box an enumerator per object.
+        for (int i = 0; i < Objects.Count; i++)
         {
+            var o = Objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T t && c.Enabled && !c.IsDestroyed) into.Add(t);
+            var comps = o.ComponentList;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is T t && t.Enabled && !t.IsDestroyed) into.Add(t);
         }
     }
 
     public T? FindFirstActive<T>() where T : Component
     {
-        foreach (var o in Objects)
+        for (int i = 0; i < Objects.Count; i++)
         {
+            var o = Objects[i];
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is T t && c.Enabled && !c.IsDestroyed) return t;
+            var comps = o.ComponentList;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is T t && t.Enabled && !t.IsDestroyed) return t;
         }
         return null;
     }

@@ -24,6 +24,7 @@ public sealed class SceneObject
     /// <summary>The template this object was copied from, if any.</summary>
     public Template? Template { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
+    internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
 

@@ -252,12 +252,14 @@ public sealed class World : IDisposable
         obj.IsDestroyed = true;
         _destroyQueue.Add(obj);
         _hasDestroyed = true;
-        foreach (var c in obj.Components)
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
         {
-            c.IsDestroyed = true;
-            c.OnRemoved();
+            comps[i].IsDestroyed = true;
+            comps[i].OnRemoved();
         }
-        foreach (var child in obj.Node.Children) MarkDestroyed(child.Owner);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].Owner);
     }
 
     private void FlushDestroyed()

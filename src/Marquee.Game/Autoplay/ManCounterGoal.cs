@@ -43,6 +43,6 @@ public sealed class ManCounterGoal : IAutoGoal
     {
         var gc = GameController.Instance;
         if (gc == null || !counter.Scene.AnyActive<Customer>()) return false;
-        return gc.IsSpawningCustomer || gc.CustomersSpawned > counter.VisitedCount;
+        return gc.IsSpawningCustomer || gc.CustomersSpawned > counter.SalesCount;
     }
 }

@@ -38,8 +38,11 @@ public class Cashier : Behaviour
     public Template StackTicketPrefab = null!;
     public bool x;
 
-    /// <summary>Customers this counter has served so far.</summary>
+    /// <summary>Served customers still in the scene; those that left are forgotten.</summary>
     public int VisitedCount => VisitedCustomers.Count;
+
+    /// <summary>Tickets this counter has sold since the scene started.</summary>
+    public int SalesCount { get; private set; }
 
     /// <summary>Manned by a hired cashier, or by the character standing in the hire zone.</summary>
     public bool IsManned => CashierHire.isHired || CashierHire.isPlayerHere;
@@ -98,7 +101,10 @@ public class Cashier : Behaviour
     {
         if (VisitedCustomers.Contains(customer)) return;
         if (!IsManned) return;
+        // Customers that have left are dropped, so a long session does not keep every one of them.
+        VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
         VisitedCustomers.Add(customer);
+        SalesCount++;
         customer.Get<Customer>()?.NextMovement(Owner);
         StackMoney(Income, true);
         StackTicket(-1, true);

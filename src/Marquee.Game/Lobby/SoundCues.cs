@@ -61,7 +61,7 @@ public class SoundCues : Behaviour
         if (CashierHire.isBought && !_cashierBought) purchase = true;
         _cashierBought = CashierHire.isBought;
 
-        bool sale = Rose(ref _sales, Cashier.VisitedCount);
+        bool sale = Rose(ref _sales, Cashier.SalesCount);
         bool coin = Rose(ref _coins, gc.CoinCount) | Rose(ref _carriedMoney, Stacks.StackMoneyCount);
         bool ticket = Rose(ref _carriedTickets, Stacks.StackTicketCount) | Rose(ref _tickets, gc.TicketCount);
         bool angry = NewAngryFace();

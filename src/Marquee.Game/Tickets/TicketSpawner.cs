@@ -24,8 +24,6 @@ public class TicketSpawner : Behaviour
     private float _spawnRadiusMin;
     private float _spawnRadiusMax;
 
-    /// <summary>Half the side of the landing square.</summary>
-    public float SpawnRadius => _spawnRadius;
 
     public override void OnFirstFrame()
     {

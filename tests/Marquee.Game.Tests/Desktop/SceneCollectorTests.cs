@@ -117,6 +117,23 @@ public class SceneCollectorTests
     }
 
     [Fact]
+    public void Shapes_out_of_the_camera_s_view_are_left_out()
+    {
+        var list = Collect(scene =>
+        {
+            scene.Create("camera").Add(new Camera());
+            Shape(scene, "ahead", Red).Node.LocalPosition = new Vector3(0, 0, 10);
+            Shape(scene, "behind", Red).Node.LocalPosition = new Vector3(0, 0, -10);
+            var shadowBehind = scene.Create("shadow behind");
+            shadowBehind.Node.LocalPosition = new Vector3(0, 0, -10);
+            shadowBehind.Add(new BlobShadow());
+        });
+        Assert.Equal(1, list.ShapeCount);
+        Assert.Equal(1, list.CulledCount);
+        Assert.Empty(list.Shadows);
+    }
+
+    [Fact]
     public void Canvas_elements_are_ordered_by_canvas_then_tree_and_kept_out_of_the_world()
     {
         var list = Collect(scene =>

@@ -44,4 +44,28 @@ public class ViewMatricesTests
         var r = ViewMatrices.ForRaylib(m);
         Assert.Equal(new Vector3(1, 2, 3), new Vector3(r.M14, r.M24, r.M34));
     }
+
+    [Theory]
+    // sphere centre and radius, seen by a camera at the origin looking along +z (60 degrees, 16:9, 0.3 to 250)
+    [InlineData(0, 0, 10, 0.5f, true)]
+    [InlineData(0, 0, -10, 0.5f, false)]    // behind the camera
+    [InlineData(40, 0, 10, 0.5f, false)]    // far off to the right
+    [InlineData(40, 0, 10, 35f, true)]      // ...but big enough to reach into view
+    [InlineData(0, 0, 300, 1f, false)]      // past the far plane
+    [InlineData(0, 0, 0.1f, 0.5f, true)]    // straddles the near plane
+    public void The_view_volume_keeps_what_the_camera_may_see(float x, float y, float z, float radius, bool seen)
+    {
+        Camera camera = null!;
+        DesktopScenes.Build(scene => camera = scene.Create("camera").Add(new Camera { FieldOfView = 60 }));
+        var frustum = new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(16f / 9f));
+        Assert.Equal(seen, frustum.MaySee(new Vector3(x, y, z), radius));
+        Assert.True(default(ViewFrustum).MaySee(new Vector3(x, y, z), radius), "without a camera nothing is culled");
+    }
+
+    [Fact]
+    public void A_bounding_radius_covers_the_scaled_unit_cube()
+    {
+        var world = Matrix4x4.CreateScale(2, 4, 4) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5, 0, 0);
+        Assert.Equal(3f, ViewFrustum.BoundingRadius(world), 4);
+    }
 }

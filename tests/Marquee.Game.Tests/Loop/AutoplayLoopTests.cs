@@ -18,7 +18,7 @@ public class AutoplayLoopTests
         var report = GameBoot.Report(run.World).ToDictionary(p => p.Key, p => p.Value);
         Assert.True((int)report["ticketsBought"]! >= 10, $"bought {report["ticketsBought"]}");
         // Handed over: they lie on the counter or have been sold from it.
-        int reachedCounter = (int)report["counterTicketCount"]! + run.Find<Cashier>().VisitedCount;
+        int reachedCounter = (int)report["counterTicketCount"]! + run.Find<Cashier>().SalesCount;
         Assert.True(reachedCounter > 0);
         foreach (var key in new[] { "stackTicketCount", "stackMoneyCount", "counterMoneyCount", "cashierHired" })
             Assert.True(report.ContainsKey(key), key);

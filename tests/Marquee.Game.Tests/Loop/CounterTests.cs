@@ -101,6 +101,22 @@ public class CounterTests
     }
 
     [Fact]
+    public void Customers_that_left_are_forgotten_while_the_sales_keep_counting()
+    {
+        var s = new LoopScene(coins: 100, hireCost: 1000);
+        s.Hire.SetCost(0);
+        var first = s.AddCustomerAtCounter();
+        s.Run(0.1f);
+        s.World.Destroy(first);
+        s.Run(0.1f);
+        s.AddCustomerAtCounter();
+        s.Run(0.1f);
+
+        Assert.Equal(1, s.Cashier.VisitedCount);
+        Assert.Equal(2, s.Cashier.SalesCount);
+    }
+
+    [Fact]
     public void Leaving_the_hire_zone_leaves_the_next_customer_waiting()
     {
         var s = new LoopScene(coins: 100, hireCost: 1000);
