@@ -10,6 +10,7 @@ namespace Marquee.Game.Lobby;
 
 public static partial class LobbyBuilder
 {
+    /// <summary>The pile's zone reaches a little past its tray, so walking up to the tray collects.</summary>
     public static readonly Vector2 IncomePileZone = new(1.5f, 1.5f);
     /// <summary>The restock trigger covers the marked spot the box's builder drew, and no more.</summary>
     public const float RestockZoneSize = 1.4f;
