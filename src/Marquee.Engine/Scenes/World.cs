@@ -35,8 +35,17 @@ public sealed class World : IDisposable
     private int _building;
     private bool _hasDestroyed;
 
+    [ThreadStatic] private static World? s_current;
+
+    /// <summary>
+    /// The world this thread created or stepped last. Shared instances that belong to another world
+    /// (a test's earlier world on the same thread) are not this world's.
+    /// </summary>
+    public static World? Current => s_current;
+
     public World(PlatformServices? platform = null, ErrorPolicy? errors = null, ulong seed = 1)
     {
+        s_current = this;
         Platform = platform ?? new PlatformServices();
         Errors = errors ?? ErrorPolicy.ForGame();
         Random = new GameRandom(seed);
@@ -71,6 +80,7 @@ public sealed class World : IDisposable
     public void Step(float frameTime)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
+        s_current = this;
         float dt = FixedStepper.ClampFrameTime(frameTime);
         Clock.FrameCount++;
 
@@ -133,6 +143,7 @@ public sealed class World : IDisposable
     /// <summary>The application lost focus or was minimised (true), or came back (false).</summary>
     public void SetApplicationPaused(bool paused)
     {
+        s_current = this;
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
@@ -143,6 +154,7 @@ public sealed class World : IDisposable
 
     public void Quit()
     {
+        s_current = this;
         for (int i = 0; i < _behaviours.Count; i++)
         {
             var b = _behaviours[i];
@@ -176,7 +188,11 @@ public sealed class World : IDisposable
         finally { _building--; }
     }
 
-    internal void BeginBuild() => _building++;
+    internal void BeginBuild()
+    {
+        s_current = this;
+        _building++;
+    }
     internal void EndBuild() => _building--;
 
     /// <summary>Runs the on-creation hooks of an object tree that was just built.</summary>

@@ -13,34 +13,23 @@ public abstract class S_GameRedirector<T> : Behaviour where T : S_GameRedirector
     public enum STATE { Play = 0, Pause = 1, Win = 2, Lose = 3 }
 
     [ThreadStatic] private static T? s_instance;
-    [ThreadStatic] private static World? s_world;
 
     public STATE state = STATE.Pause;
 
     /// <summary>
-    /// The active scene's controller. A cached instance that was destroyed (a reloaded scene) is
-    /// searched for again in the world the last controller was created in.
+    /// The active scene's controller. The instance is not registered: the first caller searches the
+    /// running world's scene, and a cached one that was destroyed (a reloaded scene) is searched again.
     /// </summary>
     public static T? Instance
     {
         get
         {
+            var world = World.Current;
             var cached = s_instance;
-            if (cached != null && !cached.IsDestroyed && !cached.Owner.IsDestroyed && cached.World == s_world) return cached;
-            var world = s_world;
+            if (cached != null && !cached.IsDestroyed && !cached.Owner.IsDestroyed && cached.World == world) return cached;
             if (world == null || world.IsDisposed) return null;
             s_instance = world.ActiveScene.FindFirstActive<T>();
             return s_instance;
-        }
-    }
-
-    public override void OnCreate()
-    {
-        // The instance is not registered here, only made findable: the first caller searches.
-        if (s_world != World)
-        {
-            s_world = World;
-            s_instance = null;
         }
     }
 

@@ -8,7 +8,7 @@ public class CameraManager : Behaviour
 {
     [ThreadStatic] private static CameraManager? s_instance;
 
-    public static CameraManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static CameraManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public Camera? cam;
 

@@ -15,7 +15,7 @@ public partial class DataManager : Behaviour
 {
     [ThreadStatic] private static DataManager? s_instance;
 
-    public static DataManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static DataManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public GameController controller = null!;
     public Purchasable[] PurchasableCinemas = Array.Empty<Purchasable>();

@@ -7,7 +7,7 @@ public class GameManager : Behaviour
 {
     [ThreadStatic] private static GameManager? s_instance;
 
-    public static GameManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static GameManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public int level = -1;
     public int levelCount = 10;

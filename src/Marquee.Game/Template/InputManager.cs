@@ -11,7 +11,7 @@ public class InputManager : Behaviour, IPointerHandler
 {
     [ThreadStatic] private static InputManager? s_instance;
 
-    public static InputManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static InputManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public object? eventData;
     public GameEvent onPress = new();

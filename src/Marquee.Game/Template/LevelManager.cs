@@ -7,7 +7,7 @@ public class LevelManager : Behaviour
 {
     [ThreadStatic] private static LevelManager? s_instance;
 
-    public static LevelManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static LevelManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public GameEvent startEvent = new();
     public EndGameEvent endGameEvent = new();

@@ -5,6 +5,10 @@ namespace ZunaTemplate;
 /// <summary>The two ways a manager registers its shared instance.</summary>
 internal static class ManagerRules
 {
+    /// <summary>The registered instance while it lives in the world this thread runs; otherwise none.</summary>
+    public static T? Current<T>(T? instance) where T : Component =>
+        instance != null && !instance.IsDestroyed && !instance.Owner.IsDestroyed && instance.World == World.Current ? instance : null;
+
     /// <summary>An instance counts as registered only while it lives in the same running world.</summary>
     public static bool IsAlive(Component? instance, Component self) =>
         instance != null && !instance.IsDestroyed && !instance.Owner.IsDestroyed && instance.World == self.World && !self.World.IsDisposed;

@@ -7,7 +7,7 @@ public class SoundManager : Behaviour
 {
     [ThreadStatic] private static SoundManager? s_instance;
 
-    public static SoundManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static SoundManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public Sound[] sounds = Array.Empty<Sound>();
 

@@ -7,7 +7,7 @@ public class UIManager : Behaviour
 {
     [ThreadStatic] private static UIManager? s_instance;
 
-    public static UIManager? instance { get => s_instance; internal set => s_instance = value; }
+    public static UIManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
 
     public MainPanel mainPanel = null!;
     public GamePanel gamePanel = null!;
