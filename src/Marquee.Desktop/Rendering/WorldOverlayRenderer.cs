@@ -11,10 +11,10 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer text)
 {
-    /// <summary>A label's font size is its size seen from this far.</summary>
-    public const float ReferenceDistance = 10f;
+    /// <summary>A label's font size is its size seen from this far: about the trailing camera's distance, so labels read at their size in play.</summary>
+    public const float ReferenceDistance = WorldLabel.ReferenceDistance;
     /// <summary>Up close a label stops growing: it must not fill the screen.</summary>
-    public const float MaxGrowth = 2.5f;
+    public const float MaxGrowth = 1.8f;
 
     private readonly List<(float Depth, int Index, Vector2 Canvas)> _order = new();
     private static readonly Comparison<(float Depth, int Index, Vector2 Canvas)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);

@@ -7,7 +7,10 @@ namespace Marquee.Engine.Interface;
 public sealed class WorldLabel : Component
 {
     public string Text { get; set; } = "";
-    /// <summary>Height in canvas units when seen from ten units away; it shrinks with distance.</summary>
+    /// <summary>The distance at which a label shows at its font size; the trailing camera is about this far.</summary>
+    public const float ReferenceDistance = 17f;
+
+    /// <summary>Height in canvas units when seen from <see cref="ReferenceDistance"/>; it shrinks with distance.</summary>
     public float FontSize { get; set; } = 56f;
     public Rgba Color { get; set; } = Rgba.White;
     public bool Outline { get; set; } = true;

@@ -23,6 +23,8 @@ public static class LobbyRoom
                 if ((x + z) % 2 == 0)
                     SceneKit.FloorMark(scene, "Tile", n, new Vector3(MinX + 1 + x * 2, -0.01f, FrontZ + 1 + z * 2), 2f, 2f, LobbyPalette.FloorTile);
         SceneKit.Block(scene, "Street", n, new Vector3(0, -0.25f, FrontZ - 5), new Vector3(width + 10, 0.2f, 10), Rgba.Hex(0x8C8F96));
+        // Lawn all around, so the camera never looks into the void beside the building.
+        SceneKit.Block(scene, "Lawn", n, new Vector3(0, -0.4f, (FrontZ + hallBack) / 2), new Vector3(width + 80, 0.2f, hallBack - FrontZ + 60), Rgba.Hex(0x7FBF6A));
 
         // Outer walls; the front one leaves the entrance open.
         float sideLen = hallBack - FrontZ;
