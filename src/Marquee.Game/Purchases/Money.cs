@@ -14,7 +14,7 @@ namespace Marquee.Game.Purchases;
 public class Money : Behaviour
 {
     public const string PlayerTag = "Player";
-    public const float FlightSeconds = 0.5f;
+    public const float FlightSeconds = IconFlight.Seconds;
     public const float EffectSeconds = 5f;
 
     public Template MoneySprite = null!;
@@ -40,25 +40,15 @@ public class Money : Behaviour
         var target = _target ?? gc.UiControl.CoinUI.Node;
         var here = Node.Position;
 
-        var image = Scene.Instantiate(MoneySprite);
-        var screen = gc.Camera.WorldToScreen(here);
-        image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
-
         var burst = Scene.Instantiate(MoneyCollectParticle, here, MoneyCollectParticle.Rotation);
         Destroy(burst, EffectSeconds);
+        Destroy(Node.Parent?.Owner ?? Owner);
 
-        var pickup = Node.Parent?.Owner ?? Owner;
-        Destroy(pickup);
-
-        image.Node.SetParent(target, keepWorldPose: true);
         int value = ValueOfMoney;
         var world = World;
-        world.Tweens.LocalRotate(image.Node, new Vector3(0, 360, 0), FlightSeconds, RotateMode.FullAngle).SetEase(Ease.Linear);
-        world.Tweens.LocalMove(image.Node, Vector3.Zero, FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        // The pickup's landing shares the ticket icon's shake id, so it finishes any such shake first.
+        IconFlight.Launch(world, MoneySprite, here, target, ScaleShake.TicketUI, () =>
         {
-            // The pickup's landing shares the ticket icon's shake id, so it finishes any such shake first.
-            ScaleShake.Play(target, ScaleShake.TicketUI);
-            world.Destroy(image);
             GameController.Instance?.IncrementCoinCount(value);
             FloorTally.Of(world).PickupArrived(value);
         });

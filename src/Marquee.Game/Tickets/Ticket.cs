@@ -20,7 +20,7 @@ public class Ticket : Behaviour
     public const float SpinSeconds = 1f;
     /// <summary>Tickets made together start spinning up to this late, so they turn out of step.</summary>
     public const float MaxSpinDelay = 0.4f;
-    public const float FlightSeconds = 0.5f;
+    public const float FlightSeconds = IconFlight.Seconds;
     public const float EffectSeconds = 5f;
 
     public TicketType Type;
@@ -55,23 +55,14 @@ public class Ticket : Behaviour
         var target = _target ?? gc.UiControl.TicketUI.Node;
         var here = Node.Position;
 
-        var image = Scene.Instantiate(TicketSprite);
-        var screen = gc.Camera.WorldToScreen(here);
-        image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
-
         var burst = Scene.Instantiate(TicketCollectParticle, here, TicketCollectParticle.Rotation);
         Destroy(burst, EffectSeconds);
-
         Destroy(Node.Parent?.Owner ?? Owner);
 
-        image.Node.SetParent(target, keepWorldPose: true);
         var type = Type;
         var world = World;
-        world.Tweens.LocalRotate(image.Node, new Vector3(0, 360, 0), FlightSeconds, RotateMode.FullAngle).SetEase(Ease.Linear);
-        world.Tweens.LocalMove(image.Node, Vector3.Zero, FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        IconFlight.Launch(world, TicketSprite, here, target, ScaleShake.TicketUI, () =>
         {
-            ScaleShake.Play(target, ScaleShake.TicketUI);
-            world.Destroy(image);
             var controller = GameController.Instance;
             if (controller == null) return;
             controller.IncrementTicketCount(1);
