@@ -72,7 +72,7 @@ internal sealed class LoopScene
         {
             CoinUI = coinIcon,
             TicketUI = scene.Create("Ticket Icon", hud.Node),
-            TicketSprite = Sprite("Ticket Sprite"),
+            TicketSprite = SceneParts.Sprite("Ticket Sprite"),
             CashierCanvas = hud.Node,
             CoinTMP = scene.Create("Coin Text", hud.Node).Add(new TextLabel()),
             TicketTMP = scene.Create("Ticket Text", hud.Node).Add(new TextLabel()),
@@ -120,14 +120,14 @@ internal sealed class LoopScene
         Player = obj.Add(new PlayerParent { TicketDeliverPos = deliver.Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            TransformsParentMoney = Slots(scene, "Money Slots", obj.Node, CarriedMoneySlots),
-            TransformsParentTicket = Slots(scene, "Ticket Slots", obj.Node, CarriedTicketSlots),
+            TransformsParentMoney = SceneParts.Slots(scene, "Money Slots", obj.Node, CarriedMoneySlots),
+            TransformsParentTicket = SceneParts.Slots(scene, "Ticket Slots", obj.Node, CarriedTicketSlots),
             MoneyPerCoin = MoneyPerCoin,
             TicketPerCoin = TicketPerCoin,
             StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
             StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
-            StackMoneyPrefab = Item("Carried Money"),
-            StackTicketPrefab = Item("Carried Ticket"),
+            StackMoneyPrefab = SceneParts.Item("Carried Money"),
+            StackTicketPrefab = SceneParts.Item("Carried Ticket"),
         });
     }
 
@@ -158,14 +158,14 @@ internal sealed class LoopScene
             Animator = CounterAnimator,
             CashierHire = Hire,
             Income = Income,
-            MoneyTransformsParent = Slots(scene, "Counter Money Slots", root.Node, CounterMoneySlots),
-            TicketTransformsParent = Slots(scene, "Counter Ticket Slots", root.Node, CounterTicketSlots),
+            MoneyTransformsParent = SceneParts.Slots(scene, "Counter Money Slots", root.Node, CounterMoneySlots),
+            TicketTransformsParent = SceneParts.Slots(scene, "Counter Ticket Slots", root.Node, CounterTicketSlots),
             MoneyPerCoin = MoneyPerCoin,
             TicketPerCoin = TicketPerCoin,
             StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
             StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = Item("Counter Money"),
-            StackTicketPrefab = Item("Counter Ticket"),
+            StackMoneyPrefab = SceneParts.Item("Counter Money"),
+            StackTicketPrefab = SceneParts.Item("Counter Ticket"),
         });
         Hire.Cashier = Cashier;
     }
@@ -183,8 +183,8 @@ internal sealed class LoopScene
         Cinema3 = scene.Create("Hall 3").Add(new Purchasable());
         Seller = obj.Add(new TicketSeller
         {
-            CoinSprite = Sprite("Coin Sprite"),
-            TicketPrefab = Item("Flying Ticket"),
+            CoinSprite = SceneParts.Sprite("Coin Sprite"),
+            TicketPrefab = SceneParts.Item("Flying Ticket"),
             Animator = ClerkAnimator,
             TicketUi = ticketUi,
             WaitTime = WaitTime,
@@ -193,28 +193,6 @@ internal sealed class LoopScene
             Cinema3 = Cinema3,
         });
     }
-
-    /// <summary>Slot k stands k tenths of a unit up, so each item's place tells which slot it took.</summary>
-    private static Node Slots(Scene scene, string name, Node parent, int count)
-    {
-        var root = scene.Create(name, parent);
-        for (int i = 0; i < count; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
-        return root.Node;
-    }
-
-    private static Template Item(string name) => new(name, s =>
-    {
-        var o = s.Create(name);
-        o.Add(new Shape(ShapeKind.Box, Rgba.White, Vector3.One));
-        return o;
-    });
-
-    private static Template Sprite(string name) => new(name, s =>
-    {
-        var o = s.Create(name);
-        o.Add(new UiRect { Size = new Vector2(60, 60) });
-        return o;
-    });
 
     public void Frame() => World.Step(1f / 60);
 

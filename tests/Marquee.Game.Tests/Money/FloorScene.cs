@@ -118,12 +118,7 @@ internal sealed class FloorScene
         });
     }
 
-    public static Node Slots(Scene scene, string name, Node parent, int count)
-    {
-        var root = scene.Create(name, parent);
-        for (int i = 0; i < count; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
-        return root.Node;
-    }
+    public static Node Slots(Scene scene, string name, Node parent, int count) => SceneParts.Slots(scene, name, parent, count);
 
     /// <summary>An income pile at a point, with its trigger the character can walk into.</summary>
     public Stack AddPile(Vector3 at, int slots = 5, int moneyPerCoin = 10)

@@ -142,12 +142,12 @@ internal sealed class ProgressScene
         var player = obj.Add(new PlayerParent { TicketDeliverPos = scene.Create("Deliver", obj.Node).Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            TransformsParentMoney = Slots(scene, "Money Slots", obj.Node),
-            TransformsParentTicket = Slots(scene, "Ticket Slots", obj.Node),
+            TransformsParentMoney = SceneParts.Slots(scene, "Money Slots", obj.Node, 8),
+            TransformsParentTicket = SceneParts.Slots(scene, "Ticket Slots", obj.Node, 8),
             StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
             StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
-            StackMoneyPrefab = Item("Carried Money"),
-            StackTicketPrefab = Item("Carried Ticket"),
+            StackMoneyPrefab = SceneParts.Item("Carried Money"),
+            StackTicketPrefab = SceneParts.Item("Carried Ticket"),
         });
         return player;
     }
@@ -166,12 +166,12 @@ internal sealed class ProgressScene
         {
             Computer = scene.Create("Computer", root.Node).Node,
             CashierHire = Hire,
-            MoneyTransformsParent = Slots(scene, "Counter Money Slots", root.Node),
-            TicketTransformsParent = Slots(scene, "Counter Ticket Slots", root.Node),
+            MoneyTransformsParent = SceneParts.Slots(scene, "Counter Money Slots", root.Node, 8),
+            TicketTransformsParent = SceneParts.Slots(scene, "Counter Ticket Slots", root.Node, 8),
             StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
             StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = Item("Counter Money"),
-            StackTicketPrefab = Item("Counter Ticket"),
+            StackMoneyPrefab = SceneParts.Item("Counter Money"),
+            StackTicketPrefab = SceneParts.Item("Counter Ticket"),
         });
         Hire.Cashier = Cashier;
     }
@@ -184,7 +184,7 @@ internal sealed class ProgressScene
         return obj.Add(new Purchasable
         {
             Type = Purchasable.PurchasableType.Cinema,
-            CoinSprite = Sprite("Coin"),
+            CoinSprite = SceneParts.Sprite("Coin"),
             CostTMP = label,
             BackGround = background,
             Lock = scene.Create(name + " Lock", obj.Node),
@@ -192,7 +192,7 @@ internal sealed class ProgressScene
             CinemaBuyTrigger = trigger,
             DoorControlScript = doors.Add(new DoorControl()),
             RedLine = scene.Create(name + " Barrier", obj.Node),
-            TicketPrefab = Item(name + " Ticket"),
+            TicketPrefab = SceneParts.Item(name + " Ticket"),
             PurchasableCanvas = scene.Create(name + " Coins").Node,
         });
     }
@@ -207,14 +207,14 @@ internal sealed class ProgressScene
         var pile = scene.Create($"Box {i} Pile", obj.Node);
         var stack = pile.Add(new Stack
         {
-            TransformsParent = Slots(scene, $"Box {i} Pile Slots", pile.Node),
+            TransformsParent = SceneParts.Slots(scene, $"Box {i} Pile Slots", pile.Node, 8),
             StackParent = scene.Create($"Box {i} Pile Items", pile.Node).Node,
-            StackMoneyPrefab = Item("Pile Money"),
+            StackMoneyPrefab = SceneParts.Item("Pile Money"),
         });
         return obj.Add(new Purchasable
         {
             Type = Purchasable.PurchasableType.GameBox,
-            CoinSprite = Sprite("Coin"),
+            CoinSprite = SceneParts.Sprite("Coin"),
             CostTMP = label,
             BackGround = background,
             Lock = scene.Create($"Box {i} Lock", obj.Node),
@@ -235,7 +235,7 @@ internal sealed class ProgressScene
         return obj.Add(new Purchasable
         {
             Type = Purchasable.PurchasableType.Worker,
-            CoinSprite = Sprite("Coin"),
+            CoinSprite = SceneParts.Sprite("Coin"),
             CostTMP = label,
             BackGround = background,
             Lock = scene.Create($"Worker {i} Lock", obj.Node),
@@ -282,25 +282,4 @@ internal sealed class ProgressScene
         obj.SetActive(false);
         return obj;
     }
-
-    private static Node Slots(Scene scene, string name, Node parent)
-    {
-        var root = scene.Create(name, parent);
-        for (int i = 0; i < 8; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
-        return root.Node;
-    }
-
-    private static Template Item(string name) => new(name, s =>
-    {
-        var o = s.Create(name);
-        o.Add(new Shape(ShapeKind.Box, Rgba.White, Vector3.One));
-        return o;
-    });
-
-    private static Template Sprite(string name) => new(name, s =>
-    {
-        var o = s.Create(name);
-        o.Add(new UiRect { Size = new Vector2(60, 60) });
-        return o;
-    });
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+
+namespace Marquee.Game.Tests;
+
+/// <summary>The small pieces every test scene needs: slot columns, pile items, interface images.</summary>
+internal static class SceneParts
+{
+    /// <summary>Slot k stands k tenths of a unit up, so each item's place tells which slot it took.</summary>
+    public static Node Slots(Scene scene, string name, Node parent, int count)
+    {
+        var root = scene.Create(name, parent);
+        for (int i = 0; i < count; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
+        return root.Node;
+    }
+
+    public static Template Item(string name) => new(name, s =>
+    {
+        var o = s.Create(name);
+        o.Add(new Shape(ShapeKind.Box, Rgba.White, Vector3.One));
+        return o;
+    });
+
+    public static Template Sprite(string name) => new(name, s =>
+    {
+        var o = s.Create(name);
+        o.Add(new UiRect { Size = new Vector2(60, 60) });
+        return o;
+    });
+}
