@@ -10,10 +10,10 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal static class UnitMeshes
 {
-    public const int RoundSegments = 12;
-    public const int SphereSegments = 12;
-    public const int SphereRings = 8;
-    public const int CapsuleCapRings = 4;
+    public const int RoundSegments = 10;
+    public const int SphereSegments = 10;
+    public const int SphereRings = 6;
+    public const int CapsuleCapRings = 3;
 
     public static MeshData For(ShapeKind kind) => kind switch
     {
