@@ -10,8 +10,8 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal static class UnitMeshes
 {
-    public const int RoundSegments = 10;
-    public const int SphereSegments = 10;
+    public const int RoundSegments = 12;
+    public const int SphereSegments = 8;
     public const int SphereRings = 6;
     public const int CapsuleCapRings = 3;
 

@@ -9,8 +9,26 @@ namespace Marquee.Engine.Physics;
 /// </summary>
 public sealed class BoxCollider : Component
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    // The bounds last worked out and the node version they belong to: the contact pass asks for
+    // every mover's bounds once per trigger, and most of them have not moved since.
+    private Vector3 _boundsMin, _boundsMax;
+    private int _boundsVersion;
+    private bool _hasBounds;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; _hasBounds = false; }
+    }
+
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; _hasBounds = false; }
+    }
+
     public bool IsTrigger { get; set; }
     internal int Id;
 
@@ -26,15 +44,21 @@ public sealed class BoxCollider : Component
     /// <summary>The world-space bounds: minimum and maximum corners.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        var m = Node.WorldMatrix;
-        var half = Size * 0.5f;
-        var c = Vector3.Transform(Center, m);
+        var node = Node;
+        if (_hasBounds && node.Version == _boundsVersion) return (_boundsMin, _boundsMax);
+        var m = node.WorldMatrix;
+        var half = _size * 0.5f;
+        var c = Vector3.Transform(_center, m);
         // Extent of a transformed box: sum of absolute basis vectors scaled by the half size.
         var ex = new Vector3(
             MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
             MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-        return (c - ex, c + ex);
+        _boundsMin = c - ex;
+        _boundsMax = c + ex;
+        _boundsVersion = node.Version;
+        _hasBounds = true;
+        return (_boundsMin, _boundsMax);
     }
 
     internal override void OnAttached() => World.Physics.Add(this);

@@ -155,9 +155,10 @@ public sealed class PhysicsWorld
             for (int m = 0; m < _movers.Count; m++)
             {
                 var mover = _movers[m];
-                if (mover == trigger || mover.Owner == trigger.Owner || !mover.IsActive) continue;
+                // The box test first: it turns away nearly every pair, and is cheaper than the activity walk.
                 var (mmin, mmax) = mover.WorldBounds();
                 if (mmax.X < tmin.X || mmin.X > tmax.X || mmax.Y < tmin.Y || mmin.Y > tmax.Y || mmax.Z < tmin.Z || mmin.Z > tmax.Z) continue;
+                if (mover == trigger || mover.Owner == trigger.Owner || !mover.IsActive) continue;
                 ulong key = ((ulong)(uint)trigger.Id << 32) | (uint)mover.Id;
                 _contacts.Add(key);
                 bool entered = !_previous.Contains(key);

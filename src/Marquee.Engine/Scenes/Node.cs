@@ -24,7 +24,10 @@ public sealed class Node
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
 
-    /// <summary>Bumped on every pose change of this node or one above it; lets readers cache.</summary>
+    /// <summary>
+    /// Bumped on every pose change of this node, and on a change above it once its pose was read
+    /// since; lets readers cache: the same version means the same world pose.
+    /// </summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -125,14 +128,12 @@ public sealed class Node
     private void MarkDirty()
     {
         Version++;
-        if (_dirty) { BumpChildren(); return; }
         _dirty = true;
-        BumpChildren();
-    }
-
-    private void BumpChildren()
-    {
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A dirty node's whole subtree is dirty and unread since its last bump (reading a pose
+        // refreshes every node above it), so a walk can stop there: a limb swung every frame does
+        // not walk the figure's hands again and again.
+        for (int i = 0; i < _children.Count; i++)
+            if (!_children[i]._dirty) _children[i].MarkDirty();
     }
 
     private void Refresh()

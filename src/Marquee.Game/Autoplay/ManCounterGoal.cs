@@ -42,7 +42,8 @@ public sealed class ManCounterGoal : IAutoGoal
     public static bool CustomersWaiting(Cashier counter)
     {
         var gc = GameController.Instance;
-        if (gc == null || !counter.Scene.AnyActive<Customer>()) return false;
-        return gc.IsSpawningCustomer || gc.CustomersSpawned > counter.SalesCount;
+        if (gc == null || !(gc.IsSpawningCustomer || gc.CustomersSpawned > counter.SalesCount)) return false;
+        // Last: it looks through the whole scene.
+        return counter.Scene.AnyActive<Customer>();
     }
 }
