@@ -32,6 +32,10 @@ public sealed class CollectMoneyGoal : IAutoGoal
     private readonly Pursuit _pursuit = new(patience: 10f, pause: 30f);
     private ZoneApproach _approach = new(patience: 0.2f);
     private Stack? _approaching;
+    private double _nextTicketScan;
+
+    /// <summary>Floor tickets are looked for over the whole scene, so only a few times a second.</summary>
+    private const double TicketScanSeconds = 0.5;
 
     public CollectMoneyGoal(Scene scene, IEnumerable<Stack> piles, IEnumerable<Money> pickups)
     {
@@ -70,9 +74,13 @@ public sealed class CollectMoneyGoal : IAutoGoal
         foreach (var pickup in _pickups)
             if (!pickup.IsDestroyed && pickup.IsActive && !pickup.IsCollected)
                 Consider(pickup, Flat(pickup.Node.Position), lying: true);
-        _scene.FindActive(_tickets);
+        if (now >= _nextTicketScan)
+        {
+            _scene.FindActive(_tickets);
+            _nextTicketScan = now + TicketScanSeconds;
+        }
         foreach (var ticket in _tickets)
-            if (!ticket.IsCollected) Consider(ticket, Flat(ticket.Node.Position), lying: true);
+            if (!ticket.IsDestroyed && !ticket.IsCollected) Consider(ticket, Flat(ticket.Node.Position), lying: true);
 
         if (best == null || !_pursuit.Chase(best, pilot.FrameSeconds, now))
         {
