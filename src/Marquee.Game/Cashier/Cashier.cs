@@ -38,7 +38,7 @@ public class Cashier : Behaviour
     public Template StackTicketPrefab = null!;
     public bool x;
 
-    /// <summary>Served customers still in the scene; those that left are forgotten.</summary>
+    /// <summary>Customers this counter remembers serving; those that left are dropped at the next sale.</summary>
     public int VisitedCount => VisitedCustomers.Count;
 
     /// <summary>Tickets this counter has sold since the scene started.</summary>

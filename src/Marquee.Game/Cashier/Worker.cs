@@ -3,7 +3,7 @@ using Marquee.Engine.Scenes;
 
 namespace Marquee.Game.CashierDesk;
 
-/// <summary>On worker figures: how fast the figure moved last frame (read by nobody in the rules, kept for clips).</summary>
+/// <summary>On worker figures: how fast the figure moved over the last frame. Nothing in play reads it.</summary>
 public class Worker : Behaviour
 {
     private Vector3 _previous;

@@ -11,6 +11,7 @@ public partial class GameController
     public const int CheckTicketThreshold = 10;
 
     private readonly List<Customer> _found = new();
+    private bool _reportedNoTemplates;
 
     /// <summary>Customers created by waves so far (for the run report).</summary>
     public int CustomersSpawned { get; private set; }
@@ -36,7 +37,8 @@ public partial class GameController
         if (Customers.Count == 0)
         {
             // A scene without customer templates cannot bring anyone; say so once rather than fail.
-            World.Errors.Log($"'{Owner.Name}' has no customer templates: a wave of {amount} brings nobody.");
+            if (!_reportedNoTemplates) World.Errors.Log($"'{Owner.Name}' has no customer templates: waves bring nobody.");
+            _reportedNoTemplates = true;
             yield break;
         }
         _isSpawningCustomer = true;
@@ -48,9 +50,8 @@ public partial class GameController
         for (int i = 0; i < amount; i++)
         {
             int index = Random.Range(0, Customers.Count);
-            var customer = Scene.Instantiate(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
+            Scene.Instantiate(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
             CustomersSpawned++;
-            _ = customer;
             yield return SpawnInterval;
         }
         _isSpawningCustomer = false;

@@ -31,7 +31,4 @@ public class CameraFollow : Behaviour
         var p = Node.Position;
         Node.Position = p + (target.Position - p) * Math.Clamp(smoothedSpeed, 0f, 1f);
     }
-
-    /// <summary>Puts the camera on its target at once (a fresh scene should not start with a swoop).</summary>
-    public void SnapToTarget() => Node.Position = target.Position;
 }

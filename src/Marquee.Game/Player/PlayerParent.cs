@@ -24,9 +24,6 @@ public class PlayerParent : Behaviour
     public float speed = 6f;
     private bool _isFinishLinePassed;
 
-    public PhysicsBody? Body => rb;
-    public bool IsFinishLinePassed => _isFinishLinePassed;
-
     public override void OnFirstFrame() => rb = Owner.Get<PhysicsBody>();
 
     public override void OnFrame()
@@ -61,7 +58,7 @@ public class PlayerParent : Behaviour
         var gc = GameController.Instance!;
         var stacks = gc.Player.Owner.Require<StackPlayer>();
         int n = stacks.StackTicketCount;
-        gc.Player.StartSequence(gc.SpawnCustomers(n));
+        StartSequence(gc.SpawnCustomers(n));
         if (n <= MaxDeliverSteps)
         {
             for (int i = 0; i < n; i++)

@@ -5,8 +5,6 @@ public class EndGameEvent
 {
     private readonly List<Action<bool>> _listeners = new();
 
-    public int ListenerCount => _listeners.Count;
-
     public void AddListener(Action<bool> listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
     public void Invoke(bool success)

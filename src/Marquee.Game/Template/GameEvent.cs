@@ -5,8 +5,6 @@ public class GameEvent
 {
     private readonly List<Action> _listeners = new();
 
-    public int ListenerCount => _listeners.Count;
-
     public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);

@@ -4,8 +4,8 @@ using Marquee.Engine.Scenes;
 namespace ZunaTemplate;
 
 /// <summary>
-/// A pointer receiver on an interface element. Its handlers stay silent, as they always were:
-/// pointer feedback comes from the game controller instead.
+/// A pointer receiver on an interface element. Its handlers stay silent: pointer feedback comes
+/// from the game controller instead.
 /// </summary>
 public class InputManager : Behaviour, IPointerHandler
 {

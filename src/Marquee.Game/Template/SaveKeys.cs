@@ -10,5 +10,6 @@ public static class SaveKeys
     public static readonly int[] DefaultWorkerCosts = { 50, 200, 800, 3200 };
     /// <summary>A stock never stored: the box starts full.</summary>
     public const int StockNeverStored = -1;
+    /// <summary>How many times the hold-to-control hint was dismissed.</summary>
     public const string TutorialSample = "tutorial-sample";
 }

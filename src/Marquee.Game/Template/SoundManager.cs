@@ -34,7 +34,7 @@ public class SoundManager : Behaviour
             s.source = source;
         }
         AllSound(!(DataManager.instance?.sound ?? true));
-        // The sources are made here, after the scene's own start, so play-on-awake (the music) starts now.
+        // A source made in code has no awakening of its own, so play-on-awake (the music) starts here.
         foreach (var s in sounds)
             if (s.playOnAwake && s.clip != null) s.source!.Play();
     }

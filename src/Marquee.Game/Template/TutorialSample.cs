@@ -10,7 +10,7 @@ namespace ZunaTemplate;
 /// </summary>
 public class TutorialSample : TutorialBase
 {
-    public const string Key = "tutorial-sample";
+    public const string Key = SaveKeys.TutorialSample;
     public const string Instruction = "TAP & HOLD TO CONTROL";
 
     /// <summary>The stick whose first use dismisses the hint.</summary>

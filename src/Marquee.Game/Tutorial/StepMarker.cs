@@ -6,7 +6,7 @@ namespace Marquee.Game.Tutorials;
 
 /// <summary>
 /// A tutorial step's mark on the floor: a ring that breathes and a pointer that bobs above it.
-/// It starts moving the first time its step shows it, so hidden markers cost nothing.
+/// It starts moving the first time its step shows it, so a marker never shown costs nothing.
 /// </summary>
 public class StepMarker : Behaviour
 {

@@ -106,15 +106,38 @@ public class GameControllerTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void Success_raises_the_level_only_on_a_phone(bool phone, int raised)
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void Success_raises_the_level_only_on_a_phone_and_failure_never(bool phone, bool win, int raised)
     {
         var s = new SpineScene(phone ? PlatformInfo.Phone : PlatformInfo.Desktop);
         s.Frame();
+        var results = new List<bool>();
+        s.Level.endGameEvent.AddListener(results.Add);
         int before = ZunaTemplate.GameManager.instance!.level;
-        s.Controller.Win();
+        if (win) s.Controller.Win();
+        else s.Controller.Lose();
         Assert.Equal(before + raised, ZunaTemplate.GameManager.instance!.level);
+        Assert.Equal(new[] { win }, results);
+    }
+
+    [Theory]
+    [InlineData(1500, "1.5K")]
+    [InlineData(999, "999")]
+    [InlineData(2_500_000, "2.5M")]
+    public void The_display_only_formats_a_number_and_leaves_the_counters_alone(int count, string text)
+    {
+        var s = new SpineScene();
+        s.Controller.SetCoinCount(7);
+        s.Controller.IncrementTicketCount(2);
+        var ui = s.Controller.UiControl;
+
+        ui.SetCoinText(count);
+        ui.SetTicketText(count);
+
+        Assert.Equal((text, text), (ui.CoinTMP.Text, ui.TicketTMP.Text));
+        Assert.Equal((7, 2), (s.Controller.CoinCount, s.Controller.TicketCount));
     }
 
     [Fact]

@@ -75,6 +75,26 @@ public class DoorTests
         Assert.True(doors.IsOpen);
     }
 
+    [Theory]
+    // the leaves' width in the scene; how long the customer stays before it leaves
+    [InlineData(1.5f, 1f)]
+    [InlineData(6f, 1f)]
+    [InlineData(4.25f, 0.2f)] // leaves before the doors are fully open: they turn back from where they are
+    public void Closing_doors_always_come_back_to_the_doorway_width_whatever_their_width_was(float sceneWidth, float stay)
+    {
+        var (s, doors) = Hall(bought: true);
+        foreach (var leaf in doors.DoorList) leaf.LocalScale = new Vector3(sceneWidth, 1, 1);
+        var a = Visitor(s, "A");
+
+        s.Place(a, InDoorway);
+        s.Run(stay);
+        s.Place(a, Outside);
+        s.Run(1f);
+
+        Assert.False(doors.IsOpen);
+        Assert.Equal(new[] { 4.25f, 4.25f }, LeafWidths(doors));
+    }
+
     [Fact]
     public void A_customer_that_leaves_the_scene_inside_the_doorway_is_forgotten_and_the_doors_close()
     {

@@ -58,13 +58,19 @@ public class HoldHintTests
         else s.Joystick.SetOverride(new Vector2(0, 1));
         s.Frame();
         var frozen = hand.LocalScale;
+        var text = s.TutorialPanel.instruction.Node;
+        var frozenText = text.LocalScale;
 
         Assert.Equal(1, store.Values[TutorialSample.Key]);
         Assert.Equal(0, store.SaveCount); // kept for the next save, not forced to disk
-        s.Run(0.6f);
+        s.Run(0.25f);
+        Assert.True(InterfaceScene.Alpha(s.TutorialPanel) is > 0f and < 1f, "the panel fades out over half a second");
+        Assert.Equal(frozenText, text.LocalScale);
+        s.Run(0.35f);
         Assert.False(s.TutorialPanel.Owner.ActiveSelf);
         Assert.True(s.Hint!.IsDestroyed);
         Assert.Equal(frozen, hand.LocalScale);
+        Assert.Equal(frozenText, text.LocalScale);
         s.Run(1f);
         Assert.Equal(1, store.Values[TutorialSample.Key]);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Marquee.Engine.Animation;
+using Marquee.Engine.Physics;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 
@@ -114,6 +116,58 @@ public class CounterTests
 
         Assert.Equal(1, s.Cashier.VisitedCount);
         Assert.Equal(2, s.Cashier.SalesCount);
+    }
+
+    /// <summary>
+    /// A customer passing another counter on its way is served there too; each counter remembers
+    /// only its own customers, so coming back to the first serves nobody twice.
+    /// </summary>
+    [Fact]
+    public void Each_counter_serves_a_passing_customer_once_and_keeps_its_own_list()
+    {
+        var s = new LoopScene(coins: 0, hireCost: 0);
+        s.Cashier.StackTicket(3, true);
+        var shift = new Vector3(0, 0, 20);
+        var other = AddCounter(s, LoopScene.CounterPos + shift);
+        var guest = s.AddCustomerAtCounter();
+
+        s.Run(0.1f);
+        guest.Node.Position = LoopScene.CustomerPlace + shift;
+        s.Run(0.1f);
+        guest.Node.Position = LoopScene.CustomerPlace;
+        s.Run(0.1f);
+
+        Assert.Equal((1, 1), (s.Cashier.SalesCount, other.SalesCount));
+        Assert.Equal(2 * LoopScene.Income, s.Controller.CoinCount);
+        Assert.Equal((LoopScene.Income, LoopScene.Income), (s.Cashier.StackMoneyCount, other.StackMoneyCount));
+        Assert.Equal((2, -1), (s.Cashier.StackTicketCount, other.StackTicketCount));
+        Assert.Equal(1, s.Controller.TicketCount);
+    }
+
+    /// <summary>A further counter manned by the same hire zone, with its own till and piles.</summary>
+    private static Cashier AddCounter(LoopScene s, Vector3 at)
+    {
+        var scene = s.World.ActiveScene;
+        var root = scene.Create("Other Cashier");
+        root.Node.Position = at;
+        root.Add(new BoxCollider(new Vector3(4, 2, 2), isTrigger: true, center: new Vector3(0, 1, -1.5f)));
+        var counter = root.Add(new Cashier
+        {
+            Computer = scene.Create("Other Computer", root.Node).Node,
+            Animator = root.Add(new Animator()),
+            CashierHire = s.Hire,
+            Income = LoopScene.Income,
+            MoneyTransformsParent = SceneParts.Slots(scene, "Other Money Slots", root.Node, LoopScene.CounterMoneySlots),
+            TicketTransformsParent = SceneParts.Slots(scene, "Other Ticket Slots", root.Node, LoopScene.CounterTicketSlots),
+            MoneyPerCoin = LoopScene.MoneyPerCoin,
+            TicketPerCoin = LoopScene.TicketPerCoin,
+            StackMoneyParent = scene.Create("Other Money", root.Node).Node,
+            StackTicketParent = scene.Create("Other Tickets", root.Node).Node,
+            StackMoneyPrefab = SceneParts.Item("Other Money Item"),
+            StackTicketPrefab = SceneParts.Item("Other Ticket Item"),
+        });
+        s.Frame();
+        return counter;
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Marquee.Engine.Scenes;
 using Marquee.Game.Tickets;
 
 namespace Marquee.Game.Tests.Loop;
@@ -11,6 +13,9 @@ public class TicketSellerTests
         s.MoveCharacterTo(LoopScene.SellerPos);
         Assert.True(s.Seller.IsBusy);
         Assert.Equal(1, s.Haptics.MediumCount);
+        // The kind is counted at once; the carried pile grows only when the ticket lands.
+        Assert.Equal(1, s.Controller.TicketCount2D);
+        Assert.Equal(0, s.Stacks.StackTicketCount);
 
         s.Run(0.7f);
         Assert.Equal(5, s.Seller.TicketsHanded);
@@ -112,6 +117,27 @@ public class TicketSellerTests
             if (k < kinds) Assert.True(perKind[k] > 0, $"kind {k} never drawn");
             else Assert.Equal(0, perKind[k]);
         }
+    }
+
+    [Fact]
+    public void The_rest_display_keeps_facing_the_camera_also_after_the_camera_moved()
+    {
+        var s = new LoopScene();
+        var display = s.Seller.TicketUi.Node;
+        s.Run(0.3f);
+        AssertFaces(display, s.Camera.Node.Position);
+
+        s.Camera.Node.Position = new Vector3(-30, 12, 15);
+        s.Run(0.6f);
+        AssertFaces(display, s.Camera.Node.Position);
+    }
+
+    /// <summary>Its forward points at the camera, tilted up as well as turned: the look is not held upright.</summary>
+    private static void AssertFaces(Node node, Vector3 point)
+    {
+        var wanted = Vector3.Normalize(point - node.Position);
+        float dot = Vector3.Dot(Vector3.Normalize(node.Forward), wanted);
+        Assert.True(dot > 0.995f, $"forward {node.Forward} is off the camera direction {wanted}");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Game.Control;
 using Marquee.Game.Purchases;
+using Marquee.Game.Tickets;
 
 namespace Marquee.Game.Tests.Money;
 
@@ -34,6 +35,29 @@ public class PickupTests
         Assert.True(image.IsDestroyed);
         Assert.Equal(0, s.Carried.StackMoneyCount);
         Assert.Equal(25, FloorTally.Of(s.World).MoneyFromPickups);
+    }
+
+    public enum Pickup { Money, Ticket }
+
+    /// <summary>Coins and floor tickets alike burst where they lay; the burst is gone five seconds later.</summary>
+    [Theory]
+    [InlineData(Pickup.Money)]
+    [InlineData(Pickup.Ticket)]
+    public void A_touched_pickup_leaves_its_burst_where_it_lay_for_five_seconds(Pickup kind)
+    {
+        var s = new FloorScene();
+        if (kind == Pickup.Money) s.AddPickup(Spot, 25);
+        else s.Scene.Instantiate(FloorScene.FloorTicket(Ticket.TicketType.TwoD), Spot, Quaternion.Identity);
+        s.Frame();
+
+        s.WalkTo(Spot);
+        var burst = Assert.Single(s.Scene.AllObjects, o => !o.IsDestroyed && o.Name == "Effect");
+        Assert.Equal(Spot, burst.Node.Position);
+
+        s.Seconds(4.8f);
+        Assert.False(burst.IsDestroyed);
+        s.Seconds(0.3f);
+        Assert.True(burst.IsDestroyed);
     }
 
     [Fact]

@@ -62,6 +62,41 @@ public class PurchaseEffectTests
         Assert.Equal(200, coins);
     }
 
+    [Theory]
+    [InlineData(Purchasable.PurchasableType.Cinema)]
+    [InlineData(Purchasable.PurchasableType.GameBox)]
+    public void Coins_land_on_the_screen_point_over_the_halls_label_or_the_boxs_models_at_height_two(Purchasable.PurchasableType type)
+    {
+        var s = new VisitScene(coins: 6000);
+        var area = type == Purchasable.PurchasableType.Cinema ? s.AddHall("Cinema2", First, bought: false) : s.AddGameBox("Box", First);
+        var aim = type == Purchasable.PurchasableType.Cinema ? area.CostTMP.Node : area.OpenModels!.Node;
+        aim.LocalPosition = new Vector3(1.5f, 4f, -0.5f);
+        s.Frame();
+
+        s.Place(s.Character, First);
+        var coins = new HashSet<SceneObject>();
+        int boxShakes = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            foreach (var n in s.Hud.Children)
+                if (n.Owner.Template == VisitScene.Plain && !n.Owner.IsDestroyed) coins.Add(n.Owner);
+            s.Frame();
+            boxShakes = Math.Max(boxShakes, s.World.Tweens.CountById(ScaleShake.Purchasable));
+        }
+
+        var p = aim.Position;
+        var expected = s.Camera.WorldToScreen(new Vector3(p.X, 2f, p.Z));
+        Assert.Equal(3, coins.Count);
+        Assert.All(coins, c =>
+        {
+            Assert.True(c.IsDestroyed);
+            Assert.Equal(expected.X, c.Node.Position.X, 1);
+            Assert.Equal(expected.Y, c.Node.Position.Y, 1);
+        });
+        // Only a box is shaken by the coins that reach it.
+        Assert.Equal(type == Purchasable.PurchasableType.GameBox, boxShakes > 0);
+    }
+
     [Fact]
     public void A_game_box_grows_into_view_before_its_coins_fly_and_a_workers_coins_only_shake_the_icon()
     {
@@ -74,6 +109,7 @@ public class PurchaseEffectTests
         Assert.Equal(0, CoinImages(s));
         s.Run(0.6f);
         Assert.True(box.OpenModels!.ActiveSelf);
+        Assert.True(box.UiParent!.ActiveSelf);
         Assert.Equal(Vector3.One, box.OpenModels.Node.LocalScale);
         Assert.True(CoinImages(s) > 0);
         s.Run(1.5f);

@@ -64,6 +64,8 @@ public class PurchaseRuleTests
         var area = Area(s, type, First);
         var next = s.AddGameBox("Next", Second, open: false);
         area.NextSlot = next;
+        area.TicketCountPlus = 2;
+        area.TicketIncrement = 3;
         s.Frame();
         int tickets = s.Controller.TicketSellerGivingTicketCount, spawn = s.Controller.SpawnTicketCount;
 
@@ -75,8 +77,25 @@ public class PurchaseRuleTests
         Assert.Equal(300, s.Controller.CoinCount);
         Assert.Empty(PurchaseLog.Of(s.World));
         Assert.Equal(0, area.CoinsInFlight);
-        Assert.Equal(tickets + area.TicketCountPlus, s.Controller.TicketSellerGivingTicketCount);
-        Assert.Equal(spawn + area.TicketIncrement, s.Controller.SpawnTicketCount);
+        Assert.Equal(tickets + 2, s.Controller.TicketSellerGivingTicketCount);
+        Assert.Equal(spawn + 3, s.Controller.SpawnTicketCount);
+        // A restore taps once: the second tap belongs to the payment.
+        Assert.Equal(1, s.Haptics.MediumCount);
+        Assert.True((type == PurchasableType.Worker ? area.WorkerParticle : area.BuyParticle)!.ActiveSelf);
+        switch (type)
+        {
+            case PurchasableType.Cinema:
+                Assert.True(area.DoorControlScript!.isBought);
+                Assert.False(area.RedLine!.ActiveSelf);
+                Assert.Equal(new[] { area.TicketPrefab }, s.Controller.TicketPrefabs);
+                break;
+            case PurchasableType.GameBox:
+                Assert.True(area.UiParent!.ActiveSelf);
+                break;
+            default:
+                Assert.True(area.BoxPurchasable!.isHired);
+                break;
+        }
         Assert.False(area.BackGround.ActiveSelf);
         Assert.False(area.CostTMP.Owner.ActiveSelf);
         Assert.False(next.Lock!.ActiveSelf);

@@ -72,12 +72,16 @@ public class ServingTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void A_box_not_on_the_route_or_not_staffed_neither_serves_nor_remembers_the_customer(bool plansBox, bool staffed)
+    // the route names the box, a worker staffs it, it is bought
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_box_not_on_the_route_not_staffed_or_not_bought_neither_serves_nor_remembers_the_customer(
+        bool plansBox, bool staffed, bool bought)
     {
         var (s, box) = Scene();
         box.isHired = staffed;
+        box.isBought = bought;
         var c = Visitor(s, box, plansBox);
 
         s.Place(c.Owner, BoxAt);

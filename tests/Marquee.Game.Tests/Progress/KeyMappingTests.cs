@@ -1,0 +1,66 @@
+using Marquee.Engine.Storage;
+
+namespace Marquee.Game.Tests.Progress;
+
+/// <summary>Each progress key belongs to exactly one scene value: a key read into or written from a neighbour loses progress.</summary>
+public class KeyMappingTests
+{
+    // A value for each key that differs from its default and buys nothing (0 would unlock an area).
+    private static readonly Dictionary<string, (int value, Func<ProgressScene, int> get, Action<ProgressScene, int> set)> Keys = new()
+    {
+        ["money"] = (4321, s => s.Controller.CoinCount, (s, v) => s.Controller.SetCoinCount(v)),
+        ["cashiercost"] = (7, s => s.Hire.Cost, (s, v) => s.Hire.Cost = v),
+        ["tutoriallevel"] = (5, s => s.Tutorial.CurrentTutorialLevel, (s, v) => s.Tutorial.CurrentTutorialLevel = v),
+        ["cinemacost0"] = (7, s => s.Halls[0].Cost, (s, v) => s.Halls[0].Cost = v),
+        ["cinemacost1"] = (7, s => s.Halls[1].Cost, (s, v) => s.Halls[1].Cost = v),
+        ["gameboxcost0"] = (7, s => s.Boxes[0].Cost, (s, v) => s.Boxes[0].Cost = v),
+        ["gameboxcost1"] = (7, s => s.Boxes[1].Cost, (s, v) => s.Boxes[1].Cost = v),
+        ["gameboxcost2"] = (7, s => s.Boxes[2].Cost, (s, v) => s.Boxes[2].Cost = v),
+        ["gameboxcost3"] = (7, s => s.Boxes[3].Cost, (s, v) => s.Boxes[3].Cost = v),
+        ["gameboxstock0"] = (3, s => s.Boxes[0].Stock, (s, v) => s.Boxes[0].Stock = v),
+        ["gameboxstock1"] = (3, s => s.Boxes[1].Stock, (s, v) => s.Boxes[1].Stock = v),
+        ["gameboxstock2"] = (3, s => s.Boxes[2].Stock, (s, v) => s.Boxes[2].Stock = v),
+        ["gameboxstock3"] = (3, s => s.Boxes[3].Stock, (s, v) => s.Boxes[3].Stock = v),
+        ["gameboxhired0"] = (7, s => s.Workers[0].Cost, (s, v) => s.Workers[0].Cost = v),
+        ["gameboxhired1"] = (7, s => s.Workers[1].Cost, (s, v) => s.Workers[1].Cost = v),
+        ["gameboxhired2"] = (7, s => s.Workers[2].Cost, (s, v) => s.Workers[2].Cost = v),
+        ["gameboxhired3"] = (7, s => s.Workers[3].Cost, (s, v) => s.Workers[3].Cost = v),
+    };
+
+    public static TheoryData<string> ProgressKeys()
+    {
+        var data = new TheoryData<string>();
+        foreach (var key in Keys.Keys) data.Add(key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ProgressKeys))]
+    public void A_stored_value_reaches_its_own_object_and_a_pause_writes_it_back_under_its_own_key(string key)
+    {
+        var (value, get, set) = Keys[key];
+
+        var stored = new MemorySettingsStore();
+        stored.SetInt(key, value);
+        Assert.Equal(value, get(new ProgressScene(stored)));
+
+        var saved = new MemorySettingsStore();
+        var s = new ProgressScene(saved);
+        set(s, value);
+        s.World.SetApplicationPaused(true);
+        Assert.Equal(value, saved.Values[key]);
+    }
+
+    [Fact]
+    public void The_switches_and_the_level_stay_out_of_a_pause()
+    {
+        var store = new MemorySettingsStore();
+        var s = new ProgressScene(store);
+        s.Data.sound = false;
+        s.Data.level = 9;
+        s.World.SetApplicationPaused(true);
+        Assert.False(store.Values.ContainsKey("sound"));
+        Assert.False(store.Values.ContainsKey("vibration"));
+        Assert.False(store.Values.ContainsKey("level"));
+    }
+}
