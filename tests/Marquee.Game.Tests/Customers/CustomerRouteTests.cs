@@ -129,6 +129,20 @@ public class CustomerRouteTests
     }
 
     [Fact]
+    public void A_walking_customer_turns_back_to_its_target_in_the_next_frame_when_sent_elsewhere()
+    {
+        var s = new VisitScene();
+        var hall = s.AddHall("Hall", HallSpots[1], bought: true, seats: 2);
+        var c = Planned(s);
+        c.NextMovement(s.Counter.Owner);
+
+        c.Agent.SetDestination(VisitScene.Away);
+        s.Frame();
+
+        Assert.Equal(hall.CinemaPositions[0].Position, Destination(c));
+    }
+
+    [Fact]
     public void A_target_not_on_the_route_or_already_counted_changes_nothing()
     {
         var s = new VisitScene();
