@@ -5,9 +5,9 @@ public static class SaveKeys
 {
     public const int DefaultMoney = 200;
     public const int DefaultCashierCost = 1000;
-    public static readonly int[] DefaultCinemaCosts = { 5800, 7500 };
-    public static readonly int[] DefaultGameBoxCosts = { 25, 100, 400, 1600 };
-    public static readonly int[] DefaultWorkerCosts = { 50, 200, 800, 3200 };
+    public static readonly IReadOnlyList<int> DefaultCinemaCosts = new[] { 5800, 7500 };
+    public static readonly IReadOnlyList<int> DefaultGameBoxCosts = new[] { 25, 100, 400, 1600 };
+    public static readonly IReadOnlyList<int> DefaultWorkerCosts = new[] { 50, 200, 800, 3200 };
     /// <summary>A stock never stored: the box starts full.</summary>
     public const int StockNeverStored = -1;
     /// <summary>How many times the hold-to-control hint was dismissed.</summary>
