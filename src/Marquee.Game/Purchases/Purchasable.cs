@@ -1,4 +1,3 @@
-using System.Numerics;
 using Marquee.Engine.Animation;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
