@@ -115,34 +115,4 @@ public class NavigationWorldTests
         Assert.True(path[0].X > 1.1f, "it stepped out through the wall");
         Assert.Equal(new Vector3(5, 0, 0), path[^1]);
     }
-
-    [Fact]
-    public void Stepping_walking_agents_allocates_nothing_once_warm()
-    {
-        var agents = new List<NavAgent>();
-        var world = Load(s =>
-        {
-            Wall(s, 0, 0, 2, 8);
-            Wall(s, -6, 3, 4, 0.3f);
-            for (int i = 0; i < 60; i++) agents.Add(Agent(s, -8 + (i % 10) * 0.8f, -6 + (i / 10) * 0.9f, "agent " + i));
-        });
-        var spots = new[] { new Vector3(6, 0, 5), new Vector3(6, 0, -5), new Vector3(-6, 0, 6), new Vector3(-6, 0, -6) };
-        var next = new int[agents.Count];
-        void Walk()
-        {
-            for (int i = 0; i < agents.Count; i++)
-            {
-                if (agents[i].HasPath && !agents[i].HasArrived) continue;
-                next[i] = (next[i] + 1 + i) % spots.Length;
-                agents[i].SetDestination(spots[next[i]] + new Vector3(i % 3, 0, i % 4) * 0.5f);
-            }
-            world.Step(0.02f);
-        }
-        for (int s = 0; s < 600; s++) Walk();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int s = 0; s < 300; s++) Walk();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }

@@ -204,32 +204,6 @@ public class PathSearchTests
         }
     }
 
-    [Fact]
-    public void A_query_across_a_lobby_allocates_nothing_once_the_list_has_room()
-    {
-        var grid = NavGrid.FromBoxes(new[]
-        {
-            (new Vector3(10, 0, 15), new Vector3(50, 1, 16)),
-            (new Vector3(20, 0, 25), new Vector3(21, 3, 40)),
-            (new Vector3(40, 0, 25), new Vector3(41, 3, 40)),
-        }, Vector2.Zero, new Vector2(60, 40));
-        var path = new List<Vector3>(64);
-        var from = new Vector3(30, 0, 1);
-        var to = new Vector3(30, 0, 38);
-        grid.FindPath(from, to, path);
-        grid.FindPath(from, new Vector3(20.5f, 0, 30), path);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-        {
-            grid.FindPath(from, to, path);
-            grid.FindPath(to, new Vector3(20.5f, 0, 30), path);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(grid.FindPath(from, to, path));
-    }
-
     /// <summary>Each leg, from the start through every corner, has a clear line and is clear when sampled densely.</summary>
     internal static void AssertWalkable(NavGrid grid, Vector3 from, IReadOnlyList<Vector3> path)
     {

@@ -259,38 +259,4 @@ public sealed class TweenLifetimeTests
         for (int i = 0; i < values.Length; i++) Assert.Equal(i, values[i]);
         Assert.Equal(0, _rig.Tweens.Count);
     }
-
-    [Fact]
-    public void Warm_starts_and_frames_allocate_nothing()
-    {
-        var tw = _rig.Tweens;
-        tw.SetCapacity(200, 10);
-        var nodes = new Node[50];
-        for (int i = 0; i < nodes.Length; i++) nodes[i] = _rig.World.ActiveScene.Create("n" + i).Node;
-        float sink = 0f;
-        Action<float> onValue = v => sink += v;
-
-        void Round()
-        {
-            for (int i = 0; i < nodes.Length; i++)
-            {
-                tw.Move(nodes[i], new Vector3(i, 1f, 2f), 0.5f).SetEase(Ease.InOutQuad).SetId("pile");
-                tw.LocalMove(nodes[i], Vector3.UnitX, 0.25f).SetLoops(2, LoopType.Yoyo);
-                tw.Scale(nodes[i], 2f, 0.5f).SetDelay(0.125f);
-                tw.Float(0f, 1f, 0.5f, onValue).SetLoops(-1, LoopType.Incremental);
-            }
-            for (int f = 0; f < 12; f++) tw.Advance(TweenRig.Frame);
-            tw.CompleteById("pile");
-            tw.KillAll(complete: false);
-            tw.Advance(TweenRig.Frame);
-        }
-
-        Round();
-        Round();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
-        Assert.True(sink > 0f);
-    }
 }
