@@ -112,17 +112,18 @@ public static partial class LobbyBuilder
     }
 
     /// <summary>
-    /// The step's line at the bottom of the screen, on a dark band. It lives on the game panel, so it
+    /// The step's line at the top of the screen, on a dark band. It lives on the game panel, so it
     /// shows only once play has begun and never over the title.
     /// </summary>
     private static SceneObject Instruction(LobbyContext ctx, string name, string text)
     {
         var parent = ctx.Ui.gamePanel?.Node ?? ctx.HudCanvas;
-        // Near the bottom edge: the top of the view shows the counter and the halls, whose labels it would hide.
-        var band = SceneKit.Rect(ctx.Scene, name, parent, new Vector2(0.5f, 0f), new Vector2(0, 185), new Vector2(880, 84));
+        // Along the top edge between the corner counters and buttons: there it covers only the far
+        // back wall, never the character or the zones in front of it.
+        var band = SceneKit.Rect(ctx.Scene, name, parent, new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(860, 76));
         SceneKit.Sprite(band, "panel", Rgba.Hex(0x1D1B2E, 190));
-        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 72));
-        SceneKit.Text(label, text, 50f, LobbyPalette.Gold);
+        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 64));
+        SceneKit.Text(label, text, 46f, LobbyPalette.Gold);
         band.Owner.SetActive(false);
         return band.Owner;
     }

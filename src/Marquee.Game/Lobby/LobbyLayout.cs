@@ -16,6 +16,12 @@ public static class LobbyLayout
     public static readonly Vector3 PlayerStart = new(0, 0, -6);
     public static readonly Vector3 CameraOffset = new(0, 13.5f, -10.5f);
     public static readonly Vector3 CameraEuler = new(52, 0, 0);
+    /// <summary>
+    /// The stretch of floor the camera follows the character over: the view is about 25 units wide
+    /// and reaches 7 units nearer than the character, so beyond this it would show mostly outside.
+    /// </summary>
+    public static readonly Vector2 CameraFollowMin = new(-4f, -5f);
+    public static readonly Vector2 CameraFollowMax = new(4f, 10f);
 
     public static readonly Vector3 CustomerSpawn = new(0, 0, -14.5f);
     public static readonly Vector3 Entrance = new(0, 0, FrontZ);

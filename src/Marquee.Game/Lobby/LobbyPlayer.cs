@@ -48,7 +48,13 @@ public static class LobbyPlayer
         // The target point trails the character without turning with it; it is placed before the
         // camera so that each step moves the point first and the camera after it.
         var targetPoint = SceneKit.Empty(scene, "Camera Target", null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset);
-        targetPoint.Add(new TrailingPoint { Follow = obj.Node, Offset = LobbyLayout.CameraOffset });
+        targetPoint.Add(new TrailingPoint
+        {
+            Follow = obj.Node,
+            Offset = LobbyLayout.CameraOffset,
+            FollowMin = LobbyLayout.CameraFollowMin,
+            FollowMax = LobbyLayout.CameraFollowMax,
+        });
 
         var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
         ctx.Camera = cam.Add(new Camera { FieldOfView = 45f });
