@@ -38,6 +38,9 @@ public static partial class LobbyBuilder
         var pickups = new List<Money>();
         for (int i = 0; i < PickupPlaces.Length; i++)
             pickups.Add(MoneyPickup(ctx, $"Money Pickup {i}", PickupPlaces[i]));
+        // The money lies there for new players only; a returning player does not find it again.
+        var gifts = SceneKit.Empty(scene, "Welcome Gifts").Add(new NewPlayerOnly { Tutorial = ctx.Tutorial });
+        foreach (var pickup in pickups) gifts.Gifts.Add(pickup.Node.Parent!.Owner);
 
         var spawnerObj = SceneKit.Empty(scene, "Ticket Spawner");
         var centre = SceneKit.Empty(scene, "Ticket Spawn Centre", spawnerObj.Node, TicketSpawnCentre);

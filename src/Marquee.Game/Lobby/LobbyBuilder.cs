@@ -34,8 +34,8 @@ public static partial class LobbyBuilder
         PlaceHalls(ctx);
         PlaceArcade(ctx);
         PlaceArcadeMoney(ctx);
-        PlacePickups(ctx);
         PlaceTutorial(ctx);
+        PlacePickups(ctx);
         PlaceSounds(ctx);
         PlaceAutoplay(ctx);
 
