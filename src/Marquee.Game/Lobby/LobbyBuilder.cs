@@ -37,6 +37,7 @@ public static partial class LobbyBuilder
         PlaceTutorial(ctx);
         PlacePickups(ctx);
         PlaceSounds(ctx);
+        PlacePopups(ctx);
         PlaceAutoplay(ctx);
 
         Wire(ctx);
@@ -55,6 +56,7 @@ public static partial class LobbyBuilder
     static partial void PlacePickups(LobbyContext ctx);
     static partial void PlaceTutorial(LobbyContext ctx);
     static partial void PlaceSounds(LobbyContext ctx);
+    static partial void PlacePopups(LobbyContext ctx);
     static partial void PlaceAutoplay(LobbyContext ctx);
     static partial void WireProgress(LobbyContext ctx);
 

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
+
+namespace Marquee.Game.Lobby;
+
+/// <summary>
+/// Shows what each sale and each game box visit earns, as a rising "+N" over the counter or the box.
+/// It watches the counts once a frame, so the behaviours that earn need not know about it.
+/// </summary>
+public class EarningPopups : Behaviour
+{
+    public Cashier Cashier = null!;
+    public List<Purchasable> GameBoxes = new();
+    public Template Popup = null!;
+
+    private int _sales;
+    private int[] _piles = Array.Empty<int>();
+
+    public override void OnFirstFrame()
+    {
+        _sales = Cashier.SalesCount;
+        _piles = new int[GameBoxes.Count];
+        for (int i = 0; i < GameBoxes.Count; i++) _piles[i] = PileOf(GameBoxes[i]);
+    }
+
+    public override void AfterFrame()
+    {
+        var gc = GameController.Instance;
+        bool playing = gc is { state: GameController.STATE.Play };
+        if (Cashier.SalesCount > _sales && playing) Show(Cashier.Computer.Position + new Vector3(0, 0.9f, 0), Cashier.Income);
+        _sales = Cashier.SalesCount;
+        for (int i = 0; i < GameBoxes.Count; i++)
+        {
+            int pile = PileOf(GameBoxes[i]);
+            if (pile > _piles[i] && playing && GameBoxes[i].OpenModels != null)
+                Show(GameBoxes[i].OpenModels!.Node.Position + new Vector3(0, 2.6f, 0), pile - _piles[i]);
+            _piles[i] = pile;
+        }
+    }
+
+    private static int PileOf(Purchasable box) => box.StackScript?.StackMoneyCount ?? 0;
+
+    private void Show(Vector3 at, int amount)
+    {
+        // A little sideways scatter keeps quick sales from printing on top of each other.
+        at.X += Random.Range(-0.4f, 0.4f);
+        var popup = Scene.Instantiate(Popup, at, Popup.Rotation);
+        popup.Require<WorldLabel>().Text = "+" + GameController.CountString(amount);
+    }
+
+    /// <summary>The popup's template: a green label that rises and fades.</summary>
+    public static Template BuildTemplate() => new("Money Popup", scene =>
+    {
+        var obj = scene.Create("Money Popup");
+        var label = obj.Add(new WorldLabel { FontSize = 52f, Color = LobbyPalette.Money.Scale(1.2f) });
+        obj.Add(new MoneyPopup { Label = label });
+        return obj;
+    });
+}
