@@ -18,6 +18,7 @@ public class EarningPopups : Behaviour
     public Template Popup = null!;
 
     private int _sales;
+    private int _shown;
     private int[] _piles = Array.Empty<int>();
 
     public override void OnFirstFrame()
@@ -46,8 +47,11 @@ public class EarningPopups : Behaviour
 
     private void Show(Vector3 at, int amount)
     {
-        // A little sideways scatter keeps quick sales from printing on top of each other.
-        at.X += Random.Range(-0.4f, 0.4f);
+        // A little sideways scatter keeps quick sales from printing on top of each other. It steps
+        // by the golden ratio rather than drawing from the game's random source, so a cosmetic
+        // never changes what a seed plays.
+        _shown++;
+        at.X += ((_shown * 0.618034f) % 1f - 0.5f) * 0.8f;
         var popup = Scene.Instantiate(Popup, at, Popup.Rotation);
         popup.Require<WorldLabel>().Text = "+" + GameController.CountString(amount);
     }
