@@ -13,6 +13,11 @@ internal static class Program
             Console.Out.Write(HelpText.Usage);
             return 0;
         }
+        if (parsed.ShowVersion)
+        {
+            Console.Out.WriteLine($"Marquee {BuildInfo.Version}");
+            return 0;
+        }
         if (parsed.Error != null)
         {
             Console.Error.WriteLine($"marquee: {parsed.Error}");

@@ -7,4 +7,6 @@ public sealed record GameOptions
     public bool Autoplay { get; init; }
     /// <summary>Extra customers that keep walking their routes, to show load.</summary>
     public int StressCustomers { get; init; }
+    /// <summary>The build's version, shown small in the settings menu; null shows none.</summary>
+    public string? Version { get; init; }
 }

@@ -18,6 +18,8 @@ internal static class CommandLine
         ArgumentNullException.ThrowIfNull(args);
         foreach (var arg in args)
             if (arg is "--help" or "-h") return ParseResult.Help();
+        foreach (var arg in args)
+            if (arg == "--version") return ParseResult.Version();
 
         var options = new HostOptions();
         for (int i = 0; i < args.Count; i++)

@@ -5,7 +5,8 @@ internal static class HelpText
     public const string Usage = """
         Marquee: run a cinema lobby.
 
-        usage: dotnet run --project src/Marquee.Desktop -- [options]
+        usage: Marquee [options]
+           (from the source: dotnet run --project src/Marquee.Desktop -- [options])
 
           --data-dir DIR            where progress and window settings are kept
                                     (default: LocalApplicationData/Marquee; MARQUEE_DATA_DIR overrides it)
@@ -19,6 +20,7 @@ internal static class HelpText
           --report PATH             write a JSON report of the run at the end
           --width W --height H      window size in pixels (at least 320x240; default 1280x720 or the last size)
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles it)
+          --version                 print the version
           --help                    print this table
 
         Exit codes: 0 done, 1 the game could not start, 2 bad command line.

@@ -38,7 +38,7 @@ internal sealed class GameSession : IDisposable
         };
         var world = new World(platform, ErrorPolicy.ForGame(), options.Seed);
         world.Screen.SetPixelSize(pixelWidth, pixelHeight);
-        GameBoot.Install(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers });
+        GameBoot.Install(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version });
         return new GameSession(world, pointer, settings);
     }
 

@@ -23,7 +23,7 @@ public static partial class LobbyBuilder
         ctx.Ui.gamePanel = GamePanel(ctx.Scene, canvas);
         ctx.Ui.endPanel = EndPanel(ctx.Scene, canvas);
         ctx.Ui.tutorialPanel = TutorialPanel(ctx.Scene, canvas);
-        SettingsMenu(ctx.Scene, canvas);
+        SettingsMenu(ctx.Scene, canvas, ctx.Options.Version);
         // Its own object: the hint removes itself once dismissed, and the panel it draws on stays.
         SceneKit.Empty(ctx.Scene, "Hold Hint", canvas).Add(new TutorialSample { joystick = ctx.Joystick });
     }
@@ -105,7 +105,7 @@ public static partial class LobbyBuilder
     /// The gear and its two switches. The switches are laid out below the gear and sit folded
     /// behind it (drawn under it, so they are made first) until the gear opens the menu.
     /// </summary>
-    private static SettingsPanel SettingsMenu(Scene scene, Node canvas)
+    private static SettingsPanel SettingsMenu(Scene scene, Node canvas, string? version)
     {
         var root = SceneKit.Rect(scene, "Settings", canvas, new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(120, 120));
         var menu = root.Owner.Add(new SettingsPanel
@@ -116,6 +116,9 @@ public static partial class LobbyBuilder
 
         var sound = Switch(scene, root.Node, SoundButtonName, new Vector2(0, -140), menu.OnPressSoundButton, out var soundImg);
         var vibration = Switch(scene, root.Node, VibrationButtonName, new Vector2(0, -260), menu.OnPressVibrationButton, out var vibrationImg);
+        // Small, under the last switch, folding away with it: which build this is, for a bug report.
+        if (version != null)
+            SceneKit.Text(SceneKit.Rect(scene, "Version Label", vibration.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -82), new Vector2(180, 36)), "v" + version, 26f);
 
         var gear = SceneKit.Rect(scene, SettingsButtonName, root.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
         SceneKit.Sprite(gear, "circle", LobbyPalette.Panel);

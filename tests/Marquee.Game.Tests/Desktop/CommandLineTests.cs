@@ -61,9 +61,31 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Version_is_printed_whatever_else_is_on_the_line()
+    {
+        var result = CommandLine.Parse(["--bogus", "--version", "--width", "1"]);
+        Assert.True(result.ShowVersion);
+        Assert.Null(result.Error);
+        Assert.False(CommandLine.Parse(["--headless"]).ShowVersion);
+    }
+
+    [Fact]
+    public void The_printed_version_is_the_one_the_release_archives_are_named_with()
+    {
+        // The publish script names archives from Directory.Build.props; a suffix such as a commit hash would break the match.
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        string props = File.ReadAllText(Path.Combine(dir.FullName, "Directory.Build.props"));
+        var match = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
+        Assert.True(match.Success, "Directory.Build.props names no version");
+        Assert.Equal(match.Groups[1].Value, BuildInfo.Version);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
             Assert.Contains(option, HelpText.Usage);
     }
 
