@@ -46,6 +46,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new HostStartException("the window could not be created (is an OpenGL 3.3 driver installed? Debian: libgl1 libglx-mesa0 libgl1-mesa-dri)");
 
+        WindowIcon.Apply();
         var window = new GameWindow(width, height) { Multisampled = display.DirectRendering };
         var (minWidth, minHeight) = WindowSettings.MinimumFor(width, height);
         Raylib.SetWindowMinSize(minWidth, minHeight);

@@ -34,7 +34,10 @@ internal sealed class FontSet : IDisposable
             }
             _fonts[i] = font;
         }
-        if (_loaded.Count == 0) Console.Error.WriteLine($"marquee: the font {path} could not be loaded; using raylib's built-in font");
+        if (_loaded.Count == 0)
+            Console.Error.WriteLine(File.Exists(path)
+                ? $"marquee: the font {path} could not be loaded; using raylib's built-in font"
+                : $"marquee: missing asset {path} (assets/ belongs beside the executable); using raylib's built-in font");
     }
 
     public bool UsesShippedFont => _loaded.Count > 0;

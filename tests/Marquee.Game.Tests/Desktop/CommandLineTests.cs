@@ -73,10 +73,7 @@ public class CommandLineTests
     public void The_printed_version_is_the_one_the_release_archives_are_named_with()
     {
         // The publish script names archives from Directory.Build.props; a suffix such as a commit hash would break the match.
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string props = File.ReadAllText(Path.Combine(dir.FullName, "Directory.Build.props"));
+        string props = File.ReadAllText(Path.Combine(RepositoryRoot.Find(), "Directory.Build.props"));
         var match = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
         Assert.True(match.Success, "Directory.Build.props names no version");
         Assert.Equal(match.Groups[1].Value, BuildInfo.Version);
