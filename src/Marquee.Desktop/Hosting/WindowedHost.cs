@@ -32,9 +32,10 @@ internal static class WindowedHost
         var frames = new FrameTimeStats();
         var steps = new FrameTimeStats();
         bool screenshotWritten = false;
+        double firstFrameMs = double.NaN;
         try
         {
-            RunLoop(options, window, audio, session, renderer, input, banner, frames, steps, ref screenshotWritten);
+            RunLoop(options, window, audio, session, renderer, input, banner, frames, steps, ref screenshotWritten, ref firstFrameMs);
         }
         finally
         {
@@ -47,6 +48,7 @@ internal static class WindowedHost
         if (options.ReportPath != null)
         {
             var fields = session.Report(frames);
+            fields.Add(new("firstFrameMs", Math.Round(firstFrameMs, 1)));
             fields.Add(new("stepMsP50", Math.Round(steps.Percentile(50), 3)));
             fields.Add(new("stepMsP99", Math.Round(steps.Percentile(99), 3)));
             fields.Add(new("shapesDrawn", renderer.LastShapeCount));
@@ -66,7 +68,7 @@ internal static class WindowedHost
     }
 
     private static void RunLoop(HostOptions options, GameWindow window, RaylibAudio audio, GameSession session,
-        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, FrameTimeStats frames, FrameTimeStats steps, ref bool screenshotWritten)
+        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, FrameTimeStats frames, FrameTimeStats steps, ref bool screenshotWritten, ref double firstFrameMs)
     {
         var world = session.World;
         var keys = new KeyPresses();
@@ -112,6 +114,8 @@ internal static class WindowedHost
             GpuFinish.Wait();
             frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             Raylib.EndDrawing();
+            // From the process's start to the first frame on screen: what a player waits after a double-click.
+            if (double.IsNaN(firstFrameMs)) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
 
             if (options.ScreenshotPath != null && (last || Raylib.WindowShouldClose()))
                 screenshotWritten = window.SaveScreenshot(options.ScreenshotPath);
