@@ -33,20 +33,16 @@ internal static class WindowedHost
         var frames = new FrameTimeStats();
         var steps = new FrameTimeStats();
         bool screenshotWritten = false;
-        try
+        // Progress and window size are kept however the loop ends: by a quit, a drawing fault, or the display going away.
+        void End()
         {
-            RunLoop(options, quit, window, audio, session, renderer, input, banner, notices, frames, steps, ref screenshotWritten);
-        }
-        finally
-        {
-            // Even if drawing failed, the player's progress and window size are kept.
             var (w, h) = window.WindowedSize;
             WindowSettings.Remember(settings, w, h);
             session.Finish(quit);
         }
-
-        if (options.ReportPath != null)
+        void WriteReport()
         {
+            if (options.ReportPath == null) return;
             var fields = session.Report(frames, quit);
             fields.Add(new("stepMsP50", Math.Round(steps.Percentile(50), 3)));
             fields.Add(new("stepMsP99", Math.Round(steps.Percentile(99), 3)));
@@ -58,6 +54,22 @@ internal static class WindowedHost
             fields.Add(new("multisampled", window.Multisampled));
             JsonReportWriter.WriteFile(options.ReportPath, fields);
         }
+
+        DisplayLossGuard.Install(() =>
+        {
+            End();
+            WriteReport();
+        });
+        try
+        {
+            RunLoop(options, quit, window, audio, session, renderer, input, banner, notices, frames, steps, ref screenshotWritten);
+        }
+        finally
+        {
+            End();
+        }
+        WriteReport();
+        DisplayLossGuard.Remove();
         if (options.ScreenshotPath != null && !screenshotWritten)
         {
             Console.Error.WriteLine($"marquee: the screenshot {options.ScreenshotPath} could not be written");
