@@ -23,6 +23,7 @@ internal static class HelpText
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles it)
           --help                    print this table
 
-        Exit codes: 0 done, 1 the game could not start, 2 bad command line.
+        Exit codes: 0 done, 1 the game could not start (or its data folder is in use,
+        or its last save failed), 2 bad command line.
         """;
 }
