@@ -27,7 +27,8 @@ internal static class Program
         var options = parsed.Options!;
         try
         {
-            return options.Headless ? HeadlessHost.Run(options) : WindowedHost.Run(options);
+            using var quit = QuitSignals.Listen();
+            return options.Headless ? HeadlessHost.Run(options, quit) : WindowedHost.Run(options, quit);
         }
         catch (HostStartException e)
         {

@@ -11,7 +11,13 @@ internal static class CommandLine
     public const int MinWidth = 320;
     public const int MinHeight = 240;
     public const int MaxWindowSide = 16384;
-    public const int MaxStressCustomers = 10000;
+    /// <summary>
+    /// Shoulder to shoulder: the lobby has about 414 m² of walkable floor, and walkers keep 0.7 m
+    /// apart (twice the agent radius), about 0.42 m² each when packed, so it holds some 980.
+    /// </summary>
+    public const int MaxStressCustomers = 1000;
+    /// <summary>A simulated year: longer than any real run, and its frames still fit a 32-bit count at 60 a second.</summary>
+    public const double MaxSeconds = 365 * 24 * 3600;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -84,6 +90,7 @@ internal static class CommandLine
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds))
             throw new OptionException($"{name}: '{value}' is not a number");
         if (seconds < 0) throw new OptionException($"{name} must not be negative (got {value})");
+        if (seconds > MaxSeconds) throw new OptionException($"{name} must be at most {MaxSeconds:0} (a simulated year; got {value})");
         return seconds;
     }
 

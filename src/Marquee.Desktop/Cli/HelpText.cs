@@ -13,9 +13,11 @@ internal static class HelpText
           --headless                no window, no audio: fixed 1/60 s frames as fast as possible
                                     (runs 60 simulated seconds unless --seconds says otherwise)
           --seconds N               stop after N simulated seconds, as if the window were closed
+                                    (at most 31536000, a simulated year)
           --seed N                  seed of every random draw (default 1)
           --autoplay                the built-in player steers the character
           --stress-customers N      extra customers walking their routes, to show load
+                                    (at most 1000, the lobby shoulder to shoulder)
           --screenshot PATH         write a PNG of the last frame before quitting (windowed only)
           --report PATH             write a JSON report of the run at the end
           --width W --height H      window size in pixels (at least 320x240; default 1280x720 or the last size)
@@ -23,6 +25,7 @@ internal static class HelpText
           --version                 print the version
           --help                    print this table
 
-        Exit codes: 0 done, 1 the game could not start, 2 bad command line.
+        Exit codes: 0 done, 1 the game could not start (or its data folder is in use,
+        or its last save failed), 2 bad command line.
         """;
 }

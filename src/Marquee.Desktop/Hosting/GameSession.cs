@@ -21,9 +21,6 @@ internal sealed class GameSession : IDisposable
     public FileSettingsStore Settings { get; }
     public bool Finished { get; private set; }
 
-    public static FileSettingsStore OpenSettings(HostOptions options) =>
-        new(DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
-
     public static GameSession Start(HostOptions options, FileSettingsStore settings, IAudioDevice audio, int pixelWidth, int pixelHeight)
     {
         var pointer = new ScriptedPointer();
@@ -54,17 +51,23 @@ internal sealed class GameSession : IDisposable
     /// <summary>Has the run reached its last simulated second?</summary>
     public bool ReachedEnd(double? seconds) => seconds is double s && World.Clock.Time >= s - 1e-9;
 
-    /// <summary>What a player closing the window causes: the quit hooks save, then the store writes.</summary>
-    public void Finish()
+    /// <summary>
+    /// What a player closing the window causes: the quit hooks save, then the store writes. False,
+    /// with one line on standard error, when that last save failed and the run's progress is lost.
+    /// </summary>
+    public bool Finish(QuitSignals? quit = null)
     {
-        if (Finished) return;
+        if (Finished) return Settings.LastSaveSucceeded;
         Finished = true;
+        if (quit?.Signal is string signal) Console.Error.WriteLine($"marquee: {signal}: saving and quitting");
         World.Quit();
         Settings.Save();
-        if (Settings.SaveProblem is string problem) Console.Error.WriteLine($"marquee: {problem}");
+        if (Settings.LastSaveSucceeded) return true;
+        Console.Error.WriteLine($"marquee: progress could not be saved to {Settings.FilePath}: {Settings.SaveError}");
+        return false;
     }
 
-    public List<KeyValuePair<string, object?>> Report(FrameTimeStats? frames)
+    public List<KeyValuePair<string, object?>> Report(FrameTimeStats? frames, QuitSignals? quit = null)
     {
         var fields = new List<KeyValuePair<string, object?>>
         {
@@ -82,6 +85,8 @@ internal sealed class GameSession : IDisposable
         }
         fields.Add(new("sceneObjects", World.ActiveScene.ObjectCount));
         fields.Add(new("exceptions", World.Errors.Count));
+        // Only a run a signal ended says so, so that a seeded run's report stays the same.
+        if (quit?.Signal is string signal) fields.Add(new("endedBy", signal));
         if (frames != null)
         {
             fields.Add(new("frameMsP50", Math.Round(frames.Percentile(50), 3)));

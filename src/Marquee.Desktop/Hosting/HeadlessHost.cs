@@ -8,9 +8,11 @@ internal static class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(HostOptions options)
+    /// <summary>Plays to the end of the run or until <paramref name="quit"/> asks; 1 when the last save failed.</summary>
+    public static int Run(HostOptions options, QuitSignals quit)
     {
-        var settings = GameSession.OpenSettings(options);
+        using var storage = GameStorage.Open(options);
+        var settings = storage.Settings;
         using var session = GameSession.Start(options, settings, new SilentAudio(),
             options.Width ?? WindowSettings.DefaultWidth, options.Height ?? WindowSettings.DefaultHeight);
         double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
@@ -18,11 +20,11 @@ internal static class HeadlessHost
         Step(session);
         // A player's first act is the start control on the main panel.
         session.PressStart();
-        while (!session.ReachedEnd(seconds)) Step(session);
+        while (!session.ReachedEnd(seconds) && !quit.Requested) Step(session);
 
-        session.Finish();
-        if (options.ReportPath != null) JsonReportWriter.WriteFile(options.ReportPath, session.Report(frames: null));
-        return 0;
+        bool saved = session.Finish(quit);
+        if (options.ReportPath != null) JsonReportWriter.WriteFile(options.ReportPath, session.Report(frames: null, quit));
+        return saved ? 0 : 1;
     }
 
     private static void Step(GameSession session)

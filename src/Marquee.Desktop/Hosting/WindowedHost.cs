@@ -11,13 +11,14 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>
 /// The game in a window: each frame reads input, steps the world by the real frame time (the world
 /// clamps stalls) and draws it. Focus and minimising reach the game as application pauses; closing
-/// the window, or the end of <c>--seconds</c>, is a quit, after which the settings are written.
+/// the window, the end of <c>--seconds</c> or a quit signal is a quit, after which the settings are written.
 /// </summary>
 internal static class WindowedHost
 {
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, QuitSignals quit)
     {
-        var settings = GameSession.OpenSettings(options);
+        using var storage = GameStorage.Open(options);
+        var settings = storage.Settings;
         var (width, height) = WindowSettings.Initial(settings, options);
         using var window = GameWindow.Open(width, height, options.Fullscreen);
         using var audio = new RaylibAudio();
@@ -26,28 +27,24 @@ internal static class WindowedHost
         using var renderer = new FrameRenderer();
         var input = new DesktopInput(session);
         var banner = new NoticeBanner();
-        if (settings.LoadProblem is string problem) banner.Show(problem);
+        var notices = new StoreNotices(settings);
 
         string glRenderer = window.Renderer;
         var frames = new FrameTimeStats();
         var steps = new FrameTimeStats();
         bool screenshotWritten = false;
         double firstFrameMs = double.NaN;
-        try
+        // Progress and window size are kept however the loop ends: by a quit, a drawing fault, or the display going away.
+        void End()
         {
-            RunLoop(options, window, audio, session, renderer, input, banner, frames, steps, ref screenshotWritten, ref firstFrameMs);
-        }
-        finally
-        {
-            // Even if drawing failed, the player's progress and window size are kept.
             var (w, h) = window.WindowedSize;
             WindowSettings.Remember(settings, w, h);
-            session.Finish();
+            session.Finish(quit);
         }
-
-        if (options.ReportPath != null)
+        void WriteReport()
         {
-            var fields = session.Report(frames);
+            if (options.ReportPath == null) return;
+            var fields = session.Report(frames, quit);
             fields.Add(new("firstFrameMs", Math.Round(firstFrameMs, 1)));
             fields.Add(new("stepMsP50", Math.Round(steps.Percentile(50), 3)));
             fields.Add(new("stepMsP99", Math.Round(steps.Percentile(99), 3)));
@@ -59,22 +56,39 @@ internal static class WindowedHost
             fields.Add(new("multisampled", window.Multisampled));
             JsonReportWriter.WriteFile(options.ReportPath, fields);
         }
+
+        DisplayLossGuard.Install(() =>
+        {
+            End();
+            WriteReport();
+        });
+        try
+        {
+            RunLoop(options, quit, window, audio, session, renderer, input, banner, notices, frames, steps, ref screenshotWritten, ref firstFrameMs);
+        }
+        finally
+        {
+            End();
+        }
+        WriteReport();
+        DisplayLossGuard.Remove();
         if (options.ScreenshotPath != null && !screenshotWritten)
         {
             Console.Error.WriteLine($"marquee: the screenshot {options.ScreenshotPath} could not be written");
             return 1;
         }
-        return 0;
+        return settings.LastSaveSucceeded ? 0 : 1;
     }
 
-    private static void RunLoop(HostOptions options, GameWindow window, RaylibAudio audio, GameSession session,
-        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, FrameTimeStats frames, FrameTimeStats steps, ref bool screenshotWritten, ref double firstFrameMs)
+    private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, RaylibAudio audio, GameSession session,
+        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, StoreNotices notices, FrameTimeStats frames, FrameTimeStats steps,
+        ref bool screenshotWritten, ref double firstFrameMs)
     {
         var world = session.World;
         var keys = new KeyPresses();
         bool active = true;
         bool started = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             long frameStart = Stopwatch.GetTimestamp();
             keys.Update();
@@ -98,6 +112,7 @@ internal static class WindowedHost
             audio.Update();
             // The built-in player presses start as a player would, once the lobby has had its first frame.
             if (options.Autoplay && !started) started = session.PressStart();
+            if (notices.Next() is string notice) banner.Show(notice);
             banner.Advance(frameTime);
             bool last = session.ReachedEnd(options.RunSeconds);
 
@@ -117,7 +132,7 @@ internal static class WindowedHost
             // From the process's start to the first frame on screen: what a player waits after a double-click.
             if (double.IsNaN(firstFrameMs)) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
 
-            if (options.ScreenshotPath != null && (last || Raylib.WindowShouldClose()))
+            if (options.ScreenshotPath != null && (last || quit.Requested || Raylib.WindowShouldClose()))
                 screenshotWritten = window.SaveScreenshot(options.ScreenshotPath);
             if (last) return;
         }

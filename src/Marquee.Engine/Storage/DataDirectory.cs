@@ -9,8 +9,8 @@ public static class DataDirectory
     /// <summary>
     /// The full path of the data folder: <paramref name="commandLineDir"/> (from <c>--data-dir</c>)
     /// wins over the <c>MARQUEE_DATA_DIR</c> environment variable, which wins over
-    /// LocalApplicationData/Marquee. Blank values count as unset. Creates nothing: the folder is made
-    /// on the first save, so a run that never saves leaves no trace.
+    /// LocalApplicationData/Marquee. Blank values count as unset. Creates nothing: the game's
+    /// <see cref="DataFolderLock"/> makes the folder when it starts, the store on its first save.
     /// </summary>
     public static string Resolve(string? commandLineDir, Func<string, string?> getEnv)
     {

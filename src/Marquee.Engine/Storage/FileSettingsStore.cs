@@ -12,8 +12,11 @@ namespace Marquee.Engine.Storage;
 /// <para>
 /// Loading never throws away a file it cannot read. A damaged <c>settings.txt</c> is renamed to
 /// <c>settings.damaged-&lt;UTC time&gt;.txt</c>, the backup is tried next, defaults last, and
-/// <see cref="LoadProblem"/> tells the player what happened. Disk errors while saving are reported
-/// through <see cref="SaveProblem"/>, never thrown: losing a save must not end the game.
+/// <see cref="LoadProblem"/> tells the player what happened; a missing <c>settings.txt</c> beside a
+/// sound backup is the backup. Anything at the path that is not a regular file (a FIFO, a device,
+/// a link to nothing, a folder) or is over <see cref="MaxFileBytes"/> is damage, found out without
+/// blocking or reading it whole. Disk errors while saving are reported through
+/// <see cref="SaveProblem"/>, never thrown: losing a save must not end the game.
 /// </para>
 /// Not thread-safe: the game loop owns it.
 /// </summary>
@@ -22,6 +25,8 @@ public sealed class FileSettingsStore : ISettingsStore
     public const string FileName = "settings.txt";
     public const string BackupFileName = "settings.bak";
     private const string TempFileName = "settings.tmp";
+    /// <summary>Thousands of times what the game writes; anything larger is damage and is not read.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
@@ -55,6 +60,9 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>For the player, when the last save failed; null once a save succeeds.</summary>
     public string? SaveProblem { get; private set; }
+
+    /// <summary>Why the last save failed, in the system's words; null once a save succeeds.</summary>
+    public string? SaveError { get; private set; }
 
     public bool LastSaveSucceeded => SaveProblem is null;
 
@@ -91,6 +99,7 @@ public sealed class FileSettingsStore : ISettingsStore
         try
         {
             SetAsideDamagedInPlace();
+            SetAsideIfNotAFile();
             Directory.CreateDirectory(Folder);
             WriteToDisk(_tempPath, SettingsFile.Format(_values));
             if (File.Exists(FilePath))
@@ -101,6 +110,7 @@ public sealed class FileSettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(_tempPath);
+            SaveError = e.Message;
             string problem = $"Your progress could not be saved ({e.Message}). It is kept while the game runs, and saving will be tried again.";
             // A game that saves often would repeat the same failure on every try: log it once.
             if (problem != SaveProblem) _log($"settings: saving {FilePath} failed: {e.Message}");
@@ -109,6 +119,7 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         _dirty = false;
         SaveProblem = null;
+        SaveError = null;
         SaveCount++;
     }
 
@@ -120,38 +131,46 @@ public sealed class FileSettingsStore : ISettingsStore
             Use(values);
             return;
         }
-        if (damage is null) return; // no file: first launch
 
-        string? keptAs = SetAside(FilePath, "settings", out string? keepFailure);
-        var log = new List<string> { $"settings: {FilePath} is damaged ({damage}), {KeptText(keptAs, keepFailure)}" };
-        string player;
-
+        string? keptAs = null, keepFailure = null;
+        if (damage is not null) keptAs = SetAside(FilePath, "settings", out keepFailure);
         var backup = Read(BackupPath, out string? backupDamage);
+        if (damage is null && backup is null && backupDamage is null) return; // no files: first launch
+
+        var log = new List<string>
+        {
+            damage is null ? $"settings: {FilePath} is missing" : $"settings: {FilePath} is damaged ({damage}), {KeptText(keptAs, keepFailure)}",
+        };
+        string lost = damage is null ? "Your saved progress was missing" : "Your saved progress could not be read";
+        string player;
         if (backup is not null)
         {
             Use(backup);
             // settings.txt is gone or unusable: write it back on the next save even if nothing changes.
             _dirty = true;
             log.Add($"restored from {BackupFileName}");
-            player = "Your saved progress could not be read; it was restored from the backup.";
+            player = $"{lost}; it was restored from the backup.";
         }
         else if (backupDamage is null)
         {
             log.Add("no backup, starting from defaults");
-            player = "Your saved progress could not be read and there was no backup, so the game starts afresh.";
+            player = $"{lost} and there was no backup, so the game starts afresh.";
         }
         else
         {
             string? backupKeptAs = SetAside(BackupPath, "settings.bak", out string? backupKeepFailure);
             log.Add($"{BackupFileName} is damaged too ({backupDamage}), {KeptText(backupKeptAs, backupKeepFailure)}");
             log.Add("starting from defaults");
-            player = "Your saved progress and its backup could not be read, so the game starts afresh.";
+            player = $"{lost} and its backup could not be read, so the game starts afresh.";
             if (backupKeptAs is not null) player += $" The damaged backup was kept as {backupKeptAs}.";
         }
 
-        player += keptAs is not null
-            ? $" The damaged file was kept as {keptAs}."
-            : " The damaged file could not be moved aside, so progress will not be saved over it until it can be.";
+        if (damage is not null)
+        {
+            player += keptAs is not null
+                ? $" The damaged file was kept as {keptAs}."
+                : " The damaged file could not be moved aside, so progress will not be saved over it until it can be.";
+        }
         LoadProblem = player;
         _log(string.Join("; ", log));
     }
@@ -164,21 +183,8 @@ public sealed class FileSettingsStore : ISettingsStore
     /// <summary>The values in the file, or null: then <paramref name="damage"/> says why, or is null when there is no file.</summary>
     private static Dictionary<string, int>? Read(string path, out string? damage)
     {
-        damage = null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            damage = $"it could not be read: {e.Message}";
-            return null;
-        }
+        byte[]? bytes = SettingsEntry.Read(path, MaxFileBytes, out damage);
+        if (bytes is null) return null;
         if (SettingsFile.TryParse(bytes, out var values, out string problem)) return values;
         damage = problem;
         return null;
@@ -195,7 +201,7 @@ public sealed class FileSettingsStore : ISettingsStore
         try
         {
             string name = FreeDamagedName(stem);
-            File.Move(path, Path.Combine(Folder, name), overwrite: false);
+            SettingsEntry.Move(path, Path.Combine(Folder, name));
             return name;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -220,9 +226,21 @@ public sealed class FileSettingsStore : ISettingsStore
         while (_damagedInPlace.Count > 0)
         {
             var (path, stem) = _damagedInPlace[^1];
-            if (File.Exists(path)) File.Move(path, Path.Combine(Folder, FreeDamagedName(stem)), overwrite: false);
+            if (SettingsEntry.Occupied(path)) SettingsEntry.Move(path, Path.Combine(Folder, FreeDamagedName(stem)));
             _damagedInPlace.RemoveAt(_damagedInPlace.Count - 1);
         }
+    }
+
+    /// <summary>
+    /// Replacing settings.txt makes it the backup, so whatever took its place since the load (a link
+    /// to nothing, a FIFO, an empty file) would destroy the good backup: it is moved aside instead.
+    /// </summary>
+    private void SetAsideIfNotAFile()
+    {
+        if (SettingsEntry.Problem(FilePath, out bool absent) is not string why || absent) return;
+        string name = FreeDamagedName("settings");
+        SettingsEntry.Move(FilePath, Path.Combine(Folder, name));
+        _log($"settings: {FilePath} was replaced while the game ran ({why}), kept as {name}");
     }
 
     private static string KeptText(string? keptAs, string? failure) =>

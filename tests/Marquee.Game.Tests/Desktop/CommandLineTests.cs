@@ -98,6 +98,9 @@ public class CommandLineTests
     [InlineData("--seed -4", "--seed must not be negative")]
     [InlineData("--seed 1.5", "--seed: '1.5' is not a whole number")]
     [InlineData("--stress-customers -1", "--stress-customers must be at least 0")]
+    [InlineData("--seconds 31536000.5", "--seconds must be at most 31536000 (a simulated year")]
+    [InlineData("--seconds 1e300", "--seconds must be at most 31536000")]
+    [InlineData("--stress-customers 1001", "--stress-customers must be at most 1000")]
     [InlineData("--stress-customers many", "--stress-customers: 'many' is not a whole number")]
     [InlineData("--width 319", "--width must be at least 320")]
     [InlineData("--height 239", "--height must be at least 240")]
@@ -114,6 +117,15 @@ public class CommandLineTests
         Assert.NotNull(result.Error);
         Assert.StartsWith(message, result.Error);
         Assert.DoesNotContain('\n', result.Error);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "31536000")]
+    [InlineData("--stress-customers", "1000")]
+    public void The_upper_bounds_themselves_are_accepted(string option, string value)
+    {
+        var result = CommandLine.Parse([option, value]);
+        Assert.Null(result.Error);
     }
 
     [Fact]

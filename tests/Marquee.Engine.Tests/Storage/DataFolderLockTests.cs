@@ -1,0 +1,58 @@
+using Marquee.Engine.Storage;
+
+namespace Marquee.Engine.Tests.Storage;
+
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void A_second_game_on_the_folder_finds_it_in_use_until_the_first_lets_go()
+    {
+        string folder = Path.Combine(_temp.Path, "not-yet", "Marquee");
+        var first = DataFolderLock.Acquire(folder);
+
+        using (var second = DataFolderLock.Acquire(folder))
+        {
+            Assert.True(first.Held);
+            Assert.True(second.InUse);
+            Assert.False(second.Held);
+            Assert.Null(second.Problem);
+        }
+        first.Dispose();
+
+        using var third = DataFolderLock.Acquire(folder);
+        Assert.True(third.Held);
+        Assert.False(third.InUse);
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_crashed_game_does_not_block_the_next_start()
+    {
+        // The file outlives the crash; the operating system's lock on it does not.
+        File.WriteAllText(_temp.File(DataFolderLock.FileName), "99999999\n");
+
+        var next = DataFolderLock.Acquire(_temp.Path);
+        bool held = next.Held;
+        next.Dispose();
+
+        Assert.True(held);
+        // Read once let go: .NET's own reads take a shared lock, which the held one refuses.
+        Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(_temp.File(DataFolderLock.FileName)));
+    }
+
+    [Fact]
+    public void A_folder_where_no_lock_can_be_made_is_not_taken_for_one_in_use()
+    {
+        string blocked = _temp.File("blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+
+        using var folderLock = DataFolderLock.Acquire(blocked);
+
+        Assert.False(folderLock.Held);
+        Assert.False(folderLock.InUse);
+        Assert.NotNull(folderLock.Problem);
+    }
+}
