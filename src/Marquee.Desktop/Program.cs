@@ -1,5 +1,6 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
+using Marquee.Desktop.Hosting.Recording;
 
 namespace Marquee.Desktop;
 
@@ -22,6 +23,7 @@ internal static class Program
         var options = parsed.Options!;
         try
         {
+            if (options.ReplayPath != null) return ReplayHost.Run(options);
             return options.Headless ? HeadlessHost.Run(options) : WindowedHost.Run(options);
         }
         catch (HostStartException e)

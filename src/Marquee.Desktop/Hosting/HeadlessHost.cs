@@ -1,5 +1,8 @@
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting.Recording;
+using Marquee.Desktop.Input;
 using Marquee.Engine.Platform;
+using Marquee.Engine.Storage;
 
 namespace Marquee.Desktop.Hosting;
 
@@ -10,24 +13,35 @@ internal static class HeadlessHost
 
     public static int Run(HostOptions options)
     {
+        using var recorder = SessionRecorder.Open(options);
         var settings = GameSession.OpenSettings(options);
-        using var session = GameSession.Start(options, settings, new SilentAudio(),
-            options.Width ?? WindowSettings.DefaultWidth, options.Height ?? WindowSettings.DefaultHeight);
-        double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
+        int width = options.Width ?? WindowSettings.DefaultWidth, height = options.Height ?? WindowSettings.DefaultHeight;
+        // A player's first act is the start control on the main panel: the run presses it after the first frame.
+        return Run(options, settings, new FixedFrameSource(FrameTime, width, height), width, height, startsItself: true, recorder);
+    }
 
-        Step(session);
-        // A player's first act is the start control on the main panel.
-        session.PressStart();
-        while (!session.ReachedEnd(seconds)) Step(session);
+    /// <summary>Plays <paramref name="frames"/> until they end or the run's seconds are over.</summary>
+    internal static int Run(HostOptions options, FileSettingsStore settings, IFrameSource frames, int width, int height,
+        bool startsItself, SessionRecorder? recorder)
+    {
+        using var session = GameSession.Start(options, settings, new SilentAudio(), width, height);
+        var driver = new FrameDriver(session, options, startsItself, recorder);
+        double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
+        try
+        {
+            while (frames.Next(session) is { } frame)
+            {
+                driver.Advance(frame);
+                if (session.ReachedEnd(seconds)) break;
+            }
+        }
+        finally
+        {
+            recorder?.Finish();
+        }
 
         session.Finish();
         if (options.ReportPath != null) JsonReportWriter.WriteFile(options.ReportPath, session.Report(frames: null));
-        return 0;
-    }
-
-    private static void Step(GameSession session)
-    {
-        session.World.Step(FrameTime);
-        session.Pointer.EndFrame();
+        return recorder?.Problem == null ? 0 : 1;
     }
 }
