@@ -35,6 +35,9 @@ internal sealed class FrameDriver
             startsItself, (int)size.X, (int)size.Y));
     }
 
+    /// <summary>Frames handed to the world so far.</summary>
+    public int FrameCount { get; private set; }
+
     /// <summary>Milliseconds spent in each world step.</summary>
     public FrameTimeStats Steps { get; } = new();
 
@@ -42,6 +45,7 @@ internal sealed class FrameDriver
     {
         ArgumentNullException.ThrowIfNull(frame);
         _recorder?.Write(frame);
+        FrameCount++;
         var world = _session.World;
         if (frame.IsActive != _active)
         {

@@ -46,7 +46,7 @@ internal static class WindowedHost
         bool screenshotWritten = false;
         try
         {
-            RunLoop(options, window, audio, session, renderer, driver, source, banner, frames, ref screenshotWritten);
+            RunLoop(options, window, audio, session, renderer, driver, source, replay?.FrameCount, banner, frames, ref screenshotWritten);
         }
         finally
         {
@@ -79,7 +79,7 @@ internal static class WindowedHost
     }
 
     private static void RunLoop(HostOptions options, GameWindow window, RaylibAudio audio, GameSession session, FrameRenderer renderer,
-        FrameDriver driver, IFrameSource source, NoticeBanner banner, FrameTimeStats frames, ref bool screenshotWritten)
+        FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, FrameTimeStats frames, ref bool screenshotWritten)
     {
         var world = session.World;
         while (!Raylib.WindowShouldClose())
@@ -89,7 +89,7 @@ internal static class WindowedHost
             driver.Advance(frame);
             audio.Update();
             banner.Advance(frame.FrameTime);
-            bool last = session.ReachedEnd(options.RunSeconds);
+            bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame;
 
             if (window.IsMinimized)
             {
