@@ -114,5 +114,11 @@ internal sealed class SessionRecorder : IDisposable
         _writer.Dispose();
         _file.Dispose();
         _hash.Dispose();
+        // The game never started (no window, say): an empty file would only look like a broken recording.
+        if (!_begun)
+        {
+            try { File.Delete(Path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 }
