@@ -1,5 +1,6 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
+using Marquee.Desktop.Hosting.Recording;
 
 namespace Marquee.Desktop;
 
@@ -28,6 +29,7 @@ internal static class Program
         try
         {
             using var quit = QuitSignals.Listen();
+            if (options.ReplayPath != null) return ReplayHost.Run(options, quit);
             return options.Headless ? HeadlessHost.Run(options, quit) : WindowedHost.Run(options, quit);
         }
         catch (HostStartException e)

@@ -28,6 +28,7 @@ internal static class CommandLine
             if (arg == "--version") return ParseResult.Version();
 
         var options = new HostOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -50,6 +51,7 @@ internal static class CommandLine
                 throw new OptionException($"{name} needs a value");
             }
 
+            given.Add(name);
             try
             {
                 options = name switch
@@ -65,6 +67,8 @@ internal static class CommandLine
                     "--width" => options with { Width = Int(name, Value(), MinWidth, MaxWindowSide) },
                     "--height" => options with { Height = Int(name, Value(), MinHeight, MaxWindowSide) },
                     "--fullscreen" => Flag(name, inlineValue, options with { Fullscreen = true }),
+                    "--record" => options with { RecordPath = NonEmpty(name, Value()) },
+                    "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
                     _ => throw new OptionException($"unknown option '{name}' (see --help)"),
                 };
             }
@@ -76,6 +80,10 @@ internal static class CommandLine
 
         if (options.Headless && options.ScreenshotPath != null)
             return ParseResult.Fail("--screenshot needs a window and cannot be used with --headless");
+        if (options.ReplayPath != null)
+            foreach (string fromRecording in (string[])["--record", "--seed", "--autoplay", "--stress-customers", "--seconds"])
+                if (given.Contains(fromRecording))
+                    return ParseResult.Fail($"{fromRecording} cannot be used with --replay (the recording decides how the run goes)");
         return ParseResult.Run(options);
     }
 

@@ -22,10 +22,13 @@ internal static class HelpText
           --report PATH             write a JSON report of the run at the end
           --width W --height H      window size in pixels (at least 320x240; default 1280x720 or the last size)
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles it)
+          --record PATH             write the run to PATH: seed, starting progress, every frame's time and input
+          --replay PATH             play a recording back (with --headless, or in a window) from a temporary
+                                    copy of its starting progress; --data-dir keeps the replay's progress there
           --version                 print the version
           --help                    print this table
 
-        Exit codes: 0 done, 1 the game could not start (or its data folder is in use,
-        or its last save failed), 2 bad command line.
+        Exit codes: 0 done, 1 the game could not start (or its data folder is in use, or its last save
+        failed), 2 bad command line or a recording that cannot be replayed.
         """;
 }

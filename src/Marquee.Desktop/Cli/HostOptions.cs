@@ -17,6 +17,10 @@ internal sealed record HostOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Write the run's starting store and every frame's input here.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this recording instead of reading the devices.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>A headless run has no window to close, so it needs an end.</summary>
     public double? RunSeconds => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);

@@ -73,14 +73,14 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts.</summary>
-    public void Update(KeyPresses keys)
+    public void Update(FrameInput keys)
     {
         if (!IsFullscreen && !IsMinimized)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) (_windowedWidth, _windowedHeight) = (w, h);
         }
-        if (keys.WasPressed(KeyboardKey.F11) || (KeyPresses.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
+        if (keys.WasPressed(KeyboardKey.F11) || (keys.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
             ToggleFullscreen();
     }
 

@@ -1,5 +1,8 @@
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting.Recording;
+using Marquee.Desktop.Input;
 using Marquee.Engine.Platform;
+using Marquee.Engine.Storage;
 
 namespace Marquee.Desktop.Hosting;
 
@@ -12,24 +15,34 @@ internal static class HeadlessHost
     public static int Run(HostOptions options, QuitSignals quit)
     {
         using var storage = GameStorage.Open(options);
-        var settings = storage.Settings;
-        using var session = GameSession.Start(options, settings, new SilentAudio(),
-            options.Width ?? WindowSettings.DefaultWidth, options.Height ?? WindowSettings.DefaultHeight);
-        double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
+        using var recorder = SessionRecorder.Open(options);
+        int width = options.Width ?? WindowSettings.DefaultWidth, height = options.Height ?? WindowSettings.DefaultHeight;
+        // A player's first act is the start control on the main panel: the run presses it after the first frame.
+        return Run(options, storage.Settings, new FixedFrameSource(FrameTime, width, height), width, height, startsItself: true, recorder, quit);
+    }
 
-        Step(session);
-        // A player's first act is the start control on the main panel.
-        session.PressStart();
-        while (!session.ReachedEnd(seconds) && !quit.Requested) Step(session);
+    /// <summary>Plays <paramref name="frames"/> until they end, the run's seconds are over or a quit is asked for.</summary>
+    internal static int Run(HostOptions options, FileSettingsStore settings, IFrameSource frames, int width, int height,
+        bool startsItself, SessionRecorder? recorder, QuitSignals quit)
+    {
+        using var session = GameSession.Start(options, settings, new SilentAudio(), width, height);
+        var driver = new FrameDriver(session, options, startsItself, recorder);
+        double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
+        try
+        {
+            while (!quit.Requested && frames.Next(session) is { } frame)
+            {
+                driver.Advance(frame);
+                if (session.ReachedEnd(seconds)) break;
+            }
+        }
+        finally
+        {
+            recorder?.Finish();
+        }
 
         bool saved = session.Finish(quit);
         if (options.ReportPath != null) JsonReportWriter.WriteFile(options.ReportPath, session.Report(frames: null, quit));
-        return saved ? 0 : 1;
-    }
-
-    private static void Step(GameSession session)
-    {
-        session.World.Step(FrameTime);
-        session.Pointer.EndFrame();
+        return saved && recorder?.Problem == null ? 0 : 1;
     }
 }

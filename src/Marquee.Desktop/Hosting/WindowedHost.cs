@@ -1,16 +1,18 @@
 using System.Diagnostics;
 using Marquee.Desktop.Audio;
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
 using Marquee.Desktop.Rendering;
 using Marquee.Engine.Platform;
+using Marquee.Engine.Storage;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: each frame reads input, steps the world by the real frame time (the world
-/// clamps stalls) and draws it. Focus and minimising reach the game as application pauses; closing
+/// clamps stalls) and draws it; a replay shows a recording's frames instead of the devices'. Focus and minimising reach the game as application pauses; closing
 /// the window, the end of <c>--seconds</c> or a quit signal is a quit, after which the settings are written.
 /// </summary>
 internal static class WindowedHost
@@ -18,25 +20,36 @@ internal static class WindowedHost
     public static int Run(HostOptions options, QuitSignals quit)
     {
         using var storage = GameStorage.Open(options);
-        var settings = storage.Settings;
+        using var recorder = SessionRecorder.Open(options);
+        return Run(options, storage.Settings, recorder, replay: null, quit);
+    }
+
+    /// <param name="replay">A recording to show instead of the player's input; null for a live game.</param>
+    internal static int Run(HostOptions options, FileSettingsStore settings, SessionRecorder? recorder, SessionRecording? replay,
+        QuitSignals quit)
+    {
         var (width, height) = WindowSettings.Initial(settings, options);
         using var window = GameWindow.Open(width, height, options.Fullscreen);
         using var audio = new RaylibAudio();
         IAudioDevice device = audio.IsReady ? audio : new SilentAudio();
-        using var session = GameSession.Start(options, settings, device, window.RenderWidth, window.RenderHeight);
+        using var session = replay == null
+            ? GameSession.Start(options, settings, device, window.RenderWidth, window.RenderHeight)
+            : GameSession.Start(options, settings, device, replay.Header.ScreenWidth, replay.Header.ScreenHeight);
         using var renderer = new FrameRenderer();
-        var input = new DesktopInput(session);
+        var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
+        IFrameSource source = replay?.Frames() ?? new RaylibFrameSource(window);
         var banner = new NoticeBanner();
         var notices = new StoreNotices(settings);
 
         string glRenderer = window.Renderer;
         var frames = new FrameTimeStats();
-        var steps = new FrameTimeStats();
+        var steps = driver.Steps;
         bool screenshotWritten = false;
         double firstFrameMs = double.NaN;
         // Progress and window size are kept however the loop ends: by a quit, a drawing fault, or the display going away.
         void End()
         {
+            recorder?.Finish();
             var (w, h) = window.WindowedSize;
             WindowSettings.Remember(settings, w, h);
             session.Finish(quit);
@@ -64,7 +77,8 @@ internal static class WindowedHost
         });
         try
         {
-            RunLoop(options, quit, window, audio, session, renderer, input, banner, notices, frames, steps, ref screenshotWritten, ref firstFrameMs);
+            RunLoop(options, quit, window, audio, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
+                ref screenshotWritten, ref firstFrameMs);
         }
         finally
         {
@@ -77,44 +91,23 @@ internal static class WindowedHost
             Console.Error.WriteLine($"marquee: the screenshot {options.ScreenshotPath} could not be written");
             return 1;
         }
-        return settings.LastSaveSucceeded ? 0 : 1;
+        return settings.LastSaveSucceeded && recorder?.Problem == null ? 0 : 1;
     }
 
     private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, RaylibAudio audio, GameSession session,
-        FrameRenderer renderer, DesktopInput input, NoticeBanner banner, StoreNotices notices, FrameTimeStats frames, FrameTimeStats steps,
-        ref bool screenshotWritten, ref double firstFrameMs)
+        FrameRenderer renderer, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, StoreNotices notices,
+        FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs)
     {
         var world = session.World;
-        var keys = new KeyPresses();
-        bool active = true;
-        bool started = false;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            keys.Update();
-            window.Update(keys);
-            bool nowActive = window.IsFocused && !window.IsMinimized;
-            if (nowActive != active)
-            {
-                active = nowActive;
-                if (!active) input.Cancel();
-                world.SetApplicationPaused(!active);
-            }
-
-            // A minimised window reports zero; the screen keeps its last good size.
-            world.Screen.SetPixelSize(window.RenderWidth, window.RenderHeight);
-            input.Update(keys);
-            float frameTime = Raylib.GetFrameTime();
-            long stepStart = Stopwatch.GetTimestamp();
-            world.Step(frameTime);
-            steps.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
-            session.Pointer.EndFrame();
+            if (source.Next(session) is not { } frame) return;
+            driver.Advance(frame);
             audio.Update();
-            // The built-in player presses start as a player would, once the lobby has had its first frame.
-            if (options.Autoplay && !started) started = session.PressStart();
             if (notices.Next() is string notice) banner.Show(notice);
-            banner.Advance(frameTime);
-            bool last = session.ReachedEnd(options.RunSeconds);
+            banner.Advance(frame.FrameTime);
+            bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame;
 
             if (window.IsMinimized)
             {

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Marquee.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse, the keyboard and the first gamepad once a frame, before the world steps. Keys and
+/// Turns a frame's mouse, keyboard and gamepad into the game's input, before the world steps. Keys and
 /// the stick set the joystick's override only when they change, so the built-in player's steering is
 /// not zeroed every frame while nobody touches a key.
 /// </summary>
@@ -23,19 +23,19 @@ internal sealed class DesktopInput
         _router = new PointerRouter(session.World, session.Pointer);
     }
 
-    public void Update(KeyPresses keys)
+    public void Update(FrameInput keys)
     {
         var world = _session.World;
-        var canvasPoint = world.Screen.PixelToCanvas(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _router.Down(canvasPoint);
+        var canvasPoint = world.Screen.PixelToCanvas(keys.Mouse);
+        if (keys.MousePressed) _router.Down(canvasPoint);
         else if (_router.IsHeld) _router.Move(canvasPoint);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (_router.IsHeld && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (keys.MouseReleased || (_router.IsHeld && !keys.MouseDown))
             _router.Up(canvasPoint);
 
-        UpdateAxes(world.ActiveScene.FindFirstActive<Joystick>());
+        UpdateAxes(keys, world.ActiveScene.FindFirstActive<Joystick>());
 
         // Alt+Enter is the fullscreen shortcut, not a press of the start control.
-        if ((keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space)) && !KeyPresses.AltHeld)
+        if ((keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space)) && !keys.AltHeld)
             _session.PressStart();
     }
 
@@ -47,15 +47,15 @@ internal sealed class DesktopInput
         _lastAxes = Vector2.Zero;
     }
 
-    private void UpdateAxes(Joystick? joystick)
+    private void UpdateAxes(FrameInput keys, Joystick? joystick)
     {
         var axes = KeyboardAxes.From(
-            left: Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            right: Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-            up: Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            down: Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
-        if (axes == Vector2.Zero && Raylib.IsGamepadAvailable(0))
-            axes = StickDeadzone.Apply(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            left: keys.IsDown(KeyboardKey.A) || keys.IsDown(KeyboardKey.Left),
+            right: keys.IsDown(KeyboardKey.D) || keys.IsDown(KeyboardKey.Right),
+            up: keys.IsDown(KeyboardKey.W) || keys.IsDown(KeyboardKey.Up),
+            down: keys.IsDown(KeyboardKey.S) || keys.IsDown(KeyboardKey.Down));
+        if (axes == Vector2.Zero && keys.PadAvailable)
+            axes = StickDeadzone.Apply(keys.PadStick.X, keys.PadStick.Y);
 
         if (joystick == null) return;
         if (axes == _lastAxes && joystick == _lastJoystick) return;

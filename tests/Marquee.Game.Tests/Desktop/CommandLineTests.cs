@@ -21,16 +21,18 @@ public class CommandLineTests
         [
             "--data-dir", "/tmp/m", "--headless", "--seconds", "2.5", "--seed", "42", "--autoplay",
             "--stress-customers", "30", "--report", "r.json", "--width", "800", "--height", "600", "--fullscreen",
+            "--record", "run.bin",
         ];
         string[] joined =
         [
             "--data-dir=/tmp/m", "--headless", "--seconds=2.5", "--seed=42", "--autoplay",
             "--stress-customers=30", "--report=r.json", "--width=800", "--height=600", "--fullscreen",
+            "--record=run.bin",
         ];
         var expected = new HostOptions
         {
             DataDir = "/tmp/m", Headless = true, Seconds = 2.5, Seed = 42, Autoplay = true, StressCustomers = 30,
-            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true,
+            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true, RecordPath = "run.bin",
         };
         Assert.Equal(expected, CommandLine.Parse(spaced).Options);
         Assert.Equal(expected, CommandLine.Parse(joined).Options);
@@ -82,7 +84,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
             Assert.Contains(option, HelpText.Usage);
     }
 
@@ -110,6 +112,12 @@ public class CommandLineTests
     [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--replay", "--replay needs a value")]
+    [InlineData("--replay r.bin --record s.bin", "--record cannot be used with --replay")]
+    [InlineData("--seed 3 --replay r.bin", "--seed cannot be used with --replay")]
+    [InlineData("--replay r.bin --autoplay", "--autoplay cannot be used with --replay")]
+    [InlineData("--replay r.bin --stress-customers 2", "--stress-customers cannot be used with --replay")]
+    [InlineData("--replay r.bin --seconds 5", "--seconds cannot be used with --replay")]
     public void Mistakes_fail_with_one_line_naming_the_option(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -126,6 +134,13 @@ public class CommandLineTests
     {
         var result = CommandLine.Parse([option, value]);
         Assert.Null(result.Error);
+    }
+
+    [Fact]
+    public void A_replay_takes_its_viewing_options_from_the_command_line()
+    {
+        var options = CommandLine.Parse(["--replay", "r.bin", "--headless", "--report", "out.json", "--data-dir", "/tmp/keep"]).Options!;
+        Assert.Equal(new HostOptions { ReplayPath = "r.bin", Headless = true, ReportPath = "out.json", DataDir = "/tmp/keep" }, options);
     }
 
     [Fact]

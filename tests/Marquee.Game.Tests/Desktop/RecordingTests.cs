@@ -1,0 +1,230 @@
+using System.Text.Json.Nodes;
+using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting;
+using Marquee.Desktop.Hosting.Recording;
+using Marquee.Desktop.Input;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Tests;
+
+public sealed class RecordingTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("marquee-recording-test-").FullName;
+    private string? _lastReplayDir;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string InRoot(string name) => Path.Combine(_root, name);
+
+    /// <summary>Plays the scripted player headless, recording it; returns the report.</summary>
+    private (JsonObject Report, ScriptedLobbyPlayer Player) RecordScripted(string dataDir, string recording, ulong seed = 4)
+    {
+        var options = new HostOptions { Headless = true, Seed = seed, DataDir = dataDir, RecordPath = recording, ReportPath = InRoot("recorded.json"), Seconds = 40 };
+        var player = new ScriptedLobbyPlayer(maxSeconds: 40);
+        using (var storage = GameStorage.Open(options))
+        using (var recorder = SessionRecorder.Open(options))
+        using (var quit = QuitSignals.Unregistered())
+        {
+            Assert.Equal(0, HeadlessHost.Run(options, storage.Settings, player, ScriptedLobbyPlayer.Width, ScriptedLobbyPlayer.Height,
+                startsItself: false, recorder, quit));
+        }
+        return (ReadReport(options.ReportPath), player);
+    }
+
+    private JsonObject Replay(string recording, string? dataDir = null)
+    {
+        string report = InRoot("replayed.json");
+        using var quit = QuitSignals.Unregistered();
+        Assert.Equal(0, ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = recording, DataDir = dataDir, ReportPath = report }, quit));
+        _lastReplayDir = JsonNode.Parse(File.ReadAllText(report))!["dataDir"]!.GetValue<string>();
+        return ReadReport(report);
+    }
+
+    private static JsonObject ReadReport(string path)
+    {
+        var report = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        report.Remove("dataDir");
+        return report;
+    }
+
+    [Fact]
+    public void A_scripted_session_replays_to_the_same_report_from_a_copy_of_its_starting_store()
+    {
+        string data = InRoot("save");
+        // A first session leaves progress behind, so the recorded one starts from a store that is not empty.
+        RecordScripted(data, InRoot("first.bin"), seed: 2);
+        var (recorded, player) = RecordScripted(data, InRoot("second.bin"));
+        Assert.Equal(3, player.Stage);
+        Assert.NotNull(player.Bought);
+        byte[] saveAfterRecording = File.ReadAllBytes(Path.Combine(data, "settings.txt"));
+
+        var replayed = Replay(InRoot("second.bin"));
+
+        Assert.Equal(recorded.ToJsonString(), replayed.ToJsonString());
+        Assert.Equal(saveAfterRecording, File.ReadAllBytes(Path.Combine(data, "settings.txt")));
+        // The replay ran in a folder of its own, gone once it ended.
+        Assert.NotEqual(Path.GetFullPath(data), _lastReplayDir);
+        Assert.False(Directory.Exists(_lastReplayDir));
+    }
+
+    public static TheoryData<string> Changes => ["the start key", "one frame's time", "one press of the mouse"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void One_changed_input_replays_to_a_different_report(string change)
+    {
+        var (recorded, _) = RecordScripted(InRoot("save"), InRoot("session.bin"));
+        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), AppVersion.Current);
+        var frames = ReadFrames(recording);
+
+        switch (change)
+        {
+            case "the start key":
+                frames.Single(f => f.WasPressed(KeyboardKey.Enter)).KeysPressed[0] = KeyboardKey.Q;
+                break;
+            case "one frame's time":
+                frames[frames.Count / 2].FrameTime = 0.05f;
+                break;
+            case "one press of the mouse":
+                frames.First(f => f.MousePressed).MousePressed = false;
+                break;
+        }
+        Rewrite(recording, frames, InRoot("changed.bin"));
+
+        Assert.NotEqual(recorded.ToJsonString(), Replay(InRoot("changed.bin")).ToJsonString());
+    }
+
+    [Fact]
+    public void Every_part_of_a_frame_survives_the_file()
+    {
+        var header = new RecordingHeader(AppVersion.Current, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
+        var frames = new List<FrameInput>
+        {
+            new() { FrameTime = 0.016f, ScreenWidth = 800, ScreenHeight = 600 },
+            new() { FrameTime = 0.033f, ScreenWidth = 1024, ScreenHeight = 700, Mouse = new(10.5f, 20.25f), MousePressed = true, MouseDown = true },
+            new() { FrameTime = 0.033f, ScreenWidth = 0, ScreenHeight = 0, Focused = false, Minimized = true, MouseReleased = true, PadAvailable = true, PadStick = new(0.5f, -1) },
+        };
+        frames[1].KeysDown.AddRange([KeyboardKey.A, KeyboardKey.W, KeyboardKey.LeftAlt]);
+        frames[1].KeysPressed.AddRange([KeyboardKey.W, KeyboardKey.Enter]);
+        frames[2].KeysDown.Add(KeyboardKey.W);
+        var store = new StoreSnapshot(new Dictionary<string, byte[]> { ["settings.bak"] = [1, 2, 3] });
+        using (var recorder = new SessionRecorder(InRoot("all.bin"), store))
+        {
+            recorder.Begin(header);
+            foreach (var f in frames) recorder.Write(f);
+            recorder.Finish();
+        }
+
+        var read = SessionRecording.Load(InRoot("all.bin"));
+        Assert.Equal(header, read.Header);
+        Assert.Equal([1, 2, 3], read.Store.Files["settings.bak"]);
+        Assert.Single(read.Store.Files);
+        var back = ReadFrames(read);
+        Assert.Equal(frames.Select(Describe), back.Select(Describe));
+    }
+
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "garbage", "is not a Marquee recording" },
+        { "empty", "is not a Marquee recording" },
+        { "cut in the header", "is cut off" },
+        { "cut in the frames", "is cut off" },
+        { "cut in the end record", "is cut off" },
+        { "another version", "was recorded by Marquee another-build" },
+        { "another layout", "written by another version of Marquee" },
+        { "a changed byte", "is damaged" },
+        { "bytes after the end", "is damaged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_file_that_cannot_be_replayed_is_one_line_and_exit_2_and_the_save_is_untouched(string damage, string message)
+    {
+        byte[] good = Good(AppVersion.Current);
+        byte[] bytes = damage switch
+        {
+            "garbage" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 37 + 11))],
+            "empty" => [],
+            "cut in the header" => good[..20],
+            "cut in the frames" => good[..(good.Length - 60)],
+            "cut in the end record" => good[..(good.Length - 10)],
+            "another version" => Good("another-build"),
+            "another layout" => [.. good[..8], 9, 0, .. good[10..]],
+            "a changed byte" => Flip(good, good.Length - 50),
+            "bytes after the end" => [.. good, 0],
+            _ => throw new ArgumentException(damage),
+        };
+        string path = InRoot("bad.bin");
+        File.WriteAllBytes(path, bytes);
+        string save = InRoot("players-save");
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Combine(save, "settings.txt"), "the player's progress");
+
+        var error = Assert.Throws<RecordingException>(() => SessionRecording.Load(path));
+        Assert.Contains(message, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int code;
+        using var quit = QuitSignals.Unregistered();
+        try { code = ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = path, DataDir = save }, quit); }
+        finally { Console.SetError(stderr); }
+        Assert.Equal(2, code);
+        Assert.Equal($"marquee: {error.Message}\n", captured.ToString());
+        Assert.Equal(["settings.txt"], Directory.GetFiles(save).Select(Path.GetFileName));
+        Assert.Equal("the player's progress", File.ReadAllText(Path.Combine(save, "settings.txt")));
+    }
+
+    private byte[] Good(string version)
+    {
+        string path = InRoot($"good-{Guid.NewGuid():N}.bin");
+        using (var recorder = new SessionRecorder(path, new StoreSnapshot(new Dictionary<string, byte[]> { ["settings.txt"] = [42] })))
+        {
+            recorder.Begin(new RecordingHeader(version, 1, false, 0, true, 1280, 720));
+            var frame = new FrameInput { ScreenWidth = 1280, ScreenHeight = 720 };
+            for (int i = 0; i < 60; i++)
+            {
+                frame.FrameTime = 0.01f + i * 0.0001f;
+                recorder.Write(frame);
+            }
+            recorder.Finish();
+        }
+        return File.ReadAllBytes(path);
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        var copy = (byte[])bytes.Clone();
+        copy[at] ^= 0x10;
+        return copy;
+    }
+
+    private static List<FrameInput> ReadFrames(SessionRecording recording)
+    {
+        var source = recording.Frames();
+        var frames = new List<FrameInput>();
+        while (source.Next(null!) is { } frame)
+        {
+            var copy = new FrameInput();
+            copy.CopyFrom(frame);
+            frames.Add(copy);
+        }
+        Assert.Equal(recording.FrameCount, frames.Count);
+        return frames;
+    }
+
+    private static void Rewrite(SessionRecording recording, List<FrameInput> frames, string path)
+    {
+        using var recorder = new SessionRecorder(path, recording.Store);
+        recorder.Begin(recording.Header);
+        foreach (var frame in frames) recorder.Write(frame);
+        recorder.Finish();
+    }
+
+    private static string Describe(FrameInput f) =>
+        $"{f.FrameTime} {f.ScreenWidth}x{f.ScreenHeight} focus={f.Focused} min={f.Minimized} mouse={f.Mouse} " +
+        $"{f.MousePressed}/{f.MouseReleased}/{f.MouseDown} pad={f.PadAvailable}:{f.PadStick} " +
+        $"down=[{string.Join(",", f.KeysDown)}] pressed=[{string.Join(",", f.KeysPressed)}]";
+}
