@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
+using Marquee.Game.Player;
 
 namespace Marquee.Game.Tests;
 
@@ -15,6 +16,10 @@ internal static class SceneParts
         for (int i = 0; i < count; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
         return root.Node;
     }
+
+    /// <summary>A pile on <see cref="Slots"/> under <paramref name="parent"/>: the lobby's pile wiring at test scale.</summary>
+    public static Pile Pile(Scene scene, string slotsName, string itemsName, Node parent, int count, Template item, int perItem = 1) =>
+        Player.Pile.Beside(Slots(scene, slotsName, parent, count), itemsName, item, perItem);
 
     public static Template Item(string name) => new(name, s =>
     {

@@ -15,28 +15,18 @@ public class Cashier : Behaviour
     public const string PlayerTag = "Player";
     public const string CustomerTag = "Customer";
 
-    public Template? CoinPrefab;
-    public Node? SpawnMoneyPos;
     public Node Computer = null!;
     public Animator Animator = null!;
     public CashierHire CashierHire = null!;
     public int Income;
     private readonly List<SceneObject> VisitedCustomers = new();
-    public Stack<SceneObject> MoneyStack = new();
-    public Stack<SceneObject> TicketStack = new();
-    public List<Node> MoneyTransforms = new();
-    public List<Node> TicketTransforms = new();
-    public Node MoneyTransformsParent = null!;
-    public Node TicketTransformsParent = null!;
-    public int MoneyPerCoin = 1;
-    public int TicketPerCoin = 1;
-    public int StackMoneyCount;
-    public int StackTicketCount;
-    public Node StackMoneyParent = null!;
-    public Node StackTicketParent = null!;
-    public Template StackMoneyPrefab = null!;
-    public Template StackTicketPrefab = null!;
-    public bool x;
+    public Pile Money = null!;
+    public Pile Tickets = null!;
+
+    public int StackMoneyCount { get => Money.Count; set => Money.Count = value; }
+    public int StackTicketCount { get => Tickets.Count; set => Tickets.Count = value; }
+    public Stack<SceneObject> MoneyStack => Money.Items;
+    public Stack<SceneObject> TicketStack => Tickets.Items;
 
     /// <summary>Customers this counter remembers serving; those that left are dropped at the next sale.</summary>
     public int VisitedCount => VisitedCustomers.Count;
@@ -50,10 +40,10 @@ public class Cashier : Behaviour
     /// <summary>The saved money has been loaded into the coin counter by now: the pile starts from it.</summary>
     public override void OnFirstFrame()
     {
-        PileRules.CollectSlots(MoneyTransformsParent, MoneyTransforms);
+        Money.CollectSlots();
         StackMoneyCount = GameController.Instance!.CoinCount;
         StackMoney(0, true);
-        PileRules.CollectSlots(TicketTransformsParent, TicketTransforms);
+        Tickets.CollectSlots();
     }
 
     public override void OnTriggerEnter(BoxCollider other)
@@ -74,16 +64,14 @@ public class Cashier : Behaviour
         StackMoneyCount += incrementAmount;
         if (changeCoinCount) gc.IncrementCoinCount(incrementAmount);
         if (gc.CoinCount < StackMoneyCount) StackMoneyCount = gc.CoinCount;
-        PileRules.Synchronise(MoneyStack, MoneyTransforms, StackMoneyParent, StackMoneyPrefab,
-            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        Money.Show();
     }
 
     public void StackTicket(int incrementAmount, bool changeTicketCount)
     {
         StackTicketCount += incrementAmount;
         if (changeTicketCount) GameController.Instance!.IncrementTicketCount(incrementAmount);
-        PileRules.Synchronise(TicketStack, TicketTransforms, StackTicketParent, StackTicketPrefab,
-            PileRules.VisibleItemCount(StackTicketCount, TicketPerCoin));
+        Tickets.Show();
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Autoplay;
 using Marquee.Game.Purchases;
+using Marquee.Game.Player;
 
 namespace Marquee.Game.Lobby;
 
@@ -59,18 +60,15 @@ public static partial class LobbyBuilder
 
         int layers = (LobbyTuning.IncomePileSlots + 1) / 2;
         var slots = SceneKit.SlotGrid(scene, "Pile Slots", root.Node, new Vector3(0, 0.12f, 0), 2, 1, layers, new Vector2(0.48f, 0f), 0.09f);
-        var coins = SceneKit.Empty(scene, "Pile Money", root.Node, new Vector3(0, 0.12f, 0));
+        var money = Pile.Beside(slots.Node, "Pile Money", ctx.Templates.PileMoney, LobbyTuning.MoneyPerCoin);
 
         SceneKit.Trigger(root, IncomePileZone.X, IncomePileZone.Y);
         var animator = root.Add(new Animator());
         root.Add(new PileHighlight { Animator = animator, Ring = ring });
         return root.Add(new Stack
         {
-            TransformsParent = slots.Node,
+            Money = money,
             Animator = animator,
-            MoneyPerCoin = LobbyTuning.MoneyPerCoin,
-            StackParent = coins.Node,
-            StackMoneyPrefab = ctx.Templates.PileMoney,
         });
     }
 

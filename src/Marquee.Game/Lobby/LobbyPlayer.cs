@@ -22,9 +22,9 @@ public static class LobbyPlayer
 
         var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
         var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
-        var ticketParent = SceneKit.Empty(scene, "Ticket Pile", obj.Node, new Vector3(0, 1.0f, 0.55f));
+        var tickets = Pile.Beside(ticketSlots.Node, "Ticket Pile", ctx.Templates.CarriedTicket, LobbyTuning.TicketPerCoin);
         var moneySlots = SceneKit.SlotColumn(scene, "Money Slots", obj.Node, new Vector3(0, 0.85f, -0.42f), LobbyTuning.PlayerMoneySlots, 0.1f);
-        var moneyParent = SceneKit.Empty(scene, "Money Pile", obj.Node, new Vector3(0, 0.85f, -0.42f));
+        var money = Pile.Beside(moneySlots.Node, "Money Pile", ctx.Templates.CarriedMoney, LobbyTuning.MoneyPerCoin);
 
         ctx.Player = obj.Add(new PlayerParent
         {
@@ -33,17 +33,7 @@ public static class LobbyPlayer
             Animator = figure.Animator,
             speed = LobbyTuning.PlayerSpeed,
         });
-        ctx.Stacks = obj.Add(new StackPlayer
-        {
-            TransformsParentMoney = moneySlots.Node,
-            TransformsParentTicket = ticketSlots.Node,
-            MoneyPerCoin = LobbyTuning.MoneyPerCoin,
-            TicketPerCoin = LobbyTuning.TicketPerCoin,
-            StackParentMoney = moneyParent.Node,
-            StackParentTicket = ticketParent.Node,
-            StackMoneyPrefab = ctx.Templates.CarriedMoney,
-            StackTicketPrefab = ctx.Templates.CarriedTicket,
-        });
+        ctx.Stacks = obj.Add(new StackPlayer { Money = money, Tickets = tickets });
 
         // The target point trails the character without turning with it; it is placed before the
         // camera so that each step moves the point first and the camera after it.

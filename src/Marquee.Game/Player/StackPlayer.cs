@@ -14,28 +14,20 @@ public class StackPlayer : Behaviour
     public const float HandOverPause = 1f;
     public const int CarryLayer = 1;
 
-    public Stack<SceneObject> MoneyStack = new();
-    public Stack<SceneObject> TicketStack = new();
-    public List<Node> TransformsMoney = new();
-    public List<Node> TransformsTicket = new();
-    public Node TransformsParentMoney = null!;
-    public Node TransformsParentTicket = null!;
-    public int MoneyPerCoin = 1;
-    public int TicketPerCoin = 1;
-    public int StackMoneyCount;
-    public int StackTicketCount;
-    public Node StackParentMoney = null!;
-    public Node StackParentTicket = null!;
-    public Template StackMoneyPrefab = null!;
-    public Template StackTicketPrefab = null!;
-    public bool x;
+    public Pile Money = null!;
+    public Pile Tickets = null!;
+
+    public int StackMoneyCount { get => Money.Count; set => Money.Count = value; }
+    public int StackTicketCount { get => Tickets.Count; set => Tickets.Count = value; }
+    public Stack<SceneObject> MoneyStack => Money.Items;
+    public Stack<SceneObject> TicketStack => Tickets.Items;
 
     private PlayerParent? _parent;
 
     public override void OnFirstFrame()
     {
-        PileRules.CollectSlots(TransformsParentMoney, TransformsMoney);
-        PileRules.CollectSlots(TransformsParentTicket, TransformsTicket);
+        Money.CollectSlots();
+        Tickets.CollectSlots();
         _parent = Owner.Get<PlayerParent>();
     }
 
@@ -45,19 +37,11 @@ public class StackPlayer : Behaviour
         _parent?.Animator?.SetLayerWeight(CarryLayer, StackTicketCount >= 1 ? 1f : 0f);
     }
 
-    public void StackMoney(int incrementAmount)
-    {
-        StackMoneyCount += incrementAmount;
-        SyncMoney();
-    }
+    public void StackMoney(int incrementAmount) => Money.Add(incrementAmount);
 
     /// <summary>Adds a signed number of tickets; <paramref name="target"/> is accepted and not used.</summary>
     public void StackTicket(int incrementAmount, Node? target)
-    {
-        StackTicketCount += incrementAmount;
-        PileRules.Synchronise(TicketStack, TransformsTicket, StackParentTicket, StackTicketPrefab,
-            PileRules.VisibleItemCount(StackTicketCount, TicketPerCoin));
-    }
+        => Tickets.Add(incrementAmount);
 
     /// <summary>Flies every carried ticket to the counter, which takes them and counts them in.</summary>
     public IEnumerator<float> GiveTicketToCashier()
@@ -65,7 +49,7 @@ public class StackPlayer : Behaviour
         if (StackTicketCount >= 1)
         {
             var cashier = GameController.Instance!.Cashier;
-            FlyAway(TicketStack, cashier.Node.Position);
+            Tickets.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
             cashier.StackTicket(StackTicketCount, true);
             StackTicketCount = 0;
         }
@@ -78,7 +62,7 @@ public class StackPlayer : Behaviour
         if (StackMoneyCount >= 1)
         {
             var cashier = GameController.Instance!.Cashier;
-            FlyAway(MoneyStack, cashier.Node.Position);
+            Money.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
             cashier.StackMoney(StackMoneyCount, false);
             StackMoneyCount = 0;
         }
@@ -96,26 +80,13 @@ public class StackPlayer : Behaviour
         {
             int shortfall = -StackMoneyCount;
             StackMoneyCount = 0;
-            PileRules.Trim(MoneyStack, 0);
+            Money.Trim();
             GameController.Instance!.Cashier.BuyAreaStackLose(shortfall);
             return;
         }
-        PileRules.Trim(MoneyStack, PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        Money.Trim();
     }
 
-    private void SyncMoney() =>
-        PileRules.Synchronise(MoneyStack, TransformsMoney, StackParentMoney, StackMoneyPrefab,
-            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
-
-    /// <summary>Each item leaves the pile at once and flies from where it sits; it goes when it lands.</summary>
-    private void FlyAway(Stack<SceneObject> pile, Vector3 counter)
-    {
-        var aim = new Vector3(counter.X, HandOverHeight, counter.Z);
-        while (pile.Count > 0)
-        {
-            var item = pile.Pop();
-            if (item.IsDestroyed) continue;
-            World.Tweens.Move(item.Node, aim, HandOverFlight).OnComplete(() => Destroy(item));
-        }
-    }
+    /// <summary>The carried items fly from where they sit to above the counter, and vanish there.</summary>
+    private static Vector3 HandOverPoint(Vector3 counter) => new(counter.X, HandOverHeight, counter.Z);
 }

@@ -38,16 +38,9 @@ public class Money : Behaviour
         _isCollected = true;
         var gc = GameController.Instance!;
         var target = _target ?? gc.UiControl.CoinUI.Node;
-        var here = Node.Position;
-
-        var burst = Scene.Instantiate(MoneyCollectParticle, here, MoneyCollectParticle.Rotation);
-        Destroy(burst, EffectSeconds);
-        Destroy(Node.Parent?.Owner ?? Owner);
-
         int value = ValueOfMoney;
         var world = World;
-        // The pickup's landing shares the ticket icon's shake id, so it finishes any such shake first.
-        IconFlight.Launch(world, MoneySprite, here, target, ScaleShake.TicketUI, () =>
+        IconFlight.Collect(this, MoneyCollectParticle, MoneySprite, target, EffectSeconds, () =>
         {
             GameController.Instance?.IncrementCoinCount(value);
             FloorTally.Of(world).PickupArrived(value);

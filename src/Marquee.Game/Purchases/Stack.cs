@@ -21,30 +21,23 @@ public class Stack : Behaviour
     /// <summary>After a collection the pile ignores the character this long, so one visit collects once.</summary>
     public const float RestrictionSeconds = 1f;
 
-    public Stack<SceneObject> MoneyStack = new();
-    public Stack<SceneObject> TicketStack = new();
-    public List<Node> Transforms = new();
-    public Node TransformsParent = null!;
+    public Pile Money = null!;
     public Animator? Animator;
-    public int MoneyPerCoin = 1;
-    public int StackMoneyCount;
-    public Node StackParent = null!;
-    public Template StackMoneyPrefab = null!;
     private bool isRestrictedToPlayer;
-    public bool x;
+
+    public int StackMoneyCount { get => Money.Count; set => Money.Count = value; }
+    public Stack<SceneObject> MoneyStack => Money.Items;
 
     public bool IsRestrictedToPlayer => isRestrictedToPlayer;
 
-    public override void OnFirstFrame() => PileRules.CollectSlots(TransformsParent, Transforms);
+    public override void OnFirstFrame() => Money.CollectSlots();
 
     public override void OnFrame() => Animator?.SetLayerWeight(MoneyLayer, StackMoneyCount >= 1 ? 1f : 0f);
 
     /// <summary>Adds a served customer's money (or any signed amount) and shows it as coins on the slots.</summary>
     public void StackMoney(int incrementAmount)
     {
-        StackMoneyCount += incrementAmount;
-        PileRules.Synchronise(MoneyStack, Transforms, StackParent, StackMoneyPrefab,
-            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        Money.Add(incrementAmount);
         if (incrementAmount > 0) FloorTally.Of(World).Served(this);
     }
 
@@ -62,13 +55,7 @@ public class Stack : Behaviour
         {
             GameHaptics.Tap(World, HapticKind.Medium);
             var gc = GameController.Instance!;
-            var character = gc.Player.Node.Position;
-            while (MoneyStack.Count > 0)
-            {
-                var coin = MoneyStack.Pop();
-                if (coin.IsDestroyed) continue;
-                World.Tweens.Move(coin.Node, character, CoinFlight).OnComplete(() => Destroy(coin));
-            }
+            Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
             int amount = StackMoneyCount;
             gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
             gc.IncrementCoinCount(amount);

@@ -53,15 +53,9 @@ public class Ticket : Behaviour
         _isCollected = true;
         var gc = GameController.Instance!;
         var target = _target ?? gc.UiControl.TicketUI.Node;
-        var here = Node.Position;
-
-        var burst = Scene.Instantiate(TicketCollectParticle, here, TicketCollectParticle.Rotation);
-        Destroy(burst, EffectSeconds);
-        Destroy(Node.Parent?.Owner ?? Owner);
-
         var type = Type;
         var world = World;
-        IconFlight.Launch(world, TicketSprite, here, target, ScaleShake.TicketUI, () =>
+        IconFlight.Collect(this, TicketCollectParticle, TicketSprite, target, EffectSeconds, () =>
         {
             var controller = GameController.Instance;
             if (controller == null) return;

@@ -129,7 +129,7 @@ public class TicketSeller : Behaviour
         var coinIcon = gc.UiControl.CoinUI.Node;
         var coin = Scene.Instantiate(CoinSprite, coinIcon);
         var aim = gc.Camera.WorldToScreen(Node.Position);
-        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(() => Destroy(coin));
+        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(coin, static c => c.World.Destroy(c));
     }
 
     /// <summary>One kind, plus one for each further hall bought.</summary>

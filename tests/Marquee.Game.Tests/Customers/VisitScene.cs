@@ -127,12 +127,8 @@ internal sealed class VisitScene
         });
         Carried = Character.Add(new StackPlayer
         {
-            TransformsParentMoney = scene.Create("Money Slots", Character.Node).Node,
-            TransformsParentTicket = scene.Create("Ticket Slots", Character.Node).Node,
-            StackParentMoney = scene.Create("Money Pile", Character.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", Character.Node).Node,
-            StackMoneyPrefab = Plain,
-            StackTicketPrefab = Plain,
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", Character.Node, 0, Plain),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 0, Plain),
         });
     }
 
@@ -161,12 +157,8 @@ internal sealed class VisitScene
             Animator = root.Add(new Animator()),
             CashierHire = Hire,
             Income = 10,
-            MoneyTransformsParent = scene.Create("Counter Money Slots", root.Node).Node,
-            TicketTransformsParent = scene.Create("Counter Ticket Slots", root.Node).Node,
-            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
-            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = Plain,
-            StackTicketPrefab = Plain,
+            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 0, Plain),
+            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 0, Plain),
         });
         Hire.Cashier = Counter;
     }
@@ -241,9 +233,7 @@ internal sealed class VisitScene
         var pile = Scene.Create("Income Pile", box.Node);
         box.StackScript = pile.Add(new Stack
         {
-            TransformsParent = Scene.Create("Pile Slots", pile.Node).Node,
-            StackParent = pile.Node,
-            StackMoneyPrefab = Plain,
+            Money = new Pile(Scene.Create("Pile Slots", pile.Node).Node, pile.Node, Plain),
         });
         box.Owner.Add(new CustomerInfo { CustomerPos = box.Node });
         Registry.Purchasables.Add(box);

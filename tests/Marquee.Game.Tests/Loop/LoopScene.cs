@@ -120,14 +120,8 @@ internal sealed class LoopScene
         Player = obj.Add(new PlayerParent { TicketDeliverPos = deliver.Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            TransformsParentMoney = SceneParts.Slots(scene, "Money Slots", obj.Node, CarriedMoneySlots),
-            TransformsParentTicket = SceneParts.Slots(scene, "Ticket Slots", obj.Node, CarriedTicketSlots),
-            MoneyPerCoin = MoneyPerCoin,
-            TicketPerCoin = TicketPerCoin,
-            StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Carried Money"),
-            StackTicketPrefab = SceneParts.Item("Carried Ticket"),
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", obj.Node, CarriedMoneySlots, SceneParts.Item("Carried Money"), MoneyPerCoin),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, CarriedTicketSlots, SceneParts.Item("Carried Ticket"), TicketPerCoin),
         });
     }
 
@@ -158,14 +152,8 @@ internal sealed class LoopScene
             Animator = CounterAnimator,
             CashierHire = Hire,
             Income = Income,
-            MoneyTransformsParent = SceneParts.Slots(scene, "Counter Money Slots", root.Node, CounterMoneySlots),
-            TicketTransformsParent = SceneParts.Slots(scene, "Counter Ticket Slots", root.Node, CounterTicketSlots),
-            MoneyPerCoin = MoneyPerCoin,
-            TicketPerCoin = TicketPerCoin,
-            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
-            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Counter Money"),
-            StackTicketPrefab = SceneParts.Item("Counter Ticket"),
+            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, CounterMoneySlots, SceneParts.Item("Counter Money"), MoneyPerCoin),
+            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, CounterTicketSlots, SceneParts.Item("Counter Ticket"), TicketPerCoin),
         });
         Hire.Cashier = Cashier;
     }

@@ -33,7 +33,7 @@ public class LobbyMoneyTests
         {
             var pile = box.StackScript!;
             Assert.True(pile.IsActive);
-            Assert.True(pile.Transforms.Count > 0);
+            Assert.True(pile.Money.Slots.Count > 0);
             Assert.Equal(0, pile.StackMoneyCount);
             Assert.NotNull(pile.Owner.Get<Engine.Physics.BoxCollider>());
 

@@ -142,12 +142,8 @@ internal sealed class ProgressScene
         var player = obj.Add(new PlayerParent { TicketDeliverPos = scene.Create("Deliver", obj.Node).Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            TransformsParentMoney = SceneParts.Slots(scene, "Money Slots", obj.Node, 8),
-            TransformsParentTicket = SceneParts.Slots(scene, "Ticket Slots", obj.Node, 8),
-            StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Carried Money"),
-            StackTicketPrefab = SceneParts.Item("Carried Ticket"),
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", obj.Node, 8, SceneParts.Item("Carried Money")),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, 8, SceneParts.Item("Carried Ticket")),
         });
         return player;
     }
@@ -166,12 +162,8 @@ internal sealed class ProgressScene
         {
             Computer = scene.Create("Computer", root.Node).Node,
             CashierHire = Hire,
-            MoneyTransformsParent = SceneParts.Slots(scene, "Counter Money Slots", root.Node, 8),
-            TicketTransformsParent = SceneParts.Slots(scene, "Counter Ticket Slots", root.Node, 8),
-            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
-            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Counter Money"),
-            StackTicketPrefab = SceneParts.Item("Counter Ticket"),
+            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 8, SceneParts.Item("Counter Money")),
+            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 8, SceneParts.Item("Counter Ticket")),
         });
         Hire.Cashier = Cashier;
     }
@@ -207,9 +199,7 @@ internal sealed class ProgressScene
         var pile = scene.Create($"Box {i} Pile", obj.Node);
         var stack = pile.Add(new Stack
         {
-            TransformsParent = SceneParts.Slots(scene, $"Box {i} Pile Slots", pile.Node, 8),
-            StackParent = scene.Create($"Box {i} Pile Items", pile.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Pile Money"),
+            Money = SceneParts.Pile(scene, $"Box {i} Pile Slots", $"Box {i} Pile Items", pile.Node, 8, SceneParts.Item("Pile Money")),
         });
         return obj.Add(new Purchasable
         {
