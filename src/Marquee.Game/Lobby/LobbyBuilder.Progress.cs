@@ -1,3 +1,5 @@
+using ZunaTemplate;
+
 namespace Marquee.Game.Lobby;
 
 public static partial class LobbyBuilder
@@ -11,11 +13,8 @@ public static partial class LobbyBuilder
     {
         var data = ctx.Data;
         data.controller = ctx.Controller;
-        data.PurchasableCinemas = ctx.Halls.Count > 1 ? ctx.Halls.GetRange(1, ctx.Halls.Count - 1).ToArray() : [];
-        data.PurchasableGameBoxes = ctx.GameBoxes.ToArray();
-        data.PurchasableWorkers = ctx.Workers.ToArray();
-        data.TutorialController = ctx.Tutorial;
-        data.CashierHire = ctx.CashierHire;
+        data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
+            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers);
 
         var win = SceneKit.Empty(ctx.Scene, "Last Purchase Win").Add(new LastPurchaseWin { CashierHire = ctx.CashierHire });
         win.Areas.AddRange(ctx.Halls);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
+using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 
 namespace Marquee.Game.Player;
@@ -44,27 +45,19 @@ public class StackPlayer : Behaviour
         => Tickets.Add(incrementAmount);
 
     /// <summary>Flies every carried ticket to the counter, which takes them and counts them in.</summary>
-    public IEnumerator<float> GiveTicketToCashier()
-    {
-        if (StackTicketCount >= 1)
-        {
-            var cashier = GameController.Instance!.Cashier;
-            Tickets.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
-            cashier.StackTicket(StackTicketCount, true);
-            StackTicketCount = 0;
-        }
-        yield return HandOverPause;
-    }
+    public IEnumerator<float> GiveTicketToCashier() => HandOver(Tickets, static (counter, n) => counter.StackTicket(n, true));
 
     /// <summary>Flies the carried money onto the counter's pile; the coin counter already holds it.</summary>
-    public IEnumerator<float> GiveMoneyToCashier()
+    public IEnumerator<float> GiveMoneyToCashier() => HandOver(Money, static (counter, n) => counter.StackMoney(n, false));
+
+    private static IEnumerator<float> HandOver(Pile pile, Action<Cashier, int> counterTakes)
     {
-        if (StackMoneyCount >= 1)
+        if (pile.Count >= 1)
         {
             var cashier = GameController.Instance!.Cashier;
-            Money.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
-            cashier.StackMoney(StackMoneyCount, false);
-            StackMoneyCount = 0;
+            pile.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
+            counterTakes(cashier, pile.Count);
+            pile.Count = 0;
         }
         yield return HandOverPause;
     }

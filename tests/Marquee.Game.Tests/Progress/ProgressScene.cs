@@ -124,12 +124,8 @@ internal sealed class ProgressScene
         Tutorial = BuildTutorial(scene);
 
         data.controller = Controller;
-        data.CashierHire = Hire;
-        data.TutorialController = Tutorial;
         if (!wireAreas) return;
-        data.PurchasableCinemas = Halls;
-        data.PurchasableGameBoxes = Boxes;
-        data.PurchasableWorkers = Workers;
+        data.Keys = SavedProgress.Table(Controller, Hire, Tutorial, Halls, Boxes, Workers);
     }
 
     private PlayerParent BuildCharacter(Scene scene, Joystick joystick)
