@@ -10,9 +10,7 @@ namespace ZunaTemplate;
 /// </summary>
 public partial class DataManager : Behaviour
 {
-    [ThreadStatic] private static DataManager? s_instance;
-
-    public static DataManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
+    public static DataManager? instance { get => ManagerRules.Current<DataManager>(); internal set => ManagerRules.SetCurrent(value); }
 
     public GameController controller = null!;
     /// <summary>The saved progress, one row per key, as the lobby builds it.</summary>
@@ -44,8 +42,8 @@ public partial class DataManager : Behaviour
 
     public override void OnCreate()
     {
-        var persistent = s_instance;
-        if (!ManagerRules.RegisterPersistent(ref s_instance, this))
+        var persistent = World.Services.Get<DataManager>();
+        if (!ManagerRules.RegisterPersistent(this))
         {
             // The copy in a reloaded scene hands its scene wiring to the live instance before it goes.
             persistent?.Rebind(this);
