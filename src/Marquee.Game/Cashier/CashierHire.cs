@@ -37,10 +37,8 @@ public class CashierHire : Behaviour
         isBought = true;
         isHired = true;
         Worker.SetActive(true);
-        var gc = GameController.Instance!;
         int price = Cost;
-        if (flow) gc.Player.Owner.Require<StackPlayer>().BuyAreaStackLose(price);
-        gc.IncrementCoinCount(-price);
+        Payment.Take(price, flow);
         if (flow) PurchaseLog.Record(World, Owner.Name, PurchaseType, price);
         Cost = 0;
         UI.SetActive(false);

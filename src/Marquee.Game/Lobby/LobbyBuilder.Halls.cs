@@ -36,8 +36,8 @@ public static partial class LobbyBuilder
             var hall = PlaceHall(ctx, i);
             ctx.Halls.Add(hall);
             ctx.Targets.MovieTheaters.Add(hall.Node);
-            ctx.Targets.Doors.Add(hall.DoorControlScript!);
-            ctx.Controller.Doors.Add(hall.DoorControlScript!);
+            ctx.Targets.Doors.Add(hall.DoorControlScript);
+            ctx.Controller.Doors.Add(hall.DoorControlScript);
         }
         ctx.Halls[1].NextSlot = ctx.Halls[2];
 
@@ -51,7 +51,7 @@ public static partial class LobbyBuilder
         }
     }
 
-    private static Purchasable PlaceHall(LobbyContext ctx, int index)
+    private static HallPurchasable PlaceHall(LobbyContext ctx, int index)
     {
         var scene = ctx.Scene;
         float hx = HallX[index];
@@ -60,22 +60,28 @@ public static partial class LobbyBuilder
         int cost = bought ? 0 : SaveKeys.DefaultCinemaCosts[index - 1];
 
         var root = SceneKit.Empty(scene, $"Cinema{index + 1}", null, new Vector3(hx, 0, ZoneZ));
-        var area = PurchaseZones.Build(ctx, root, Purchasable.PurchasableType.Cinema, $"HALL {index + 1}",
-            cost, new Vector2(ZoneWidth, ZoneDepth), open);
-        area.isBought = bought;
-        area.CinemaBuyTrigger = root.Require<BoxCollider>();
-        area.BuyParticle = PurchaseZones.Burst(ctx, root.Node, new Vector3(0, 0.5f, ZoneDepth / 2));
-        area.TicketPrefab = HallTicket(ctx, index);
-        area.DoorControlScript = PlaceHallDoors(ctx, hx, bought);
+        var zone = PurchaseZones.Build(ctx, root, $"HALL {index + 1}", cost, new Vector2(ZoneWidth, ZoneDepth), open);
+        var trigger = root.Require<BoxCollider>();
+        var burst = PurchaseZones.Burst(ctx, root.Node, new Vector3(0, 0.5f, ZoneDepth / 2));
+        var ticket = HallTicket(ctx, index);
+        var doors = PlaceHallDoors(ctx, hx, bought);
         if (bought)
         {
             // Bought in the scene: nothing of the zone shows and its purchase never runs.
-            area.BackGround.SetActive(false);
-            area.CostTMP.Owner.SetActive(false);
-            area.Lock!.SetActive(false);
-            area.CinemaBuyTrigger.Enabled = false;
+            zone.BackGround.SetActive(false);
+            zone.CostTMP.Owner.SetActive(false);
+            zone.Lock!.SetActive(false);
+            trigger.Enabled = false;
         }
-        else area.RedLine = PlaceBarrier(ctx, hx);
+        var area = root.Add(new HallPurchasable(zone)
+        {
+            isBought = bought,
+            CinemaBuyTrigger = trigger,
+            DoorControlScript = doors,
+            BuyParticle = burst,
+            TicketPrefab = ticket,
+            RedLine = bought ? null : PlaceBarrier(ctx, hx),
+        });
 
         var interior = SceneKit.Empty(scene, $"Hall {index + 1}", null, new Vector3(hx, 0, BackZ));
         PlaceScreen(ctx, interior.Node, index);

@@ -54,9 +54,10 @@ public class SoundCues : Behaviour
             var a = Areas[i];
             bool boughtNow = a.isBought && !_bought[i];
             purchase |= boughtNow;
-            restock |= !boughtNow && a.Type == Purchasable.PurchasableType.GameBox && a.Stock > _stock[i];
+            int stock = a is GameBoxPurchasable box ? box.Stock : 0;
+            restock |= !boughtNow && a is GameBoxPurchasable && stock > _stock[i];
             _bought[i] = a.isBought;
-            _stock[i] = a.Stock;
+            _stock[i] = stock;
         }
         if (CashierHire.isBought && !_cashierBought) purchase = true;
         _cashierBought = CashierHire.isBought;

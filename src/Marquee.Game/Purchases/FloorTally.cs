@@ -41,11 +41,10 @@ public sealed class FloorTally
 
     internal void FloorTicketArrived() => FloorTickets++;
 
-    internal void Restocked(Purchasable box, double atSeconds)
+    internal void Restocked(GameBoxPurchasable box, double atSeconds)
     {
         Restocks++;
         var pile = box.StackScript;
-        if (pile == null) return;
         if (!_byPile.TryGetValue(pile, out var record))
         {
             record = new BoxRestocks(box.Owner.Name);

@@ -19,7 +19,7 @@ public class Warning : Behaviour
     public const float EffectSeconds = 5f;
 
     public SceneObject ParticleReload = null!;
-    public Purchasable Purchasable = null!;
+    public GameBoxPurchasable Purchasable = null!;
     public WorldLabel CostTMP = null!;
     public int ReloadCost;
 
@@ -32,10 +32,7 @@ public class Warning : Behaviour
         if (!other.Owner.CompareTag(PlayerTag)) return;
         var gc = GameController.Instance!;
         if (gc.CoinCount < ReloadCost) return;
-        // Charged once: the counter drops by the price here, and the carried money (then the
-        // counter's pile) only shows the payment.
-        gc.IncrementCoinCount(-ReloadCost);
-        other.Owner.Require<StackPlayer>().BuyAreaStackLose(ReloadCost);
+        Payment.Take(ReloadCost, shown: true);
         FloorTally.Of(World).Restocked(Purchasable, World.Clock.Time);
         // A refill while the last effect still shows starts the effect over, so its five seconds
         // are counted from this refill, not the last.
@@ -50,8 +47,7 @@ public class Warning : Behaviour
         if (ParticleReload.ActiveSelf) ParticleReload.Get<ParticleBurst>()?.Restart();
         ParticleReload.SetActive(true);
         (Node.Parent?.Owner ?? Owner).SetActive(false);
-        var ui = Purchasable.UiParent;
-        if (ui != null && ui.Node.ChildCount > 0) ui.Node.GetChild(0).Owner.SetActive(false);
+        Purchasable.EmptySign.SetActive(false);
         yield return EffectSeconds;
         ParticleReload.SetActive(false);
     }

@@ -16,7 +16,7 @@ public static class SavedProgress
 
     /// <param name="halls">The halls for sale (the lobby's first hall comes bought and is not saved).</param>
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
-        IReadOnlyList<Purchasable> halls, IReadOnlyList<Purchasable> boxes, IReadOnlyList<Purchasable> workers)
+        IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -52,7 +52,7 @@ public static class SavedProgress
     private static SavedKey Price(string key, int defaultCost, Purchasable area, Action<int> setCost) =>
         new() { Key = key, Default = defaultCost, IsPrice = true, Read = () => area.Cost, Restore = v => area.Cost = v, Write = setCost };
 
-    private static void Require(IReadOnlyList<Purchasable> areas, int needed, string what)
+    private static void Require<T>(IReadOnlyList<T> areas, int needed, string what)
     {
         ArgumentNullException.ThrowIfNull(areas, what);
         if (areas.Count < needed) throw new ArgumentException($"{areas.Count} of the {needed} {what}", what);

@@ -167,8 +167,8 @@ internal sealed class LoopScene
         ticketUi.Node.LocalPosition = new Vector3(0, 3, 0);
         scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
         ClerkAnimator = scene.Create("Clerk").Add(new Animator());
-        Cinema2 = scene.Create("Hall 2").Add(new Purchasable());
-        Cinema3 = scene.Create("Hall 3").Add(new Purchasable());
+        Cinema2 = SceneParts.Hall(scene, "Hall 2");
+        Cinema3 = SceneParts.Hall(scene, "Hall 3");
         Seller = obj.Add(new TicketSeller
         {
             CoinSprite = SceneParts.Sprite("Coin Sprite"),

@@ -163,17 +163,20 @@ internal sealed class FloorScene
         effect.Add(new ParticleBurst());
         effect.SetActive(false);
 
-        var box = boxObj.Add(new Purchasable
+        var zone = new PurchaseZone(SceneParts.Sprite("Coin"), Scene.Create("Box Price", boxObj.Node).Add(new WorldLabel()),
+            Scene.Create("Box Floor", boxObj.Node), boxObj.Node, null);
+        var box = boxObj.Add(new GameBoxPurchasable(zone)
         {
-            Type = Purchasable.PurchasableType.GameBox,
             Capacity = capacity,
             Stock = 0,
             isBought = true,
             isHired = true,
+            OpenModels = Scene.Create("Cabinet", boxObj.Node),
             UiParent = ui,
+            EmptySign = sign,
             Warning = restock,
+            StackScript = AddPile(at + new Vector3(-3, 0, 3)),
         });
-        box.StackScript = AddPile(at + new Vector3(-3, 0, 3));
         var warning = point.Add(new Warning { ParticleReload = effect, Purchasable = box, CostTMP = label, ReloadCost = reloadCost });
         sign.SetActive(true);
         return warning;
