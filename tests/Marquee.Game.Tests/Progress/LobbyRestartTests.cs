@@ -17,7 +17,7 @@ public class LobbyRestartTests
         run.Run(0.6f);
         GameController.Instance!.SetCoinCount(1234);
 
-        Button(run, LobbyBuilder.RestartButtonName).Click();
+        Button(run, LobbyPanels.RestartButtonName).Click();
         run.Run(0.1f);
 
         var gc = GameController.Instance!;

@@ -7,7 +7,7 @@ using static Marquee.Game.Lobby.LobbyLayout;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbySeller
 {
     /// <summary>The seller stands on the kiosk's counter top, so its tickets fly from the hand-over height.</summary>
     public const float SellerCounterHeight = 1.15f;
@@ -16,7 +16,7 @@ public static partial class LobbyBuilder
     public const float SellerZoneWidth = 2.6f, SellerZoneDepth = 1.8f;
 
     /// <summary>The ticket kiosk: a booth with its seller, the zone on the floor, the ring above.</summary>
-    static partial void PlaceSeller(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
         var kiosk = SceneKit.Empty(scene, "Ticket Kiosk", null, LobbyLayout.Seller);

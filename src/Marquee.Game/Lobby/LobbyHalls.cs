@@ -15,7 +15,7 @@ namespace Marquee.Game.Lobby;
 /// barrier while it is for sale, a purchase zone in front of it in the lobby, rows of seats, a big
 /// screen and the seat positions its customers walk to.
 /// </summary>
-public static partial class LobbyBuilder
+public static class LobbyHalls
 {
     private static readonly string[] HallKinds = { "2D", "3D", "4D" };
     private static readonly Rgba[] HallScreens = { LobbyPalette.Screen, Rgba.Hex(0x9CFFB0), Rgba.Hex(0xD6A8FF) };
@@ -28,7 +28,7 @@ public static partial class LobbyBuilder
     /// <summary>Inside the doorway, up the middle aisle, then along a row to a seat.</summary>
     private static readonly Vector3[] SeatPositions = { new(0, 0, 8f), new(0, 0, 13.3f), new(-2.2f, 0, 13.3f) };
 
-    static partial void PlaceHalls(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         PlaceCounterStandingPoint(ctx);
         for (int i = 0; i < HallX.Length; i++)

@@ -6,7 +6,7 @@ using ZunaTemplate;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyPanels
 {
     public const string RestartButtonName = "Restart Button";
     public const string SettingsButtonName = "Settings Button";
@@ -17,7 +17,7 @@ public static partial class LobbyBuilder
     /// The game, end and tutorial panels, the settings menu in the top-right corner (over every
     /// panel, so sound can be switched off before play too) and the hold-to-control hint.
     /// </summary>
-    static partial void PlacePanels(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var canvas = ctx.PanelsCanvas;
         ctx.Ui.gamePanel = GamePanel(ctx.Scene, canvas);

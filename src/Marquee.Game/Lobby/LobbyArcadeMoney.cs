@@ -9,7 +9,7 @@ using Marquee.Game.Player;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyArcadeMoney
 {
     /// <summary>The pile's zone reaches a little past its tray, so walking up to the tray collects.</summary>
     public static readonly Vector2 IncomePileZone = new(1.5f, 1.5f);
@@ -17,7 +17,7 @@ public static partial class LobbyBuilder
     public const float RestockZoneSize = 1.4f;
 
     /// <summary>Each game box's income pile and restock point (with its reload effect), and the restocking goal of the built-in player.</summary>
-    static partial void PlaceArcadeMoney(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var points = new List<Warning>();
         for (int i = 0; i < ctx.GameBoxes.Count; i++)
@@ -39,7 +39,7 @@ public static partial class LobbyBuilder
     /// enough to read from the trailing camera, and the zone the character walks into; a gold ring
     /// under it lights up while money waits.
     /// </summary>
-    private static Stack IncomePile(LobbyContext ctx, Node place, string name)
+    internal static Stack IncomePile(LobbyContext ctx, Node place, string name)
     {
         var scene = ctx.Scene;
         var root = SceneKit.Empty(scene, name, place);

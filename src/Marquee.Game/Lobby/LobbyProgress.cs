@@ -2,14 +2,14 @@ using ZunaTemplate;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyProgress
 {
     /// <summary>
     /// What the saved progress reads and writes: the halls for sale (the first hall comes bought with
     /// the lobby and is not saved), the game boxes, their workers, the tutorial and the cashier hire.
     /// Also the win that buying the last of them brings.
     /// </summary>
-    static partial void WireProgress(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var data = ctx.Data;
         data.controller = ctx.Controller;

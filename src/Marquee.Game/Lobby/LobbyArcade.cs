@@ -15,7 +15,7 @@ namespace Marquee.Game.Lobby;
 /// sign group (the empty-stock sign first), its restock point and the place of its income pile;
 /// the behaviours of those two are attached by the money builder that runs next.
 /// </summary>
-public static partial class LobbyBuilder
+public static class LobbyArcade
 {
     private static readonly Rgba[] CabinetScreens = { LobbyPalette.NeonBlue, LobbyPalette.Neon, Rgba.Hex(0x7CFF6B), LobbyPalette.Gold };
     private static readonly Rgba[] CabinetBodies = { Rgba.Hex(0x3B2A7A), Rgba.Hex(0x7A1F4F), Rgba.Hex(0x1F5A4A), Rgba.Hex(0x6A4A12) };
@@ -28,7 +28,7 @@ public static partial class LobbyBuilder
     private static readonly Vector3 RestockAt = new(0, 0, -2f);
     private static readonly Vector3 StaffAt = new(GameBoxX + 0.3f, 0, 1.3f);
 
-    static partial void PlaceArcade(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         Purchasable? previous = null;
         for (int i = 0; i < GameBoxZ.Length; i++)
@@ -47,7 +47,7 @@ public static partial class LobbyBuilder
         areas.AddRange(ctx.GameBoxes);
         areas.AddRange(ctx.Workers);
         ctx.AutoGoals.Add(new Autoplay.BuyGoal(ctx.Controller, areas, ctx.CashierHire));
-        PlaceStressCrowd(ctx);
+        LobbyCustomers.PlaceStressCrowd(ctx);
     }
 
     private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, bool open)
@@ -75,7 +75,7 @@ public static partial class LobbyBuilder
         restock.SetActive(false);
 
         var pilePlace = SceneKit.Empty(scene, "Income Pile", root.Node, PileAt);
-        var pile = IncomePile(ctx, pilePlace.Node, $"Income Pile {index}");
+        var pile = LobbyArcadeMoney.IncomePile(ctx, pilePlace.Node, $"Income Pile {index}");
 
         var stand = SceneKit.Empty(scene, "Customer Pos", root.Node, new Vector3(0.2f, 0, 0.3f));
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
