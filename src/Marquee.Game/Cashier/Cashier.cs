@@ -12,8 +12,6 @@ namespace Marquee.Game.CashierDesk;
 public class Cashier : Behaviour
 {
     public const string GiveTrigger = "Give";
-    public const string PlayerTag = "Player";
-    public const string CustomerTag = "Customer";
 
     public Node Computer = null!;
     public Animator Animator = null!;
@@ -48,13 +46,13 @@ public class Cashier : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.CompareTag(CustomerTag)) { Serve(other.Owner); return; }
-        if (other.Owner.CompareTag(PlayerTag)) TakeOverFrom(other.Owner);
+        if (other.Owner.CompareTag(Tags.Customer)) { Serve(other.Owner); return; }
+        if (other.Owner.CompareTag(Tags.Player)) TakeOverFrom(other.Owner);
     }
 
     public override void OnTriggerStay(BoxCollider other)
     {
-        if (other.Owner.CompareTag(CustomerTag)) Serve(other.Owner);
+        if (other.Owner.CompareTag(Tags.Customer)) Serve(other.Owner);
     }
 
     /// <summary>Adds money to the pile, and to the coin counter when asked; the pile never shows more than the player owns.</summary>

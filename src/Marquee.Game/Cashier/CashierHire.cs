@@ -48,13 +48,13 @@ public class CashierHire : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(Cashier.PlayerTag)) return;
+        if (!other.Owner.CompareTag(Tags.Player)) return;
         if (GameController.Instance!.CoinCount > Cost) BuyArea(true);
         isPlayerHere = true;
     }
 
     public override void OnTriggerExit(BoxCollider other)
     {
-        if (other.Owner.CompareTag(Cashier.PlayerTag)) isPlayerHere = false;
+        if (other.Owner.CompareTag(Tags.Player)) isPlayerHere = false;
     }
 }

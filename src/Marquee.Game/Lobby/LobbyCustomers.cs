@@ -4,6 +4,7 @@ using Marquee.Engine.Navigation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Customers;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Lobby;
 
@@ -35,7 +36,7 @@ public static class LobbyCustomers
         var figure = LobbyFigures.Build(scene, look.Name, null, Vector3.Zero, look.Shirt, look.Pants, look.Hair,
             Customer.WalkParameter, look.Height);
         var root = figure.Root;
-        root.Tag = LobbyNames.CustomerTag;
+        root.Tag = Tags.Customer;
         // A body makes the figure's box a mover, so trigger volumes hear of it; kinematic, as the agent moves it.
         root.Add(new PhysicsBody { IsKinematic = true });
         root.Add(new BoxCollider(new Vector3(0.6f, 1.8f, 0.6f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));

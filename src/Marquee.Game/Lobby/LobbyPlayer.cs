@@ -4,6 +4,7 @@ using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Player;
 using ZunaTemplate;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Lobby;
 
@@ -16,7 +17,7 @@ public static class LobbyPlayer
         var figure = LobbyFigures.Build(scene, LobbyNames.Player, null, LobbyLayout.PlayerStart,
             LobbyPalette.PlayerShirt, LobbyPalette.PlayerPants, Engine.Drawing.Rgba.Hex(0x3B2A20), "Run", height: 1.05f);
         var obj = figure.Root;
-        obj.Tag = LobbyNames.PlayerTag;
+        obj.Tag = Tags.Player;
         obj.Add(new PhysicsBody { IsKinematic = true });
         obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
 

@@ -1,3 +1,5 @@
+using Marquee.Game.Purchases;
+
 namespace Marquee.Game.Lobby;
 
 public static class LobbyPopups

@@ -1,4 +1,5 @@
 using ZunaTemplate;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.Lobby;
 

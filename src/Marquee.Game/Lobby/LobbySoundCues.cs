@@ -1,3 +1,5 @@
+using ZunaTemplate;
+
 namespace Marquee.Game.Lobby;
 
 public static class LobbySoundCues

@@ -13,7 +13,6 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public class Money : Behaviour
 {
-    public const string PlayerTag = "Player";
     public const float FlightSeconds = IconFlight.Seconds;
     public const float EffectSeconds = 5f;
 
@@ -29,7 +28,7 @@ public class Money : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.CompareTag(PlayerTag)) Collect();
+        if (other.Owner.CompareTag(Tags.Player)) Collect();
     }
 
     public void Collect()

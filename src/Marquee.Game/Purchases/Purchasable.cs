@@ -64,13 +64,13 @@ public abstract partial class Purchasable : Behaviour
     public override void OnTriggerEnter(BoxCollider other)
     {
         var visitor = other.Owner;
-        if (visitor.CompareTag(LobbyNames.PlayerTag))
+        if (visitor.CompareTag(Tags.Player))
         {
             // Strictly more money than the price: equal money does not buy.
             if (Cost < GameController.Instance!.CoinCount) BuyArea(true);
             return;
         }
-        if (visitor.CompareTag(LobbyNames.CustomerTag)) OnCustomer(visitor);
+        if (visitor.CompareTag(Tags.Customer)) OnCustomer(visitor);
     }
 
     /// <summary>A customer walked in; only a game box serves.</summary>

@@ -14,7 +14,6 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public class Stack : Behaviour
 {
-    public const string PlayerTag = "Player";
     /// <summary>Layer 1 of the pile's controller says whether money is waiting.</summary>
     public const int MoneyLayer = 1;
     public const float CoinFlight = 0.2f;
@@ -43,7 +42,7 @@ public class Stack : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.CompareTag(PlayerTag)) StartSequence(GiveMoneyToPlayer());
+        if (other.Owner.CompareTag(Tags.Player)) StartSequence(GiveMoneyToPlayer());
     }
 
     /// <summary>Everything on the pile flies to the character and counts as the player's money.</summary>

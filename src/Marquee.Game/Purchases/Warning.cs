@@ -15,7 +15,6 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public class Warning : Behaviour
 {
-    public const string PlayerTag = "Player";
     public const float EffectSeconds = 5f;
 
     public SceneObject ParticleReload = null!;
@@ -29,7 +28,7 @@ public class Warning : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(PlayerTag)) return;
+        if (!other.Owner.CompareTag(Tags.Player)) return;
         var gc = GameController.Instance!;
         if (gc.CoinCount < ReloadCost) return;
         Payment.Take(ReloadCost, shown: true);

@@ -16,7 +16,6 @@ public class Ticket : Behaviour
 {
     public enum TicketType { TwoD = 0, ThreeD = 1, FourD = 2 }
 
-    public const string PlayerTag = "Player";
     public const float SpinSeconds = 1f;
     /// <summary>Tickets made together start spinning up to this late, so they turn out of step.</summary>
     public const float MaxSpinDelay = 0.4f;
@@ -43,7 +42,7 @@ public class Ticket : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.CompareTag(PlayerTag)) Collect();
+        if (other.Owner.CompareTag(Tags.Player)) Collect();
     }
 
     public void Collect()

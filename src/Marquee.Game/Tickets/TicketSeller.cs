@@ -15,7 +15,6 @@ namespace Marquee.Game.Tickets;
 public class TicketSeller : Behaviour
 {
     public const string GiveTrigger = "Give";
-    public const string PlayerTag = "Player";
     public const float TicketInterval = 0.1f;
     public const float TicketFlight = 0.15f;
     public const float CoinFlight = 1f;
@@ -58,7 +57,7 @@ public class TicketSeller : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(PlayerTag) || isBusy) return;
+        if (!other.Owner.CompareTag(Tags.Player) || isBusy) return;
         StartSequence(TicketDelivery());
     }
 

@@ -3,7 +3,7 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>A "+10" that rises from where money was earned and fades, then goes.</summary>
 public class MoneyPopup : Behaviour

@@ -3,9 +3,9 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
-using Marquee.Game.Purchases;
+using Marquee.Game.Lobby;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>
 /// Shows what each sale and each game box visit earns, as a rising "+N" over the counter or the box.

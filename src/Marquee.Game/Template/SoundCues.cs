@@ -3,9 +3,9 @@ using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 using Marquee.Game.Purchases;
-using ZunaTemplate;
+using Marquee.Game.Lobby;
 
-namespace Marquee.Game.Lobby;
+namespace ZunaTemplate;
 
 /// <summary>
 /// Plays the lobby's sounds at the moments a player hears them: it watches the counters, piles and
