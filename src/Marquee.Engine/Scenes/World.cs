@@ -223,7 +223,6 @@ public sealed class World : IDisposable
 
     internal void Register(Behaviour b)
     {
-        b.ListIndex = _behaviours.Count;
         _behaviours.Add(b);
         if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
     }

@@ -46,7 +46,7 @@ public static class LobbySeller
         // The rest ring floats over the roof; the seller turns it to the camera.
         var ticketUi = SceneKit.Empty(scene, "Ticket UI", sellerObj.Node, new Vector3(0, 2.35f, 0));
         var ring = SceneKit.Empty(scene, "Ring", ticketUi.Node);
-        ring.Add(new Image { Sprite = "ring", Color = LobbyPalette.Ticket, FillAmount = 0f, WorldSize = 1.1f });
+        var ringImage = ring.Add(new Image { Sprite = "ring", Color = LobbyPalette.Ticket, FillAmount = 0f, WorldSize = 1.1f });
 
         ctx.Seller = sellerObj.Add(new TicketSeller
         {
@@ -54,8 +54,8 @@ public static class LobbySeller
             TicketPrefab = ctx.Templates.FlyingTicket,
             Animator = figure.Animator,
             TicketUi = ticketUi,
+            Ring = ringImage,
             WaitTime = LobbyTuning.SellerWaitTime,
-            GivingTicketCount = ctx.Controller.TicketSellerGivingTicketCount,
             TicketCost = LobbyTuning.TicketCost,
         });
     }

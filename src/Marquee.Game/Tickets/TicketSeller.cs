@@ -25,17 +25,15 @@ public class TicketSeller : Behaviour
     public Purchasable? Cinema3;
     public Template CoinSprite = null!;
     public Template TicketPrefab = null!;
-    public Template? TicketPrefab2;
-    public Template? TicketPrefab3;
     public Animator Animator = null!;
     public SceneObject TicketUi = null!;
+    /// <summary>The image on the display whose fill shows the rest period.</summary>
+    public Image? Ring;
     public int WaitTime;
-    public int GivingTicketCount;
     public int TicketCost;
     private bool isBusy;
 
     private bool _isHanding;
-    private Image? _ring;
     private Action? _lookAgain;
 
     public bool IsBusy => isBusy;
@@ -46,14 +44,7 @@ public class TicketSeller : Behaviour
     /// <summary>Tickets handed over since the scene started (for the run report).</summary>
     public int TicketsHanded { get; private set; }
 
-    /// <summary>The image whose fill shows the rest period, on the first child of the display.</summary>
-    public Image? Ring => _ring;
-
-    public override void OnFirstFrame()
-    {
-        if (TicketUi.Node.ChildCount > 0) _ring = TicketUi.Node.GetChild(0).Owner.Get<Image>();
-        UiLookCamera();
-    }
+    public override void OnFirstFrame() => UiLookCamera();
 
     public override void OnTriggerEnter(BoxCollider other)
     {
@@ -138,6 +129,6 @@ public class TicketSeller : Behaviour
 
     private void SetRingFill(float value)
     {
-        if (_ring != null) _ring.FillAmount = value;
+        if (Ring != null) Ring.FillAmount = value;
     }
 }

@@ -165,7 +165,7 @@ internal sealed class LoopScene
         obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
         var ticketUi = scene.Create("Ticket UI", obj.Node);
         ticketUi.Node.LocalPosition = new Vector3(0, 3, 0);
-        scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
+        var ring = scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
         ClerkAnimator = scene.Create("Clerk").Add(new Animator());
         Cinema2 = SceneParts.Hall(scene, "Hall 2");
         Cinema3 = SceneParts.Hall(scene, "Hall 3");
@@ -175,6 +175,7 @@ internal sealed class LoopScene
             TicketPrefab = SceneParts.Item("Flying Ticket"),
             Animator = ClerkAnimator,
             TicketUi = ticketUi,
+            Ring = ring,
             WaitTime = WaitTime,
             TicketCost = TicketCost,
             Cinema2 = Cinema2,

@@ -45,7 +45,7 @@ public class ServingTests
         Assert.Equal(0, box.Stock);
         Assert.Equal(box.Income, box.StackScript!.StackMoneyCount);
         Assert.True(box.Warning!.ActiveSelf);
-        Assert.True(box.UiParent!.Node.GetChild(0).Owner.ActiveSelf);
+        Assert.True(box.EmptySign.ActiveSelf);
         Assert.Equal(1, s.Haptics.MediumCount);
 
         s.Place(second.Owner, BoxAt);
