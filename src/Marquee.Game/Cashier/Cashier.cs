@@ -9,7 +9,7 @@ using Marquee.Game.Player;
 namespace Marquee.Game.CashierDesk;
 
 /// <summary>The ticket counter: takes what the character carries, sells to customers, shows its money.</summary>
-public class Cashier : Behaviour
+public class Cashier : MoneyAndTickets
 {
     public const string GiveTrigger = "Give";
 
@@ -18,14 +18,6 @@ public class Cashier : Behaviour
     public CashierHire CashierHire = null!;
     public int Income;
     private readonly List<SceneObject> VisitedCustomers = new();
-    public Pile Money = null!;
-    public Pile Tickets = null!;
-
-    public int StackMoneyCount { get => Money.Count; set => Money.Count = value; }
-    public int StackTicketCount { get => Tickets.Count; set => Tickets.Count = value; }
-    public Stack<SceneObject> MoneyStack => Money.Items;
-    public Stack<SceneObject> TicketStack => Tickets.Items;
-
     /// <summary>Customers this counter remembers serving; those that left are dropped at the next sale.</summary>
     public int VisitedCount => VisitedCustomers.Count;
 

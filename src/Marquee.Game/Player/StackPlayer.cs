@@ -7,21 +7,13 @@ using Marquee.Game.Control;
 namespace Marquee.Game.Player;
 
 /// <summary>The money and tickets the character carries, shown as piles on its slots.</summary>
-public class StackPlayer : Behaviour
+public class StackPlayer : MoneyAndTickets
 {
     /// <summary>The carried items fly to this height above the counter before they vanish.</summary>
     public const float HandOverHeight = 3f;
     public const float HandOverFlight = 0.2f;
     public const float HandOverPause = 1f;
     public const int CarryLayer = 1;
-
-    public Pile Money = null!;
-    public Pile Tickets = null!;
-
-    public int StackMoneyCount { get => Money.Count; set => Money.Count = value; }
-    public int StackTicketCount { get => Tickets.Count; set => Tickets.Count = value; }
-    public Stack<SceneObject> MoneyStack => Money.Items;
-    public Stack<SceneObject> TicketStack => Tickets.Items;
 
     private PlayerParent? _parent;
 
