@@ -2,7 +2,6 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
-using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 
 namespace Marquee.Game.CashierDesk;

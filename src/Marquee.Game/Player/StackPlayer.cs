@@ -1,6 +1,5 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
-using Marquee.Engine.Tweening;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 

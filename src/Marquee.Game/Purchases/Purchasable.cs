@@ -4,7 +4,6 @@ using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
 using Marquee.Game.Control;
-using Marquee.Game.Lobby;
 
 namespace Marquee.Game.Purchases;
 

@@ -2,7 +2,6 @@ using Marquee.Engine.Animation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
-using Marquee.Engine.Tweening;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 

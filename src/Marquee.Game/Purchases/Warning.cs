@@ -5,7 +5,6 @@ using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Time;
 using Marquee.Game.Control;
-using Marquee.Game.Player;
 
 namespace Marquee.Game.Purchases;
 
