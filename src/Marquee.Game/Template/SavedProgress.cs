@@ -52,7 +52,7 @@ public static class SavedProgress
     private static SavedKey Price(string key, int defaultCost, Purchasable area, Action<int> setCost) =>
         new() { Key = key, Default = defaultCost, IsPrice = true, Read = () => area.Cost, Restore = v => area.Cost = v, Write = setCost };
 
-    private static void Require<T>(IReadOnlyList<T> areas, int needed, string what)
+    private static void Require<T>(IReadOnlyList<T> areas, int needed, string what) where T : Purchasable
     {
         ArgumentNullException.ThrowIfNull(areas, what);
         if (areas.Count < needed) throw new ArgumentException($"{areas.Count} of the {needed} {what}", what);
