@@ -105,10 +105,11 @@ public class TicketSeller : Behaviour
         var character = gc.Player;
         var stacks = character.Owner.Require<StackPlayer>();
         var ticket = Scene.Instantiate(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
-        World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(() =>
+        // The ticket counts onto the character's pile when it lands in the hands.
+        World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(ticket, static t =>
         {
-            stacks.StackTicket(1, null);
-            Destroy(ticket);
+            GameController.Instance!.Player.Owner.Require<StackPlayer>().StackTicket(1, null);
+            t.World.Destroy(t);
         });
 
         // The carried money pays first, the counter's pile the rest; the coin counter drops by the
