@@ -39,6 +39,8 @@ public class TweenBenchmarks
         // Warm every path once so that no first-time growth lands in a measurement.
         StartMoves();
         StartMovesWithId();
+        StartMovesEndingWithAClosure();
+        StartMovesEndingWithTheirTarget();
         StartValueTweens();
         StartSequences();
         AdvanceMoves();
@@ -57,6 +59,31 @@ public class TweenBenchmarks
         world.Tweens.SetCapacity(1000 + N, 100 + N);
         nodes = made;
         return world;
+    }
+
+    /// <summary>A Move whose end callback captures its node: one closure per tween. Anchor for the next.</summary>
+    [Benchmark(OperationsPerInvoke = N)]
+    public void StartMovesEndingWithAClosure()
+    {
+        var tweens = _world.Tweens;
+        for (int i = 0; i < N; i++)
+        {
+            var node = _nodes[i];
+            tweens.Move(node, new Vector3(i, 1f, 0f), 0.5f).OnComplete(() => node.LocalScale = Vector3.One);
+        }
+        tweens.KillAll(complete: false);
+        _world.Step(0f);
+    }
+
+    /// <summary>The same end callback given its node as its argument: a static lambda, nothing allocated per tween.</summary>
+    [Benchmark(OperationsPerInvoke = N)]
+    public void StartMovesEndingWithTheirTarget()
+    {
+        var tweens = _world.Tweens;
+        for (int i = 0; i < N; i++)
+            tweens.Move(_nodes[i], new Vector3(i, 1f, 0f), 0.5f).OnComplete(_nodes[i], static n => n.LocalScale = Vector3.One);
+        tweens.KillAll(complete: false);
+        _world.Step(0f);
     }
 
     /// <summary>Start a Move with an ease; the cleanup (kill, one empty frame) is shared by the thousand.</summary>

@@ -9,7 +9,7 @@ namespace Marquee.Game;
 /// <summary>The customers' part of the run report: who came, who is still inside, what was bought.</summary>
 public static partial class GameReport
 {
-    static partial void AddCustomerFields(World world, GameController gc, Action<string, object?> add)
+    private static partial void AddCustomerFields(World world, GameController gc, Action<string, object?> add)
     {
         var inside = world.ActiveScene.FindActive<Customer>();
         double oldest = 0;

@@ -8,7 +8,7 @@ namespace Marquee.Game;
 public static partial class GameReport
 {
     /// <summary>The first loop: what the character carries, what lies on the counter, what the seller handed out.</summary>
-    static partial void AddLoopFields(World world, GameController gc, Action<string, object?> add)
+    private static partial void AddLoopFields(World world, GameController gc, Action<string, object?> add)
     {
         var stacks = gc.Player?.Owner.Get<StackPlayer>();
         add("stackTicketCount", stacks?.StackTicketCount ?? 0);

@@ -10,7 +10,7 @@ public static partial class GameReport
     /// What the floor gave: collected pile and pickup money, floor tickets, and the restocks, with
     /// each restocked box's record of going back to work (served a customer after its last refill).
     /// </summary>
-    static partial void AddMoneyFields(World world, GameController gc, Action<string, object?> add)
+    private static partial void AddMoneyFields(World world, GameController gc, Action<string, object?> add)
     {
         var tally = FloorTally.Of(world);
         add("moneyCollected", tally.MoneyCollected);

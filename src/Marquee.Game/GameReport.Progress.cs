@@ -8,7 +8,7 @@ namespace Marquee.Game;
 
 public static partial class GameReport
 {
-    static partial void AddProgressFields(World world, GameController gc, Action<string, object?> add)
+    private static partial void AddProgressFields(World world, GameController gc, Action<string, object?> add)
     {
         add("tutorialLevel", world.ActiveScene.FindFirstActive<TutorialController>()?.CurrentTutorialLevel);
         add("saves", DataManager.instance is { } data && data.World == world ? data.SaveCount : 0);

@@ -3,7 +3,10 @@ using Marquee.Game.Control;
 
 namespace Marquee.Game;
 
-/// <summary>The game's part of the host's end-of-run report; each area adds its own fields.</summary>
+/// <summary>
+/// The game's part of the host's end-of-run report; each area adds its own fields in its own file.
+/// The area methods are private partials, so each must be implemented: a missing file does not compile.
+/// </summary>
 public static partial class GameReport
 {
     public static IReadOnlyList<KeyValuePair<string, object?>> Build(World world)
@@ -24,8 +27,8 @@ public static partial class GameReport
         return list;
     }
 
-    static partial void AddLoopFields(World world, GameController gc, Action<string, object?> add);
-    static partial void AddCustomerFields(World world, GameController gc, Action<string, object?> add);
-    static partial void AddMoneyFields(World world, GameController gc, Action<string, object?> add);
-    static partial void AddProgressFields(World world, GameController gc, Action<string, object?> add);
+    private static partial void AddLoopFields(World world, GameController gc, Action<string, object?> add);
+    private static partial void AddCustomerFields(World world, GameController gc, Action<string, object?> add);
+    private static partial void AddMoneyFields(World world, GameController gc, Action<string, object?> add);
+    private static partial void AddProgressFields(World world, GameController gc, Action<string, object?> add);
 }

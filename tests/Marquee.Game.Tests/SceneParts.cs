@@ -2,6 +2,9 @@ using System.Numerics;
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Physics;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.Tests;
 
@@ -14,6 +17,25 @@ internal static class SceneParts
         var root = scene.Create(name, parent);
         for (int i = 0; i < count; i++) scene.Create($"{name} {i}", root.Node).Node.LocalPosition = new Vector3(0, 0.1f * i, 0);
         return root.Node;
+    }
+
+    /// <summary>A pile on <see cref="Slots"/> under <paramref name="parent"/>: the lobby's pile wiring at test scale.</summary>
+    public static Pile Pile(Scene scene, string slotsName, string itemsName, Node parent, int count, Template item, int perItem = 1) =>
+        Player.Pile.Beside(Slots(scene, slotsName, parent, count), itemsName, item, perItem);
+
+    /// <summary>A hall that stands for sale and takes no one: its trigger is off. Enough where only its being bought counts.</summary>
+    public static HallPurchasable Hall(Scene scene, string name)
+    {
+        var obj = scene.Create(name);
+        var trigger = obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true));
+        trigger.Enabled = false;
+        var zone = new PurchaseZone(Sprite("Coin"), scene.Create(name + " Price", obj.Node).Add(new WorldLabel()),
+            scene.Create(name + " Floor", obj.Node), obj.Node, null);
+        return obj.Add(new HallPurchasable(zone)
+        {
+            CinemaBuyTrigger = trigger,
+            DoorControlScript = scene.Create(name + " Doors", obj.Node).Add(new Marquee.Game.Customers.DoorControl()),
+        });
     }
 
     public static Template Item(string name) => new(name, s =>

@@ -12,7 +12,6 @@ public abstract class Behaviour : Component
 {
     internal bool Created;
     internal bool Started;
-    internal int ListIndex = -1;
 
     /// <summary>Once, when the object is created (before any first frame of its scene).</summary>
     public virtual void OnCreate() { }

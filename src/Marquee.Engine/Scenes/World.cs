@@ -70,6 +70,8 @@ public sealed class World : IDisposable
     public ErrorPolicy Errors { get; }
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
+    /// <summary>What this world shares, one per type; the game's shared instances live here.</summary>
+    public ServiceRegistry Services { get; } = new();
     public InterfaceInput Input { get; }
     public Scene ActiveScene { get; internal set; }
     public bool IsBuilding => _building > 0;
@@ -221,7 +223,6 @@ public sealed class World : IDisposable
 
     internal void Register(Behaviour b)
     {
-        b.ListIndex = _behaviours.Count;
         _behaviours.Add(b);
         if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
     }

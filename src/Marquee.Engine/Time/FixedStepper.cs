@@ -2,13 +2,12 @@ namespace Marquee.Engine.Time;
 
 /// <summary>
 /// Turns frame times into a count of fixed physics steps. A frame time is clamped first, so that a
-/// stall (a minimised window, a debugger break) does not run hundreds of catch-up steps, and at most
-/// <see cref="MaxStepsPerFrame"/> steps run; the surplus time is dropped.
+/// stall (a minimised window, a debugger break) does not run hundreds of catch-up steps: the surplus
+/// time is dropped, and a frame runs at most <see cref="MaxFrameTime"/> / 0.02 s = five steps.
 /// </summary>
 public sealed class FixedStepper
 {
     public const float MaxFrameTime = 0.1f;
-    public const int MaxStepsPerFrame = 5;
 
     private float _accumulator;
 
@@ -26,13 +25,12 @@ public sealed class FixedStepper
         _accumulator += ClampFrameTime(frameTime);
         int steps = 0;
         // A small tolerance keeps 0.02 + 0.02 + 0.02 from leaving 0.0599999 and losing a step.
-        while (_accumulator >= Clock.FixedStep - 1e-5f && steps < MaxStepsPerFrame)
+        while (_accumulator >= Clock.FixedStep - 1e-5f)
         {
             _accumulator -= Clock.FixedStep;
             steps++;
         }
         if (_accumulator < 0f) _accumulator = 0f;
-        if (steps == MaxStepsPerFrame && _accumulator >= Clock.FixedStep) _accumulator = 0f;
         return steps;
     }
 

@@ -55,7 +55,19 @@ public sealed partial class TweenEngine
     /// <summary>Runs once the tween reaches its end (also when completed with callbacks); replaces any earlier one.</summary>
     public Tween OnComplete(Tween tween, Action? action)
     {
-        if (Resolve(tween, out int s)) _slots[s].OnComplete = action;
+        if (Resolve(tween, out int s)) _slots[s].OnComplete = Completion.Of(action);
+        return tween;
+    }
+
+    /// <summary>
+    /// The same with the callback's argument given here: <c>OnComplete(item, static i => ...)</c> keeps
+    /// what the callback needs without a closure, so a tween per event allocates nothing.
+    /// </summary>
+    public Tween OnComplete<T>(Tween tween, T argument, Action<T> action) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(argument);
+        ArgumentNullException.ThrowIfNull(action);
+        if (Resolve(tween, out int s)) _slots[s].OnComplete = Completion.Of(argument, action);
         return tween;
     }
 

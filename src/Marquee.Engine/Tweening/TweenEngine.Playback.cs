@@ -16,7 +16,7 @@ public sealed partial class TweenEngine
         try { RenderEnd(s); }
         finally { if (!withCallbacks) _suppressCallbacks--; }
         if (!IsAlive(s, gen)) return; // a callback on the way ended it already
-        var onComplete = withCallbacks ? _slots[s].OnComplete : null;
+        var onComplete = withCallbacks ? _slots[s].OnComplete : default;
         var owner = _owners[s];
         // Ended before its callback runs: the callback sees it inactive and may start a replacement.
         KillSlot(s);

@@ -277,6 +277,18 @@ public sealed partial class TweenEngine
         if (action is not null && _suppressCallbacks == 0) Invoke(action, owner);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Call(in Completion completion, SceneObject? owner)
+    {
+        if (completion.IsSet && _suppressCallbacks == 0) Invoke(completion, owner);
+    }
+
+    private void Invoke(in Completion completion, SceneObject? owner)
+    {
+        try { completion.Invoke(); }
+        catch (Exception ex) when (ex is not HookException) { _world.Errors.Report(owner, "tween callback", ex); }
+    }
+
     private void Invoke(Action action, SceneObject? owner)
     {
         try { action(); }

@@ -11,6 +11,8 @@ public static class TweenExtensions
     public static Tween SetLoops(this Tween tween, int count, LoopType type = LoopType.Restart) => tween.Engine?.SetLoops(tween, count, type) ?? tween;
     public static Tween SetDelay(this Tween tween, float seconds) => tween.Engine?.SetDelay(tween, seconds) ?? tween;
     public static Tween OnComplete(this Tween tween, Action? action) => tween.Engine?.OnComplete(tween, action) ?? tween;
+    public static Tween OnComplete<T>(this Tween tween, T argument, Action<T> action) where T : class =>
+        tween.Engine?.OnComplete(tween, argument, action) ?? tween;
     public static Tween OnUpdate(this Tween tween, Action? action) => tween.Engine?.OnUpdate(tween, action) ?? tween;
     public static Tween SetTarget(this Tween tween, object? target) => tween.Engine?.SetTarget(tween, target) ?? tween;
 

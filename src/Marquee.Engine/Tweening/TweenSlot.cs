@@ -45,7 +45,7 @@ internal struct TweenSlot
     public Delegate? Getter;
     /// <summary>The value callback, or the action of a sequence callback.</summary>
     public Delegate? Setter;
-    public Action? OnComplete;
+    public Completion OnComplete;
     public Action? OnUpdate;
     public string? Id;
     public int IdPrev;

@@ -9,35 +9,15 @@ using Marquee.Game.Player;
 namespace Marquee.Game.CashierDesk;
 
 /// <summary>The ticket counter: takes what the character carries, sells to customers, shows its money.</summary>
-public class Cashier : Behaviour
+public class Cashier : MoneyAndTickets
 {
     public const string GiveTrigger = "Give";
-    public const string PlayerTag = "Player";
-    public const string CustomerTag = "Customer";
 
-    public Template? CoinPrefab;
-    public Node? SpawnMoneyPos;
     public Node Computer = null!;
     public Animator Animator = null!;
     public CashierHire CashierHire = null!;
     public int Income;
     private readonly List<SceneObject> VisitedCustomers = new();
-    public Stack<SceneObject> MoneyStack = new();
-    public Stack<SceneObject> TicketStack = new();
-    public List<Node> MoneyTransforms = new();
-    public List<Node> TicketTransforms = new();
-    public Node MoneyTransformsParent = null!;
-    public Node TicketTransformsParent = null!;
-    public int MoneyPerCoin = 1;
-    public int TicketPerCoin = 1;
-    public int StackMoneyCount;
-    public int StackTicketCount;
-    public Node StackMoneyParent = null!;
-    public Node StackTicketParent = null!;
-    public Template StackMoneyPrefab = null!;
-    public Template StackTicketPrefab = null!;
-    public bool x;
-
     /// <summary>Customers this counter remembers serving; those that left are dropped at the next sale.</summary>
     public int VisitedCount => VisitedCustomers.Count;
 
@@ -50,21 +30,21 @@ public class Cashier : Behaviour
     /// <summary>The saved money has been loaded into the coin counter by now: the pile starts from it.</summary>
     public override void OnFirstFrame()
     {
-        PileRules.CollectSlots(MoneyTransformsParent, MoneyTransforms);
+        Money.CollectSlots();
         StackMoneyCount = GameController.Instance!.CoinCount;
         StackMoney(0, true);
-        PileRules.CollectSlots(TicketTransformsParent, TicketTransforms);
+        Tickets.CollectSlots();
     }
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.CompareTag(CustomerTag)) { Serve(other.Owner); return; }
-        if (other.Owner.CompareTag(PlayerTag)) TakeOverFrom(other.Owner);
+        if (other.Owner.CompareTag(Tags.Customer)) { Serve(other.Owner); return; }
+        if (other.Owner.CompareTag(Tags.Player)) TakeOverFrom(other.Owner);
     }
 
     public override void OnTriggerStay(BoxCollider other)
     {
-        if (other.Owner.CompareTag(CustomerTag)) Serve(other.Owner);
+        if (other.Owner.CompareTag(Tags.Customer)) Serve(other.Owner);
     }
 
     /// <summary>Adds money to the pile, and to the coin counter when asked; the pile never shows more than the player owns.</summary>
@@ -74,16 +54,14 @@ public class Cashier : Behaviour
         StackMoneyCount += incrementAmount;
         if (changeCoinCount) gc.IncrementCoinCount(incrementAmount);
         if (gc.CoinCount < StackMoneyCount) StackMoneyCount = gc.CoinCount;
-        PileRules.Synchronise(MoneyStack, MoneyTransforms, StackMoneyParent, StackMoneyPrefab,
-            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        Money.Show();
     }
 
     public void StackTicket(int incrementAmount, bool changeTicketCount)
     {
         StackTicketCount += incrementAmount;
         if (changeTicketCount) GameController.Instance!.IncrementTicketCount(incrementAmount);
-        PileRules.Synchronise(TicketStack, TicketTransforms, StackTicketParent, StackTicketPrefab,
-            PileRules.VisibleItemCount(StackTicketCount, TicketPerCoin));
+        Tickets.Show();
     }
 
     /// <summary>

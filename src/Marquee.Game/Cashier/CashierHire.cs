@@ -2,7 +2,6 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
-using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 
 namespace Marquee.Game.CashierDesk;
@@ -37,10 +36,8 @@ public class CashierHire : Behaviour
         isBought = true;
         isHired = true;
         Worker.SetActive(true);
-        var gc = GameController.Instance!;
         int price = Cost;
-        if (flow) gc.Player.Owner.Require<StackPlayer>().BuyAreaStackLose(price);
-        gc.IncrementCoinCount(-price);
+        Payment.Take(price, flow);
         if (flow) PurchaseLog.Record(World, Owner.Name, PurchaseType, price);
         Cost = 0;
         UI.SetActive(false);
@@ -50,13 +47,13 @@ public class CashierHire : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(Cashier.PlayerTag)) return;
+        if (!other.Owner.CompareTag(Tags.Player)) return;
         if (GameController.Instance!.CoinCount > Cost) BuyArea(true);
         isPlayerHere = true;
     }
 
     public override void OnTriggerExit(BoxCollider other)
     {
-        if (other.Owner.CompareTag(Cashier.PlayerTag)) isPlayerHere = false;
+        if (other.Owner.CompareTag(Tags.Player)) isPlayerHere = false;
     }
 }

@@ -12,25 +12,27 @@ public abstract class S_GameRedirector<T> : Behaviour where T : S_GameRedirector
 {
     public enum STATE { Play = 0, Pause = 1, Win = 2, Lose = 3 }
 
-    [ThreadStatic] private static T? s_instance;
-
     public STATE state = STATE.Pause;
 
     /// <summary>
-    /// The active scene's controller. The instance is not registered: the first caller searches the
-    /// running world's scene, and a cached one that was destroyed (a reloaded scene) is searched again.
+    /// The running world's controller: the first one created registers in the world's services; once
+    /// it is destroyed (a reloaded scene) the next one created takes its place.
     /// </summary>
     public static T? Instance
     {
         get
         {
             var world = World.Current;
-            var cached = s_instance;
-            if (cached != null && !cached.IsDestroyed && !cached.Owner.IsDestroyed && cached.World == world) return cached;
             if (world == null || world.IsDisposed) return null;
-            s_instance = world.ActiveScene.FindFirstActive<T>();
-            return s_instance;
+            var registered = world.Services.Get<T>();
+            return registered != null && !registered.IsDestroyed && !registered.Owner.IsDestroyed ? registered : null;
         }
+    }
+
+    public override void OnCreate()
+    {
+        var registered = World.Services.Get<T>();
+        if (registered == null || registered.IsDestroyed || registered.Owner.IsDestroyed) World.Services.Set((T)this);
     }
 
     protected void Win()

@@ -1,5 +1,6 @@
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Customers;
 
@@ -8,7 +9,7 @@ public class CinemaPositions : Behaviour
 {
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(Lobby.LobbyNames.CustomerTag)) return;
+        if (!other.Owner.CompareTag(Tags.Customer)) return;
         other.Owner.Get<Customer>()?.NextMovement(Owner);
     }
 }

@@ -58,7 +58,7 @@ public class Customer : Behaviour
         {
             // A kind whose hall is not open yet still seats its customer: in the first bought hall.
             var hall = choice < halls.Count ? halls[choice] : halls[0];
-            VisitOrder.AddRange(hall.Owner.Require<Purchasable>().CinemaPositions);
+            VisitOrder.AddRange(hall.Owner.Require<HallPurchasable>().CinemaPositions);
         }
         _stageCount = VisitOrder.Count;
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Marquee.Engine.Scenes;
 
 namespace Marquee.Game.Customers;
@@ -11,9 +10,7 @@ public static class CustomerTally
         public int Sales;
     }
 
-    private static readonly ConditionalWeakTable<World, Counts> s_counts = new();
+    public static void RecordSale(World world) => world.Services.GetOrAdd<Counts>().Sales++;
 
-    public static void RecordSale(World world) => s_counts.GetOrCreateValue(world).Sales++;
-
-    public static int SalesOf(World world) => s_counts.TryGetValue(world, out var c) ? c.Sales : 0;
+    public static int SalesOf(World world) => world.Services.Get<Counts>()?.Sales ?? 0;
 }

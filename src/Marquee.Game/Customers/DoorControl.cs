@@ -1,6 +1,7 @@
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Customers;
 
@@ -37,7 +38,7 @@ public class DoorControl : Behaviour
     public override void OnTriggerStay(BoxCollider other)
     {
         var visitor = other.Owner;
-        if (!visitor.CompareTag(Lobby.LobbyNames.CustomerTag) || !isBought || VisitorsClose.Contains(visitor)) return;
+        if (!visitor.CompareTag(Tags.Customer) || !isBought || VisitorsClose.Contains(visitor)) return;
         VisitorsClose.Add(visitor);
         OpenDoor(true);
     }
@@ -45,7 +46,7 @@ public class DoorControl : Behaviour
     public override void OnTriggerExit(BoxCollider other)
     {
         var visitor = other.Owner;
-        if (!visitor.CompareTag(Lobby.LobbyNames.CustomerTag) || !VisitorsClose.Remove(visitor)) return;
+        if (!visitor.CompareTag(Tags.Customer) || !VisitorsClose.Remove(visitor)) return;
         if (VisitorsClose.Count == 0) OpenDoor(false);
     }
 

@@ -66,7 +66,7 @@ public class StressWalker : Behaviour
         int pick = bought > 0 ? Random.Range(0, bought) : -1;
         foreach (var hall in registry.MovieTheaters)
         {
-            var area = hall.Owner.Require<Purchasable>();
+            var area = hall.Owner.Require<HallPurchasable>();
             if (!area.isBought || pick-- != 0) continue;
             foreach (var seat in area.CinemaPositions) _route.Add(StandingPoint(seat.Owner));
         }

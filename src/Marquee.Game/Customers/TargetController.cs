@@ -8,14 +8,14 @@ namespace Marquee.Game.Customers;
 public class TargetController : Behaviour
 {
     public List<Node> MovieTheaters = new();
-    public List<Purchasable> Purchasables = new();
+    public List<GameBoxPurchasable> Purchasables = new();
     public List<DoorControl> Doors = new();
     public List<Cashier> TicketAreas = new();
 
     /// <summary>Game boxes that are bought and staffed, in registry order.</summary>
-    public List<Purchasable> ActivePurchasables()
+    public List<GameBoxPurchasable> ActivePurchasables()
     {
-        var result = new List<Purchasable>();
+        var result = new List<GameBoxPurchasable>();
         foreach (var p in Purchasables)
             if (p.isBought && p.isHired) result.Add(p);
         return result;
@@ -43,6 +43,6 @@ public class TargetController : Behaviour
     {
         int index = MovieTheaters.IndexOf(t);
         if (index < 0) throw new ArgumentOutOfRangeException(nameof(t), $"'{t.Owner.Name}' is not one of the halls.");
-        return MovieTheaters[index].Owner.Require<Purchasable>().CinemaPositions;
+        return MovieTheaters[index].Owner.Require<HallPurchasable>().CinemaPositions;
     }
 }

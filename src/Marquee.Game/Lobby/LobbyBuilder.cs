@@ -8,7 +8,7 @@ namespace Marquee.Game.Lobby;
 /// The order matters where creation hooks read each other: managers first, then the rest. Each area
 /// of the lobby has its own builder file.
 /// </summary>
-public static partial class LobbyBuilder
+public static class LobbyBuilder
 {
     public static LobbyContext Build(Scene scene, GameOptions options)
     {
@@ -18,9 +18,9 @@ public static partial class LobbyBuilder
 
         LobbyManagers.Place(ctx);
         LobbyInterface.Place(ctx);
-        PlacePanels(ctx);
-        PlaceFloorTicketTemplates(ctx);
-        BuildTemplates(ctx);
+        LobbyPanels.Place(ctx);
+        LobbyFloorTickets.Place(ctx);
+        LobbyCustomers.Place(ctx);
         LobbyRoom.Place(ctx);
         LobbyPlayer.Place(ctx);
         LobbyEntrance.Place(ctx);
@@ -30,35 +30,20 @@ public static partial class LobbyBuilder
         ctx.Targets = registry.Add(new TargetController());
         ctx.Targets.TicketAreas.Add(ctx.Cashier);
 
-        PlaceSeller(ctx);
-        PlaceHalls(ctx);
-        PlaceArcade(ctx);
-        PlaceArcadeMoney(ctx);
-        PlaceTutorial(ctx);
-        PlacePickups(ctx);
-        PlaceSounds(ctx);
-        PlacePopups(ctx);
-        PlaceAutoplay(ctx);
+        LobbySeller.Place(ctx);
+        LobbyHalls.Place(ctx);
+        LobbyArcade.Place(ctx);
+        LobbyArcadeMoney.Place(ctx);
+        LobbyTutorial.Place(ctx);
+        LobbyPickups.Place(ctx);
+        LobbySoundCues.Place(ctx);
+        LobbyPopups.Place(ctx);
+        LobbyAutoplay.Place(ctx);
 
         Wire(ctx);
-        WireProgress(ctx);
+        LobbyProgress.Place(ctx);
         return ctx;
     }
-
-    // Each area's builder lives in its own file.
-    static partial void PlacePanels(LobbyContext ctx);
-    static partial void PlaceFloorTicketTemplates(LobbyContext ctx);
-    static partial void BuildTemplates(LobbyContext ctx);
-    static partial void PlaceSeller(LobbyContext ctx);
-    static partial void PlaceHalls(LobbyContext ctx);
-    static partial void PlaceArcade(LobbyContext ctx);
-    static partial void PlaceArcadeMoney(LobbyContext ctx);
-    static partial void PlacePickups(LobbyContext ctx);
-    static partial void PlaceTutorial(LobbyContext ctx);
-    static partial void PlaceSounds(LobbyContext ctx);
-    static partial void PlacePopups(LobbyContext ctx);
-    static partial void PlaceAutoplay(LobbyContext ctx);
-    static partial void WireProgress(LobbyContext ctx);
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>
     private static void Wire(LobbyContext ctx)

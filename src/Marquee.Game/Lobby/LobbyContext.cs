@@ -41,9 +41,11 @@ public sealed class LobbyContext
     public CustomerEntering Entrance { get; set; } = null!;
     public Tickets.TicketSeller? Seller { get; set; }
     public TutorialController Tutorial { get; set; } = null!;
-    public List<Purchasable> Halls { get; } = new();
-    public List<Purchasable> GameBoxes { get; } = new();
-    public List<Purchasable> Workers { get; } = new();
+    public List<HallPurchasable> Halls { get; } = new();
+    public List<GameBoxPurchasable> GameBoxes { get; } = new();
+    public List<WorkerPurchasable> Workers { get; } = new();
+    /// <summary>Each game box's restock spot, in box order, where the money builder puts the restock point.</summary>
+    public List<Node> RestockSpots { get; } = new();
     /// <summary>The built-in player's goals, gathered from every area's builder.</summary>
     public List<Autoplay.IAutoGoal> AutoGoals { get; } = new();
 }

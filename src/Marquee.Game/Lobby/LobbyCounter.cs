@@ -5,6 +5,7 @@ using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Customers;
+using Marquee.Game.Player;
 using ZunaTemplate;
 using static Marquee.Game.Lobby.LobbyLayout;
 
@@ -34,9 +35,9 @@ public static class LobbyCounter
         // Bills lie three by two, layer on layer, as many layers as the slot count asks for.
         var moneySlots = SceneKit.SlotGrid(scene, "Counter Money Slots", desk.Node, new Vector3(0.2f, 1.16f, 0), 3, 2,
             LobbyTuning.CounterMoneySlots / 6, new Vector2(0.46f, 0.3f), 0.085f);
-        var moneyParent = SceneKit.Empty(scene, "Counter Money", desk.Node, new Vector3(0.2f, 1.16f, 0));
+        var money = Pile.Beside(moneySlots.Node, "Counter Money", ctx.Templates.CounterMoney, LobbyTuning.MoneyPerCoin);
         var ticketSlots = SceneKit.SlotColumn(scene, "Counter Ticket Slots", desk.Node, new Vector3(1.7f, 1.16f, 0), LobbyTuning.CounterTicketSlots, 0.065f);
-        var ticketParent = SceneKit.Empty(scene, "Counter Tickets", desk.Node, new Vector3(1.7f, 1.16f, 0));
+        var tickets = Pile.Beside(ticketSlots.Node, "Counter Tickets", ctx.Templates.CounterTicket, LobbyTuning.TicketPerCoin);
 
         var stand = SceneKit.Empty(scene, "Customer Stand", root.Node, CustomerStandOffset);
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
@@ -50,14 +51,8 @@ public static class LobbyCounter
             Animator = worker.Animator,
             CashierHire = ctx.CashierHire,
             Income = LobbyTuning.CounterIncome,
-            MoneyTransformsParent = moneySlots.Node,
-            TicketTransformsParent = ticketSlots.Node,
-            MoneyPerCoin = LobbyTuning.MoneyPerCoin,
-            TicketPerCoin = LobbyTuning.TicketPerCoin,
-            StackMoneyParent = moneyParent.Node,
-            StackTicketParent = ticketParent.Node,
-            StackMoneyPrefab = ctx.Templates.CounterMoney,
-            StackTicketPrefab = ctx.Templates.CounterTicket,
+            Money = money,
+            Tickets = tickets,
         });
         ctx.CashierHire.Cashier = ctx.Cashier;
         SceneKit.Trigger(root, 5.4f, 2.4f).Center = new Vector3(0, 1, -1.7f);

@@ -4,6 +4,7 @@ using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Player;
 using ZunaTemplate;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Lobby;
 
@@ -16,15 +17,15 @@ public static class LobbyPlayer
         var figure = LobbyFigures.Build(scene, LobbyNames.Player, null, LobbyLayout.PlayerStart,
             LobbyPalette.PlayerShirt, LobbyPalette.PlayerPants, Engine.Drawing.Rgba.Hex(0x3B2A20), "Run", height: 1.05f);
         var obj = figure.Root;
-        obj.Tag = LobbyNames.PlayerTag;
+        obj.Tag = Tags.Player;
         obj.Add(new PhysicsBody { IsKinematic = true });
         obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
 
         var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
         var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
-        var ticketParent = SceneKit.Empty(scene, "Ticket Pile", obj.Node, new Vector3(0, 1.0f, 0.55f));
+        var tickets = Pile.Beside(ticketSlots.Node, "Ticket Pile", ctx.Templates.CarriedTicket, LobbyTuning.TicketPerCoin);
         var moneySlots = SceneKit.SlotColumn(scene, "Money Slots", obj.Node, new Vector3(0, 0.85f, -0.42f), LobbyTuning.PlayerMoneySlots, 0.1f);
-        var moneyParent = SceneKit.Empty(scene, "Money Pile", obj.Node, new Vector3(0, 0.85f, -0.42f));
+        var money = Pile.Beside(moneySlots.Node, "Money Pile", ctx.Templates.CarriedMoney, LobbyTuning.MoneyPerCoin);
 
         ctx.Player = obj.Add(new PlayerParent
         {
@@ -33,17 +34,7 @@ public static class LobbyPlayer
             Animator = figure.Animator,
             speed = LobbyTuning.PlayerSpeed,
         });
-        ctx.Stacks = obj.Add(new StackPlayer
-        {
-            TransformsParentMoney = moneySlots.Node,
-            TransformsParentTicket = ticketSlots.Node,
-            MoneyPerCoin = LobbyTuning.MoneyPerCoin,
-            TicketPerCoin = LobbyTuning.TicketPerCoin,
-            StackParentMoney = moneyParent.Node,
-            StackParentTicket = ticketParent.Node,
-            StackMoneyPrefab = ctx.Templates.CarriedMoney,
-            StackTicketPrefab = ctx.Templates.CarriedTicket,
-        });
+        ctx.Stacks = obj.Add(new StackPlayer { Money = money, Tickets = tickets });
 
         // The target point trails the character without turning with it; it is placed before the
         // camera so that each step moves the point first and the camera after it.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Scenes;
 using static Marquee.Game.Lobby.LobbyLayout;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Lobby;
 

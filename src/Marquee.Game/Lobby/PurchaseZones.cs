@@ -13,8 +13,7 @@ namespace Marquee.Game.Lobby;
 /// </summary>
 public static class PurchaseZones
 {
-    public static Purchasable Build(LobbyContext ctx, SceneObject root, Purchasable.PurchasableType type, string title,
-        int cost, Vector2 size, bool open)
+    public static PurchaseZone Build(LobbyContext ctx, SceneObject root, string title, int cost, Vector2 size, bool open)
     {
         var scene = ctx.Scene;
         var n = root.Node;
@@ -36,19 +35,12 @@ public static class PurchaseZones
         var zone = SceneKit.Trigger(root, size.X, size.Y);
         zone.Enabled = open;
 
-        var area = root.Add(new Purchasable
+        return new PurchaseZone(ctx.Templates.CoinSprite, price, marking, ctx.HudCanvas, lockMark)
         {
-            Type = type,
             Cost = cost,
-            CostTMP = price,
-            BackGround = marking,
-            Lock = lockMark,
-            CoinSprite = ctx.Templates.CoinSprite,
-            PurchasableCanvas = ctx.HudCanvas,
             TicketCountPlus = LobbyTuning.TicketCountPlus,
             TicketIncrement = LobbyTuning.TicketIncrement,
-        });
-        return area;
+        };
     }
 
     /// <summary>A particle burst under the area, hidden until the purchase shows it.</summary>

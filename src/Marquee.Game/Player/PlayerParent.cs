@@ -22,14 +22,13 @@ public class PlayerParent : Behaviour
     public Joystick joystick = null!;
     public Animator Animator = null!;
     public float speed = 6f;
-    private bool _isFinishLinePassed;
 
     public override void OnFirstFrame() => rb = Owner.Get<PhysicsBody>();
 
     public override void OnFrame()
     {
         var gc = GameController.Instance;
-        if (gc == null || gc.state != GameController.STATE.Play || _isFinishLinePassed || RestrictMovement) return;
+        if (gc == null || gc.state != GameController.STATE.Play || RestrictMovement) return;
         float h = joystick.Horizontal, v = joystick.Vertical;
         var d = new Vector3(h, 0, v);
         if (d.Length() == 0f)

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
-using Marquee.Engine.Tweening;
+using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 
 namespace Marquee.Game.Player;
 
 /// <summary>The money and tickets the character carries, shown as piles on its slots.</summary>
-public class StackPlayer : Behaviour
+public class StackPlayer : MoneyAndTickets
 {
     /// <summary>The carried items fly to this height above the counter before they vanish.</summary>
     public const float HandOverHeight = 3f;
@@ -14,28 +14,12 @@ public class StackPlayer : Behaviour
     public const float HandOverPause = 1f;
     public const int CarryLayer = 1;
 
-    public Stack<SceneObject> MoneyStack = new();
-    public Stack<SceneObject> TicketStack = new();
-    public List<Node> TransformsMoney = new();
-    public List<Node> TransformsTicket = new();
-    public Node TransformsParentMoney = null!;
-    public Node TransformsParentTicket = null!;
-    public int MoneyPerCoin = 1;
-    public int TicketPerCoin = 1;
-    public int StackMoneyCount;
-    public int StackTicketCount;
-    public Node StackParentMoney = null!;
-    public Node StackParentTicket = null!;
-    public Template StackMoneyPrefab = null!;
-    public Template StackTicketPrefab = null!;
-    public bool x;
-
     private PlayerParent? _parent;
 
     public override void OnFirstFrame()
     {
-        PileRules.CollectSlots(TransformsParentMoney, TransformsMoney);
-        PileRules.CollectSlots(TransformsParentTicket, TransformsTicket);
+        Money.CollectSlots();
+        Tickets.CollectSlots();
         _parent = Owner.Get<PlayerParent>();
     }
 
@@ -45,42 +29,26 @@ public class StackPlayer : Behaviour
         _parent?.Animator?.SetLayerWeight(CarryLayer, StackTicketCount >= 1 ? 1f : 0f);
     }
 
-    public void StackMoney(int incrementAmount)
-    {
-        StackMoneyCount += incrementAmount;
-        SyncMoney();
-    }
+    public void StackMoney(int incrementAmount) => Money.Add(incrementAmount);
 
     /// <summary>Adds a signed number of tickets; <paramref name="target"/> is accepted and not used.</summary>
     public void StackTicket(int incrementAmount, Node? target)
-    {
-        StackTicketCount += incrementAmount;
-        PileRules.Synchronise(TicketStack, TransformsTicket, StackParentTicket, StackTicketPrefab,
-            PileRules.VisibleItemCount(StackTicketCount, TicketPerCoin));
-    }
+        => Tickets.Add(incrementAmount);
 
     /// <summary>Flies every carried ticket to the counter, which takes them and counts them in.</summary>
-    public IEnumerator<float> GiveTicketToCashier()
-    {
-        if (StackTicketCount >= 1)
-        {
-            var cashier = GameController.Instance!.Cashier;
-            FlyAway(TicketStack, cashier.Node.Position);
-            cashier.StackTicket(StackTicketCount, true);
-            StackTicketCount = 0;
-        }
-        yield return HandOverPause;
-    }
+    public IEnumerator<float> GiveTicketToCashier() => HandOver(Tickets, static (counter, n) => counter.StackTicket(n, true));
 
     /// <summary>Flies the carried money onto the counter's pile; the coin counter already holds it.</summary>
-    public IEnumerator<float> GiveMoneyToCashier()
+    public IEnumerator<float> GiveMoneyToCashier() => HandOver(Money, static (counter, n) => counter.StackMoney(n, false));
+
+    private static IEnumerator<float> HandOver(Pile pile, Action<Cashier, int> counterTakes)
     {
-        if (StackMoneyCount >= 1)
+        if (pile.Count >= 1)
         {
             var cashier = GameController.Instance!.Cashier;
-            FlyAway(MoneyStack, cashier.Node.Position);
-            cashier.StackMoney(StackMoneyCount, false);
-            StackMoneyCount = 0;
+            pile.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
+            counterTakes(cashier, pile.Count);
+            pile.Count = 0;
         }
         yield return HandOverPause;
     }
@@ -96,26 +64,13 @@ public class StackPlayer : Behaviour
         {
             int shortfall = -StackMoneyCount;
             StackMoneyCount = 0;
-            PileRules.Trim(MoneyStack, 0);
+            Money.Trim();
             GameController.Instance!.Cashier.BuyAreaStackLose(shortfall);
             return;
         }
-        PileRules.Trim(MoneyStack, PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        Money.Trim();
     }
 
-    private void SyncMoney() =>
-        PileRules.Synchronise(MoneyStack, TransformsMoney, StackParentMoney, StackMoneyPrefab,
-            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
-
-    /// <summary>Each item leaves the pile at once and flies from where it sits; it goes when it lands.</summary>
-    private void FlyAway(Stack<SceneObject> pile, Vector3 counter)
-    {
-        var aim = new Vector3(counter.X, HandOverHeight, counter.Z);
-        while (pile.Count > 0)
-        {
-            var item = pile.Pop();
-            if (item.IsDestroyed) continue;
-            World.Tweens.Move(item.Node, aim, HandOverFlight).OnComplete(() => Destroy(item));
-        }
-    }
+    /// <summary>The carried items fly from where they sit to above the counter, and vanish there.</summary>
+    private static Vector3 HandOverPoint(Vector3 counter) => new(counter.X, HandOverHeight, counter.Z);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Marquee.Engine.Scenes;
 
 namespace Marquee.Game.Purchases;
@@ -22,8 +21,6 @@ public sealed class FloorTally
         public double LastRestockSeconds { get; internal set; }
     }
 
-    private static readonly ConditionalWeakTable<World, FloorTally> s_tallies = new();
-
     private readonly List<BoxRestocks> _boxes = new();
     private readonly Dictionary<Stack, BoxRestocks> _byPile = new();
 
@@ -36,7 +33,7 @@ public sealed class FloorTally
 
     public int MoneyCollected => MoneyFromPiles + MoneyFromPickups;
 
-    public static FloorTally Of(World world) => s_tallies.GetOrCreateValue(world);
+    public static FloorTally Of(World world) => world.Services.GetOrAdd<FloorTally>();
 
     internal void PileCollected(int amount) => MoneyFromPiles += amount;
 
@@ -44,11 +41,10 @@ public sealed class FloorTally
 
     internal void FloorTicketArrived() => FloorTickets++;
 
-    internal void Restocked(Purchasable box, double atSeconds)
+    internal void Restocked(GameBoxPurchasable box, double atSeconds)
     {
         Restocks++;
         var pile = box.StackScript;
-        if (pile == null) return;
         if (!_byPile.TryGetValue(pile, out var record))
         {
             record = new BoxRestocks(box.Owner.Name);

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Marquee.Engine.Physics;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
-using Marquee.Engine.Tweening;
 using Marquee.Game.Control;
 
 namespace Marquee.Game.Purchases;
@@ -11,46 +7,24 @@ namespace Marquee.Game.Purchases;
 /// A coin lying in the lobby: touched, it vanishes and its image flies into the money counter,
 /// where the money arrives with the image. It never touches the carried pile.
 /// </summary>
-public class Money : Behaviour
+public class Money : FloorPickup
 {
-    public const string PlayerTag = "Player";
-    public const float FlightSeconds = IconFlight.Seconds;
-    public const float EffectSeconds = 5f;
-
     public Template MoneySprite = null!;
     public Template MoneyCollectParticle = null!;
     public int ValueOfMoney;
-    private bool _isCollected;
-    private Node? _target;
 
-    public bool IsCollected => _isCollected;
+    protected override Node IconOf(CashierDesk.UIControl hud) => hud.CoinUI.Node;
+    protected override Template Sprite => MoneySprite;
+    protected override Template Burst => MoneyCollectParticle;
 
-    public override void OnFirstFrame() => _target = GameController.Instance!.UiControl.CoinUI.Node;
-
-    public override void OnTriggerEnter(BoxCollider other)
+    protected override Action Landed()
     {
-        if (other.Owner.CompareTag(PlayerTag)) Collect();
-    }
-
-    public void Collect()
-    {
-        if (_isCollected) return;
-        _isCollected = true;
-        var gc = GameController.Instance!;
-        var target = _target ?? gc.UiControl.CoinUI.Node;
-        var here = Node.Position;
-
-        var burst = Scene.Instantiate(MoneyCollectParticle, here, MoneyCollectParticle.Rotation);
-        Destroy(burst, EffectSeconds);
-        Destroy(Node.Parent?.Owner ?? Owner);
-
         int value = ValueOfMoney;
         var world = World;
-        // The pickup's landing shares the ticket icon's shake id, so it finishes any such shake first.
-        IconFlight.Launch(world, MoneySprite, here, target, ScaleShake.TicketUI, () =>
+        return () =>
         {
             GameController.Instance?.IncrementCoinCount(value);
             FloorTally.Of(world).PickupArrived(value);
-        });
+        };
     }
 }

@@ -6,7 +6,7 @@ using Marquee.Game.Control;
 namespace Marquee.Game.Purchases;
 
 /// <summary>The coin images that fly from the money counter to a bought area, showing the price paid.</summary>
-public partial class Purchasable
+public abstract partial class Purchasable
 {
     public const int CoinFlightCount = 3;
     public const float CoinFlightGap = 0.1f;
@@ -18,11 +18,20 @@ public partial class Purchasable
     /// <summary>How many coin images are in the air right now.</summary>
     public int CoinsInFlight { get; private set; }
 
-    private void StartCoinFlights()
+    /// <summary>Where the coins land, over the area; false when they only shake the money icon.</summary>
+    protected virtual bool CoinTarget(out Vector3 target)
+    {
+        target = default;
+        return false;
+    }
+
+    protected virtual void OnCoinLanded() { }
+
+    protected void StartCoinFlights()
     {
         // Cost is 0 by now, so the flights take no money: they only show the payment.
         for (int k = 0; k < CoinFlightCount; k++)
-            StartSequence(CoinFlowUIToObj(CoinFlightGap * k, Cost / 10, PurchasableCanvas!));
+            StartSequence(CoinFlowUIToObj(CoinFlightGap * k, Cost / 10, PurchasableCanvas));
     }
 
     private IEnumerator<float> CoinFlowUIToObj(float delay, int amount, Node canvas)
@@ -32,10 +41,7 @@ public partial class Purchasable
         var icon = gc.UiControl.CoinUI.Node;
         ScaleShake.Play(icon, ScaleShake.CoinUI);
 
-        Vector3 target;
-        if (Type == PurchasableType.Cinema) target = CostTMP.Node.Position;
-        else if (Type == PurchasableType.GameBox) target = OpenModels!.Node.Position;
-        else yield break; // a worker's flights only shake the money icon
+        if (!CoinTarget(out var target)) yield break; // a worker's flights only shake the money icon
         target.Y = CoinTargetHeight;
         var screen = gc.Camera.WorldToScreen(target);
 
@@ -50,7 +56,7 @@ public partial class Purchasable
 
     private void CoinArrived(SceneObject coin, int amount)
     {
-        if (Type == PurchasableType.GameBox) ScaleShake.Play(OpenModels!.Node, ScaleShake.Purchasable);
+        OnCoinLanded();
         CoinsInFlight--;
         Destroy(coin);
         GameController.Instance!.IncrementCoinCount(-amount);

@@ -1,120 +1,79 @@
-using Marquee.Engine.Animation;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
-using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
-using Marquee.Game.Customers;
-using Marquee.Game.Lobby;
 
 namespace Marquee.Game.Purchases;
 
-/// <summary>A zone bought by walking into it: a cinema hall, a game box or the worker of a box.</summary>
-public partial class Purchasable : Behaviour
+/// <summary>
+/// A zone bought by walking into it: its price and label, its lock, the next zone it unlocks, and the
+/// payment. What a purchase opens is the kind's own: <see cref="HallPurchasable"/>,
+/// <see cref="GameBoxPurchasable"/>, <see cref="WorkerPurchasable"/>, each wired with what it needs.
+/// </summary>
+public abstract partial class Purchasable : Behaviour
 {
     public enum PurchasableType { Cinema = 0, GameBox = 1, Worker = 2 }
 
-    public Template CoinSprite = null!;
-    public SceneObject? OpenModels;
-    public SceneObject? Warning;
-    public Cashier? Cashier;
-    public SceneObject? UiParent;
+    public Template CoinSprite;
+    public WorldLabel CostTMP;
+    public SceneObject BackGround;
+    public Node PurchasableCanvas;
     public SceneObject? Lock;
-    public SceneObject BackGround = null!;
-    public Template? CoinPrefab;
-    public Template? TicketPrefab;
-    public Node? PurchasableCanvas;
-    public Node? SpawnMoneyPos;
-    public WorldLabel CostTMP = null!;
     public Purchasable? NextSlot;
-    public PurchasableType Type;
-    public SceneObject? BuyParticle;
     public bool isBought;
     public int Cost;
-    public int Capacity;
-    public int Stock;
-    public int ReloadCost;
-    public BoxCollider? CinemaBuyTrigger;
-    public DoorControl? DoorControlScript;
-    public List<Node> CinemaPositions = new();
-    public SceneObject? RedLine;
-    public int Income;
     public int TicketIncrement;
-    private readonly List<SceneObject> VisitedCustomers = new();
-    public int TicketCountPlus = 1;
-    public SceneObject? Worker;
-    public SceneObject? WorkerParticle;
-    public Animator? WorkerAnimator;
-    public bool isHired;
-    public Purchasable? BoxPurchasable;
-    public Stack? StackScript;
+    public int TicketCountPlus;
+
+    protected Purchasable(PurchaseZone zone)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        CoinSprite = zone.CoinSprite;
+        CostTMP = zone.CostTMP;
+        BackGround = zone.BackGround;
+        PurchasableCanvas = zone.PurchasableCanvas;
+        Lock = zone.Lock;
+        Cost = zone.Cost;
+        TicketIncrement = zone.TicketIncrement;
+        TicketCountPlus = zone.TicketCountPlus;
+    }
 
     /// <summary>Effects of a purchase are removed this long after they start.</summary>
     public const float EffectSeconds = 5f;
 
-    /// <summary>Customers served and still in the scene; those that left are forgotten.</summary>
-    public int VisitedCustomerCount => VisitedCustomers.Count;
+    public abstract PurchasableType Type { get; }
 
     public bool IsOpenForSale => !isBought && Owner.Get<BoxCollider>() is { Enabled: true };
 
     public void SetCost(int cost)
     {
-        Cost = cost;
-        CostTMP.Text = GameController.CountString(Cost);
+        ShowCost(cost);
         if (cost == 0) BuyArea(false);
         else isBought = false;
     }
 
-    public void SetHiredCost(int cost)
+    protected void ShowCost(int cost)
     {
         Cost = cost;
         CostTMP.Text = GameController.CountString(Cost);
-        if (cost == 0) BuyArea(false);
-        else BoxPurchasable!.isHired = false;
-    }
-
-    /// <summary>-1 (never stored) fills the box; so does any amount while the stock stands above capacity.</summary>
-    public void SetStock(int amount)
-    {
-        Stock = amount == -1 || Stock > Capacity ? Capacity : amount;
-        if (isHired) CheckCapacity();
     }
 
     public override void OnTriggerEnter(BoxCollider other)
     {
         var visitor = other.Owner;
-        if (visitor.CompareTag(LobbyNames.PlayerTag))
+        if (visitor.CompareTag(Tags.Player))
         {
             // Strictly more money than the price: equal money does not buy.
             if (Cost < GameController.Instance!.CoinCount) BuyArea(true);
             return;
         }
-        if (visitor.CompareTag(LobbyNames.CustomerTag)) Serve(visitor);
+        if (visitor.CompareTag(Tags.Customer)) OnCustomer(visitor);
     }
 
-    private void Serve(SceneObject visitor)
-    {
-        if (!isBought || VisitedCustomers.Contains(visitor)) return;
-        var customer = visitor.Get<Customer>();
-        if (customer == null || !isHired || !customer.VisitOrder.Contains(Node)) return;
-
-        // Customers that have left are forgotten, so the list only ever holds the ones inside.
-        VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
-        VisitedCustomers.Add(visitor);
-        customer.NextMovement(Owner);
-        if (Type != PurchasableType.GameBox) return;
-        if (Stock < 1)
-        {
-            customer.BeAngry();
-            return;
-        }
-        if (StackScript == null) throw new InvalidOperationException($"Game box '{Owner.Name}' has no income pile.");
-        StackScript.StackMoney(Income);
-        Stock--;
-        CheckCapacity();
-    }
+    /// <summary>A customer walked in; only a game box serves.</summary>
+    protected virtual void OnCustomer(SceneObject visitor) { }
 
     public void BuyArea(bool flow)
     {
@@ -124,68 +83,27 @@ public partial class Purchasable : Behaviour
         GameHaptics.Tap(World, HapticKind.Medium);
         gc.SpawnTicketCount += TicketIncrement;
         int price = Cost;
-        // The whole price comes off the coin counter here, once; the carried money (and, for what it
-        // does not cover, the counter's pile) only shows the payment.
-        gc.IncrementCoinCount(-price);
-        if (flow)
-        {
-            gc.Player.Owner.Require<Player.StackPlayer>().BuyAreaStackLose(price);
-            GameHaptics.Tap(World, HapticKind.Medium);
-        }
+        Payment.Take(price, flow);
+        if (flow) GameHaptics.Tap(World, HapticKind.Medium);
         Cost = 0;
         isBought = true;
         if (flow) PurchaseLog.Record(World, Owner.Name, Type.ToString(), price);
-
-        switch (Type)
-        {
-            case PurchasableType.Cinema: OpenCinema(gc, flow); break;
-            case PurchasableType.GameBox: OpenGameBox(flow); break;
-            case PurchasableType.Worker: OpenWorker(flow); break;
-        }
+        Open(gc, flow);
     }
 
-    private void OpenCinema(GameController gc, bool flow)
-    {
-        if (flow) StartCoinFlights();
-        CinemaBuyTrigger!.Enabled = false;
-        PlayEffect(BuyParticle);
-        UnlockNextSlot();
-        CostTMP.Owner.SetActive(false);
-        BackGround.SetActive(false);
-        DoorControlScript!.isBought = true;
-        if (RedLine != null && RedLine.ActiveSelf)
-        {
-            RedLine.SetActive(false);
-            // The barrier was a wall to the agents; the doorway is open to them from now on.
-            World.Navigation.RebuildNow();
-        }
-        if (TicketPrefab != null && !gc.TicketPrefabs.Contains(TicketPrefab)) gc.TicketPrefabs.Add(TicketPrefab);
-    }
+    /// <summary>What the purchase opens; <paramref name="flow"/> is true for a live purchase, false for a restore.</summary>
+    protected abstract void Open(GameController gc, bool flow);
 
-    private void OpenGameBox(bool flow)
+    /// <summary>The zone's own marks go once it is bought.</summary>
+    protected void HideZone()
     {
-        UiParent!.SetActive(true);
-        ScaleInModels(flow);
-        PlayEffect(BuyParticle);
-        UnlockNextSlot();
         CostTMP.Owner.SetActive(false);
         BackGround.SetActive(false);
-    }
-
-    private void OpenWorker(bool flow)
-    {
-        ScaleInModels(flow);
-        PlayEffect(WorkerParticle);
-        UnlockNextSlot();
-        CostTMP.Owner.SetActive(false);
-        BackGround.SetActive(false);
-        BoxPurchasable!.isHired = true;
     }
 
     /// <summary>The models snap to nothing, appear, and grow to full size; a live purchase then pays its coins in.</summary>
-    private void ScaleInModels(bool flow)
+    protected void ScaleInModels(SceneObject models, bool flow)
     {
-        var models = OpenModels!;
         World.Tweens.Scale(models.Node, 0f, 0f).OnComplete(() =>
         {
             models.SetActive(true);
@@ -196,7 +114,7 @@ public partial class Purchasable : Behaviour
         });
     }
 
-    private void PlayEffect(SceneObject? effect)
+    protected void PlayEffect(SceneObject? effect)
     {
         if (effect == null || effect.IsDestroyed) return;
         effect.SetActive(true);
@@ -212,20 +130,4 @@ public partial class Purchasable : Behaviour
         if (zone != null) zone.Enabled = true;
         if (!next.isBought) next.CostTMP.Owner.SetActive(true);
     }
-
-    public void CheckCapacity()
-    {
-        var sign = UiParent!.Node.GetChild(0).Owner;
-        if (Stock != 0)
-        {
-            Warning!.SetActive(false);
-            sign.SetActive(false);
-            return;
-        }
-        if (!Warning!.ActiveSelf) GameHaptics.Tap(World, HapticKind.Medium);
-        Warning.SetActive(true);
-        sign.SetActive(true);
-    }
-
-    public void ResetVisitedCustomers() => VisitedCustomers.Clear();
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Marquee.Engine.Scenes;
 
 namespace Marquee.Game.Purchases;
@@ -8,11 +7,12 @@ public static class PurchaseLog
 {
     public sealed record Entry(string Name, string Type, int Cost, double AtSeconds);
 
-    private static readonly ConditionalWeakTable<World, List<Entry>> s_logs = new();
+    // The world's own list, kept in its services.
+    private sealed class Entries : List<Entry>;
 
     public static void Record(World world, string name, string type, int cost) =>
-        s_logs.GetOrCreateValue(world).Add(new Entry(name, type, cost, world.Clock.Time));
+        world.Services.GetOrAdd<Entries>().Add(new Entry(name, type, cost, world.Clock.Time));
 
     public static IReadOnlyList<Entry> Of(World world) =>
-        s_logs.TryGetValue(world, out var list) ? list : Array.Empty<Entry>();
+        world.Services.Get<Entries>() ?? (IReadOnlyList<Entry>)Array.Empty<Entry>();
 }

@@ -2,7 +2,6 @@ using Marquee.Engine.Animation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
-using Marquee.Engine.Tweening;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 
@@ -14,43 +13,35 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public class Stack : Behaviour
 {
-    public const string PlayerTag = "Player";
     /// <summary>Layer 1 of the pile's controller says whether money is waiting.</summary>
     public const int MoneyLayer = 1;
     public const float CoinFlight = 0.2f;
     /// <summary>After a collection the pile ignores the character this long, so one visit collects once.</summary>
     public const float RestrictionSeconds = 1f;
 
-    public Stack<SceneObject> MoneyStack = new();
-    public Stack<SceneObject> TicketStack = new();
-    public List<Node> Transforms = new();
-    public Node TransformsParent = null!;
+    public Pile Money = null!;
     public Animator? Animator;
-    public int MoneyPerCoin = 1;
-    public int StackMoneyCount;
-    public Node StackParent = null!;
-    public Template StackMoneyPrefab = null!;
     private bool isRestrictedToPlayer;
-    public bool x;
+
+    public int StackMoneyCount { get => Money.Count; set => Money.Count = value; }
+    public Stack<SceneObject> MoneyStack => Money.Items;
 
     public bool IsRestrictedToPlayer => isRestrictedToPlayer;
 
-    public override void OnFirstFrame() => PileRules.CollectSlots(TransformsParent, Transforms);
+    public override void OnFirstFrame() => Money.CollectSlots();
 
     public override void OnFrame() => Animator?.SetLayerWeight(MoneyLayer, StackMoneyCount >= 1 ? 1f : 0f);
 
     /// <summary>Adds a served customer's money (or any signed amount) and shows it as coins on the slots.</summary>
     public void StackMoney(int incrementAmount)
     {
-        StackMoneyCount += incrementAmount;
-        PileRules.Synchronise(MoneyStack, Transforms, StackParent, StackMoneyPrefab,
-            PileRules.VisibleItemCount(StackMoneyCount, MoneyPerCoin));
+        Money.Add(incrementAmount);
         if (incrementAmount > 0) FloorTally.Of(World).Served(this);
     }
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (other.Owner.CompareTag(PlayerTag)) StartSequence(GiveMoneyToPlayer());
+        if (other.Owner.CompareTag(Tags.Player)) StartSequence(GiveMoneyToPlayer());
     }
 
     /// <summary>Everything on the pile flies to the character and counts as the player's money.</summary>
@@ -62,13 +53,7 @@ public class Stack : Behaviour
         {
             GameHaptics.Tap(World, HapticKind.Medium);
             var gc = GameController.Instance!;
-            var character = gc.Player.Node.Position;
-            while (MoneyStack.Count > 0)
-            {
-                var coin = MoneyStack.Pop();
-                if (coin.IsDestroyed) continue;
-                World.Tweens.Move(coin.Node, character, CoinFlight).OnComplete(() => Destroy(coin));
-            }
+            Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
             int amount = StackMoneyCount;
             gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
             gc.IncrementCoinCount(amount);

@@ -5,7 +5,6 @@ using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Time;
 using Marquee.Game.Control;
-using Marquee.Game.Player;
 
 namespace Marquee.Game.Purchases;
 
@@ -15,11 +14,10 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public class Warning : Behaviour
 {
-    public const string PlayerTag = "Player";
     public const float EffectSeconds = 5f;
 
     public SceneObject ParticleReload = null!;
-    public Purchasable Purchasable = null!;
+    public GameBoxPurchasable Purchasable = null!;
     public WorldLabel CostTMP = null!;
     public int ReloadCost;
 
@@ -29,13 +27,10 @@ public class Warning : Behaviour
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(PlayerTag)) return;
+        if (!other.Owner.CompareTag(Tags.Player)) return;
         var gc = GameController.Instance!;
         if (gc.CoinCount < ReloadCost) return;
-        // Charged once: the counter drops by the price here, and the carried money (then the
-        // counter's pile) only shows the payment.
-        gc.IncrementCoinCount(-ReloadCost);
-        other.Owner.Require<StackPlayer>().BuyAreaStackLose(ReloadCost);
+        Payment.Take(ReloadCost, shown: true);
         FloorTally.Of(World).Restocked(Purchasable, World.Clock.Time);
         // A refill while the last effect still shows starts the effect over, so its five seconds
         // are counted from this refill, not the last.
@@ -50,8 +45,7 @@ public class Warning : Behaviour
         if (ParticleReload.ActiveSelf) ParticleReload.Get<ParticleBurst>()?.Restart();
         ParticleReload.SetActive(true);
         (Node.Parent?.Owner ?? Owner).SetActive(false);
-        var ui = Purchasable.UiParent;
-        if (ui != null && ui.Node.ChildCount > 0) ui.Node.GetChild(0).Owner.SetActive(false);
+        Purchasable.EmptySign.SetActive(false);
         yield return EffectSeconds;
         ParticleReload.SetActive(false);
     }

@@ -1,6 +1,5 @@
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
-using Marquee.Game.Purchases;
 
 namespace ZunaTemplate;
 
@@ -9,85 +8,32 @@ public partial class DataManager
 {
     private readonly HashSet<string> _reportedNegative = new(StringComparer.Ordinal);
 
-    /// <summary>Reads every key into its field and straight into the target objects, without their setters.</summary>
+    private int[] _loaded = Array.Empty<int>();
+
+    /// <summary>Reads every key and puts it straight into its object, without the objects' setters.</summary>
     public void SetLastSave()
     {
-        cashiercost_0 = ReadPrice(CASHIER_COST_DATA, SaveKeys.DefaultCashierCost);
-        CashierHire.Cost = cashiercost_0;
+        if (_loaded.Length != Keys.Count) _loaded = new int[Keys.Count];
+        // Kept for the main panel, which shows the saved money before play starts.
         money = Store.GetInt(MONEY_DATA, SaveKeys.DefaultMoney);
-        GameController.Instance!.CoinCount = money;
-        tutorialLevel = Store.GetInt(TUTORIAL_LEVEL_DATA, 0);
-        TutorialController.CurrentTutorialLevel = tutorialLevel;
-        cinemacost_0 = ReadPrice(CINEMA_0_COST_DATA, SaveKeys.DefaultCinemaCosts[0]);
-        cinemacost_1 = ReadPrice(CINEMA_1_COST_DATA, SaveKeys.DefaultCinemaCosts[1]);
-        PurchasableCinemas[0].Cost = cinemacost_0;
-        PurchasableCinemas[1].Cost = cinemacost_1;
-        gameboxstock_0 = Store.GetInt(GAME_BOX_0_STOCK_DATA, SaveKeys.StockNeverStored);
-        gameboxstock_1 = Store.GetInt(GAME_BOX_1_STOCK_DATA, SaveKeys.StockNeverStored);
-        gameboxstock_2 = Store.GetInt(GAME_BOX_2_STOCK_DATA, SaveKeys.StockNeverStored);
-        gameboxstock_3 = Store.GetInt(GAME_BOX_3_STOCK_DATA, SaveKeys.StockNeverStored);
-        gameboxcost_0 = ReadPrice(GAME_BOX_0_COST_DATA, SaveKeys.DefaultGameBoxCosts[0]);
-        gameboxcost_1 = ReadPrice(GAME_BOX_1_COST_DATA, SaveKeys.DefaultGameBoxCosts[1]);
-        gameboxcost_2 = ReadPrice(GAME_BOX_2_COST_DATA, SaveKeys.DefaultGameBoxCosts[2]);
-        gameboxcost_3 = ReadPrice(GAME_BOX_3_COST_DATA, SaveKeys.DefaultGameBoxCosts[3]);
-        PurchasableGameBoxes[0].Cost = gameboxcost_0;
-        PurchasableGameBoxes[1].Cost = gameboxcost_1;
-        PurchasableGameBoxes[2].Cost = gameboxcost_2;
-        PurchasableGameBoxes[3].Cost = gameboxcost_3;
-        gameboxHired_0 = ReadPrice(GAME_BOX_HIRED_0_COST_DATA, SaveKeys.DefaultWorkerCosts[0]);
-        gameboxHired_1 = ReadPrice(GAME_BOX_HIRED_1_COST_DATA, SaveKeys.DefaultWorkerCosts[1]);
-        gameboxHired_2 = ReadPrice(GAME_BOX_HIRED_2_COST_DATA, SaveKeys.DefaultWorkerCosts[2]);
-        gameboxHired_3 = ReadPrice(GAME_BOX_HIRED_3_COST_DATA, SaveKeys.DefaultWorkerCosts[3]);
-        PurchasableWorkers[0].Cost = gameboxHired_0;
-        PurchasableWorkers[1].Cost = gameboxHired_1;
-        PurchasableWorkers[2].Cost = gameboxHired_2;
-        PurchasableWorkers[3].Cost = gameboxHired_3;
+        for (int i = 0; i < Keys.Count; i++)
+        {
+            var row = Keys[i];
+            _loaded[i] = row.IsPrice ? ReadPrice(row.Key, row.Default) : Store.GetInt(row.Key, row.Default);
+            row.Restore?.Invoke(_loaded[i]);
+        }
     }
 
-    /// <summary>Applies the loaded values through each object's own setter; stock comes last.</summary>
+    /// <summary>Applies the loaded values through each object's own setter, in the table's order.</summary>
     public void SetSlots()
     {
-        CashierHire.SetCost(cashiercost_0);
-        controller.SetCoinCount(money);
-        TutorialController.SetLevel(tutorialLevel);
-        PurchasableCinemas[0].SetCost(cinemacost_0);
-        PurchasableCinemas[1].SetCost(cinemacost_1);
-        PurchasableGameBoxes[0].SetCost(gameboxcost_0);
-        PurchasableGameBoxes[1].SetCost(gameboxcost_1);
-        PurchasableGameBoxes[2].SetCost(gameboxcost_2);
-        PurchasableGameBoxes[3].SetCost(gameboxcost_3);
-        PurchasableWorkers[0].SetHiredCost(gameboxHired_0);
-        PurchasableWorkers[1].SetHiredCost(gameboxHired_1);
-        PurchasableWorkers[2].SetHiredCost(gameboxHired_2);
-        PurchasableWorkers[3].SetHiredCost(gameboxHired_3);
-        GameController.Instance!.SetCoinCount(money);
-        PurchasableGameBoxes[0].SetStock(gameboxstock_0);
-        PurchasableGameBoxes[1].SetStock(gameboxstock_1);
-        PurchasableGameBoxes[2].SetStock(gameboxstock_2);
-        PurchasableGameBoxes[3].SetStock(gameboxstock_3);
+        for (int i = 0; i < Keys.Count; i++) Keys[i].Write(_loaded[i]);
     }
 
     /// <summary>Sets the progress keys from the scene; the store writes them when it next saves.</summary>
     public void SaveSystem()
     {
-        Store.SetInt(CASHIER_COST_DATA, CashierHire.Cost);
-        Store.SetInt(MONEY_DATA, controller.CoinCount);
-        Store.SetInt(TUTORIAL_LEVEL_DATA, TutorialController.CurrentTutorialLevel);
-        Store.SetInt(CINEMA_0_COST_DATA, PurchasableCinemas[0].Cost);
-        Store.SetInt(CINEMA_1_COST_DATA, PurchasableCinemas[1].Cost);
-        Store.SetInt(GAME_BOX_0_STOCK_DATA, PurchasableGameBoxes[0].Stock);
-        Store.SetInt(GAME_BOX_1_STOCK_DATA, PurchasableGameBoxes[1].Stock);
-        Store.SetInt(GAME_BOX_2_STOCK_DATA, PurchasableGameBoxes[2].Stock);
-        Store.SetInt(GAME_BOX_3_STOCK_DATA, PurchasableGameBoxes[3].Stock);
-        Store.SetInt(GAME_BOX_0_COST_DATA, PurchasableGameBoxes[0].Cost);
-        Store.SetInt(GAME_BOX_1_COST_DATA, PurchasableGameBoxes[1].Cost);
-        Store.SetInt(GAME_BOX_2_COST_DATA, PurchasableGameBoxes[2].Cost);
-        Store.SetInt(GAME_BOX_3_COST_DATA, PurchasableGameBoxes[3].Cost);
-        Store.SetInt(GAME_BOX_HIRED_0_COST_DATA, PurchasableWorkers[0].Cost);
-        Store.SetInt(GAME_BOX_HIRED_1_COST_DATA, PurchasableWorkers[1].Cost);
-        Store.SetInt(GAME_BOX_HIRED_2_COST_DATA, PurchasableWorkers[2].Cost);
-        Store.SetInt(GAME_BOX_HIRED_3_COST_DATA, PurchasableWorkers[3].Cost);
-        Store.SetInt(MONEY_DATA, GameController.Instance?.CoinCount ?? controller.CoinCount);
+        foreach (var row in Keys) Store.SetInt(row.Key, row.Read());
     }
 
     /// <summary>Saves the progress and has the store write it to disk.</summary>
@@ -136,11 +82,7 @@ public partial class DataManager
     internal void Rebind(DataManager copy)
     {
         controller = copy.controller;
-        PurchasableCinemas = copy.PurchasableCinemas;
-        PurchasableGameBoxes = copy.PurchasableGameBoxes;
-        PurchasableWorkers = copy.PurchasableWorkers;
-        TutorialController = copy.TutorialController;
-        CashierHire = copy.CashierHire;
+        Keys = copy.Keys;
         _bound = false;
         if (_awaitingReload) return;
         _awaitingReload = true;
@@ -176,17 +118,7 @@ public partial class DataManager
     {
         if (controller == null) return "no game controller";
         if (GameController.Instance == null) return "no game controller in the active scene";
-        if (CashierHire == null) return "no cashier hire";
-        if (TutorialController == null) return "no tutorial controller";
-        return Missing(PurchasableCinemas, 2, "cinema halls") ?? Missing(PurchasableGameBoxes, 4, "game boxes") ?? Missing(PurchasableWorkers, 4, "workers");
-    }
-
-    private static string? Missing(Purchasable[]? areas, int needed, string what)
-    {
-        int count = areas?.Length ?? 0;
-        if (count < needed) return $"{count} of the {needed} {what}";
-        for (int i = 0; i < needed; i++)
-            if (areas![i] == null) return $"{what} entry {i} is empty";
+        if (Keys.Count == 0) return "no saved keys";
         return null;
     }
 

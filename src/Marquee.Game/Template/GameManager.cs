@@ -5,9 +5,7 @@ namespace ZunaTemplate;
 /// <summary>The level number, a copy of the money, saving on pause and quit, and scene reloads.</summary>
 public class GameManager : Behaviour
 {
-    [ThreadStatic] private static GameManager? s_instance;
-
-    public static GameManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
+    public static GameManager? instance { get => ManagerRules.Current<GameManager>(); internal set => ManagerRules.SetCurrent(value); }
 
     public int level = -1;
     public int levelCount = 10;
@@ -20,7 +18,7 @@ public class GameManager : Behaviour
 
     public override void OnCreate()
     {
-        if (!ManagerRules.RegisterPersistent(ref s_instance, this)) return;
+        if (!ManagerRules.RegisterPersistent(this)) return;
         // The saved level and money, so the main panel shows the player's own progress.
         money = DataManager.instance?.money ?? 0;
         level = DataManager.instance?.level ?? level;

@@ -13,8 +13,8 @@ public class GamePanel : Panel
     public Tween tween;
     private Tween _swell;
 
-    /// <summary>The money label: the first child of the money box's second child.</summary>
-    public TextLabel moneyText => coinPanelRect.Node.GetChild(1).GetChild(0).Owner.Require<TextLabel>();
+    /// <summary>The money label inside the money box.</summary>
+    public TextLabel moneyText = null!;
 
     public Button restartButton => restartButtonRect.Owner.Require<Button>();
 

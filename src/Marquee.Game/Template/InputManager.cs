@@ -9,15 +9,13 @@ namespace ZunaTemplate;
 /// </summary>
 public class InputManager : Behaviour, IPointerHandler
 {
-    [ThreadStatic] private static InputManager? s_instance;
-
-    public static InputManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
+    public static InputManager? instance { get => ManagerRules.Current<InputManager>(); internal set => ManagerRules.SetCurrent(value); }
 
     public object? eventData;
     public GameEvent onPress = new();
     public GameEvent onRelease = new();
 
-    public override void OnCreate() => ManagerRules.RegisterIfNone(ref s_instance, this);
+    public override void OnCreate() => ManagerRules.RegisterIfNone(this);
 
     public void OnPointerDown() { }
 

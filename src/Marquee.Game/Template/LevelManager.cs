@@ -5,14 +5,12 @@ namespace ZunaTemplate;
 /// <summary>The start and end-of-level events of one scene load.</summary>
 public class LevelManager : Behaviour
 {
-    [ThreadStatic] private static LevelManager? s_instance;
-
-    public static LevelManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
+    public static LevelManager? instance { get => ManagerRules.Current<LevelManager>(); internal set => ManagerRules.SetCurrent(value); }
 
     public GameEvent startEvent = new();
     public EndGameEvent endGameEvent = new();
 
-    public override void OnCreate() => ManagerRules.RegisterIfNone(ref s_instance, this);
+    public override void OnCreate() => ManagerRules.RegisterIfNone(this);
 
     public override void OnFirstFrame() => ConstructLevel();
 

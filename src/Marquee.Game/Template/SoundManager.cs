@@ -5,9 +5,7 @@ namespace ZunaTemplate;
 /// <summary>The game's named sounds, each on its own source, muted by the stored sound switch.</summary>
 public class SoundManager : Behaviour
 {
-    [ThreadStatic] private static SoundManager? s_instance;
-
-    public static SoundManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
+    public static SoundManager? instance { get => ManagerRules.Current<SoundManager>(); internal set => ManagerRules.SetCurrent(value); }
 
     public Sound[] sounds = Array.Empty<Sound>();
 
@@ -15,7 +13,7 @@ public class SoundManager : Behaviour
 
     public override void OnCreate()
     {
-        if (!ManagerRules.RegisterPersistent(ref s_instance, this)) return;
+        if (!ManagerRules.RegisterPersistent(this)) return;
         Construct();
     }
 

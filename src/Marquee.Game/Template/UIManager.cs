@@ -5,9 +5,7 @@ namespace ZunaTemplate;
 /// <summary>Switches the full-screen panels as play starts and ends.</summary>
 public class UIManager : Behaviour
 {
-    [ThreadStatic] private static UIManager? s_instance;
-
-    public static UIManager? instance { get => ManagerRules.Current(s_instance); internal set => s_instance = value; }
+    public static UIManager? instance { get => ManagerRules.Current<UIManager>(); internal set => ManagerRules.SetCurrent(value); }
 
     public MainPanel mainPanel = null!;
     public GamePanel gamePanel = null!;
@@ -16,7 +14,7 @@ public class UIManager : Behaviour
 
     public const float FadeSeconds = 0.5f;
 
-    public override void OnCreate() => ManagerRules.RegisterIfNone(ref s_instance, this);
+    public override void OnCreate() => ManagerRules.RegisterIfNone(this);
 
     public override void OnFirstFrame()
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
@@ -12,28 +11,25 @@ namespace Marquee.Game.Tickets;
 /// A floor ticket: it spins where it lies, and touched by the character its image flies into the
 /// ticket counter, which counts it (and its kind) when the image lands. The carried pile is not involved.
 /// </summary>
-public class Ticket : Behaviour
+public class Ticket : FloorPickup
 {
     public enum TicketType { TwoD = 0, ThreeD = 1, FourD = 2 }
 
-    public const string PlayerTag = "Player";
     public const float SpinSeconds = 1f;
     /// <summary>Tickets made together start spinning up to this late, so they turn out of step.</summary>
     public const float MaxSpinDelay = 0.4f;
-    public const float FlightSeconds = IconFlight.Seconds;
-    public const float EffectSeconds = 5f;
 
     public TicketType Type;
     public Template TicketSprite = null!;
     public Template TicketCollectParticle = null!;
-    private Node? _target;
-    private bool _isCollected;
 
-    public bool IsCollected => _isCollected;
+    protected override Node IconOf(CashierDesk.UIControl hud) => hud.TicketUI.Node;
+    protected override Template Sprite => TicketSprite;
+    protected override Template Burst => TicketCollectParticle;
 
     public override void OnFirstFrame()
     {
-        _target = GameController.Instance!.UiControl.TicketUI.Node;
+        base.OnFirstFrame();
         var pickup = Node.Parent ?? Node;
         World.Tweens.LocalRotateBy(pickup, new Vector3(0, 90, 0), SpinSeconds)
             .SetEase(Ease.Linear)
@@ -41,27 +37,13 @@ public class Ticket : Behaviour
             .SetDelay(Random.Range(0f, MaxSpinDelay));
     }
 
-    public override void OnTriggerEnter(BoxCollider other)
+    protected override void OnTaken() => GameHaptics.Tap(World, HapticKind.Medium);
+
+    protected override Action Landed()
     {
-        if (other.Owner.CompareTag(PlayerTag)) Collect();
-    }
-
-    public void Collect()
-    {
-        if (_isCollected) return;
-        GameHaptics.Tap(World, HapticKind.Medium);
-        _isCollected = true;
-        var gc = GameController.Instance!;
-        var target = _target ?? gc.UiControl.TicketUI.Node;
-        var here = Node.Position;
-
-        var burst = Scene.Instantiate(TicketCollectParticle, here, TicketCollectParticle.Rotation);
-        Destroy(burst, EffectSeconds);
-        Destroy(Node.Parent?.Owner ?? Owner);
-
         var type = Type;
         var world = World;
-        IconFlight.Launch(world, TicketSprite, here, target, ScaleShake.TicketUI, () =>
+        return () =>
         {
             var controller = GameController.Instance;
             if (controller == null) return;
@@ -73,6 +55,6 @@ public class Ticket : Behaviour
                 case TicketType.FourD: controller.TicketCount4D++; break;
             }
             FloorTally.Of(world).FloorTicketArrived();
-        });
+        };
     }
 }

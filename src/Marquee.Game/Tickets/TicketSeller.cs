@@ -15,7 +15,6 @@ namespace Marquee.Game.Tickets;
 public class TicketSeller : Behaviour
 {
     public const string GiveTrigger = "Give";
-    public const string PlayerTag = "Player";
     public const float TicketInterval = 0.1f;
     public const float TicketFlight = 0.15f;
     public const float CoinFlight = 1f;
@@ -26,17 +25,15 @@ public class TicketSeller : Behaviour
     public Purchasable? Cinema3;
     public Template CoinSprite = null!;
     public Template TicketPrefab = null!;
-    public Template? TicketPrefab2;
-    public Template? TicketPrefab3;
     public Animator Animator = null!;
     public SceneObject TicketUi = null!;
+    /// <summary>The image on the display whose fill shows the rest period.</summary>
+    public Image? Ring;
     public int WaitTime;
-    public int GivingTicketCount;
     public int TicketCost;
     private bool isBusy;
 
     private bool _isHanding;
-    private Image? _ring;
     private Action? _lookAgain;
 
     public bool IsBusy => isBusy;
@@ -47,18 +44,11 @@ public class TicketSeller : Behaviour
     /// <summary>Tickets handed over since the scene started (for the run report).</summary>
     public int TicketsHanded { get; private set; }
 
-    /// <summary>The image whose fill shows the rest period, on the first child of the display.</summary>
-    public Image? Ring => _ring;
-
-    public override void OnFirstFrame()
-    {
-        if (TicketUi.Node.ChildCount > 0) _ring = TicketUi.Node.GetChild(0).Owner.Get<Image>();
-        UiLookCamera();
-    }
+    public override void OnFirstFrame() => UiLookCamera();
 
     public override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.Owner.CompareTag(PlayerTag) || isBusy) return;
+        if (!other.Owner.CompareTag(Tags.Player) || isBusy) return;
         StartSequence(TicketDelivery());
     }
 
@@ -115,10 +105,11 @@ public class TicketSeller : Behaviour
         var character = gc.Player;
         var stacks = character.Owner.Require<StackPlayer>();
         var ticket = Scene.Instantiate(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
-        World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(() =>
+        // The ticket counts onto the character's pile when it lands in the hands.
+        World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(ticket, static t =>
         {
-            stacks.StackTicket(1, null);
-            Destroy(ticket);
+            GameController.Instance!.Player.Owner.Require<StackPlayer>().StackTicket(1, null);
+            t.World.Destroy(t);
         });
 
         // The carried money pays first, the counter's pile the rest; the coin counter drops by the
@@ -129,7 +120,7 @@ public class TicketSeller : Behaviour
         var coinIcon = gc.UiControl.CoinUI.Node;
         var coin = Scene.Instantiate(CoinSprite, coinIcon);
         var aim = gc.Camera.WorldToScreen(Node.Position);
-        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(() => Destroy(coin));
+        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(coin, static c => c.World.Destroy(c));
     }
 
     /// <summary>One kind, plus one for each further hall bought.</summary>
@@ -139,6 +130,6 @@ public class TicketSeller : Behaviour
 
     private void SetRingFill(float value)
     {
-        if (_ring != null) _ring.FillAmount = value;
+        if (Ring != null) Ring.FillAmount = value;
     }
 }

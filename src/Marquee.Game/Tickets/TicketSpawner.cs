@@ -22,14 +22,11 @@ public class TicketSpawner : Behaviour
     public int State;
     private float _spawnRadius;
     private float _spawnRadiusMin;
-    private float _spawnRadiusMax;
-
 
     public override void OnFirstFrame()
     {
         _spawnRadius = 10f;
         _spawnRadiusMin = 10f;
-        _spawnRadiusMax = 30f;
     }
 
     public void SetState(int state) => State = state;

@@ -30,11 +30,39 @@ public class OwnershipTests
         Assert.False(world.Sequences.IsRunning(seq));
         Assert.False(world.Tweens.IsActive(tween));
 
-        // A stale or default handle is harmless.
+        // A stale or default handle is harmless: what runs now, in the slots the dead ones left, goes on.
+        var other = world.ActiveScene.Create("other");
+        int otherSteps = 0;
+        var liveSeq = world.Sequences.Start(other, Forever(() => otherSteps++));
+        var liveTween = world.Tweens.Move(other.Node, new Vector3(10, 0, 0), 1f);
         world.Sequences.Stop(seq);
         world.Sequences.Stop(default);
         world.Tweens.Kill(tween);
         world.Tweens.Kill(default);
+        world.Run(0.2f);
+        Assert.True(world.Sequences.IsRunning(liveSeq));
+        Assert.True(world.Tweens.IsActive(liveTween));
+        Assert.True(otherSteps > 1);
+    }
+
+    [Fact]
+    public void A_stale_sequence_handle_stops_nothing_once_its_slot_is_reused()
+    {
+        SceneObject obj = null!;
+        var world = TestWorld.With(scene => obj = scene.Create("owner"));
+        var old = world.Sequences.Start(obj, Forever(() => { }));
+        world.Sequences.Stop(old);
+        int steps = 0;
+        var current = world.Sequences.Start(obj, Forever(() => steps++));
+        Assert.Equal(old.Slot, current.Slot);
+        Assert.NotEqual(old, current);
+
+        world.Sequences.Stop(old);
+        Assert.False(world.Sequences.IsRunning(old));
+        Assert.True(world.Sequences.IsRunning(current));
+        world.Run(0.2f);
+        Assert.True(steps > 1);
+        Assert.Equal(1, world.Sequences.RunningCount);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public class FixedStepperTests
     [InlineData(new[] { 0.1f }, 5)]
     [InlineData(new[] { 5f }, 5)]          // a stall runs a few steps, not 250
     [InlineData(new[] { 5f, 0.02f }, 6)]   // and its surplus is dropped
+    [InlineData(new[] { 0.15f, 0.15f, 0.15f }, 15)] // slow frames: five steps each, nothing carried over
     [InlineData(new[] { -1f, float.NaN }, 0)]
     [InlineData(new[] { 0f, 0f, 0f }, 0)]
     public void Frame_times_give_the_expected_number_of_physics_steps(float[] frames, int expected)

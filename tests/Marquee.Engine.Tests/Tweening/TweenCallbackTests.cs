@@ -20,6 +20,24 @@ public sealed class TweenCallbackTests
         TweenRig.Near(TweenRig.Frame, second, 1e-6f);
     }
 
+    private sealed class Counter { public int Ends; }
+
+    [Fact]
+    public void The_targeted_end_callback_gets_its_argument_alone_or_nested_and_never_when_killed_or_replaced()
+    {
+        var alone = new Counter();
+        var nested = new Counter();
+        var killed = new Counter();
+        var replaced = new Counter();
+        _rig.Tweens.Float(0f, 1f, 0.1f, _ => { }).OnComplete(alone, static c => c.Ends++);
+        var inner = _rig.Tweens.Float(0f, 1f, 0.1f, _ => { }).OnComplete(nested, static c => c.Ends++);
+        _rig.Tweens.Sequence().Append(inner);
+        _rig.Tweens.Float(0f, 1f, 0.1f, _ => { }).OnComplete(killed, static c => c.Ends++).Kill();
+        _rig.Tweens.Float(0f, 1f, 0.1f, _ => { }).OnComplete(replaced, static c => c.Ends++).OnComplete(() => { });
+        _rig.Run(0.5f);
+        Assert.Equal((1, 1, 0, 0), (alone.Ends, nested.Ends, killed.Ends, replaced.Ends));
+    }
+
     [Fact]
     public void A_tween_killed_by_an_earlier_callback_stops_in_that_same_frame()
     {

@@ -39,6 +39,40 @@ public class ManagerRegistrationTests
     }
 
     [Fact]
+    public void Two_worlds_on_one_thread_each_see_only_their_own_shared_instances()
+    {
+        World Build(out GameManager gm, out GameController gc)
+        {
+            var world = new World(errors: ErrorPolicy.ForTests());
+            GameManager m = null!;
+            GameController c = null!;
+            world.Scenes.Add("level", scene =>
+            {
+                m = scene.Create("Game Manager").Add(new GameManager());
+                c = scene.Create("Game Controller").Add(new GameController());
+            });
+            world.Scenes.LoadNow(0);
+            world.Step(1f / 60);
+            (gm, gc) = (m, c);
+            return world;
+        }
+
+        var first = Build(out var gm1, out var gc1);
+        var second = Build(out var gm2, out var gc2);
+        Purchases.PurchaseLog.Record(second, "Hall", "Cinema", 5);
+
+        // Stepping a world makes it the current one; the other world's instances never answer for it.
+        first.Step(1f / 60);
+        Assert.Same(gm1, GameManager.instance);
+        Assert.Same(gc1, GameController.Instance);
+        Assert.Empty(Purchases.PurchaseLog.Of(first));
+        second.Step(1f / 60);
+        Assert.Same(gm2, GameManager.instance);
+        Assert.Same(gc2, GameController.Instance);
+        Assert.Single(Purchases.PurchaseLog.Of(second));
+    }
+
+    [Fact]
     public void The_level_mapping_loops_back_into_the_loop_range()
     {
         var world = new World(errors: ErrorPolicy.ForTests());

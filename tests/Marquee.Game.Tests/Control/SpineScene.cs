@@ -34,8 +34,10 @@ internal sealed class SpineScene
         var coin = scene.Create("Coin Text", hud.Node).Add(new TextLabel());
         var ticket = scene.Create("Ticket Text", hud.Node).Add(new TextLabel());
         var ui = hud.Add(new UIControl { CoinTMP = coin, TicketTMP = ticket });
-        // An unplaced counter is enough for the five-second check to read its ticket count.
-        Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Cashier = new Cashier() });
+        // An unplaced counter with an empty ticket pile is enough for the five-second check to read its ticket count.
+        var desk = scene.Create("Counter");
+        var counter = new Cashier { Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", desk.Node, 0, SceneParts.Item("Ticket")) };
+        Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Cashier = counter });
     }
 
     public void Frame() => World.Step(1f / 60);

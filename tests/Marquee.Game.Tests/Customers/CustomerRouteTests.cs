@@ -9,10 +9,10 @@ public class CustomerRouteTests
 {
     private static readonly Vector3[] HallSpots = { new(-20, 0, 10), new(0, 0, 10), new(20, 0, 10) };
 
-    private static (VisitScene s, Purchasable[] halls) ThreeHalls(bool[] bought, int seats = 3)
+    private static (VisitScene s, HallPurchasable[] halls) ThreeHalls(bool[] bought, int seats = 3)
     {
         var s = new VisitScene();
-        var halls = new Purchasable[3];
+        var halls = new HallPurchasable[3];
         for (int i = 0; i < 3; i++) halls[i] = s.AddHall($"Hall {i}", HallSpots[i], bought[i], seats);
         return (s, halls);
     }

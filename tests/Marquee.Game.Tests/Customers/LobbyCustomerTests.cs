@@ -49,7 +49,7 @@ public class LobbyCustomerTests
     {
         var run = new LobbyRun();
         var gc = GameController.Instance!;
-        var hall = gc.TargetController.MovieTheaters[1].Owner.Require<Marquee.Game.Purchases.Purchasable>();
+        var hall = gc.TargetController.MovieTheaters[1].Owner.Require<Marquee.Game.Purchases.HallPurchasable>();
         var seat = hall.CinemaPositions[^1].Position;
         var lobby = new Vector3(0, 0, -4);
         var path = new List<Vector3>();

@@ -127,12 +127,8 @@ internal sealed class VisitScene
         });
         Carried = Character.Add(new StackPlayer
         {
-            TransformsParentMoney = scene.Create("Money Slots", Character.Node).Node,
-            TransformsParentTicket = scene.Create("Ticket Slots", Character.Node).Node,
-            StackParentMoney = scene.Create("Money Pile", Character.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", Character.Node).Node,
-            StackMoneyPrefab = Plain,
-            StackTicketPrefab = Plain,
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", Character.Node, 0, Plain),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 0, Plain),
         });
     }
 
@@ -161,20 +157,16 @@ internal sealed class VisitScene
             Animator = root.Add(new Animator()),
             CashierHire = Hire,
             Income = 10,
-            MoneyTransformsParent = scene.Create("Counter Money Slots", root.Node).Node,
-            TicketTransformsParent = scene.Create("Counter Ticket Slots", root.Node).Node,
-            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
-            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = Plain,
-            StackTicketPrefab = Plain,
+            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 0, Plain),
+            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 0, Plain),
         });
         Hire.Cashier = Counter;
     }
 
-    /// <summary>A purchase zone of any kind at a point: its trigger, price label, floor marking and lock.</summary>
-    public Purchasable AddArea(string name, Purchasable.PurchasableType type, Vector3 at, int cost, bool open = true)
+    /// <summary>A purchase zone's root at a point, with its trigger, price label, floor marking and lock.</summary>
+    public PurchaseZone AddZone(string name, Vector3 at, int cost, bool open, out SceneObject root)
     {
-        var root = Scene.Create(name);
+        root = Scene.Create(name);
         root.Node.Position = at;
         var zone = root.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
         zone.Enabled = open;
@@ -182,34 +174,30 @@ internal sealed class VisitScene
         label.SetActive(open);
         var lockMark = Scene.Create("Lock", root.Node);
         lockMark.SetActive(!open);
-        return root.Add(new Purchasable
-        {
-            Type = type,
-            Cost = cost,
-            CostTMP = label.Add(new WorldLabel()),
-            BackGround = Scene.Create("Marking", root.Node),
-            Lock = lockMark,
-            CoinSprite = Plain,
-            PurchasableCanvas = Hud,
-        });
+        return new PurchaseZone(Plain, label.Add(new WorldLabel()), Scene.Create("Marking", root.Node), Hud, lockMark) { Cost = cost };
     }
 
     /// <summary>A hall: its zone, doors a few units on, seat positions in a line beyond them, and a barrier.</summary>
-    public Purchasable AddHall(string name, Vector3 at, bool bought, int seats = 3, int cost = 5800)
+    public HallPurchasable AddHall(string name, Vector3 at, bool bought, int seats = 3, int cost = 5800)
     {
-        var hall = AddArea(name, Purchasable.PurchasableType.Cinema, at, bought ? 0 : cost, open: !bought);
-        hall.isBought = bought;
-        hall.CinemaBuyTrigger = hall.Owner.Require<BoxCollider>();
-        hall.TicketPrefab = new Template(name + " Ticket", s => s.Create(name + " Ticket"));
-        hall.BuyParticle = Hidden("Burst", hall.Node);
-        if (!bought) hall.RedLine = Scene.Create("Red Line", hall.Node);
+        var zone = AddZone(name, at, bought ? 0 : cost, open: !bought, out var root);
+        var burst = Hidden("Burst", root.Node);
+        var redLine = bought ? null : Scene.Create("Red Line", root.Node);
 
         var doors = Scene.Create(name + " Doors");
         doors.Node.Position = at + new Vector3(0, 0, 4);
         foreach (var side in new[] { "Left Leaf", "Right Leaf" })
             Scene.Create(side, doors.Node).Node.LocalScale = new Vector3(DoorControl.ClosedWidth, 1, 1);
         doors.Add(new BoxCollider(new Vector3(3, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        hall.DoorControlScript = doors.Add(new DoorControl { isBought = bought });
+        var hall = root.Add(new HallPurchasable(zone)
+        {
+            isBought = bought,
+            CinemaBuyTrigger = root.Require<BoxCollider>(),
+            DoorControlScript = doors.Add(new DoorControl { isBought = bought }),
+            TicketPrefab = new Template(name + " Ticket", s => s.Create(name + " Ticket")),
+            BuyParticle = burst,
+            RedLine = redLine,
+        });
 
         for (int i = 0; i < seats; i++)
         {
@@ -225,42 +213,51 @@ internal sealed class VisitScene
         return hall;
     }
 
-    /// <summary>A game box with its models, sign group (empty-stock sign first), restock point and income pile.</summary>
-    public Purchasable AddGameBox(string name, Vector3 at, int cost = 25, int capacity = 10, int income = 15, bool open = true)
+    /// <summary>A game box with its models, sign group with the empty-stock sign, restock point and income pile.</summary>
+    public GameBoxPurchasable AddGameBox(string name, Vector3 at, int cost = 25, int capacity = 10, int income = 15, bool open = true)
     {
-        var box = AddArea(name, Purchasable.PurchasableType.GameBox, at, cost, open);
-        box.Capacity = capacity;
-        box.Stock = capacity;
-        box.Income = income;
-        box.OpenModels = Hidden("Cabinet", box.Node);
-        box.BuyParticle = Hidden("Burst", box.Node);
-        box.UiParent = Hidden("Signs", box.Node);
-        Hidden("Empty Sign", box.UiParent.Node);
-        box.Warning = Hidden("Restock Point", box.Node);
-        Scene.Create("Restock Zone", box.Warning.Node);
-        var pile = Scene.Create("Income Pile", box.Node);
-        box.StackScript = pile.Add(new Stack
+        var zone = AddZone(name, at, cost, open, out var root);
+        var models = Hidden("Cabinet", root.Node);
+        var burst = Hidden("Burst", root.Node);
+        var signs = Hidden("Signs", root.Node);
+        var emptySign = Hidden("Empty Sign", signs.Node);
+        var restock = Hidden("Restock Point", root.Node);
+        Scene.Create("Restock Zone", restock.Node);
+        var pile = Scene.Create("Income Pile", root.Node);
+        var stack = pile.Add(new Stack
         {
-            TransformsParent = Scene.Create("Pile Slots", pile.Node).Node,
-            StackParent = pile.Node,
-            StackMoneyPrefab = Plain,
+            Money = new Pile(Scene.Create("Pile Slots", pile.Node).Node, pile.Node, Plain),
         });
-        box.Owner.Add(new CustomerInfo { CustomerPos = box.Node });
+        root.Add(new CustomerInfo { CustomerPos = root.Node });
+        var box = root.Add(new GameBoxPurchasable(zone)
+        {
+            Capacity = capacity,
+            Stock = capacity,
+            Income = income,
+            OpenModels = models,
+            BuyParticle = burst,
+            UiParent = signs,
+            EmptySign = emptySign,
+            Warning = restock,
+            StackScript = stack,
+        });
         Registry.Purchasables.Add(box);
         return box;
     }
 
-    public Purchasable AddWorker(string name, Vector3 at, Purchasable box, int cost = 50, bool open = true)
+    public WorkerPurchasable AddWorker(string name, Vector3 at, GameBoxPurchasable box, int cost = 50, bool open = true)
     {
-        var worker = AddArea(name, Purchasable.PurchasableType.Worker, at, cost, open);
-        worker.BoxPurchasable = box;
-        worker.OpenModels = Hidden("Staff", worker.Node);
-        worker.WorkerParticle = Hidden("Burst", worker.Node);
-        return worker;
+        var zone = AddZone(name, at, cost, open, out var root);
+        return root.Add(new WorkerPurchasable(zone)
+        {
+            BoxPurchasable = box,
+            OpenModels = Hidden("Staff", root.Node),
+            WorkerParticle = Hidden("Burst", root.Node),
+        });
     }
 
     /// <summary>A box that customers may visit from the start: bought, staffed and full.</summary>
-    public Purchasable AddStaffedBox(string name, Vector3 at, int capacity = 10)
+    public GameBoxPurchasable AddStaffedBox(string name, Vector3 at, int capacity = 10)
     {
         var box = AddGameBox(name, at, capacity: capacity);
         box.isBought = true;

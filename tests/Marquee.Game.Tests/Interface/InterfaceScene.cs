@@ -79,10 +79,10 @@ internal sealed class InterfaceScene
         var box = Rect(scene, "Money Box", game.Node, new Vector2(0, 400), new Vector2(300, 90));
         Rect(scene, "Icon", box.Node, Vector2.Zero, new Vector2(60, 60));
         var holder = Rect(scene, "Holder", box.Node, Vector2.Zero, new Vector2(200, 80));
-        Rect(scene, "Text", holder.Node, Vector2.Zero, new Vector2(200, 80)).Owner.Add(new TextLabel { Text = "100" });
+        var money = Rect(scene, "Text", holder.Node, Vector2.Zero, new Vector2(200, 80)).Owner.Add(new TextLabel { Text = "100" });
         var restart = Rect(scene, "Restart", game.Node, new Vector2(800, 450), new Vector2(200, 90));
         restart.Owner.Add(new Button());
-        Game = game.Add(new GamePanel { coinPanelRect = box, restartButtonRect = restart, inGameCurrency = 100 });
+        Game = game.Add(new GamePanel { coinPanelRect = box, moneyText = money, restartButtonRect = restart, inGameCurrency = 100 });
 
         var end = Panel(scene, "End", c);
         End = end.Add(new EndPanel());

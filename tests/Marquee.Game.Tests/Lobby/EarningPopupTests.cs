@@ -1,3 +1,4 @@
+using Marquee.Game.Purchases;
 using Marquee.Game.Lobby;
 
 namespace Marquee.Game.Tests.Lobby;

@@ -157,14 +157,8 @@ public class CounterTests
             Animator = root.Add(new Animator()),
             CashierHire = s.Hire,
             Income = LoopScene.Income,
-            MoneyTransformsParent = SceneParts.Slots(scene, "Other Money Slots", root.Node, LoopScene.CounterMoneySlots),
-            TicketTransformsParent = SceneParts.Slots(scene, "Other Ticket Slots", root.Node, LoopScene.CounterTicketSlots),
-            MoneyPerCoin = LoopScene.MoneyPerCoin,
-            TicketPerCoin = LoopScene.TicketPerCoin,
-            StackMoneyParent = scene.Create("Other Money", root.Node).Node,
-            StackTicketParent = scene.Create("Other Tickets", root.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Other Money Item"),
-            StackTicketPrefab = SceneParts.Item("Other Ticket Item"),
+            Money = SceneParts.Pile(scene, "Other Money Slots", "Other Money", root.Node, LoopScene.CounterMoneySlots, SceneParts.Item("Other Money Item"), LoopScene.MoneyPerCoin),
+            Tickets = SceneParts.Pile(scene, "Other Ticket Slots", "Other Tickets", root.Node, LoopScene.CounterTicketSlots, SceneParts.Item("Other Ticket Item"), LoopScene.TicketPerCoin),
         });
         s.Frame();
         return counter;

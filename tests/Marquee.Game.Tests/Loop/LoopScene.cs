@@ -120,14 +120,8 @@ internal sealed class LoopScene
         Player = obj.Add(new PlayerParent { TicketDeliverPos = deliver.Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            TransformsParentMoney = SceneParts.Slots(scene, "Money Slots", obj.Node, CarriedMoneySlots),
-            TransformsParentTicket = SceneParts.Slots(scene, "Ticket Slots", obj.Node, CarriedTicketSlots),
-            MoneyPerCoin = MoneyPerCoin,
-            TicketPerCoin = TicketPerCoin,
-            StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Carried Money"),
-            StackTicketPrefab = SceneParts.Item("Carried Ticket"),
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", obj.Node, CarriedMoneySlots, SceneParts.Item("Carried Money"), MoneyPerCoin),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, CarriedTicketSlots, SceneParts.Item("Carried Ticket"), TicketPerCoin),
         });
     }
 
@@ -158,14 +152,8 @@ internal sealed class LoopScene
             Animator = CounterAnimator,
             CashierHire = Hire,
             Income = Income,
-            MoneyTransformsParent = SceneParts.Slots(scene, "Counter Money Slots", root.Node, CounterMoneySlots),
-            TicketTransformsParent = SceneParts.Slots(scene, "Counter Ticket Slots", root.Node, CounterTicketSlots),
-            MoneyPerCoin = MoneyPerCoin,
-            TicketPerCoin = TicketPerCoin,
-            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
-            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Counter Money"),
-            StackTicketPrefab = SceneParts.Item("Counter Ticket"),
+            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, CounterMoneySlots, SceneParts.Item("Counter Money"), MoneyPerCoin),
+            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, CounterTicketSlots, SceneParts.Item("Counter Ticket"), TicketPerCoin),
         });
         Hire.Cashier = Cashier;
     }
@@ -177,16 +165,17 @@ internal sealed class LoopScene
         obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
         var ticketUi = scene.Create("Ticket UI", obj.Node);
         ticketUi.Node.LocalPosition = new Vector3(0, 3, 0);
-        scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
+        var ring = scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
         ClerkAnimator = scene.Create("Clerk").Add(new Animator());
-        Cinema2 = scene.Create("Hall 2").Add(new Purchasable());
-        Cinema3 = scene.Create("Hall 3").Add(new Purchasable());
+        Cinema2 = SceneParts.Hall(scene, "Hall 2");
+        Cinema3 = SceneParts.Hall(scene, "Hall 3");
         Seller = obj.Add(new TicketSeller
         {
             CoinSprite = SceneParts.Sprite("Coin Sprite"),
             TicketPrefab = SceneParts.Item("Flying Ticket"),
             Animator = ClerkAnimator,
             TicketUi = ticketUi,
+            Ring = ring,
             WaitTime = WaitTime,
             TicketCost = TicketCost,
             Cinema2 = Cinema2,

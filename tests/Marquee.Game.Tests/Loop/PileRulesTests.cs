@@ -70,7 +70,7 @@ public class PileRulesTests
         Assert.Equal(2, s.Stacks.MoneyStack.Count);
         Assert.Same(bottom, s.Stacks.MoneyStack.Last());
         s.Frame();
-        Assert.Equal(2, s.ItemsUnder(s.Stacks.StackParentMoney));
+        Assert.Equal(2, s.ItemsUnder(s.Stacks.Money.ItemParent));
     }
 
     [Fact]
@@ -111,16 +111,16 @@ public class PileRulesTests
         {
             case Pile.CarriedMoney:
                 s.Stacks.StackMoney(amount);
-                return (s.Stacks.MoneyStack, s.Stacks.TransformsMoney, s.Stacks.StackParentMoney);
+                return (s.Stacks.Money.Items, s.Stacks.Money.Slots, s.Stacks.Money.ItemParent);
             case Pile.CarriedTickets:
                 s.Stacks.StackTicket(amount, null);
-                return (s.Stacks.TicketStack, s.Stacks.TransformsTicket, s.Stacks.StackParentTicket);
+                return (s.Stacks.Tickets.Items, s.Stacks.Tickets.Slots, s.Stacks.Tickets.ItemParent);
             case Pile.CounterMoney:
                 s.Cashier.StackMoney(amount, true);
-                return (s.Cashier.MoneyStack, s.Cashier.MoneyTransforms, s.Cashier.StackMoneyParent);
+                return (s.Cashier.Money.Items, s.Cashier.Money.Slots, s.Cashier.Money.ItemParent);
             default:
                 s.Cashier.StackTicket(amount, true);
-                return (s.Cashier.TicketStack, s.Cashier.TicketTransforms, s.Cashier.StackTicketParent);
+                return (s.Cashier.Tickets.Items, s.Cashier.Tickets.Slots, s.Cashier.Tickets.ItemParent);
         }
     }
 }

@@ -87,26 +87,16 @@ internal sealed class FloorScene
         });
         Carried = Character.Add(new StackPlayer
         {
-            TransformsParentMoney = Slots(scene, "Money Slots", Character.Node, 8),
-            TransformsParentTicket = Slots(scene, "Ticket Slots", Character.Node, 8),
-            StackParentMoney = scene.Create("Money Pile", Character.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", Character.Node).Node,
-            StackMoneyPrefab = Bill,
-            StackTicketPrefab = Bill,
-            MoneyPerCoin = 10,
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", Character.Node, 8, Bill, 10),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 8, Bill),
         });
 
         var desk = scene.Create("Counter");
         desk.Node.Position = new Vector3(-40, 0, -40);
         Counter = desk.Add(new Cashier
         {
-            MoneyTransformsParent = Slots(scene, "Desk Money Slots", desk.Node, 8),
-            TicketTransformsParent = Slots(scene, "Desk Ticket Slots", desk.Node, 8),
-            StackMoneyParent = scene.Create("Desk Money", desk.Node).Node,
-            StackTicketParent = scene.Create("Desk Tickets", desk.Node).Node,
-            StackMoneyPrefab = Bill,
-            StackTicketPrefab = Bill,
-            MoneyPerCoin = 10,
+            Money = SceneParts.Pile(scene, "Desk Money Slots", "Desk Money", desk.Node, 8, Bill, 10),
+            Tickets = SceneParts.Pile(scene, "Desk Ticket Slots", "Desk Tickets", desk.Node, 8, Bill),
         });
 
         Controller = scene.Create("Game Controller").Add(new GameController
@@ -128,10 +118,7 @@ internal sealed class FloorScene
         obj.Add(new BoxCollider(new Vector3(1.2f, 2f, 1.2f), isTrigger: true, center: new Vector3(0, 1, 0)));
         return obj.Add(new Stack
         {
-            TransformsParent = Slots(Scene, "Pile Slots", obj.Node, slots),
-            StackParent = Scene.Create("Pile Money", obj.Node).Node,
-            StackMoneyPrefab = Bill,
-            MoneyPerCoin = moneyPerCoin,
+            Money = SceneParts.Pile(Scene, "Pile Slots", "Pile Money", obj.Node, slots, Bill, moneyPerCoin),
             Animator = obj.Add(new Engine.Animation.Animator()),
         });
     }
@@ -176,17 +163,20 @@ internal sealed class FloorScene
         effect.Add(new ParticleBurst());
         effect.SetActive(false);
 
-        var box = boxObj.Add(new Purchasable
+        var zone = new PurchaseZone(SceneParts.Sprite("Coin"), Scene.Create("Box Price", boxObj.Node).Add(new WorldLabel()),
+            Scene.Create("Box Floor", boxObj.Node), boxObj.Node, null);
+        var box = boxObj.Add(new GameBoxPurchasable(zone)
         {
-            Type = Purchasable.PurchasableType.GameBox,
             Capacity = capacity,
             Stock = 0,
             isBought = true,
             isHired = true,
+            OpenModels = Scene.Create("Cabinet", boxObj.Node),
             UiParent = ui,
+            EmptySign = sign,
             Warning = restock,
+            StackScript = AddPile(at + new Vector3(-3, 0, 3)),
         });
-        box.StackScript = AddPile(at + new Vector3(-3, 0, 3));
         var warning = point.Add(new Warning { ParticleReload = effect, Purchasable = box, CostTMP = label, ReloadCost = reloadCost });
         sign.SetActive(true);
         return warning;

@@ -28,8 +28,8 @@ public class IncomePileTests
         var placed = pile.MoneyStack.Reverse().ToList();
         for (int k = 0; k < placed.Count; k++)
         {
-            Assert.Same(pile.StackParent, placed[k].Node.Parent);
-            Assert.Equal(pile.Transforms[k].LocalPosition, placed[k].Node.LocalPosition);
+            Assert.Same(pile.Money.ItemParent, placed[k].Node.Parent);
+            Assert.Equal(pile.Money.Slots[k].LocalPosition, placed[k].Node.LocalPosition);
         }
         s.Frame();
         Assert.Equal(amount >= 1 ? 1f : 0f, pile.Animator!.GetLayerWeight(1));

@@ -9,10 +9,10 @@ namespace Marquee.Game.Tests.Money;
 /// <summary>The money on the lobby's floor, wired as the level designer placed it and played by the built-in player.</summary>
 public class LobbyMoneyTests
 {
-    private static List<Purchasable> GameBoxes(LobbyRun run) =>
-        run.World.ActiveScene.FindActive<Purchasable>().Where(p => p.Type == Purchasable.PurchasableType.GameBox).ToList();
+    private static List<GameBoxPurchasable> GameBoxes(LobbyRun run) =>
+        run.World.ActiveScene.FindActive<GameBoxPurchasable>().ToList();
 
-    private static Warning RestockPointOf(Purchasable box) => box.Warning!.Node.Children
+    private static Warning RestockPointOf(GameBoxPurchasable box) => box.Warning!.Node.Children
         .Select(n => n.Owner.Get<Warning>()).Single(w => w != null)!;
 
     private static bool IsUnder(SceneObject obj, SceneObject ancestor)
@@ -33,7 +33,7 @@ public class LobbyMoneyTests
         {
             var pile = box.StackScript!;
             Assert.True(pile.IsActive);
-            Assert.True(pile.Transforms.Count > 0);
+            Assert.True(pile.Money.Slots.Count > 0);
             Assert.Equal(0, pile.StackMoneyCount);
             Assert.NotNull(pile.Owner.Get<Engine.Physics.BoxCollider>());
 
@@ -51,8 +51,7 @@ public class LobbyMoneyTests
     public void The_halls_ticket_kinds_are_the_floor_tickets_in_two_three_four_d_order()
     {
         var run = new LobbyRun();
-        var halls = run.World.ActiveScene.FindActive<Purchasable>()
-            .Where(p => p.Type == Purchasable.PurchasableType.Cinema).OrderBy(p => p.Owner.Name).ToList();
+        var halls = run.World.ActiveScene.FindActive<HallPurchasable>().OrderBy(p => p.Owner.Name).ToList();
         var expected = new[] { Ticket.TicketType.TwoD, Ticket.TicketType.ThreeD, Ticket.TicketType.FourD };
         Assert.Equal(expected.Length, halls.Count);
         for (int i = 0; i < halls.Count; i++)

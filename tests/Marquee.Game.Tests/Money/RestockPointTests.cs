@@ -15,7 +15,7 @@ public class RestockPointTests
         return (s, point);
     }
 
-    private static bool SignShown(Warning point) => point.Purchasable.UiParent!.Node.GetChild(0).Owner.ActiveSelf;
+    private static bool SignShown(Warning point) => point.Purchasable.EmptySign.ActiveSelf;
 
     [Theory]
     [InlineData(50, 0, true, 0)]

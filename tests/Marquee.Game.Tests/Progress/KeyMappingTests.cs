@@ -27,11 +27,22 @@ public class KeyMappingTests
         ["gameboxhired3"] = (7, s => s.Workers[3].Cost, (s, v) => s.Workers[3].Cost = v),
     };
 
+    public static IEnumerable<string> KeyNames => Keys.Keys;
+
+    /// <summary>The keys come from the table the scene hands to the data manager, so a new row is tested at once.</summary>
     public static TheoryData<string> ProgressKeys()
     {
         var data = new TheoryData<string>();
-        foreach (var key in Keys.Keys) data.Add(key);
+        foreach (var row in new ProgressScene().Data.Keys) data.Add(row.Key);
         return data;
+    }
+
+    [Fact]
+    public void Every_saved_key_has_a_scene_value_here_and_no_key_is_saved_twice()
+    {
+        var table = new ProgressScene().Data.Keys.Select(k => k.Key).ToList();
+        Assert.Equal(table.Count, table.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(KeyNames.Order(StringComparer.Ordinal), table.Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Marquee.Game.Purchases;
 using Marquee.Engine.Storage;
 using Marquee.Game.Control;
 using Marquee.Game.Lobby;

@@ -17,7 +17,7 @@ public class LobbyRestartTests
         run.Run(0.6f);
         GameController.Instance!.SetCoinCount(1234);
 
-        Button(run, LobbyBuilder.RestartButtonName).Click();
+        Button(run, LobbyPanels.RestartButtonName).Click();
         run.Run(0.1f);
 
         var gc = GameController.Instance!;
@@ -34,11 +34,11 @@ public class LobbyRestartTests
     {
         var run = new LobbyRun();
         var data = DataManager.instance!;
-        Assert.Equal(2, data.PurchasableCinemas.Length);
-        Assert.Equal(4, data.PurchasableGameBoxes.Length);
-        Assert.Equal(4, data.PurchasableWorkers.Length);
-        Assert.DoesNotContain(data.PurchasableCinemas, h => h.isBought);
-        Assert.Same(run.Find<Game.Tutorials.TutorialController>(), data.TutorialController);
+        Assert.Equal(KeyMappingTests.KeyNames.Order(StringComparer.Ordinal), data.Keys.Select(k => k.Key).Order(StringComparer.Ordinal));
+        // The halls saved are the ones for sale: none of them comes bought.
+        Assert.All(data.Keys.Where(k => k.Key.StartsWith("cinemacost", StringComparison.Ordinal)), k => Assert.NotEqual(0, k.Read()));
+        run.Find<Game.Tutorials.TutorialController>().CurrentTutorialLevel = 4;
+        Assert.Equal(4, data.Keys.Single(k => k.Key == "tutoriallevel").Read());
     }
 
     private static Button Button(LobbyRun run, string name) =>

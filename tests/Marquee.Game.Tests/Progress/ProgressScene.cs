@@ -36,12 +36,12 @@ internal sealed class ProgressScene
     public Cashier Cashier { get; private set; } = null!;
     public CashierHire Hire { get; private set; } = null!;
     public TutorialController Tutorial { get; private set; } = null!;
-    public Purchasable[] Halls { get; private set; } = null!;
-    public Purchasable[] Boxes { get; private set; } = null!;
-    public Purchasable[] Workers { get; private set; } = null!;
+    public HallPurchasable[] Halls { get; private set; } = null!;
+    public GameBoxPurchasable[] Boxes { get; private set; } = null!;
+    public WorkerPurchasable[] Workers { get; private set; } = null!;
 
     /// <summary>Every area that is for sale, the cashier hire aside.</summary>
-    public IEnumerable<Purchasable> Areas => Halls.Concat(Boxes).Concat(Workers);
+    public IEnumerable<Purchasable> Areas => Halls.Cast<Purchasable>().Concat(Boxes).Concat(Workers);
 
     /// <param name="wireAreas">False leaves the areas out of the data manager's wiring: a scene fault.</param>
     /// <param name="extras">Adds a test's own objects once the scene is placed, as the lobby's later builders would.</param>
@@ -112,8 +112,8 @@ internal sealed class ProgressScene
 
         Halls = new[] { Hall(scene, "Cinema2"), Hall(scene, "Cinema3") };
         Halls[0].NextSlot = Halls[1];
-        Boxes = new Purchasable[4];
-        Workers = new Purchasable[4];
+        Boxes = new GameBoxPurchasable[4];
+        Workers = new WorkerPurchasable[4];
         for (int i = 0; i < 4; i++)
         {
             Boxes[i] = Box(scene, i);
@@ -124,12 +124,8 @@ internal sealed class ProgressScene
         Tutorial = BuildTutorial(scene);
 
         data.controller = Controller;
-        data.CashierHire = Hire;
-        data.TutorialController = Tutorial;
         if (!wireAreas) return;
-        data.PurchasableCinemas = Halls;
-        data.PurchasableGameBoxes = Boxes;
-        data.PurchasableWorkers = Workers;
+        data.Keys = SavedProgress.Table(Controller, Hire, Tutorial, Halls, Boxes, Workers);
     }
 
     private PlayerParent BuildCharacter(Scene scene, Joystick joystick)
@@ -142,12 +138,8 @@ internal sealed class ProgressScene
         var player = obj.Add(new PlayerParent { TicketDeliverPos = scene.Create("Deliver", obj.Node).Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            TransformsParentMoney = SceneParts.Slots(scene, "Money Slots", obj.Node, 8),
-            TransformsParentTicket = SceneParts.Slots(scene, "Ticket Slots", obj.Node, 8),
-            StackParentMoney = scene.Create("Money Pile", obj.Node).Node,
-            StackParentTicket = scene.Create("Ticket Pile", obj.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Carried Money"),
-            StackTicketPrefab = SceneParts.Item("Carried Ticket"),
+            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", obj.Node, 8, SceneParts.Item("Carried Money")),
+            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, 8, SceneParts.Item("Carried Ticket")),
         });
         return player;
     }
@@ -166,94 +158,72 @@ internal sealed class ProgressScene
         {
             Computer = scene.Create("Computer", root.Node).Node,
             CashierHire = Hire,
-            MoneyTransformsParent = SceneParts.Slots(scene, "Counter Money Slots", root.Node, 8),
-            TicketTransformsParent = SceneParts.Slots(scene, "Counter Ticket Slots", root.Node, 8),
-            StackMoneyParent = scene.Create("Counter Money", root.Node).Node,
-            StackTicketParent = scene.Create("Counter Tickets", root.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Counter Money"),
-            StackTicketPrefab = SceneParts.Item("Counter Ticket"),
+            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 8, SceneParts.Item("Counter Money")),
+            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 8, SceneParts.Item("Counter Ticket")),
         });
         Hire.Cashier = Cashier;
     }
 
-    private Purchasable Hall(Scene scene, string name)
+    private HallPurchasable Hall(Scene scene, string name)
     {
-        var obj = Zone(scene, name, out var label, out var background);
+        var zone = Zone(scene, name, out var obj);
         var doors = scene.Create(name + " Doors", obj.Node);
         var trigger = obj.Get<BoxCollider>()!;
-        return obj.Add(new Purchasable
+        return obj.Add(new HallPurchasable(zone)
         {
-            Type = Purchasable.PurchasableType.Cinema,
-            CoinSprite = SceneParts.Sprite("Coin"),
-            CostTMP = label,
-            BackGround = background,
-            Lock = scene.Create(name + " Lock", obj.Node),
             BuyParticle = Hidden(scene, name + " Burst", obj.Node),
             CinemaBuyTrigger = trigger,
             DoorControlScript = doors.Add(new DoorControl()),
             RedLine = scene.Create(name + " Barrier", obj.Node),
             TicketPrefab = SceneParts.Item(name + " Ticket"),
-            PurchasableCanvas = scene.Create(name + " Coins").Node,
         });
     }
 
-    private Purchasable Box(Scene scene, int i)
+    private GameBoxPurchasable Box(Scene scene, int i)
     {
-        var obj = Zone(scene, $"Game Box {i}", out var label, out var background);
+        var zone = Zone(scene, $"Game Box {i}", out var obj);
         var uiParent = Hidden(scene, $"Box {i} UI", obj.Node);
-        scene.Create($"Box {i} Empty Sign", uiParent.Node);
+        var emptySign = scene.Create($"Box {i} Empty Sign", uiParent.Node);
         var warning = Hidden(scene, $"Box {i} Restock", obj.Node);
         scene.Create($"Box {i} Restock Point", warning.Node);
         var pile = scene.Create($"Box {i} Pile", obj.Node);
         var stack = pile.Add(new Stack
         {
-            TransformsParent = SceneParts.Slots(scene, $"Box {i} Pile Slots", pile.Node, 8),
-            StackParent = scene.Create($"Box {i} Pile Items", pile.Node).Node,
-            StackMoneyPrefab = SceneParts.Item("Pile Money"),
+            Money = SceneParts.Pile(scene, $"Box {i} Pile Slots", $"Box {i} Pile Items", pile.Node, 8, SceneParts.Item("Pile Money")),
         });
-        return obj.Add(new Purchasable
+        return obj.Add(new GameBoxPurchasable(zone)
         {
-            Type = Purchasable.PurchasableType.GameBox,
-            CoinSprite = SceneParts.Sprite("Coin"),
-            CostTMP = label,
-            BackGround = background,
-            Lock = scene.Create($"Box {i} Lock", obj.Node),
             BuyParticle = Hidden(scene, $"Box {i} Burst", obj.Node),
             OpenModels = Hidden(scene, $"Box {i} Cabinet", obj.Node),
             UiParent = uiParent,
+            EmptySign = emptySign,
             Warning = warning,
             StackScript = stack,
             Capacity = BoxCapacity,
             Income = 10,
-            PurchasableCanvas = scene.Create($"Box {i} Coins").Node,
         });
     }
 
-    private Purchasable Worker(Scene scene, int i, Purchasable box)
+    private WorkerPurchasable Worker(Scene scene, int i, GameBoxPurchasable box)
     {
-        var obj = Zone(scene, $"Worker {i}", out var label, out var background);
-        return obj.Add(new Purchasable
+        var zone = Zone(scene, $"Worker {i}", out var obj);
+        return obj.Add(new WorkerPurchasable(zone)
         {
-            Type = Purchasable.PurchasableType.Worker,
-            CoinSprite = SceneParts.Sprite("Coin"),
-            CostTMP = label,
-            BackGround = background,
-            Lock = scene.Create($"Worker {i} Lock", obj.Node),
             OpenModels = Hidden(scene, $"Worker {i} Figure", obj.Node),
             WorkerParticle = Hidden(scene, $"Worker {i} Burst", obj.Node),
             BoxPurchasable = box,
-            PurchasableCanvas = scene.Create($"Worker {i} Coins").Node,
         });
     }
 
-    private static SceneObject Zone(Scene scene, string name, out WorldLabel label, out SceneObject background)
+    private static PurchaseZone Zone(Scene scene, string name, out SceneObject obj)
     {
-        var obj = scene.Create(name);
+        obj = scene.Create(name);
         obj.Node.Position = new Vector3(-30, 0, 0);
         obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        label = scene.Create(name + " Price", obj.Node).Add(new WorldLabel());
-        background = scene.Create(name + " Floor", obj.Node);
-        return obj;
+        var label = scene.Create(name + " Price", obj.Node).Add(new WorldLabel());
+        var background = scene.Create(name + " Floor", obj.Node);
+        var lockMark = scene.Create(name + " Lock", obj.Node);
+        return new PurchaseZone(SceneParts.Sprite("Coin"), label, background, scene.Create(name + " Coins").Node, lockMark);
     }
 
     private TutorialController BuildTutorial(Scene scene)

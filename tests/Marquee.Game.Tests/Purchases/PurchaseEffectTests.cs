@@ -68,8 +68,8 @@ public class PurchaseEffectTests
     public void Coins_land_on_the_screen_point_over_the_halls_label_or_the_boxs_models_at_height_two(Purchasable.PurchasableType type)
     {
         var s = new VisitScene(coins: 6000);
-        var area = type == Purchasable.PurchasableType.Cinema ? s.AddHall("Cinema2", First, bought: false) : s.AddGameBox("Box", First);
-        var aim = type == Purchasable.PurchasableType.Cinema ? area.CostTMP.Node : area.OpenModels!.Node;
+        Purchasable area = type == Purchasable.PurchasableType.Cinema ? s.AddHall("Cinema2", First, bought: false) : s.AddGameBox("Box", First);
+        var aim = area is GameBoxPurchasable box ? box.OpenModels.Node : area.CostTMP.Node;
         aim.LocalPosition = new Vector3(1.5f, 4f, -0.5f);
         s.Frame();
 

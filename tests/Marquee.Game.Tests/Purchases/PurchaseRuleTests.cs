@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Engine.Scenes;
 using Marquee.Game.Purchases;
 using Marquee.Game.Tests.Customers;
 using static Marquee.Game.Purchases.Purchasable;
@@ -69,7 +70,7 @@ public class PurchaseRuleTests
         s.Frame();
         int tickets = s.Controller.TicketSellerGivingTicketCount, spawn = s.Controller.SpawnTicketCount;
 
-        if (type == PurchasableType.Worker) area.SetHiredCost(0);
+        if (area is WorkerPurchasable hire) hire.SetHiredCost(0);
         else area.SetCost(0);
         s.Run(1f);
 
@@ -81,27 +82,33 @@ public class PurchaseRuleTests
         Assert.Equal(spawn + 3, s.Controller.SpawnTicketCount);
         // A restore taps once: the second tap belongs to the payment.
         Assert.Equal(1, s.Haptics.MediumCount);
-        Assert.True((type == PurchasableType.Worker ? area.WorkerParticle : area.BuyParticle)!.ActiveSelf);
-        switch (type)
+        SceneObject? models = null;
+        switch (area)
         {
-            case PurchasableType.Cinema:
-                Assert.True(area.DoorControlScript!.isBought);
-                Assert.False(area.RedLine!.ActiveSelf);
-                Assert.Equal(new[] { area.TicketPrefab }, s.Controller.TicketPrefabs);
+            case HallPurchasable hall:
+                Assert.True(hall.BuyParticle!.ActiveSelf);
+                Assert.True(hall.DoorControlScript.isBought);
+                Assert.False(hall.RedLine!.ActiveSelf);
+                Assert.Equal(new[] { hall.TicketPrefab }, s.Controller.TicketPrefabs);
                 break;
-            case PurchasableType.GameBox:
-                Assert.True(area.UiParent!.ActiveSelf);
+            case GameBoxPurchasable box:
+                Assert.True(box.BuyParticle!.ActiveSelf);
+                Assert.True(box.UiParent.ActiveSelf);
+                models = box.OpenModels;
                 break;
-            default:
-                Assert.True(area.BoxPurchasable!.isHired);
+            case WorkerPurchasable worker:
+                Assert.True(worker.WorkerParticle!.ActiveSelf);
+                Assert.True(worker.BoxPurchasable.isHired);
+                models = worker.OpenModels;
                 break;
         }
+        Assert.Equal(type, area.Type);
         Assert.False(area.BackGround.ActiveSelf);
         Assert.False(area.CostTMP.Owner.ActiveSelf);
         Assert.False(next.Lock!.ActiveSelf);
         Assert.True(next.CostTMP.Owner.ActiveSelf);
         Assert.True(next.IsOpenForSale);
-        if (area.OpenModels != null) Assert.True(area.OpenModels.ActiveSelf && area.OpenModels.Node.LocalScale == Vector3.One);
+        if (models != null) Assert.True(models.ActiveSelf && models.Node.LocalScale == Vector3.One);
     }
 
     [Fact]
@@ -186,7 +193,7 @@ public class PurchaseRuleTests
         box.SetStock(0);
 
         Assert.Equal(shown, box.Warning!.ActiveSelf);
-        Assert.Equal(shown, box.UiParent!.Node.GetChild(0).Owner.ActiveSelf);
+        Assert.Equal(shown, box.EmptySign.ActiveSelf);
         Assert.Equal(taps, s.Haptics.MediumCount);
     }
 

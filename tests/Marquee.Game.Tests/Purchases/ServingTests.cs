@@ -9,7 +9,7 @@ public class ServingTests
 {
     private static readonly Vector3 BoxAt = new(20, 0, 20);
 
-    private static (VisitScene s, Purchasable box) Scene(int capacity = 10)
+    private static (VisitScene s, GameBoxPurchasable box) Scene(int capacity = 10)
     {
         var s = new VisitScene();
         s.AddHall("Hall", new Vector3(-20, 0, 20), bought: true);
@@ -19,7 +19,7 @@ public class ServingTests
     }
 
     /// <summary>A customer whose route names the box, already served at the counter and walking there.</summary>
-    private static Customer Visitor(VisitScene s, Purchasable box, bool plansBox = true)
+    private static Customer Visitor(VisitScene s, GameBoxPurchasable box, bool plansBox = true)
     {
         var c = s.SpawnCustomer();
         s.Frame();
@@ -45,7 +45,7 @@ public class ServingTests
         Assert.Equal(0, box.Stock);
         Assert.Equal(box.Income, box.StackScript!.StackMoneyCount);
         Assert.True(box.Warning!.ActiveSelf);
-        Assert.True(box.UiParent!.Node.GetChild(0).Owner.ActiveSelf);
+        Assert.True(box.EmptySign.ActiveSelf);
         Assert.Equal(1, s.Haptics.MediumCount);
 
         s.Place(second.Owner, BoxAt);

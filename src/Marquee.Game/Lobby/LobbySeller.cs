@@ -7,7 +7,7 @@ using static Marquee.Game.Lobby.LobbyLayout;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbySeller
 {
     /// <summary>The seller stands on the kiosk's counter top, so its tickets fly from the hand-over height.</summary>
     public const float SellerCounterHeight = 1.15f;
@@ -16,7 +16,7 @@ public static partial class LobbyBuilder
     public const float SellerZoneWidth = 2.6f, SellerZoneDepth = 1.8f;
 
     /// <summary>The ticket kiosk: a booth with its seller, the zone on the floor, the ring above.</summary>
-    static partial void PlaceSeller(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
         var kiosk = SceneKit.Empty(scene, "Ticket Kiosk", null, LobbyLayout.Seller);
@@ -46,7 +46,7 @@ public static partial class LobbyBuilder
         // The rest ring floats over the roof; the seller turns it to the camera.
         var ticketUi = SceneKit.Empty(scene, "Ticket UI", sellerObj.Node, new Vector3(0, 2.35f, 0));
         var ring = SceneKit.Empty(scene, "Ring", ticketUi.Node);
-        ring.Add(new Image { Sprite = "ring", Color = LobbyPalette.Ticket, FillAmount = 0f, WorldSize = 1.1f });
+        var ringImage = ring.Add(new Image { Sprite = "ring", Color = LobbyPalette.Ticket, FillAmount = 0f, WorldSize = 1.1f });
 
         ctx.Seller = sellerObj.Add(new TicketSeller
         {
@@ -54,8 +54,8 @@ public static partial class LobbyBuilder
             TicketPrefab = ctx.Templates.FlyingTicket,
             Animator = figure.Animator,
             TicketUi = ticketUi,
+            Ring = ringImage,
             WaitTime = LobbyTuning.SellerWaitTime,
-            GivingTicketCount = ctx.Controller.TicketSellerGivingTicketCount,
             TicketCost = LobbyTuning.TicketCost,
         });
     }

@@ -1,7 +1,7 @@
 using Marquee.Engine.Scenes;
 using Marquee.Game.Tutorials;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>
 /// Welcome gifts for a new player: once the guide has been finished (a returning player), they are

@@ -6,7 +6,7 @@ using Marquee.Game.Tickets;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyFloorTickets
 {
     /// <summary>A floor ticket's trigger: wider than the stub, so one that lands against a wall or a desk can still be reached.</summary>
     public static readonly Vector3 FloorTicketTrigger = new(1.4f, 2f, 1.4f);
@@ -14,7 +14,7 @@ public static partial class LobbyBuilder
     public const float FloorTicketHeight = 0.7f;
 
     /// <summary>The three floor ticket kinds, in 2D, 3D, 4D order: the halls hand them to the controller when bought.</summary>
-    static partial void PlaceFloorTicketTemplates(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var t = ctx.Templates;
         t.FloorTickets.Add(FloorTicket(t, Ticket.TicketType.TwoD, "2D", LobbyPalette.Ticket, LobbyPalette.Gold));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 
-namespace Marquee.Game.Lobby;
+namespace ZunaTemplate;
 
 /// <summary>
 /// Keeps a full-screen interface rectangle the size of the canvas as the window changes shape, and

@@ -6,7 +6,7 @@ using ZunaTemplate;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyPanels
 {
     public const string RestartButtonName = "Restart Button";
     public const string SettingsButtonName = "Settings Button";
@@ -17,7 +17,7 @@ public static partial class LobbyBuilder
     /// The game, end and tutorial panels, the settings menu in the top-right corner (over every
     /// panel, so sound can be switched off before play too) and the hold-to-control hint.
     /// </summary>
-    static partial void PlacePanels(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var canvas = ctx.PanelsCanvas;
         ctx.Ui.gamePanel = GamePanel(ctx.Scene, canvas);
@@ -50,7 +50,7 @@ public static partial class LobbyBuilder
         SceneKit.Sprite(icon, "coin");
         var holder = SceneKit.Rect(scene, "Money Box Holder", box.Node, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(200, 80));
         var label = SceneKit.Rect(scene, "Money Box Text", holder.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80));
-        SceneKit.Text(label, "0", 56f);
+        var money = SceneKit.Text(label, "0", 56f);
         box.Owner.SetActive(false);
 
         var restart = SceneKit.Rect(scene, RestartButtonName, rect.Node, new Vector2(1f, 1f), new Vector2(-290, -90), new Vector2(220, 96));
@@ -58,7 +58,7 @@ public static partial class LobbyBuilder
         var restartLabel = SceneKit.Rect(scene, "Restart Label", restart.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 70));
         SceneKit.Text(restartLabel, "RESTART", 40f);
 
-        var panel = rect.Owner.Add(new GamePanel { coinPanelRect = box, restartButtonRect = restart });
+        var panel = rect.Owner.Add(new GamePanel { coinPanelRect = box, moneyText = money, restartButtonRect = restart });
         // The panel adds its own restart listener on its first frame; the click sound goes first.
         restart.Owner.Add(new Button()).AddListener(static () => SoundManager.instance?.Play(LobbySounds.Button));
         return panel;

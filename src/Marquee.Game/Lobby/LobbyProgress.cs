@@ -1,21 +1,21 @@
+using ZunaTemplate;
+using Marquee.Game.Purchases;
+
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyProgress
 {
     /// <summary>
     /// What the saved progress reads and writes: the halls for sale (the first hall comes bought with
     /// the lobby and is not saved), the game boxes, their workers, the tutorial and the cashier hire.
     /// Also the win that buying the last of them brings.
     /// </summary>
-    static partial void WireProgress(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var data = ctx.Data;
         data.controller = ctx.Controller;
-        data.PurchasableCinemas = ctx.Halls.Count > 1 ? ctx.Halls.GetRange(1, ctx.Halls.Count - 1).ToArray() : [];
-        data.PurchasableGameBoxes = ctx.GameBoxes.ToArray();
-        data.PurchasableWorkers = ctx.Workers.ToArray();
-        data.TutorialController = ctx.Tutorial;
-        data.CashierHire = ctx.CashierHire;
+        data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
+            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers);
 
         var win = SceneKit.Empty(ctx.Scene, "Last Purchase Win").Add(new LastPurchaseWin { CashierHire = ctx.CashierHire });
         win.Areas.AddRange(ctx.Halls);

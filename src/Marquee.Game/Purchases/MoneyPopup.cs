@@ -3,7 +3,7 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>A "+10" that rises from where money was earned and fades, then goes.</summary>
 public class MoneyPopup : Behaviour
@@ -19,6 +19,6 @@ public class MoneyPopup : Behaviour
         World.Tweens.Move(Node, Node.Position + new Vector3(0, Rise, 0), Seconds).SetEase(Ease.OutQuad);
         World.Tweens.Float(1f, 0f, Seconds, a => label.Color = label.Color.WithAlpha(a), Owner)
             .SetEase(Ease.InQuad)
-            .OnComplete(() => Destroy(Owner));
+            .OnComplete(Owner, static o => o.World.Destroy(o));
     }
 }

@@ -1,9 +1,11 @@
+using Marquee.Game.Purchases;
+
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyPopups
 {
     /// <summary>The "+N" that rises where money is earned.</summary>
-    static partial void PlacePopups(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var popups = SceneKit.Empty(ctx.Scene, "Earning Popups").Add(new EarningPopups
         {

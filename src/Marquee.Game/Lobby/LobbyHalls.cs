@@ -15,7 +15,7 @@ namespace Marquee.Game.Lobby;
 /// barrier while it is for sale, a purchase zone in front of it in the lobby, rows of seats, a big
 /// screen and the seat positions its customers walk to.
 /// </summary>
-public static partial class LobbyBuilder
+public static class LobbyHalls
 {
     private static readonly string[] HallKinds = { "2D", "3D", "4D" };
     private static readonly Rgba[] HallScreens = { LobbyPalette.Screen, Rgba.Hex(0x9CFFB0), Rgba.Hex(0xD6A8FF) };
@@ -28,7 +28,7 @@ public static partial class LobbyBuilder
     /// <summary>Inside the doorway, up the middle aisle, then along a row to a seat.</summary>
     private static readonly Vector3[] SeatPositions = { new(0, 0, 8f), new(0, 0, 13.3f), new(-2.2f, 0, 13.3f) };
 
-    static partial void PlaceHalls(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         PlaceCounterStandingPoint(ctx);
         for (int i = 0; i < HallX.Length; i++)
@@ -36,8 +36,8 @@ public static partial class LobbyBuilder
             var hall = PlaceHall(ctx, i);
             ctx.Halls.Add(hall);
             ctx.Targets.MovieTheaters.Add(hall.Node);
-            ctx.Targets.Doors.Add(hall.DoorControlScript!);
-            ctx.Controller.Doors.Add(hall.DoorControlScript!);
+            ctx.Targets.Doors.Add(hall.DoorControlScript);
+            ctx.Controller.Doors.Add(hall.DoorControlScript);
         }
         ctx.Halls[1].NextSlot = ctx.Halls[2];
 
@@ -51,7 +51,7 @@ public static partial class LobbyBuilder
         }
     }
 
-    private static Purchasable PlaceHall(LobbyContext ctx, int index)
+    private static HallPurchasable PlaceHall(LobbyContext ctx, int index)
     {
         var scene = ctx.Scene;
         float hx = HallX[index];
@@ -60,22 +60,28 @@ public static partial class LobbyBuilder
         int cost = bought ? 0 : SaveKeys.DefaultCinemaCosts[index - 1];
 
         var root = SceneKit.Empty(scene, $"Cinema{index + 1}", null, new Vector3(hx, 0, ZoneZ));
-        var area = PurchaseZones.Build(ctx, root, Purchasable.PurchasableType.Cinema, $"HALL {index + 1}",
-            cost, new Vector2(ZoneWidth, ZoneDepth), open);
-        area.isBought = bought;
-        area.CinemaBuyTrigger = root.Require<BoxCollider>();
-        area.BuyParticle = PurchaseZones.Burst(ctx, root.Node, new Vector3(0, 0.5f, ZoneDepth / 2));
-        area.TicketPrefab = HallTicket(ctx, index);
-        area.DoorControlScript = PlaceHallDoors(ctx, hx, bought);
+        var zone = PurchaseZones.Build(ctx, root, $"HALL {index + 1}", cost, new Vector2(ZoneWidth, ZoneDepth), open);
+        var trigger = root.Require<BoxCollider>();
+        var burst = PurchaseZones.Burst(ctx, root.Node, new Vector3(0, 0.5f, ZoneDepth / 2));
+        var ticket = HallTicket(ctx, index);
+        var doors = PlaceHallDoors(ctx, hx, bought);
         if (bought)
         {
             // Bought in the scene: nothing of the zone shows and its purchase never runs.
-            area.BackGround.SetActive(false);
-            area.CostTMP.Owner.SetActive(false);
-            area.Lock!.SetActive(false);
-            area.CinemaBuyTrigger.Enabled = false;
+            zone.BackGround.SetActive(false);
+            zone.CostTMP.Owner.SetActive(false);
+            zone.Lock!.SetActive(false);
+            trigger.Enabled = false;
         }
-        else area.RedLine = PlaceBarrier(ctx, hx);
+        var area = root.Add(new HallPurchasable(zone)
+        {
+            isBought = bought,
+            CinemaBuyTrigger = trigger,
+            DoorControlScript = doors,
+            BuyParticle = burst,
+            TicketPrefab = ticket,
+            RedLine = bought ? null : PlaceBarrier(ctx, hx),
+        });
 
         var interior = SceneKit.Empty(scene, $"Hall {index + 1}", null, new Vector3(hx, 0, BackZ));
         PlaceScreen(ctx, interior.Node, index);

@@ -8,7 +8,7 @@ using Marquee.Game.Tutorials;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyTutorial
 {
     public const string GuideArrowName = "Guide Arrow";
     public static readonly string[] TutorialTexts =
@@ -23,7 +23,7 @@ public static partial class LobbyBuilder
     /// the counter while the customers buy them. Each step marks its spot on the floor and says what
     /// to do at the top of the screen; the arrow at the character's feet points the way.
     /// </summary>
-    static partial void PlaceTutorial(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
         var root = SceneKit.Empty(scene, "Tutorial Controller");

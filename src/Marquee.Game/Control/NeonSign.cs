@@ -1,8 +1,7 @@
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Scenes;
-using Marquee.Game.Control;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Control;
 
 /// <summary>Shows the neon material's flicker: an outline of 7 lights the tubes fully, 6 dims them.</summary>
 public class NeonSign : Behaviour

@@ -1,9 +1,8 @@
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
-using Marquee.Game.Purchases;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>
 /// The level is won when the player buys the last area still for sale: every hall, game box,

@@ -4,6 +4,7 @@ using Marquee.Engine.Navigation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Customers;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Lobby;
 
@@ -11,7 +12,7 @@ namespace Marquee.Game.Lobby;
 /// The customer templates (three looks), the emojis an angry customer shows, and the stress crowd
 /// that the host can ask for to show the lobby under load.
 /// </summary>
-public static partial class LobbyBuilder
+public static class LobbyCustomers
 {
     private sealed record Look(string Name, Rgba Shirt, Rgba Pants, Rgba Hair, float Height);
 
@@ -22,7 +23,7 @@ public static partial class LobbyBuilder
         new("Customer Violet", Rgba.Hex(0x8E5BD6), Rgba.Hex(0x22303F), Rgba.Hex(0x111111), 1.0f),
     };
 
-    static partial void BuildTemplates(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var emojis = ctx.Templates.Emojis;
         emojis.Add(EmojiTemplate("Angry Emoji", Rgba.Hex(0xE8372C), frown: false));
@@ -35,7 +36,7 @@ public static partial class LobbyBuilder
         var figure = LobbyFigures.Build(scene, look.Name, null, Vector3.Zero, look.Shirt, look.Pants, look.Hair,
             Customer.WalkParameter, look.Height);
         var root = figure.Root;
-        root.Tag = LobbyNames.CustomerTag;
+        root.Tag = Tags.Customer;
         // A body makes the figure's box a mover, so trigger volumes hear of it; kinematic, as the agent moves it.
         root.Add(new PhysicsBody { IsKinematic = true });
         root.Add(new BoxCollider(new Vector3(0.6f, 1.8f, 0.6f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
@@ -71,7 +72,7 @@ public static partial class LobbyBuilder
     { Scale = new Vector3(0.3f) };
 
     /// <summary>With --stress-customers, walkers that keep the customers' routes busy.</summary>
-    private static void PlaceStressCrowd(LobbyContext ctx)
+    internal static void PlaceStressCrowd(LobbyContext ctx)
     {
         if (ctx.Options.StressCustomers <= 0) return;
         var crowd = SceneKit.Empty(ctx.Scene, "Stress Crowd").Add(new StressCrowd

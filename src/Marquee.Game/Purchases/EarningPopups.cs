@@ -3,9 +3,9 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
-using Marquee.Game.Purchases;
+using Marquee.Game.Lobby;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>
 /// Shows what each sale and each game box visit earns, as a rising "+N" over the counter or the box.
@@ -14,7 +14,7 @@ namespace Marquee.Game.Lobby;
 public class EarningPopups : Behaviour
 {
     public Cashier Cashier = null!;
-    public List<Purchasable> GameBoxes = new();
+    public List<GameBoxPurchasable> GameBoxes = new();
     public Template Popup = null!;
 
     private int _sales;
@@ -37,13 +37,13 @@ public class EarningPopups : Behaviour
         for (int i = 0; i < GameBoxes.Count; i++)
         {
             int pile = PileOf(GameBoxes[i]);
-            if (pile > _piles[i] && playing && GameBoxes[i].OpenModels != null)
-                Show(GameBoxes[i].OpenModels!.Node.Position + new Vector3(0, 2.6f, 0), pile - _piles[i]);
+            if (pile > _piles[i] && playing)
+                Show(GameBoxes[i].OpenModels.Node.Position + new Vector3(0, 2.6f, 0), pile - _piles[i]);
             _piles[i] = pile;
         }
     }
 
-    private static int PileOf(Purchasable box) => box.StackScript?.StackMoneyCount ?? 0;
+    private static int PileOf(GameBoxPurchasable box) => box.StackScript.StackMoneyCount;
 
     private void Show(Vector3 at, int amount)
     {

@@ -5,36 +5,32 @@ using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Autoplay;
 using Marquee.Game.Purchases;
+using Marquee.Game.Player;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyArcadeMoney
 {
     /// <summary>The pile's zone reaches a little past its tray, so walking up to the tray collects.</summary>
     public static readonly Vector2 IncomePileZone = new(1.5f, 1.5f);
     /// <summary>The restock trigger covers the marked spot the box's builder drew, and no more.</summary>
     public const float RestockZoneSize = 1.4f;
-    /// <summary>Where a pile or a restock point goes when the box's builder named no place, relative to the box.</summary>
-    public static readonly Vector3 IncomePileFallback = new(-1.6f, 0, -1.5f);
-    public static readonly Vector3 RestockFallback = new(0, 0, -2f);
 
     /// <summary>Each game box's income pile and restock point (with its reload effect), and the restocking goal of the built-in player.</summary>
-    static partial void PlaceArcadeMoney(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var points = new List<Warning>();
         for (int i = 0; i < ctx.GameBoxes.Count; i++)
         {
-            var box = ctx.GameBoxes[i];
-            box.StackScript = IncomePile(ctx, box, $"Income Pile {i}");
-            points.Add(RestockPoint(ctx, box, i));
+            points.Add(RestockPoint(ctx, ctx.GameBoxes[i], ctx.RestockSpots[i], i));
         }
         ctx.AutoGoals.Add(new RestockGoal(points));
     }
 
     /// <summary>Over the cabinet, where the refill shows.</summary>
-    private static Vector3 ModelTop(Purchasable box)
+    private static Vector3 ModelTop(GameBoxPurchasable box)
     {
-        var p = (box.OpenModels?.Node ?? box.Node).Position;
+        var p = box.OpenModels.Node.Position;
         return new Vector3(p.X, 1.4f, p.Z);
     }
 
@@ -43,13 +39,10 @@ public static partial class LobbyBuilder
     /// enough to read from the trailing camera, and the zone the character walks into; a gold ring
     /// under it lights up while money waits.
     /// </summary>
-    private static Stack IncomePile(LobbyContext ctx, Purchasable box, string name)
+    internal static Stack IncomePile(LobbyContext ctx, Node place, string name)
     {
         var scene = ctx.Scene;
-        // The box's builder marks the pile's place with the (otherwise unread) money spawn point.
-        var root = box.SpawnMoneyPos != null
-            ? SceneKit.Empty(scene, name, box.SpawnMoneyPos)
-            : SceneKit.Empty(scene, name, box.Node, IncomePileFallback);
+        var root = SceneKit.Empty(scene, name, place);
         var ring = SceneKit.Piece(scene, "Money Waiting", root.Node, new Vector3(0, 0.03f, 0), ShapeKind.Cylinder,
             new Vector3(1.45f, 0.02f, 1.45f), LobbyPalette.Gold.WithAlpha(0.55f), glow: 0.9f);
         ring.SetActive(false);
@@ -59,18 +52,15 @@ public static partial class LobbyBuilder
 
         int layers = (LobbyTuning.IncomePileSlots + 1) / 2;
         var slots = SceneKit.SlotGrid(scene, "Pile Slots", root.Node, new Vector3(0, 0.12f, 0), 2, 1, layers, new Vector2(0.48f, 0f), 0.09f);
-        var coins = SceneKit.Empty(scene, "Pile Money", root.Node, new Vector3(0, 0.12f, 0));
+        var money = Pile.Beside(slots.Node, "Pile Money", ctx.Templates.PileMoney, LobbyTuning.MoneyPerCoin);
 
         SceneKit.Trigger(root, IncomePileZone.X, IncomePileZone.Y);
         var animator = root.Add(new Animator());
         root.Add(new PileHighlight { Animator = animator, Ring = ring });
         return root.Add(new Stack
         {
-            TransformsParent = slots.Node,
+            Money = money,
             Animator = animator,
-            MoneyPerCoin = LobbyTuning.MoneyPerCoin,
-            StackParent = coins.Node,
-            StackMoneyPrefab = ctx.Templates.PileMoney,
         });
     }
 
@@ -78,18 +68,10 @@ public static partial class LobbyBuilder
     /// The marked spot, its trigger and its price on a child of the box's restock object (hidden
     /// until the box runs empty), and the reload sparkle over the box, outside that object.
     /// </summary>
-    private static Warning RestockPoint(LobbyContext ctx, Purchasable box, int index)
+    private static Warning RestockPoint(LobbyContext ctx, GameBoxPurchasable box, Node spotNode, int index)
     {
         var scene = ctx.Scene;
-        if (box.Warning == null)
-        {
-            box.Warning = SceneKit.Empty(scene, "Restock Point", box.Node, RestockFallback);
-            SceneKit.FloorMark(scene, "Restock Spot", box.Warning.Node, Vector3.Zero, RestockZoneSize, RestockZoneSize, LobbyPalette.Ticket, glow: 0.4f);
-            box.Warning.SetActive(false);
-        }
-        // The box's builder reserves the first child of its restock object for the point itself.
-        var holder = box.Warning.Node;
-        var spot = holder.ChildCount > 0 ? holder.GetChild(0).Owner : SceneKit.Empty(scene, "Restock Zone", holder);
+        var spot = spotNode.Owner;
 
         SceneKit.Label(scene, "Restock Title", spot.Node, new Vector3(0, 1.25f, 0), "RESTOCK", 30f, LobbyPalette.Gold);
         int cost = LobbyTuning.GameBoxReloadCost[Math.Min(index, LobbyTuning.GameBoxReloadCost.Length - 1)];

@@ -15,7 +15,7 @@ namespace Marquee.Game.Lobby;
 /// sign group (the empty-stock sign first), its restock point and the place of its income pile;
 /// the behaviours of those two are attached by the money builder that runs next.
 /// </summary>
-public static partial class LobbyBuilder
+public static class LobbyArcade
 {
     private static readonly Rgba[] CabinetScreens = { LobbyPalette.NeonBlue, LobbyPalette.Neon, Rgba.Hex(0x7CFF6B), LobbyPalette.Gold };
     private static readonly Rgba[] CabinetBodies = { Rgba.Hex(0x3B2A7A), Rgba.Hex(0x7A1F4F), Rgba.Hex(0x1F5A4A), Rgba.Hex(0x6A4A12) };
@@ -28,7 +28,7 @@ public static partial class LobbyBuilder
     private static readonly Vector3 RestockAt = new(0, 0, -2f);
     private static readonly Vector3 StaffAt = new(GameBoxX + 0.3f, 0, 1.3f);
 
-    static partial void PlaceArcade(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         Purchasable? previous = null;
         for (int i = 0; i < GameBoxZ.Length; i++)
@@ -47,47 +47,51 @@ public static partial class LobbyBuilder
         areas.AddRange(ctx.GameBoxes);
         areas.AddRange(ctx.Workers);
         ctx.AutoGoals.Add(new Autoplay.BuyGoal(ctx.Controller, areas, ctx.CashierHire));
-        PlaceStressCrowd(ctx);
+        LobbyCustomers.PlaceStressCrowd(ctx);
     }
 
-    private static Purchasable PlaceGameBox(LobbyContext ctx, int index, bool open)
+    private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, bool open)
     {
         var scene = ctx.Scene;
         var root = SceneKit.Empty(scene, $"GameBox{index}", null, new Vector3(GameBoxZoneX, 0, GameBoxZ[index]));
-        var area = PurchaseZones.Build(ctx, root, Purchasable.PurchasableType.GameBox, "ARCADE",
-            SaveKeys.DefaultGameBoxCosts[index], BoxZoneSize, open);
-        area.Capacity = LobbyTuning.GameBoxCapacity[index];
-        area.Stock = area.Capacity;
-        area.Income = LobbyTuning.GameBoxIncome[index];
-        area.ReloadCost = LobbyTuning.GameBoxReloadCost[index];
-        area.Cashier = ctx.Cashier;
+        var zone = PurchaseZones.Build(ctx, root, "ARCADE", SaveKeys.DefaultGameBoxCosts[index], BoxZoneSize, open);
 
         // The cabinet stands on a plinth that is solid from the start, so opening it changes no path.
         var plinth = SceneKit.Block(scene, "Cabinet Plinth", root.Node, CabinetAt, new Vector3(1.6f, 0.08f, 1.6f), LobbyPalette.DarkWood);
         plinth.Add(new BoxCollider(new Vector3(1.6f, 1.8f, 1.6f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        area.OpenModels = PlaceCabinet(ctx, root.Node, index);
-        area.OpenModels.SetActive(false);
-        area.BuyParticle = PurchaseZones.Burst(ctx, root.Node, CabinetAt + new Vector3(0, 1f, 0));
+        var cabinet = PlaceCabinet(ctx, root.Node, index);
+        cabinet.SetActive(false);
+        var burst = PurchaseZones.Burst(ctx, root.Node, CabinetAt + new Vector3(0, 1f, 0));
 
         var signs = SceneKit.Empty(scene, "Box Signs", root.Node, CabinetAt + new Vector3(0, 2.55f, 0));
         var empty = SceneKit.Piece(scene, "Empty Sign", signs.Node, Vector3.Zero, ShapeKind.Box, new Vector3(0.1f, 0.45f, 1.3f), LobbyPalette.Barrier, glow: 0.8f);
         SceneKit.Label(scene, "Empty Text", empty.Node, new Vector3(0.3f, 0.05f, 0), "EMPTY", 40f);
         empty.SetActive(false);
-        area.UiParent = signs;
         signs.SetActive(false);
 
         var restock = SceneKit.Empty(scene, "Restock Point", root.Node, RestockAt);
         restock.Add(new Shape(ShapeKind.Plane, Rgba.Hex(0xFF8A1F, 170), new Vector3(1.4f, 1, 1.4f), new Vector3(0, 0.03f, 0)) { Glow = 0.4f });
-        SceneKit.Empty(scene, "Restock Zone", restock.Node);
-        area.Warning = restock;
+        ctx.RestockSpots.Add(SceneKit.Empty(scene, "Restock Zone", restock.Node).Node);
         restock.SetActive(false);
 
-        // No behaviour reads SpawnMoneyPos; here it names the place of the income pile for its builder.
-        area.SpawnMoneyPos = SceneKit.Empty(scene, "Income Pile", root.Node, PileAt).Node;
+        var pilePlace = SceneKit.Empty(scene, "Income Pile", root.Node, PileAt);
+        var pile = LobbyArcadeMoney.IncomePile(ctx, pilePlace.Node, $"Income Pile {index}");
 
         var stand = SceneKit.Empty(scene, "Customer Pos", root.Node, new Vector3(0.2f, 0, 0.3f));
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
-        return area;
+        return root.Add(new GameBoxPurchasable(zone)
+        {
+            Capacity = LobbyTuning.GameBoxCapacity[index],
+            Stock = LobbyTuning.GameBoxCapacity[index],
+            Income = LobbyTuning.GameBoxIncome[index],
+            ReloadCost = LobbyTuning.GameBoxReloadCost[index],
+            OpenModels = cabinet,
+            BuyParticle = burst,
+            UiParent = signs,
+            EmptySign = empty,
+            Warning = restock,
+            StackScript = pile,
+        });
     }
 
     /// <summary>An arcade cabinet facing the lobby: a tall body, a glowing screen and marquee, a control panel.</summary>
@@ -109,24 +113,25 @@ public static partial class LobbyBuilder
         return cabinet;
     }
 
-    private static Purchasable PlaceWorker(LobbyContext ctx, int index, Purchasable box)
+    private static WorkerPurchasable PlaceWorker(LobbyContext ctx, int index, GameBoxPurchasable box)
     {
         var scene = ctx.Scene;
         var root = SceneKit.Empty(scene, $"Worker{index}", null, new Vector3(WorkerZoneX, 0, GameBoxZ[index]));
-        var area = PurchaseZones.Build(ctx, root, Purchasable.PurchasableType.Worker, "STAFF",
-            SaveKeys.DefaultWorkerCosts[index], BoxZoneSize, open: false);
-        area.BoxPurchasable = box;
+        var zone = PurchaseZones.Build(ctx, root, "STAFF", SaveKeys.DefaultWorkerCosts[index], BoxZoneSize, open: false);
 
         var staffAt = StaffAt - new Vector3(WorkerZoneX, 0, 0);
         var figure = LobbyFigures.Build(scene, "Staff", root.Node, staffAt, StaffShirts[index], LobbyPalette.PlayerPants,
             Rgba.Hex(0x2A1A12), Customer.WalkParameter);
         figure.Root.Node.LocalEulerAngles = new Vector3(0, 90, 0);
         figure.Root.Add(new CashierDesk.Worker());
-        area.OpenModels = figure.Root;
-        area.Worker = figure.Root;
-        area.WorkerAnimator = figure.Animator;
         figure.Root.SetActive(false);
-        area.WorkerParticle = PurchaseZones.Burst(ctx, root.Node, staffAt + new Vector3(0, 1f, 0));
-        return area;
+        return root.Add(new WorkerPurchasable(zone)
+        {
+            BoxPurchasable = box,
+            OpenModels = figure.Root,
+            Worker = figure.Root,
+            WorkerAnimator = figure.Animator,
+            WorkerParticle = PurchaseZones.Burst(ctx, root.Node, staffAt + new Vector3(0, 1f, 0)),
+        });
     }
 }

@@ -1,9 +1,11 @@
+using ZunaTemplate;
+
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbySoundCues
 {
     /// <summary>The sound list on the sound manager, and the watcher that plays it as things happen.</summary>
-    static partial void PlaceSounds(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         ctx.Sound.sounds = LobbySounds.Entries();
         var cues = SceneKit.Empty(ctx.Scene, "Sound Cues").Add(new SoundCues

@@ -3,9 +3,9 @@ using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 using Marquee.Game.Purchases;
-using ZunaTemplate;
+using Marquee.Game.Lobby;
 
-namespace Marquee.Game.Lobby;
+namespace ZunaTemplate;
 
 /// <summary>
 /// Plays the lobby's sounds at the moments a player hears them: it watches the counters, piles and
@@ -54,9 +54,10 @@ public class SoundCues : Behaviour
             var a = Areas[i];
             bool boughtNow = a.isBought && !_bought[i];
             purchase |= boughtNow;
-            restock |= !boughtNow && a.Type == Purchasable.PurchasableType.GameBox && a.Stock > _stock[i];
+            int stock = a is GameBoxPurchasable box ? box.Stock : 0;
+            restock |= !boughtNow && a is GameBoxPurchasable && stock > _stock[i];
             _bought[i] = a.isBought;
-            _stock[i] = a.Stock;
+            _stock[i] = stock;
         }
         if (CashierHire.isBought && !_cashierBought) purchase = true;
         _cashierBought = CashierHire.isBought;

@@ -2,13 +2,13 @@ using Marquee.Game.Autoplay;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyAutoplay
 {
     /// <summary>
     /// The built-in player, when asked for: it steers the joystick towards the first goal, in
     /// priority order, that has something to do. The other areas' builders have added theirs.
     /// </summary>
-    static partial void PlaceAutoplay(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         if (!ctx.Options.Autoplay) return;
         var obj = SceneKit.Empty(ctx.Scene, "Auto Pilot");

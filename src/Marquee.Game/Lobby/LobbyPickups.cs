@@ -8,7 +8,7 @@ using Marquee.Game.Tickets;
 
 namespace Marquee.Game.Lobby;
 
-public static partial class LobbyBuilder
+public static class LobbyPickups
 {
     /// <summary>
     /// Money lying on the way from the start to the kiosk and on from there to the counter, so a new
@@ -32,7 +32,7 @@ public static partial class LobbyBuilder
     public static readonly Vector3 PickupTrigger = new(1.1f, 2f, 1.1f);
 
     /// <summary>The money pickups, the floor ticket spawner with what makes it throw, and the collecting goal of the built-in player.</summary>
-    static partial void PlacePickups(LobbyContext ctx)
+    public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
         var pickups = new List<Money>();

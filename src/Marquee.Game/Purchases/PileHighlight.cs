@@ -1,7 +1,7 @@
 using Marquee.Engine.Animation;
 using Marquee.Engine.Scenes;
 
-namespace Marquee.Game.Lobby;
+namespace Marquee.Game.Purchases;
 
 /// <summary>
 /// What an income pile's money layer shows: a glowing ring under the pile while money waits on it,

@@ -1,0 +1,94 @@
+using Marquee.Engine.Platform;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+
+namespace Marquee.Game.Purchases;
+
+/// <summary>
+/// An arcade game box for sale: once bought and staffed it serves customers from its stock, their
+/// money going onto its income pile; run empty, it shows its restock point and its empty sign.
+/// </summary>
+public sealed class GameBoxPurchasable : Purchasable
+{
+    public required SceneObject OpenModels;
+    /// <summary>The restock point, shown while a staffed box stands empty.</summary>
+    public required SceneObject Warning;
+    /// <summary>The signs over the box, shown once it is bought.</summary>
+    public required SceneObject UiParent;
+    public required SceneObject EmptySign;
+    public required Stack StackScript;
+    public SceneObject? BuyParticle;
+    public int Capacity;
+    public int Stock;
+    public int ReloadCost;
+    public int Income;
+    public bool isHired;
+    private readonly List<SceneObject> VisitedCustomers = new();
+
+    public GameBoxPurchasable(PurchaseZone zone) : base(zone) { }
+
+    public override PurchasableType Type => PurchasableType.GameBox;
+
+    /// <summary>Customers served and still in the scene; those that left are forgotten.</summary>
+    public int VisitedCustomerCount => VisitedCustomers.Count;
+
+    /// <summary>-1 (never stored) fills the box; so does any amount while the stock stands above capacity.</summary>
+    public void SetStock(int amount)
+    {
+        Stock = amount == -1 || Stock > Capacity ? Capacity : amount;
+        if (isHired) CheckCapacity();
+    }
+
+    protected override void OnCustomer(SceneObject visitor)
+    {
+        if (!isBought || VisitedCustomers.Contains(visitor)) return;
+        var customer = visitor.Get<Customer>();
+        if (customer == null || !isHired || !customer.VisitOrder.Contains(Node)) return;
+
+        // Customers that have left are forgotten, so the list only ever holds the ones inside.
+        VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
+        VisitedCustomers.Add(visitor);
+        customer.NextMovement(Owner);
+        if (Stock < 1)
+        {
+            customer.BeAngry();
+            return;
+        }
+        StackScript.StackMoney(Income);
+        Stock--;
+        CheckCapacity();
+    }
+
+    protected override void Open(GameController gc, bool flow)
+    {
+        UiParent.SetActive(true);
+        ScaleInModels(OpenModels, flow);
+        PlayEffect(BuyParticle);
+        UnlockNextSlot();
+        HideZone();
+    }
+
+    public void CheckCapacity()
+    {
+        if (Stock != 0)
+        {
+            Warning.SetActive(false);
+            EmptySign.SetActive(false);
+            return;
+        }
+        if (!Warning.ActiveSelf) GameHaptics.Tap(World, HapticKind.Medium);
+        Warning.SetActive(true);
+        EmptySign.SetActive(true);
+    }
+
+    public void ResetVisitedCustomers() => VisitedCustomers.Clear();
+
+    protected override bool CoinTarget(out System.Numerics.Vector3 target)
+    {
+        target = OpenModels.Node.Position;
+        return true;
+    }
+
+    protected override void OnCoinLanded() => ScaleShake.Play(OpenModels.Node, ScaleShake.Purchasable);
+}

@@ -1,0 +1,62 @@
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tutorials;
+
+namespace ZunaTemplate;
+
+/// <summary>
+/// The table of saved progress the lobby hands to <see cref="DataManager"/>: one row per key, in the
+/// order they are applied. The workers come before the stock, because an empty box shows its restock
+/// point only while staffed. A new saved value is one more row here.
+/// </summary>
+public static class SavedProgress
+{
+    public const int HallsForSale = 2, GameBoxes = 4;
+
+    /// <param name="halls">The halls for sale (the lobby's first hall comes bought and is not saved).</param>
+    public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
+        IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(hire);
+        ArgumentNullException.ThrowIfNull(tutorial);
+        Require(halls, HallsForSale, "halls for sale");
+        Require(boxes, GameBoxes, "game boxes");
+        Require(workers, GameBoxes, "workers");
+
+        var rows = new List<SavedKey>
+        {
+            new() { Key = "cashiercost", Default = SaveKeys.DefaultCashierCost, IsPrice = true,
+                Read = () => hire.Cost, Restore = v => hire.Cost = v, Write = hire.SetCost },
+            new() { Key = "money", Default = SaveKeys.DefaultMoney,
+                Read = () => GameController.Instance?.CoinCount ?? controller.CoinCount,
+                Restore = v => GameController.Instance!.CoinCount = v, Write = controller.SetCoinCount },
+            new() { Key = "tutoriallevel", Default = 0,
+                Read = () => tutorial.CurrentTutorialLevel, Restore = v => tutorial.CurrentTutorialLevel = v, Write = tutorial.SetLevel },
+        };
+        for (int i = 0; i < HallsForSale; i++)
+            rows.Add(Price($"cinemacost{i}", SaveKeys.DefaultCinemaCosts[i], halls[i], halls[i].SetCost));
+        for (int i = 0; i < GameBoxes; i++)
+            rows.Add(Price($"gameboxcost{i}", SaveKeys.DefaultGameBoxCosts[i], boxes[i], boxes[i].SetCost));
+        for (int i = 0; i < GameBoxes; i++)
+            rows.Add(Price($"gameboxhired{i}", SaveKeys.DefaultWorkerCosts[i], workers[i], workers[i].SetHiredCost));
+        for (int i = 0; i < GameBoxes; i++)
+        {
+            var box = boxes[i];
+            rows.Add(new() { Key = $"gameboxstock{i}", Default = SaveKeys.StockNeverStored, Read = () => box.Stock, Write = box.SetStock });
+        }
+        return rows;
+    }
+
+    private static SavedKey Price(string key, int defaultCost, Purchasable area, Action<int> setCost) =>
+        new() { Key = key, Default = defaultCost, IsPrice = true, Read = () => area.Cost, Restore = v => area.Cost = v, Write = setCost };
+
+    private static void Require<T>(IReadOnlyList<T> areas, int needed, string what) where T : Purchasable
+    {
+        ArgumentNullException.ThrowIfNull(areas, what);
+        if (areas.Count < needed) throw new ArgumentException($"{areas.Count} of the {needed} {what}", what);
+        for (int i = 0; i < needed; i++)
+            if (areas[i] == null) throw new ArgumentException($"{what} entry {i} is empty", what);
+    }
+}
