@@ -10,8 +10,11 @@ public sealed record AutoPace
     /// <summary>No pause and full stick: the default built-in player.</summary>
     public static readonly AutoPace Machine = new();
 
-    /// <summary>About the reaction time of a player glancing at the lobby, and a comfortable thumb.</summary>
-    public static readonly AutoPace Human = new() { PlanPauseMin = 0.4f, PlanPauseMax = 1.0f, WalkScale = 0.8f };
+    /// <summary>
+    /// A practised player's glance before each new errand (a quarter to six tenths of a second) and a
+    /// thumb that rests short of the stick's edge. It plays level 1 about a third slower than the machine.
+    /// </summary>
+    public static readonly AutoPace Human = new() { PlanPauseMin = 0.25f, PlanPauseMax = 0.6f, WalkScale = 0.85f };
 
     /// <summary>Seconds of standing still after a change of plan, drawn evenly between min and max.</summary>
     public float PlanPauseMin { get; init; }
