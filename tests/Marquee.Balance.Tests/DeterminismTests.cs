@@ -31,10 +31,13 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void A_human_pace_earns_less_in_the_same_time_than_the_machine()
+    public void A_human_pace_reaches_the_first_sale_and_the_same_purchases_later()
     {
         var machine = SeedRun.Play(1, 4, human: false, Seconds);
         var human = SeedRun.Play(1, 4, human: true, Seconds);
-        Assert.True(human.Collected < machine.Collected, $"human {human.Collected}, machine {machine.Collected}");
+        Assert.True(human.FirstSaleSeconds > machine.FirstSaleSeconds + 2, $"first sale: human {human.FirstSaleSeconds}, machine {machine.FirstSaleSeconds}");
+        // The first three are paid at once from the starting money; the fifth takes about a minute of play.
+        Assert.Equal(machine.Purchases[4].Name, human.Purchases[4].Name);
+        Assert.True(human.Purchases[4].Seconds > machine.Purchases[4].Seconds, $"{human.Purchases[4]} vs {machine.Purchases[4]}");
     }
 }
