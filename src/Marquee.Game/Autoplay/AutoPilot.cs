@@ -14,6 +14,7 @@ public class AutoPilot : Behaviour
 {
     public Joystick Joystick = null!;
     public Node Character = null!;
+    public AutoPace Pace = AutoPace.Machine;
     public List<IAutoGoal> Goals { get; } = new();
 
     /// <summary>Adds goals and keeps the list in priority order (a stable sort: ties keep their order).</summary>
@@ -37,6 +38,9 @@ public class AutoPilot : Behaviour
     private float _bestDistance = float.MaxValue;
     private float _wanderLeft;
     private Vector2 _wanderAxes;
+    private float _pauseLeft;
+    private string? _plannedGoal;
+    private Vector3 _plannedDestination = new(float.NaN);
 
     public string? CurrentGoal { get; private set; }
     public int Unsticks { get; private set; }
@@ -61,6 +65,12 @@ public class AutoPilot : Behaviour
             Joystick.SetOverride(Vector2.Zero);
             return;
         }
+        if (_pauseLeft > 0)
+        {
+            _pauseLeft -= DeltaTime;
+            Joystick.SetOverride(Vector2.Zero);
+            return;
+        }
         if (_wanderLeft > 0)
         {
             _wanderLeft -= DeltaTime;
@@ -73,6 +83,13 @@ public class AutoPilot : Behaviour
         {
             if (!goal.TryPlan(this, out var destination)) continue;
             CurrentGoal = goal.Name;
+            if (Pace.Pauses && IsNewPlan(goal.Name, destination))
+            {
+                // A person stops for a moment to decide; the plan is taken up again after the pause.
+                _pauseLeft = Random.Range(Pace.PlanPauseMin, Pace.PlanPauseMax);
+                Joystick.SetOverride(Vector2.Zero);
+                return;
+            }
             Steer(destination);
             return;
         }
@@ -106,11 +123,22 @@ public class AutoPilot : Behaviour
         // Slow down on the last stretch so the character stops inside small zones.
         float remaining = Flat(destination - here).Length();
         float strength = Math.Clamp(remaining / 1.2f, 0.35f, 1f);
-        Joystick.SetOverride(new Vector2(dir.X / len, dir.Z / len) * strength);
+        Joystick.SetOverride(new Vector2(dir.X / len, dir.Z / len) * (strength * Pace.WalkScale));
 
         if (remaining < _bestDistance - 0.05f) { _bestDistance = remaining; _sinceProgress = 0; }
         else _sinceProgress += DeltaTime;
         if (_sinceProgress > StuckSeconds) Unstick();
+    }
+
+    /// <summary>Remembers the plan; true when it differs from the last one: another goal, or a far destination.</summary>
+    private bool IsNewPlan(string goal, Vector3 destination)
+    {
+        destination.Y = 0;
+        bool changed = goal != _plannedGoal
+            || Vector3.Distance(destination, _plannedDestination) > AutoPace.NewPlanDistance;
+        _plannedGoal = goal;
+        _plannedDestination = destination;
+        return changed;
     }
 
     private void Unstick()

@@ -12,7 +12,7 @@ public static class LobbyAutoplay
     {
         if (!ctx.Options.Autoplay) return;
         var obj = SceneKit.Empty(ctx.Scene, "Auto Pilot");
-        var pilot = obj.Add(new AutoPilot { Joystick = ctx.Joystick, Character = ctx.Player.Node });
+        var pilot = obj.Add(new AutoPilot { Joystick = ctx.Joystick, Character = ctx.Player.Node, Pace = ctx.Options.AutoplayPace });
         ctx.AutoGoals.Add(new HireCashierGoal(ctx.CashierHire));
         ctx.AutoGoals.Add(new ManCounterGoal(ctx.Cashier, ctx.CashierHire));
         if (ctx.Seller != null) ctx.AutoGoals.Add(new TicketLoopGoal(ctx.Seller, ctx.Cashier, ctx.Stacks));

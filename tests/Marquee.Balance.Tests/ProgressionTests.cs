@@ -1,0 +1,105 @@
+using Marquee.Balance.Running;
+using Marquee.Balance.Stats;
+
+namespace Marquee.Balance.Tests;
+
+/// <summary>The table's figures, checked on three hand-made runs whose answers can be worked out on paper.</summary>
+public class ProgressionTests
+{
+    [Theory]
+    [InlineData(new double[] { 5 }, 5, 5, 5)]
+    [InlineData(new double[] { 3, 1, 2 }, 1, 2, 3)]
+    [InlineData(new double[] { 40, 10, 30, 20 }, 10, 25, 40)]
+    [InlineData(new double[] { 7, 7, 1, 7 }, 1, 7, 7)]
+    public void Spread_gives_least_middle_and_greatest(double[] values, double min, double median, double max)
+    {
+        var s = Spread.Of(values);
+        Assert.Equal((values.Length, min, median, max), (s.Count, s.Min, s.Median, s.Max));
+    }
+
+    [Fact]
+    public void Spread_of_nothing_has_no_figures()
+    {
+        var s = Spread.Of([]);
+        Assert.Equal(0, s.Count);
+        Assert.True(double.IsNaN(s.Median));
+    }
+
+    // Seed 1 waits longest between its two purchases (60 s), seed 2 longest before its first (90 s);
+    // seed 3 never wins and waits longest from its last purchase to the end of its run (150 s).
+    // Money collected: seed 1 gets 120 in its first minute and 60 in its second, seed 2 300 by its
+    // win at 2:00, seed 3 90 by 3:00.
+    private static readonly SeedProgress[] Runs =
+    [
+        Run(1, [("Box", 20), ("Hall", 80)], firstSale: 5, win: 80, end: 80,
+            money: [(0, 0), (60, 120), (80, 180)]),
+        Run(2, [("Box", 90), ("Hall", 120)], firstSale: 8, win: 120, end: 120,
+            money: [(0, 0), (60, 100), (120, 300)]),
+        Run(3, [("Box", 30)], firstSale: null, win: null, end: 180,
+            money: [(0, 0), (60, 30), (120, 60), (180, 90)]),
+    ];
+
+    [Fact]
+    public void Purchases_are_rows_in_order_of_their_median_time_with_their_spread()
+    {
+        var table = Progression.Of(Runs);
+        var box = Row(table, "Box");
+        var hall = Row(table, "Hall");
+        Assert.Equal(new Spread(3, 20, 30, 90), box.Values);
+        Assert.Equal(new Spread(2, 80, 100, 120), hall.Values);
+        Assert.Equal("price 10", box.Note);
+        var labels = table.Rows.Select(r => r.Label).ToList();
+        Assert.True(labels.IndexOf("first sale") < labels.IndexOf("Box"));
+        Assert.True(labels.IndexOf("Box") < labels.IndexOf("Hall"));
+        Assert.True(labels.IndexOf("Hall") < labels.IndexOf("win"));
+    }
+
+    [Fact]
+    public void First_sale_and_win_count_only_the_seeds_that_reached_them()
+    {
+        var table = Progression.Of(Runs);
+        Assert.Equal(3, table.Seeds);
+        Assert.Equal(new Spread(2, 5, 6.5, 8), Row(table, "first sale").Values);
+        Assert.Equal(new Spread(2, 80, 100, 120), Row(table, "win").Values);
+    }
+
+    [Theory]
+    [InlineData(0, 60, "Hall")]
+    [InlineData(1, 90, "Box")]
+    [InlineData(2, 150, "(the end)")]
+    public void Longest_wait_runs_from_the_start_between_purchases_and_to_the_end_of_an_unwon_run(int run, double seconds, string endedBy)
+    {
+        Assert.Equal((seconds, endedBy), Progression.LongestWait(Runs[run]));
+    }
+
+    [Fact]
+    public void Longest_wait_row_spreads_the_seeds_and_names_what_they_waited_for()
+    {
+        var row = Row(Progression.Of(Runs), "longest wait");
+        Assert.Equal(new Spread(3, 60, 90, 150), row.Values);
+        Assert.Equal("before (the end) x1, Box x1, Hall x1", row.Note);
+    }
+
+    [Fact]
+    public void Money_per_minute_is_all_collected_over_the_run_and_each_whole_minute_on_its_own()
+    {
+        var table = Progression.Of(Runs);
+        // 180 in 80 s is 135 a minute; 300 in 2 min is 150; 90 in 3 min is 30.
+        Assert.Equal(new Spread(3, 30, 135, 150), Row(table, "money per minute").Values);
+        Assert.Equal(new Spread(3, 30, 100, 120), Row(table, "collected in minute 1").Values);
+        // Seed 1 ended inside the second minute, so only the seeds that played it whole count.
+        Assert.Equal(new Spread(2, 30, 115, 200), Row(table, "collected in minute 2").Values);
+        Assert.Equal(new Spread(1, 30, 30, 30), Row(table, "collected in minute 3").Values);
+        Assert.DoesNotContain(table.Rows, r => r.Label == "collected in minute 4");
+    }
+
+    private static ProgressionRow Row(Progression table, string label) => Assert.Single(table.Rows, r => r.Label == label);
+
+    private static SeedProgress Run(ulong seed, (string Name, double At)[] purchases, double? firstSale, double? win, double end,
+        (double At, int Collected)[] money) =>
+        new(seed,
+            purchases.Select(p => new PurchaseEvent(p.Name, "Area", p.Name == "Box" ? 10 : 50, p.At)).ToList(),
+            firstSale, win, end,
+            money.Select(m => new MoneySample(m.At, 0, m.Collected)).ToList(),
+            Exceptions: 0);
+}
