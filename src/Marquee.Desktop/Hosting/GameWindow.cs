@@ -71,16 +71,18 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts.</summary>
-    public void Update(KeyPresses keys)
+    /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts; true when fullscreen changed.</summary>
+    public bool Update(KeyPresses keys)
     {
         if (!IsFullscreen && !IsMinimized)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) (_windowedWidth, _windowedHeight) = (w, h);
         }
-        if (keys.WasPressed(KeyboardKey.F11) || (KeyPresses.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
-            ToggleFullscreen();
+        if (!keys.WasPressed(KeyboardKey.F11) && !(KeyPresses.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
+            return false;
+        ToggleFullscreen();
+        return true;
     }
 
     /// <summary>Borderless fullscreen: the desktop's own resolution, no video mode change.</summary>

@@ -76,7 +76,7 @@ internal static class WindowedHost
         {
             long frameStart = Stopwatch.GetTimestamp();
             keys.Update();
-            window.Update(keys);
+            input.Enter.Update(KeyPresses.AltHeld, window.Update(keys));
             bool nowActive = window.IsFocused && !window.IsMinimized;
             if (nowActive != active)
             {
@@ -97,7 +97,8 @@ internal static class WindowedHost
             // The built-in player presses start as a player would, once the lobby has had its first frame.
             if (options.Autoplay && !started) started = session.PressStart();
             banner.Advance(frameTime);
-            bool last = session.ReachedEnd(options.RunSeconds);
+            // Quit in the pause menu ends the run as closing the window does: the caller saves.
+            bool last = session.ReachedEnd(options.RunSeconds) || input.QuitRequested;
 
             if (window.IsMinimized)
             {

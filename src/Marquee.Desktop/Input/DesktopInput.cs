@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Desktop.Hosting;
 using Marquee.Engine.Interface;
+using Marquee.Game;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Input;
@@ -16,6 +17,12 @@ internal sealed class DesktopInput
     private readonly PointerRouter _router;
     private Vector2 _lastAxes;
     private Joystick? _lastJoystick;
+    private ZunaTemplate.PauseMenu? _pause;
+
+    public EnterGate Enter { get; } = new();
+
+    /// <summary>The pause menu's Quit was chosen.</summary>
+    public bool QuitRequested => Pause is { QuitRequested: true };
 
     public DesktopInput(GameSession session)
     {
@@ -32,11 +39,32 @@ internal sealed class DesktopInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (_router.IsHeld && !Raylib.IsMouseButtonDown(MouseButton.Left)))
             _router.Up(canvasPoint);
 
-        UpdateAxes(world.ActiveScene.FindFirstActive<Joystick>());
+        var pause = Pause;
+        if (pause != null && PauseMenuKeys.Toggle(keys)) pause.Toggle();
+        // Frozen play takes no steering: a key held through the pause does not walk on afterwards.
+        UpdateAxes(world.ActiveScene.FindFirstActive<Joystick>(), frozen: world.IsFrozen);
 
-        // Alt+Enter is the fullscreen shortcut, not a press of the start control.
-        if ((keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space)) && !KeyPresses.AltHeld)
-            _session.PressStart();
+        // Alt+Enter is the fullscreen shortcut, not a press of the start control or of a menu item.
+        bool enter = keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter);
+        bool confirm = (enter && Enter.Accepts()) || keys.WasPressed(KeyboardKey.Space) || PauseMenuKeys.GamepadConfirm();
+        if (pause is { IsOpen: true })
+        {
+            int step = PauseMenuKeys.Step(keys);
+            if (step != 0) pause.MoveFocus(step);
+            if (confirm) pause.Activate();
+        }
+        else if (confirm) _session.PressStart();
+        Enter.EndFrame();
+    }
+
+    /// <summary>The active scene's pause menu, found again after a scene load.</summary>
+    private ZunaTemplate.PauseMenu? Pause
+    {
+        get
+        {
+            if (_pause == null || _pause.IsDestroyed) _pause = GameBoot.FindPauseMenu(_session.World);
+            return _pause;
+        }
     }
 
     /// <summary>Focus went elsewhere: end the drag and forget held keys.</summary>
@@ -47,14 +75,14 @@ internal sealed class DesktopInput
         _lastAxes = Vector2.Zero;
     }
 
-    private void UpdateAxes(Joystick? joystick)
+    private void UpdateAxes(Joystick? joystick, bool frozen)
     {
-        var axes = KeyboardAxes.From(
+        var axes = frozen ? Vector2.Zero : KeyboardAxes.From(
             left: Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
             right: Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
             up: Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
             down: Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down));
-        if (axes == Vector2.Zero && Raylib.IsGamepadAvailable(0))
+        if (!frozen && axes == Vector2.Zero && Raylib.IsGamepadAvailable(0))
             axes = StickDeadzone.Apply(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 
         if (joystick == null) return;

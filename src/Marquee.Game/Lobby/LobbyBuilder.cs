@@ -39,6 +39,7 @@ public static partial class LobbyBuilder
         PlaceSounds(ctx);
         PlacePopups(ctx);
         PlaceAutoplay(ctx);
+        PlacePauseMenu(ctx);
 
         Wire(ctx);
         WireProgress(ctx);
@@ -58,6 +59,7 @@ public static partial class LobbyBuilder
     static partial void PlaceSounds(LobbyContext ctx);
     static partial void PlacePopups(LobbyContext ctx);
     static partial void PlaceAutoplay(LobbyContext ctx);
+    static partial void PlacePauseMenu(LobbyContext ctx);
     static partial void WireProgress(LobbyContext ctx);
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>

@@ -35,6 +35,10 @@ public sealed class LobbyContext
     public UIControl Hud { get; set; } = null!;
     public Node HudCanvas { get; set; } = null!;
     public Node PanelsCanvas { get; set; } = null!;
+    /// <summary>The heads-up bands along the top edge, which world labels keep below.</summary>
+    public List<UiRect> HudBands { get; } = new();
+    public SettingsPanel Settings { get; set; } = null!;
+    public PauseMenu PauseMenu { get; set; } = null!;
     public Cashier Cashier { get; set; } = null!;
     public CashierHire CashierHire { get; set; } = null!;
     public TargetController Targets { get; set; } = null!;

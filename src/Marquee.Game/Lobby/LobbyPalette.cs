@@ -31,5 +31,8 @@ public static class LobbyPalette
     public static readonly Rgba Gold = Rgba.Hex(0xF2C230);
     public static readonly Rgba Text = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Panel = Rgba.Hex(0x1D1B2E, 225);
+    /// <summary>The heads-up strip and its counter boxes: opaque, so the world never shows through.</summary>
+    public static readonly Rgba HeadsUpBand = Rgba.Hex(0x1D1B2E);
+    public static readonly Rgba HeadsUpBox = Rgba.Hex(0x2E2A48);
     public static readonly Rgba Button = Rgba.Hex(0x35C46A);
 }

@@ -57,8 +57,14 @@ public static class LobbyPlayer
         });
 
         var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
-        ctx.Camera = cam.Add(new Camera { FieldOfView = 45f });
+        ctx.Camera = cam.Add(new Camera { FieldOfView = LobbyLayout.CameraFieldOfView, Subject = obj.Node, SubjectHeight = 2.1f });
         cam.Add(new CameraFollow { target = targetPoint.Node });
+        cam.Add(new CameraAspectFit
+        {
+            Camera = ctx.Camera,
+            VerticalFieldOfView = LobbyLayout.CameraFieldOfView,
+            MinHorizontalFieldOfView = LobbyLayout.CameraMinHorizontalFieldOfView,
+        });
         cam.Add(new CameraManager());
     }
 }
