@@ -70,7 +70,7 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         if (label.Opacity <= 0f || string.IsNullOrEmpty(label.Text)) return;
         var size = text.Measure(label.Text, pixelSize);
         var at = LabelPlacement.KeepInside(centre, size, screen.PixelSize, screen.LabelTopInset * screen.Scale);
-        float opacity = label.Opacity * (subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
+        float opacity = label.Opacity * (label.FadesOverSubject && subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
         var color = label.Color;
         if (opacity < 1f) color = color.WithAlpha(color.Alpha * opacity);
         text.Draw(label.Text, at, pixelSize, ColorMath.From(color), TextAlign.Center, label.Outline);

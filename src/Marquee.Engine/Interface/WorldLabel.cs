@@ -18,4 +18,6 @@ public sealed class WorldLabel : Component
     public bool Outline { get; set; } = true;
     /// <summary>Multiplies the colour's alpha: a label fades this way while the character stands behind it, whatever its colour does.</summary>
     public float Opacity { get; set; } = 1f;
+    /// <summary>False for a label that belongs to the followed character itself (its carried count), which must not fade over it.</summary>
+    public bool FadesOverSubject { get; set; } = true;
 }

@@ -28,6 +28,7 @@ public static partial class LobbyBuilder
             box.StackScript = IncomePile(ctx, box, $"Income Pile {i}");
             points.Add(RestockPoint(ctx, box, i));
         }
+        ctx.RestockPoints.AddRange(points);
         ctx.AutoGoals.Add(new RestockGoal(points));
     }
 

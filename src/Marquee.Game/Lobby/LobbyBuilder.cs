@@ -40,6 +40,7 @@ public static partial class LobbyBuilder
         PlacePopups(ctx);
         PlaceAutoplay(ctx);
         PlacePauseMenu(ctx);
+        PlaceGuidance(ctx);
 
         Wire(ctx);
         WireProgress(ctx);
@@ -60,6 +61,7 @@ public static partial class LobbyBuilder
     static partial void PlacePopups(LobbyContext ctx);
     static partial void PlaceAutoplay(LobbyContext ctx);
     static partial void PlacePauseMenu(LobbyContext ctx);
+    static partial void PlaceGuidance(LobbyContext ctx);
     static partial void WireProgress(LobbyContext ctx);
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>

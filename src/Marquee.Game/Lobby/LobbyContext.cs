@@ -48,6 +48,8 @@ public sealed class LobbyContext
     public List<Purchasable> Halls { get; } = new();
     public List<Purchasable> GameBoxes { get; } = new();
     public List<Purchasable> Workers { get; } = new();
+    /// <summary>Each game box's restock point, shown while the box is empty.</summary>
+    public List<Warning> RestockPoints { get; } = new();
     /// <summary>The built-in player's goals, gathered from every area's builder.</summary>
     public List<Autoplay.IAutoGoal> AutoGoals { get; } = new();
 }

@@ -30,6 +30,8 @@ public static class LobbyInterface
 
         hud.Add(new HeadsUpInset()).Bands = ctx.HudBands;
 
+        hud.Add(new MoneyCounterRoll { Text = coinText });
+
         var joystick = scene.Create("Joystick", hud.Node);
         ctx.Joystick = joystick.Add(new Joystick());
 

@@ -45,6 +45,11 @@ public static class LobbyPlayer
             StackTicketPrefab = ctx.Templates.CarriedTicket,
         });
 
+        var pileBase = new Vector3(0, 1.0f, 0.55f);
+        var count = SceneKit.Empty(scene, "Carried Count", obj.Node, pileBase);
+        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false });
+        count.Add(new CarriedTicketCount { Stacks = ctx.Stacks, Label = countLabel, PileBase = pileBase, Step = 0.09f });
+
         // The target point trails the character without turning with it; it is placed before the
         // camera so that each step moves the point first and the camera after it.
         var targetPoint = SceneKit.Empty(scene, "Camera Target", null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset);
