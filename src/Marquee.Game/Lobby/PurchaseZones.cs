@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
 using Marquee.Game.Purchases;
@@ -48,8 +49,13 @@ public static class PurchaseZones
             TicketCountPlus = LobbyTuning.TicketCountPlus,
             TicketIncrement = LobbyTuning.TicketIncrement,
         });
+        root.Add(new PriceShake { Area = area, Price = price, Missing = MissingLine(scene, n, new Vector3(0, 0.45f, -0.75f)) });
         return area;
     }
+
+    /// <summary>The red "NEED N" under a price, shown when the player walks in without the money.</summary>
+    public static WorldLabel MissingLine(Scene scene, Node parent, Vector3 at) =>
+        SceneKit.Label(scene, "Missing", parent, at, "", 40f, LobbyPalette.Missing);
 
     /// <summary>A particle burst under the area, hidden until the purchase shows it.</summary>
     public static SceneObject Burst(LobbyContext ctx, Node parent, Vector3 at)
