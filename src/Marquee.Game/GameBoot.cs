@@ -25,6 +25,9 @@ public static class GameBoot
         return null;
     }
 
+    /// <summary>The pause menu of the lobby, which the host's keys and gamepad reach.</summary>
+    public static ZunaTemplate.PauseMenu? FindPauseMenu(World world) => world.ActiveScene.FindFirstActive<ZunaTemplate.PauseMenu>();
+
     /// <summary>Fields for the host's end-of-run report, in a stable order.</summary>
     public static IReadOnlyList<KeyValuePair<string, object?>> Report(World world) => GameReport.Build(world);
 }

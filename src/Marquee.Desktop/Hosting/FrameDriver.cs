@@ -38,6 +38,9 @@ internal sealed class FrameDriver
     /// <summary>Frames handed to the world so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The pause menu's Quit was chosen: the run ends as closing the window does.</summary>
+    public bool QuitRequested => _input.QuitRequested;
+
     /// <summary>Milliseconds spent in each world step.</summary>
     public FrameTimeStats Steps { get; } = new();
 

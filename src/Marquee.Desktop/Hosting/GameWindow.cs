@@ -72,16 +72,18 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts.</summary>
-    public void Update(FrameInput keys)
+    /// <summary>Once a frame: follows the windowed size and the fullscreen shortcuts; true when fullscreen changed.</summary>
+    public bool Update(FrameInput keys)
     {
         if (!IsFullscreen && !IsMinimized)
         {
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w > 0 && h > 0) (_windowedWidth, _windowedHeight) = (w, h);
         }
-        if (keys.WasPressed(KeyboardKey.F11) || (keys.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
-            ToggleFullscreen();
+        if (!keys.WasPressed(KeyboardKey.F11) && !(keys.AltHeld && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter))))
+            return false;
+        ToggleFullscreen();
+        return true;
     }
 
     /// <summary>Borderless fullscreen: the desktop's own resolution, no video mode change.</summary>

@@ -33,7 +33,7 @@ internal static class HeadlessHost
             while (!quit.Requested && frames.Next(session) is { } frame)
             {
                 driver.Advance(frame);
-                if (session.ReachedEnd(seconds)) break;
+                if (session.ReachedEnd(seconds) || driver.QuitRequested) break;
             }
         }
         finally

@@ -107,7 +107,9 @@ internal static class WindowedHost
             audio.Update();
             if (notices.Next() is string notice) banner.Show(notice);
             banner.Advance(frame.FrameTime);
-            bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame;
+            bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame
+                // Quit in the pause menu ends the run as closing the window does: the caller saves.
+                || driver.QuitRequested;
 
             if (window.IsMinimized)
             {

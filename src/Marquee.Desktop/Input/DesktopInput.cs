@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Desktop.Hosting;
 using Marquee.Engine.Interface;
+using Marquee.Game;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Input;
@@ -16,6 +17,10 @@ internal sealed class DesktopInput
     private readonly PointerRouter _router;
     private Vector2 _lastAxes;
     private Joystick? _lastJoystick;
+    private ZunaTemplate.PauseMenu? _pause;
+
+    /// <summary>The pause menu's Quit was chosen.</summary>
+    public bool QuitRequested => Pause is { QuitRequested: true };
 
     public DesktopInput(GameSession session)
     {
@@ -32,11 +37,31 @@ internal sealed class DesktopInput
         if (keys.MouseReleased || (_router.IsHeld && !keys.MouseDown))
             _router.Up(canvasPoint);
 
-        UpdateAxes(keys, world.ActiveScene.FindFirstActive<Joystick>());
+        var pause = Pause;
+        if (pause != null && PauseMenuKeys.Toggle(keys)) pause.Toggle();
+        // Frozen play takes no steering: a key held through the pause does not walk on afterwards.
+        UpdateAxes(keys, world.ActiveScene.FindFirstActive<Joystick>(), frozen: world.IsFrozen);
 
-        // Alt+Enter is the fullscreen shortcut, not a press of the start control.
-        if ((keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space)) && !keys.AltHeld)
-            _session.PressStart();
+        // An Enter that was part of Alt+Enter never got here: the frame source gave it to the fullscreen shortcut.
+        bool confirm = keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter) || keys.WasPressed(KeyboardKey.Space)
+            || PauseMenuKeys.GamepadConfirm(keys);
+        if (pause is { IsOpen: true })
+        {
+            int step = PauseMenuKeys.Step(keys);
+            if (step != 0) pause.MoveFocus(step);
+            if (confirm) pause.Activate();
+        }
+        else if (confirm) _session.PressStart();
+    }
+
+    /// <summary>The active scene's pause menu, found again after a scene load.</summary>
+    private ZunaTemplate.PauseMenu? Pause
+    {
+        get
+        {
+            if (_pause == null || _pause.IsDestroyed) _pause = GameBoot.FindPauseMenu(_session.World);
+            return _pause;
+        }
     }
 
     /// <summary>Focus went elsewhere: end the drag and forget held keys.</summary>
@@ -47,14 +72,14 @@ internal sealed class DesktopInput
         _lastAxes = Vector2.Zero;
     }
 
-    private void UpdateAxes(FrameInput keys, Joystick? joystick)
+    private void UpdateAxes(FrameInput keys, Joystick? joystick, bool frozen)
     {
-        var axes = KeyboardAxes.From(
+        var axes = frozen ? Vector2.Zero : KeyboardAxes.From(
             left: keys.IsDown(KeyboardKey.A) || keys.IsDown(KeyboardKey.Left),
             right: keys.IsDown(KeyboardKey.D) || keys.IsDown(KeyboardKey.Right),
             up: keys.IsDown(KeyboardKey.W) || keys.IsDown(KeyboardKey.Up),
             down: keys.IsDown(KeyboardKey.S) || keys.IsDown(KeyboardKey.Down));
-        if (axes == Vector2.Zero && keys.PadAvailable)
+        if (!frozen && axes == Vector2.Zero && keys.PadAvailable)
             axes = StickDeadzone.Apply(keys.PadStick.X, keys.PadStick.Y);
 
         if (joystick == null) return;

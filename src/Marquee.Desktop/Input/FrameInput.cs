@@ -24,6 +24,8 @@ internal sealed class FrameInput
     public bool PadAvailable;
     /// <summary>The left stick as the gamepad reports it (+y down).</summary>
     public Vector2 PadStick;
+    /// <summary>The first gamepad's buttons pressed since the last frame.</summary>
+    public List<GamepadButton> PadPressed { get; } = new();
     /// <summary>Keys pressed since the last frame, in the order they came; a tap inside one frame counts.</summary>
     public List<KeyboardKey> KeysPressed { get; } = new();
     /// <summary>Keys held now, in ascending order.</summary>
@@ -33,6 +35,8 @@ internal sealed class FrameInput
     public bool AltHeld => IsDown(KeyboardKey.LeftAlt) || IsDown(KeyboardKey.RightAlt);
 
     public bool WasPressed(KeyboardKey key) => KeysPressed.Contains(key);
+
+    public bool PadWasPressed(GamepadButton button) => PadPressed.Contains(button);
 
     public bool IsDown(KeyboardKey key) => KeysDown.BinarySearch(key) >= 0;
 
@@ -50,6 +54,8 @@ internal sealed class FrameInput
         MouseDown = other.MouseDown;
         PadAvailable = other.PadAvailable;
         PadStick = other.PadStick;
+        PadPressed.Clear();
+        PadPressed.AddRange(other.PadPressed);
         KeysPressed.Clear();
         KeysPressed.AddRange(other.KeysPressed);
         KeysDown.Clear();

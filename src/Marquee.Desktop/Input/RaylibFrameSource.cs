@@ -10,10 +10,12 @@ namespace Marquee.Desktop.Input;
 /// </summary>
 internal sealed class RaylibFrameSource : IFrameSource
 {
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).Distinct().Order().ToArray();
     private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().Order().ToArray();
 
     private readonly GameWindow _window;
     private readonly FrameInput _frame = new();
+    private readonly EnterGate _enter = new();
 
     public RaylibFrameSource(GameWindow window) => _window = window;
 
@@ -21,7 +23,15 @@ internal sealed class RaylibFrameSource : IFrameSource
     {
         if (Raylib.WindowShouldClose()) return null;
         ReadKeys();
-        _window.Update(_frame);
+        bool toggled = _window.Update(_frame);
+        // Alt+Enter is the fullscreen shortcut and nothing else: its Enter does not reach the game.
+        _enter.Update(_frame.AltHeld, toggled);
+        if (!_enter.Accepts())
+        {
+            _frame.KeysPressed.Remove(KeyboardKey.Enter);
+            _frame.KeysPressed.Remove(KeyboardKey.KpEnter);
+        }
+        _enter.EndFrame();
 
         _frame.Focused = _window.IsFocused;
         _frame.Minimized = _window.IsMinimized;
@@ -35,6 +45,10 @@ internal sealed class RaylibFrameSource : IFrameSource
         _frame.PadStick = _frame.PadAvailable
             ? new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : default;
+        _frame.PadPressed.Clear();
+        if (_frame.PadAvailable)
+            foreach (var button in AllButtons)
+                if (Raylib.IsGamepadButtonPressed(0, button)) _frame.PadPressed.Add(button);
         _frame.FrameTime = Raylib.GetFrameTime();
         return _frame;
     }

@@ -31,10 +31,12 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         _order.Sort(FarthestFirst);
 
         float focal = ViewMatrices.FocalPixels(camera, screen.PixelSize.Y);
+        float widening = LabelWidening(camera);
+        var subject = SubjectBox(camera, screen);
         foreach (var (depth, index, canvas) in _order)
         {
             var pixel = screen.CanvasToPixel(canvas);
-            if (index < labels) DrawLabel(list.WorldLabels[index], screen, pixel, depth);
+            if (index < labels) DrawLabel(list.WorldLabels[index], screen, pixel, depth, widening, subject);
             else DrawImage(list.WorldImages[index - labels], pixel, focal, depth);
         }
     }
@@ -45,11 +47,33 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         if (at.Z > camera.Near) _order.Add((at.Z, index, new Vector2(at.X, at.Y)));
     }
 
-    private void DrawLabel(WorldLabel label, ScreenInfo screen, Vector2 centre, float depth)
+    /// <summary>
+    /// A view widened for a narrow window shows the world smaller; labels shrink with it, but only
+    /// half as much (the square root), so that they stay readable.
+    /// </summary>
+    private static float LabelWidening(Camera camera) =>
+        MathF.Sqrt(MathF.Tan(WorldLabel.ReferenceFieldOfView * MathF.PI / 360f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+
+    private static (Vector2 Min, Vector2 Max)? SubjectBox(Camera camera, ScreenInfo screen)
+    {
+        if (camera.Subject is not { } subject) return null;
+        var feet = camera.WorldToScreen(subject.Position);
+        var head = camera.WorldToScreen(subject.Position + new Vector3(0, camera.SubjectHeight, 0));
+        if (feet.Z <= camera.Near || head.Z <= camera.Near) return null;
+        return SubjectFade.Box(screen.CanvasToPixel(new Vector2(feet.X, feet.Y)), screen.CanvasToPixel(new Vector2(head.X, head.Y)));
+    }
+
+    private void DrawLabel(WorldLabel label, ScreenInfo screen, Vector2 centre, float depth, float widening, (Vector2 Min, Vector2 Max)? subject)
     {
         float growth = MathF.Min(ReferenceDistance / depth, MaxGrowth);
-        float pixelSize = label.FontSize * growth * screen.Scale;
-        text.Draw(label.Text, centre, pixelSize, ColorMath.From(label.Color), TextAlign.Center, label.Outline);
+        float pixelSize = label.FontSize * growth * widening * screen.Scale;
+        if (label.Opacity <= 0f || string.IsNullOrEmpty(label.Text)) return;
+        var size = text.Measure(label.Text, pixelSize);
+        var at = LabelPlacement.KeepInside(centre, size, screen.PixelSize, screen.LabelTopInset * screen.Scale);
+        float opacity = label.Opacity * (label.FadesOverSubject && subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
+        var color = label.Color;
+        if (opacity < 1f) color = color.WithAlpha(color.Alpha * opacity);
+        text.Draw(label.Text, at, pixelSize, ColorMath.From(color), TextAlign.Center, label.Outline);
     }
 
     private void DrawImage(Image image, Vector2 centre, float focal, float depth)

@@ -13,6 +13,10 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 45f;
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 250f;
+    /// <summary>The figure the camera follows: world labels standing over it on the screen fade so it stays in sight.</summary>
+    public Node? Subject { get; set; }
+    /// <summary>The subject's height in world units, for where it covers the screen.</summary>
+    public float SubjectHeight { get; set; } = 2f;
 
     public Matrix4x4 ViewMatrix
     {

@@ -13,6 +13,9 @@ public sealed class ScreenInfo
 
     public Vector2 PixelSize { get; private set; } = new(1280, 720);
 
+    /// <summary>Canvas units along the top that the heads-up band covers: world labels are kept below it.</summary>
+    public float LabelTopInset { get; set; }
+
     /// <summary>Pixels per canvas unit.</summary>
     public float Scale => PixelSize.Y <= 0 ? 1f : PixelSize.Y / ReferenceHeight;
 

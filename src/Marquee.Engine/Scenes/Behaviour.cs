@@ -26,6 +26,12 @@ public abstract class Behaviour : Component
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
 
+    /// <summary>
+    /// True for the few behaviours that keep the screen in shape while play is frozen (layout, the
+    /// pause menu): they get their every-frame and after-frame hooks with a zero time step.
+    /// </summary>
+    public virtual bool RunsWhileFrozen => false;
+
     protected Clock Clock => World.Clock;
     protected float DeltaTime => World.Clock.DeltaTime;
     protected GameRandom Random => World.Random;

@@ -24,6 +24,8 @@ namespace Marquee.Engine.Scenes;
 ///     a scene load asked for during the frame happens here;
 ///  8. the host draws.
 /// A hidden object's behaviours get no hooks and its colliders report nothing; its sequences go on.
+/// While <see cref="IsFrozen"/> no simulated time passes: a frame only runs the hooks of behaviours
+/// that keep the screen in shape (<see cref="Behaviour.RunsWhileFrozen"/>), with a zero time step.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -78,11 +80,19 @@ public sealed class World : IDisposable
     public bool IsDisposed { get; private set; }
     public int BehaviourCount => _behaviours.Count;
 
+    /// <summary>Play is frozen (a pause menu, a window without focus): no time, physics, tween or sequence runs.</summary>
+    public bool IsFrozen { get; set; }
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped against stalls).</summary>
     public void Step(float frameTime)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
         s_current = this;
+        if (IsFrozen)
+        {
+            StepFrozen();
+            return;
+        }
         float dt = FixedStepper.ClampFrameTime(frameTime);
         Clock.FrameCount++;
 
@@ -126,6 +136,24 @@ public sealed class World : IDisposable
         RunDelayedDestroys();
         FlushDestroyed();
         Scenes.ApplyPendingLoad();
+    }
+
+    private void StepFrozen()
+    {
+        Clock.DeltaTime = 0f;
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActive || !b.RunsWhileFrozen) continue;
+            try { b.OnFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "frame", ex); }
+        }
+        for (int i = 0; i < _behaviours.Count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.Started || !b.IsActive || !b.RunsWhileFrozen) continue;
+            try { b.AfterFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "after frame", ex); }
+        }
+        FlushDestroyed();
     }
 
     /// <summary>Destroys an object and its children now, or after a delay in seconds.</summary>

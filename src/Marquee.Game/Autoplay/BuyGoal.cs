@@ -36,18 +36,7 @@ public sealed class BuyGoal : IAutoGoal
     public int Priority => DefaultPriority;
 
     /// <summary>The area the goal would buy now, if any.</summary>
-    public Purchasable? Choose()
-    {
-        int money = _controller.CoinCount;
-        if (_hire != null && !_hire.isBought && money > _hire.Cost) return null;
-        Purchasable? best = null;
-        foreach (var area in _areas)
-        {
-            if (!area.IsOpenForSale || area.Cost >= money - Reserve) continue;
-            if (best == null || area.Cost < best.Cost) best = area;
-        }
-        return best;
-    }
+    public Purchasable? Choose() => NextUsefulThing.AffordableArea(_areas, _hire, _controller.CoinCount, Reserve);
 
     public bool TryPlan(AutoPilot pilot, out Vector3 destination)
     {

@@ -69,7 +69,7 @@ public sealed class CollectMoneyGoal : IAutoGoal
         }
 
         foreach (var (pile, zone) in _piles)
-            if (!pile.IsDestroyed && pile.IsActive && !pile.IsRestrictedToPlayer && pile.StackMoneyCount >= worth)
+            if (NextUsefulThing.IsWorthCollecting(pile, worth))
                 Consider(pile, ZoneApproach.Centre(zone), lying: false);
         foreach (var pickup in _pickups)
             if (!pickup.IsDestroyed && pickup.IsActive && !pickup.IsCollected)

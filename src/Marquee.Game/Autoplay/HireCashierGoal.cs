@@ -30,7 +30,7 @@ public sealed class HireCashierGoal : IAutoGoal
     {
         destination = default;
         var gc = GameController.Instance;
-        if (gc == null || _hire.isBought || gc.CoinCount <= _hire.Cost + BuyGoal.Reserve) return false;
+        if (gc == null || !NextUsefulThing.CanHire(_hire, gc.CoinCount, BuyGoal.Reserve)) return false;
         var inside = ZoneApproach.Centre(_zone);
         // Standing in the zone already (manning it), the character steps out and back in to pay.
         destination = _approach.Next(pilot, inside, inside + new Vector3(0, 0, 1.8f), done: _hire.isBought);

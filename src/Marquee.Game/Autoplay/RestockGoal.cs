@@ -38,8 +38,7 @@ public sealed class RestockGoal : IAutoGoal
         float bestDistance = float.MaxValue;
         foreach (var (point, zone) in _points)
         {
-            if (point.IsDestroyed || !point.Owner.ActiveInHierarchy) continue;
-            if (gc.CoinCount < point.ReloadCost || _pursuit.IsSkipped(point, now)) continue;
+            if (!NextUsefulThing.NeedsRestock(point, gc.CoinCount) || _pursuit.IsSkipped(point, now)) continue;
             var centre = ZoneApproach.Centre(zone);
             float d = Vector3.Distance(centre, new Vector3(pilot.Position.X, 0, pilot.Position.Z));
             if (d >= bestDistance) continue;

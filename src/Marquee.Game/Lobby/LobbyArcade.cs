@@ -79,7 +79,7 @@ public static class LobbyArcade
 
         var stand = SceneKit.Empty(scene, "Customer Pos", root.Node, new Vector3(0.2f, 0, 0.3f));
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
-        return root.Add(new GameBoxPurchasable(zone)
+        return PurchaseZones.Answering(ctx, root.Add(new GameBoxPurchasable(zone)
         {
             Capacity = LobbyTuning.GameBoxCapacity[index],
             Stock = LobbyTuning.GameBoxCapacity[index],
@@ -91,7 +91,7 @@ public static class LobbyArcade
             EmptySign = empty,
             Warning = restock,
             StackScript = pile,
-        });
+        }));
     }
 
     /// <summary>An arcade cabinet facing the lobby: a tall body, a glowing screen and marquee, a control panel.</summary>
@@ -125,13 +125,13 @@ public static class LobbyArcade
         figure.Root.Node.LocalEulerAngles = new Vector3(0, 90, 0);
         figure.Root.Add(new CashierDesk.Worker());
         figure.Root.SetActive(false);
-        return root.Add(new WorkerPurchasable(zone)
+        return PurchaseZones.Answering(ctx, root.Add(new WorkerPurchasable(zone)
         {
             BoxPurchasable = box,
             OpenModels = figure.Root,
             Worker = figure.Root,
             WorkerAnimator = figure.Animator,
             WorkerParticle = PurchaseZones.Burst(ctx, root.Node, staffAt + new Vector3(0, 1f, 0)),
-        });
+        }));
     }
 }

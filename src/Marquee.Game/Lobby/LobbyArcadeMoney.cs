@@ -24,6 +24,7 @@ public static class LobbyArcadeMoney
         {
             points.Add(RestockPoint(ctx, ctx.GameBoxes[i], ctx.RestockSpots[i], i));
         }
+        ctx.RestockPoints.AddRange(points);
         ctx.AutoGoals.Add(new RestockGoal(points));
     }
 

@@ -39,6 +39,8 @@ public static class LobbyBuilder
         LobbySoundCues.Place(ctx);
         LobbyPopups.Place(ctx);
         LobbyAutoplay.Place(ctx);
+        LobbyPauseMenu.Place(ctx);
+        LobbyGuidance.Place(ctx);
 
         Wire(ctx);
         LobbyProgress.Place(ctx);

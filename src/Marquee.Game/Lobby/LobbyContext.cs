@@ -35,6 +35,10 @@ public sealed class LobbyContext
     public UIControl Hud { get; set; } = null!;
     public Node HudCanvas { get; set; } = null!;
     public Node PanelsCanvas { get; set; } = null!;
+    /// <summary>The heads-up bands along the top edge, which world labels keep below.</summary>
+    public List<UiRect> HudBands { get; } = new();
+    public SettingsPanel Settings { get; set; } = null!;
+    public PauseMenu PauseMenu { get; set; } = null!;
     public Cashier Cashier { get; set; } = null!;
     public CashierHire CashierHire { get; set; } = null!;
     public TargetController Targets { get; set; } = null!;
@@ -46,6 +50,8 @@ public sealed class LobbyContext
     public List<WorkerPurchasable> Workers { get; } = new();
     /// <summary>Each game box's restock spot, in box order, where the money builder puts the restock point.</summary>
     public List<Node> RestockSpots { get; } = new();
+    /// <summary>Each game box's restock point, shown while the box is empty.</summary>
+    public List<Warning> RestockPoints { get; } = new();
     /// <summary>The built-in player's goals, gathered from every area's builder.</summary>
     public List<Autoplay.IAutoGoal> AutoGoals { get; } = new();
 }

@@ -6,6 +6,7 @@ using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Customers;
 using Marquee.Game.Player;
+using Marquee.Game.Purchases;
 using ZunaTemplate;
 using static Marquee.Game.Lobby.LobbyLayout;
 
@@ -84,12 +85,14 @@ public static class LobbyCounter
         worker.Root.Node.LocalEulerAngles = new Vector3(0, 180, 0);
         worker.Root.SetActive(false);
 
-        return zone.Add(new CashierHire
+        var hire = zone.Add(new CashierHire
         {
             CostTMP = price,
             Cost = cost,
             Worker = worker.Root,
             UI = ui,
         });
+        zone.Add(new PriceShake { Hire = hire, Price = price, Missing = PurchaseZones.MissingLine(scene, ui.Node, new Vector3(0, 0.6f, -0.3f)) });
+        return hire;
     }
 }

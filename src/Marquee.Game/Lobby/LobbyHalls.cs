@@ -82,6 +82,7 @@ public static class LobbyHalls
             TicketPrefab = ticket,
             RedLine = bought ? null : PlaceBarrier(ctx, hx),
         });
+        PurchaseZones.Answering(ctx, area);
 
         var interior = SceneKit.Empty(scene, $"Hall {index + 1}", null, new Vector3(hx, 0, BackZ));
         PlaceScreen(ctx, interior.Node, index);

@@ -21,8 +21,16 @@ public static class LobbyInterface
         hud.Add(new CanvasFit());
         ctx.HudCanvas = hud.Node;
 
-        var (coinIcon, coinText) = Counter(scene, hud.Node, "Money", "coin", new Vector2(70, -70), "0");
-        var (ticketIcon, ticketText) = Counter(scene, hud.Node, "Tickets", "ticket", new Vector2(70, -170), "0");
+        // An opaque strip along the top: the counters sit in it, and nothing of the world shows through.
+        var band = SceneKit.Rect(scene, TopBandName, hud.Node, new Vector2(0.5f, 1f), new Vector2(0, -TopBandHeight / 2), new Vector2(12000, TopBandHeight));
+        SceneKit.Sprite(band, "band", LobbyPalette.HeadsUpBand);
+        ctx.HudBands.Add(band);
+        var (coinIcon, coinText) = Counter(scene, hud.Node, "Money", "coin", new Vector2(30, -TopBandHeight / 2), "0");
+        var (ticketIcon, ticketText) = Counter(scene, hud.Node, "Tickets", "ticket", new Vector2(310, -TopBandHeight / 2), "0");
+
+        hud.Add(new HeadsUpInset()).Bands = ctx.HudBands;
+
+        hud.Add(new MoneyCounterRoll { Text = coinText });
 
         var joystick = scene.Create("Joystick", hud.Node);
         ctx.Joystick = joystick.Add(new Joystick());
@@ -45,11 +53,15 @@ public static class LobbyInterface
         ctx.Ui.mainPanel = MainPanel(ctx, panels.Node, size);
     }
 
-    /// <summary>A counter box in the top-left corner: an icon and its number.</summary>
+    public const string TopBandName = "Top Band";
+    /// <summary>The heads-up strip's height in canvas units: the counters and the gear fit inside it.</summary>
+    public const float TopBandHeight = 124f;
+
+    /// <summary>A counter box in the top band, its left edge at <paramref name="at"/>: an icon and its number.</summary>
     private static (UiRect icon, TextLabel text) Counter(Scene scene, Node canvas, string name, string sprite, Vector2 at, string text)
     {
-        var box = SceneKit.Rect(scene, name + " Box", canvas, new Vector2(0, 1), at + new Vector2(110, 0), new Vector2(260, 80));
-        SceneKit.Sprite(box, "panel", Rgba.Hex(0x1D1B2E, 170));
+        var box = SceneKit.Rect(scene, name + " Box", canvas, new Vector2(0, 1), at + new Vector2(130, 0), new Vector2(260, 92));
+        SceneKit.Sprite(box, "panel", LobbyPalette.HeadsUpBox);
         var icon = SceneKit.Rect(scene, name + " Icon", box.Node, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         SceneKit.Sprite(icon, sprite);
         var label = SceneKit.Rect(scene, name + " Text", box.Node, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(160, 64));

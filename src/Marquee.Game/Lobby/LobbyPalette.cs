@@ -28,8 +28,13 @@ public static class LobbyPalette
     public static readonly Rgba PlayerPants = Rgba.Hex(0x263A5A);
     public static readonly Rgba StaffShirt = Rgba.Hex(0xD13B3B);
     public static readonly Rgba Barrier = Rgba.Hex(0xD81E2C);
+    /// <summary>How much money a zone still wants: a red that reads on the floor and the carpet.</summary>
+    public static readonly Rgba Missing = Rgba.Hex(0xFF5A5A);
     public static readonly Rgba Gold = Rgba.Hex(0xF2C230);
     public static readonly Rgba Text = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Panel = Rgba.Hex(0x1D1B2E, 225);
+    /// <summary>The heads-up strip and its counter boxes: opaque, so the world never shows through.</summary>
+    public static readonly Rgba HeadsUpBand = Rgba.Hex(0x1D1B2E);
+    public static readonly Rgba HeadsUpBox = Rgba.Hex(0x2E2A48);
     public static readonly Rgba Button = Rgba.Hex(0x35C46A);
 }

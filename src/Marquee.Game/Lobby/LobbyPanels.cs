@@ -12,6 +12,8 @@ public static class LobbyPanels
     public const string SettingsButtonName = "Settings Button";
     public const string SoundButtonName = "Sound Button";
     public const string VibrationButtonName = "Vibration Button";
+    /// <summary>Under "TAP &amp; HOLD TO CONTROL": how to move with a mouse, keys or a gamepad.</summary>
+    public const string DesktopMoveLine = "DRAG, WASD OR ARROW KEYS";
 
     /// <summary>
     /// The game, end and tutorial panels, the settings menu in the top-right corner (over every
@@ -23,7 +25,7 @@ public static class LobbyPanels
         ctx.Ui.gamePanel = GamePanel(ctx.Scene, canvas);
         ctx.Ui.endPanel = EndPanel(ctx.Scene, canvas);
         ctx.Ui.tutorialPanel = TutorialPanel(ctx.Scene, canvas);
-        SettingsMenu(ctx.Scene, canvas, ctx.Options.Version);
+        ctx.Settings = SettingsMenu(ctx.Scene, canvas, ctx.Options.Version);
         // Its own object: the hint removes itself once dismissed, and the panel it draws on stays.
         SceneKit.Empty(ctx.Scene, "Hold Hint", canvas).Add(new TutorialSample { joystick = ctx.Joystick });
     }
@@ -61,6 +63,8 @@ public static class LobbyPanels
         var panel = rect.Owner.Add(new GamePanel { coinPanelRect = box, moneyText = money, restartButtonRect = restart });
         // The panel adds its own restart listener on its first frame; the click sound goes first.
         restart.Owner.Add(new Button()).AddListener(static () => SoundManager.instance?.Play(LobbySounds.Button));
+        // Restarting is asked for in the pause menu, with a confirmation; the corner keeps the third hall's price clear.
+        restart.Owner.SetActive(false);
         return panel;
     }
 
@@ -96,6 +100,8 @@ public static class LobbyPanels
         var rect = FullPanel(scene, "Tutorial Panel", canvas);
         var text = SceneKit.Rect(scene, "Instruction", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1000, 90));
         var instruction = SceneKit.Text(text, "", 64f);
+        var keys = SceneKit.Rect(scene, "Desktop Line", text.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -74), new Vector2(1000, 56));
+        SceneKit.Text(keys, DesktopMoveLine, 46f);
         var hand = SceneKit.Rect(scene, "Hand", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -500), new Vector2(150, 150));
         var handImage = SceneKit.Sprite(hand, "hand");
         return rect.Owner.Add(new TutorialPanel { instruction = instruction, hand = handImage });
@@ -107,7 +113,7 @@ public static class LobbyPanels
     /// </summary>
     private static SettingsPanel SettingsMenu(Scene scene, Node canvas, string? version)
     {
-        var root = SceneKit.Rect(scene, "Settings", canvas, new Vector2(1f, 1f), new Vector2(-90, -90), new Vector2(120, 120));
+        var root = SceneKit.Rect(scene, "Settings", canvas, new Vector2(1f, 1f), new Vector2(-72, -LobbyInterface.TopBandHeight / 2), new Vector2(104, 104));
         var menu = root.Owner.Add(new SettingsPanel
         {
             soundSprites = new SettingsSprite("sound_on", "sound_off"),
@@ -120,9 +126,9 @@ public static class LobbyPanels
         if (version != null)
             SceneKit.Text(SceneKit.Rect(scene, "Version Label", vibration.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -82), new Vector2(180, 36)), "v" + version, 26f);
 
-        var gear = SceneKit.Rect(scene, SettingsButtonName, root.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        var gear = SceneKit.Rect(scene, SettingsButtonName, root.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 104));
         SceneKit.Sprite(gear, "circle", LobbyPalette.Panel);
-        var icon = SceneKit.Rect(scene, "Gear Icon", gear.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+        var icon = SceneKit.Rect(scene, "Gear Icon", gear.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
         SceneKit.Sprite(icon, "gear");
         LobbyInterface.Button(gear, menu.OnPressSettingsButton);
 

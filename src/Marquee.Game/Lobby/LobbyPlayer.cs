@@ -36,6 +36,11 @@ public static class LobbyPlayer
         });
         ctx.Stacks = obj.Add(new StackPlayer { Money = money, Tickets = tickets });
 
+        var pileBase = new Vector3(0, 1.0f, 0.55f);
+        var count = SceneKit.Empty(scene, "Carried Count", obj.Node, pileBase);
+        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false });
+        count.Add(new CarriedTicketCount { Stacks = ctx.Stacks, Label = countLabel, PileBase = pileBase, Step = 0.09f });
+
         // The target point trails the character without turning with it; it is placed before the
         // camera so that each step moves the point first and the camera after it.
         var targetPoint = SceneKit.Empty(scene, "Camera Target", null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset);
@@ -48,8 +53,14 @@ public static class LobbyPlayer
         });
 
         var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
-        ctx.Camera = cam.Add(new Camera { FieldOfView = 45f });
+        ctx.Camera = cam.Add(new Camera { FieldOfView = LobbyLayout.CameraFieldOfView, Subject = obj.Node, SubjectHeight = 2.1f });
         cam.Add(new CameraFollow { target = targetPoint.Node });
+        cam.Add(new CameraAspectFit
+        {
+            Camera = ctx.Camera,
+            VerticalFieldOfView = LobbyLayout.CameraFieldOfView,
+            MinHorizontalFieldOfView = LobbyLayout.CameraMinHorizontalFieldOfView,
+        });
         cam.Add(new CameraManager());
     }
 }

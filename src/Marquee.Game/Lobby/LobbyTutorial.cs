@@ -112,18 +112,18 @@ public static class LobbyTutorial
     }
 
     /// <summary>
-    /// The step's line at the top of the screen, on a dark band. It lives on the game panel, so it
+    /// The step's line near the top of the screen, on a dark band. It lives on the game panel, so it
     /// shows only once play has begun and never over the title.
     /// </summary>
     private static SceneObject Instruction(LobbyContext ctx, string name, string text)
     {
         var parent = ctx.Ui.gamePanel?.Node ?? ctx.HudCanvas;
-        // Along the top edge between the corner counters and buttons: there it covers only the far
-        // back wall, never the character or the zones in front of it.
-        var band = SceneKit.Rect(ctx.Scene, name, parent, new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(860, 76));
-        SceneKit.Sprite(band, "panel", Rgba.Hex(0x1D1B2E, 190));
-        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 64));
-        SceneKit.Text(label, text, 46f, LobbyPalette.Gold);
+        // Its own opaque band just under the heads-up strip, clear of the counters and the gear.
+        var band = SceneKit.Rect(ctx.Scene, name, parent, new Vector2(0.5f, 1f), new Vector2(0, -LobbyInterface.TopBandHeight - 42), new Vector2(900, 72));
+        SceneKit.Sprite(band, "panel", LobbyPalette.HeadsUpBand);
+        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 60));
+        SceneKit.Text(label, text, 44f, LobbyPalette.Gold);
+        ctx.HudBands.Add(band);
         band.Owner.SetActive(false);
         return band.Owner;
     }

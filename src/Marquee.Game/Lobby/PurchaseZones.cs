@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
 using Marquee.Game.Purchases;
@@ -42,6 +43,17 @@ public static class PurchaseZones
             TicketIncrement = LobbyTuning.TicketIncrement,
         };
     }
+
+    /// <summary>The zone answers a player who walks in without the money: its price shakes over a red "NEED N".</summary>
+    public static T Answering<T>(LobbyContext ctx, T area) where T : Purchasable
+    {
+        area.Owner.Add(new PriceShake { Area = area, Price = area.CostTMP, Missing = MissingLine(ctx.Scene, area.Node, new Vector3(0, 0.45f, -0.75f)) });
+        return area;
+    }
+
+    /// <summary>The red "NEED N" under a price, shown when the player walks in without the money.</summary>
+    public static WorldLabel MissingLine(Scene scene, Node parent, Vector3 at) =>
+        SceneKit.Label(scene, "Missing", parent, at, "", 40f, LobbyPalette.Missing);
 
     /// <summary>A particle burst under the area, hidden until the purchase shows it.</summary>
     public static SceneObject Burst(LobbyContext ctx, Node parent, Vector3 at)

@@ -20,6 +20,7 @@ public class EarningPopups : Behaviour
     private int _sales;
     private int _shown;
     private int[] _piles = Array.Empty<int>();
+    private readonly PopupSpread _spread = new(MoneyPopup.Seconds);
 
     public override void OnFirstFrame()
     {
@@ -32,26 +33,27 @@ public class EarningPopups : Behaviour
     {
         var gc = GameController.Instance;
         bool playing = gc is { state: GameController.STATE.Play };
-        if (Cashier.SalesCount > _sales && playing) Show(Cashier.Computer.Position + new Vector3(0, 0.9f, 0), Cashier.Income);
+        if (Cashier.SalesCount > _sales && playing) Show(GameBoxes.Count, Cashier.Computer.Position + new Vector3(0, 0.9f, 0), Cashier.Income);
         _sales = Cashier.SalesCount;
         for (int i = 0; i < GameBoxes.Count; i++)
         {
             int pile = PileOf(GameBoxes[i]);
             if (pile > _piles[i] && playing)
-                Show(GameBoxes[i].OpenModels.Node.Position + new Vector3(0, 2.6f, 0), pile - _piles[i]);
+                Show(i, GameBoxes[i].OpenModels.Node.Position + new Vector3(0, 2.6f, 0), pile - _piles[i]);
             _piles[i] = pile;
         }
     }
 
     private static int PileOf(GameBoxPurchasable box) => box.StackScript.StackMoneyCount;
 
-    private void Show(Vector3 at, int amount)
+    private void Show(int place, Vector3 at, int amount)
     {
-        // A little sideways scatter keeps quick sales from printing on top of each other. It steps
-        // by the golden ratio rather than drawing from the game's random source, so a cosmetic
-        // never changes what a seed plays.
+        at += _spread.Next(place, Clock.Time);
+        // Quick popups of one place fan out (above); a slight scatter keeps the fan from looking
+        // ruled. It steps by the golden ratio rather than drawing from the game's random source,
+        // so a cosmetic never changes what a seed plays.
         _shown++;
-        at.X += ((_shown * 0.618034f) % 1f - 0.5f) * 0.8f;
+        at.X += ((_shown * 0.618034f) % 1f - 0.5f) * 0.25f;
         var popup = Scene.Instantiate(Popup, at, Popup.Rotation);
         popup.Require<WorldLabel>().Text = "+" + GameController.CountString(amount);
     }

@@ -10,14 +10,22 @@ namespace Marquee.Game.Tests.Progress;
 public class LobbyRestartTests
 {
     [Fact]
-    public void The_restart_button_brings_the_lobby_back_with_the_money_shown_on_the_main_panel()
+    public void Restart_in_the_pause_menu_asks_first_then_brings_the_lobby_back_with_the_money_shown_on_the_main_panel()
     {
         var store = new MemorySettingsStore();
         var run = new LobbyRun(store: store);
         run.Run(0.6f);
         GameController.Instance!.SetCoinCount(1234);
 
-        Button(run, LobbyPanels.RestartButtonName).Click();
+        Button(run, LobbyPauseMenu.PauseButtonName).Click();
+        Button(run, LobbyPauseMenu.RestartItemName).Click();
+        var menu = run.Find<PauseMenu>();
+        Assert.True(menu.IsConfirming);
+        Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text == LobbyPauseMenu.RestartKeepsProgress);
+        run.Run(0.2f);
+        Assert.Equal(GameController.STATE.Play, GameController.Instance!.state);
+
+        Button(run, LobbyPauseMenu.ConfirmRestartName).Click();
         run.Run(0.1f);
 
         var gc = GameController.Instance!;

@@ -37,7 +37,7 @@ internal static class FrameCodec
         if (frame.Mouse != previous.Mouse) bits |= MouseMoved;
         if (frame.PadStick != previous.PadStick) bits |= StickMoved;
         if (!frame.KeysDown.SequenceEqual(previous.KeysDown)) bits |= HeldChanged;
-        if (frame.KeysPressed.Count > 0) bits |= KeysPressed;
+        if (frame.KeysPressed.Count > 0 || frame.PadPressed.Count > 0) bits |= KeysPressed;
 
         writer.Write(bits);
         if ((bits & TimeChanged) != 0) writer.Write(frame.FrameTime);
@@ -46,7 +46,7 @@ internal static class FrameCodec
         if ((bits & MouseMoved) != 0) { writer.Write(frame.Mouse.X); writer.Write(frame.Mouse.Y); }
         if ((bits & StickMoved) != 0) { writer.Write(frame.PadStick.X); writer.Write(frame.PadStick.Y); }
         if ((bits & HeldChanged) != 0) WriteKeys(writer, frame.KeysDown);
-        if ((bits & KeysPressed) != 0) WriteKeys(writer, frame.KeysPressed);
+        if ((bits & KeysPressed) != 0) { WriteKeys(writer, frame.KeysPressed); WriteButtons(writer, frame.PadPressed); }
     }
 
     /// <summary>Turns <paramref name="frame"/>, holding the previous frame, into the next one.</summary>
@@ -59,8 +59,8 @@ internal static class FrameCodec
         if ((bits & MouseMoved) != 0) frame.Mouse = new(reader.ReadSingle(), reader.ReadSingle());
         if ((bits & StickMoved) != 0) frame.PadStick = new(reader.ReadSingle(), reader.ReadSingle());
         if ((bits & HeldChanged) != 0) ReadKeys(reader, frame.KeysDown);
-        if ((bits & KeysPressed) != 0) ReadKeys(reader, frame.KeysPressed);
-        else frame.KeysPressed.Clear();
+        if ((bits & KeysPressed) != 0) { ReadKeys(reader, frame.KeysPressed); ReadButtons(reader, frame.PadPressed); }
+        else { frame.KeysPressed.Clear(); frame.PadPressed.Clear(); }
     }
 
     private static byte State(FrameInput f) => (byte)(
@@ -84,6 +84,20 @@ internal static class FrameCodec
         int count = Math.Min(keys.Count, byte.MaxValue);
         writer.Write((byte)count);
         for (int i = 0; i < count; i++) writer.Write((ushort)keys[i]);
+    }
+
+    private static void WriteButtons(BinaryWriter writer, List<GamepadButton> buttons)
+    {
+        int count = Math.Min(buttons.Count, byte.MaxValue);
+        writer.Write((byte)count);
+        for (int i = 0; i < count; i++) writer.Write((byte)buttons[i]);
+    }
+
+    private static void ReadButtons(BinaryReader reader, List<GamepadButton> buttons)
+    {
+        buttons.Clear();
+        int count = reader.ReadByte();
+        for (int i = 0; i < count; i++) buttons.Add((GamepadButton)reader.ReadByte());
     }
 
     private static void ReadKeys(BinaryReader reader, List<KeyboardKey> keys)

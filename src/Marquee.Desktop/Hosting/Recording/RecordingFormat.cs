@@ -7,7 +7,7 @@ internal static class RecordingFormat
 {
     public static ReadOnlySpan<byte> Magic => "MQREPLAY"u8;
     /// <summary>The layout of the file itself; the game's version is checked as well.</summary>
-    public const ushort Layout = 1;
+    public const ushort Layout = 2;
     public const int HashLength = 32;
     /// <summary>Larger than hours of play; a file past it is not one of ours.</summary>
     public const long MaxFileBytes = 512L * 1024 * 1024;

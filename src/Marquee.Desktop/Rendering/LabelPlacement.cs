@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// Keeps a world label that stands near the screen's edge wholly inside it (and below the heads-up
+/// band), so a price by the edge is never cut. Only a label whose own point is on the visible part
+/// of the screen is moved: one whose point is off it, or under the band, stays hidden there rather
+/// than crowding the edge with far-away prices.
+/// </summary>
+internal static class LabelPlacement
+{
+    /// <summary>Pixels kept free between a nudged label and the screen's edge.</summary>
+    public const float Margin = 4f;
+
+    /// <param name="centre">The label's centre in window pixels (y down).</param>
+    /// <param name="size">The label's drawn size in pixels.</param>
+    /// <param name="screen">The window's size in pixels.</param>
+    /// <param name="topInset">Pixels along the top that belong to the heads-up band.</param>
+    public static Vector2 KeepInside(Vector2 centre, Vector2 size, Vector2 screen, float topInset)
+    {
+        var half = size / 2f;
+        float left = half.X + Margin, right = screen.X - half.X - Margin;
+        float top = topInset + half.Y + Margin, bottom = screen.Y - half.Y - Margin;
+        if (centre.X < 0 || centre.X > screen.X || centre.Y < topInset || centre.Y > screen.Y) return centre;
+        if (left <= right) centre.X = Math.Clamp(centre.X, left, right);
+        if (top <= bottom) centre.Y = Math.Clamp(centre.Y, top, bottom);
+        return centre;
+    }
+}

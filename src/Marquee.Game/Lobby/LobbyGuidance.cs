@@ -1,0 +1,27 @@
+using Marquee.Game.Autoplay;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tutorials;
+
+namespace Marquee.Game.Lobby;
+
+public static class LobbyGuidance
+{
+    /// <summary>After the guide: the arrow points at the next useful thing when the player idles.</summary>
+    public static void Place(LobbyContext ctx)
+    {
+        var areas = new List<Purchasable>(ctx.Halls);
+        areas.AddRange(ctx.GameBoxes);
+        areas.AddRange(ctx.Workers);
+        var piles = new List<Stack>();
+        foreach (var box in ctx.GameBoxes)
+            if (box.StackScript != null) piles.Add(box.StackScript);
+        var next = new NextUsefulThing(ctx.Controller, areas, ctx.CashierHire, ctx.RestockPoints, piles, ctx.Seller?.Node);
+        SceneKit.Empty(ctx.Scene, "Next Goal Arrow").Add(new NextGoalArrow
+        {
+            Tutorial = ctx.Tutorial,
+            Arrow = ctx.Tutorial.arrowPlayer,
+            Stacks = ctx.Stacks,
+            Next = next,
+        });
+    }
+}

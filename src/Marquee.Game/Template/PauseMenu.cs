@@ -1,0 +1,163 @@
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+
+namespace ZunaTemplate;
+
+/// <summary>
+/// The pause menu: Resume, the sound and vibration switches, Restart (after a confirmation; progress
+/// is kept) and Quit (saves first). While it shows, or while the window has no focus, play is
+/// frozen: the world runs no simulated time. Keys and a gamepad move a highlight through the items;
+/// the mouse clicks them.
+/// </summary>
+public class PauseMenu : Behaviour
+{
+    public SceneObject menu = null!;
+    public SceneObject confirm = null!;
+    /// <summary>The line shown while the window has no focus and the menu is closed.</summary>
+    public SceneObject pausedLine = null!;
+    /// <summary>Resume, Sound, Vibration, Restart, Quit, in screen order.</summary>
+    public List<Button> items = new();
+    /// <summary>Restart for good, and Cancel.</summary>
+    public List<Button> confirmItems = new();
+    public TextLabel soundText = null!;
+    public TextLabel vibrationText = null!;
+    public SettingsPanel? settings;
+    public GamePanel? gamePanel;
+    public Rgba focusColor;
+    public Rgba itemColor;
+
+    public bool IsOpen { get; private set; }
+    public bool IsConfirming => IsOpen && confirm.ActiveSelf;
+    public bool FocusLost { get; private set; }
+    /// <summary>Quit was chosen: progress is saved, and the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+    public int Focus { get; private set; }
+
+    public override bool RunsWhileFrozen => true;
+
+    public override void OnFirstFrame()
+    {
+        menu.SetActive(false);
+        confirm.SetActive(false);
+        pausedLine.SetActive(false);
+    }
+
+    /// <summary>Esc, P or a gamepad's Start: opens the menu during play; closes it, or backs out of the confirmation.</summary>
+    public void Toggle()
+    {
+        if (IsConfirming) { ShowConfirm(false); return; }
+        if (IsOpen) Resume();
+        else Open();
+    }
+
+    public void Open()
+    {
+        if (IsOpen || GameController.Instance is not { state: GameController.STATE.Play }) return;
+        IsOpen = true;
+        Focus = 0;
+        RefreshSwitches();
+        menu.SetActive(true);
+        confirm.SetActive(false);
+        Apply();
+    }
+
+    public void Resume()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        menu.SetActive(false);
+        confirm.SetActive(false);
+        Apply();
+    }
+
+    public void OnPressSound()
+    {
+        settings?.OnPressSoundButton();
+        RefreshSwitches();
+    }
+
+    public void OnPressVibration()
+    {
+        settings?.OnPressVibrationButton();
+        RefreshSwitches();
+    }
+
+    public void OnPressRestart() => ShowConfirm(true);
+
+    public void OnCancelRestart() => ShowConfirm(false);
+
+    /// <summary>Play thaws first, so that the reload happens at the end of the next frame.</summary>
+    public void OnConfirmRestart()
+    {
+        Resume();
+        if (gamePanel != null) gamePanel.OnClickRestartButton();
+        else GameManager.instance?.RestartScene();
+    }
+
+    public void OnPressQuit()
+    {
+        GameManager.instance?.Save();
+        QuitRequested = true;
+    }
+
+    /// <summary>Moves the highlight by <paramref name="step"/> items, wrapping round.</summary>
+    public void MoveFocus(int step)
+    {
+        var list = Current;
+        if (!IsOpen || list.Count == 0) return;
+        Focus = ((Focus + step) % list.Count + list.Count) % list.Count;
+        Highlight();
+    }
+
+    /// <summary>Enter, Space or a gamepad's A: presses the highlighted item.</summary>
+    public void Activate()
+    {
+        var list = Current;
+        if (IsOpen && Focus < list.Count) list[Focus].Click();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        FocusLost = paused;
+        Apply();
+    }
+
+    private List<Button> Current => IsConfirming ? confirmItems : items;
+
+    private void ShowConfirm(bool show)
+    {
+        if (!IsOpen) return;
+        confirm.SetActive(show);
+        menu.SetActive(!show);
+        Focus = show ? 1 : 3;
+        Highlight();
+    }
+
+    private void Apply()
+    {
+        World.IsFrozen = IsOpen || FocusLost;
+        pausedLine.SetActive(FocusLost && !IsOpen);
+        Highlight();
+    }
+
+    private void Highlight()
+    {
+        var list = Current;
+        for (int i = 0; i < items.Count; i++) Tint(items[i], ReferenceEquals(list, items) && i == Focus);
+        for (int i = 0; i < confirmItems.Count; i++) Tint(confirmItems[i], ReferenceEquals(list, confirmItems) && i == Focus);
+    }
+
+    private void Tint(Button button, bool focused)
+    {
+        if (button.Owner.Get<Image>() is Image image) image.Color = focused ? focusColor : itemColor;
+    }
+
+    private void RefreshSwitches()
+    {
+        var data = DataManager.instance;
+        soundText.Text = "SOUND: " + ((data?.sound ?? true) ? "ON" : "OFF");
+        vibrationText.Text = "VIBRATION: " + ((data?.vibration ?? true) ? "ON" : "OFF");
+    }
+}

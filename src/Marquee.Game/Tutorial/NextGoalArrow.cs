@@ -1,0 +1,57 @@
+using System.Numerics;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Autoplay;
+using Marquee.Game.Control;
+using Marquee.Game.Player;
+
+namespace Marquee.Game.Tutorials;
+
+/// <summary>
+/// Once the guide is done, the arrow keeps helping: when the player has done nothing useful for
+/// <see cref="IdleSeconds"/> (no money earned or spent, no ticket taken or handed over), it shows
+/// again and points at the next useful thing, until the player does something.
+/// </summary>
+public class NextGoalArrow : Behaviour
+{
+    public const float IdleSeconds = 4f;
+
+    public TutorialController Tutorial = null!;
+    public SceneObject Arrow = null!;
+    public StackPlayer Stacks = null!;
+    public NextUsefulThing Next = null!;
+
+    private (int coins, int carried, int counter) _last = (-1, -1, -1);
+    private float _idle;
+
+    public bool IsPointing { get; private set; }
+    public Vector3 Target { get; private set; }
+
+    public override void AfterFrame()
+    {
+        var gc = GameController.Instance;
+        if (gc == null || Tutorial.CurrentTutorialLevel < TutorialController.FinishedLevel || gc.state != GameController.STATE.Play) return;
+        var now = (gc.CoinCount, Stacks.StackTicketCount, gc.Cashier.StackTicketCount);
+        if (now != _last)
+        {
+            _last = now;
+            _idle = 0f;
+            Show(false);
+            return;
+        }
+        _idle += DeltaTime;
+        if (_idle < IdleSeconds) return;
+        var from = gc.Player.Node.Position;
+        if (!Next.TryNext(from, out var target)) { Show(false); return; }
+        Target = target;
+        var direction = new Vector3(target.X - from.X, 0, target.Z - from.Z);
+        if (direction.LengthSquared() > 1e-4f)
+            Arrow.Node.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(direction.X, direction.Z), 0f, 0f);
+        Show(true);
+    }
+
+    private void Show(bool show)
+    {
+        IsPointing = show;
+        if (Arrow.ActiveSelf != show) Arrow.SetActive(show);
+    }
+}

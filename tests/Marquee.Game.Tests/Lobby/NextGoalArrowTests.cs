@@ -1,0 +1,64 @@
+using System.Numerics;
+using Marquee.Engine.Physics;
+using Marquee.Engine.Storage;
+using Marquee.Game.Autoplay;
+using Marquee.Game.Control;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tutorials;
+using ZunaTemplate;
+
+namespace Marquee.Game.Tests.Lobby;
+
+/// <summary>After the guide, the arrow points the idle player at what the built-in player would do next.</summary>
+public class NextGoalArrowTests
+{
+    private static LobbyRun GuideDone()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("tutoriallevel", TutorialController.FinishedLevel);
+        return new LobbyRun(store: store);
+    }
+
+    private static Vector3 Forward(Engine.Scenes.Node node) => Vector3.Transform(Vector3.UnitZ, node.Rotation);
+
+    [Fact]
+    public void An_idle_player_is_pointed_at_the_cheapest_area_the_money_pays_for_and_the_arrow_goes_once_they_act()
+    {
+        var run = GuideDone();
+        var gc = GameController.Instance!;
+        gc.SetCoinCount(140);
+        run.Run(NextGoalArrow.IdleSeconds - 1f);
+        var arrow = run.Find<NextGoalArrow>();
+        Assert.False(arrow.IsPointing);
+
+        run.Run(1.5f);
+        Assert.True(arrow.IsPointing);
+        Assert.True(arrow.Arrow.ActiveInHierarchy);
+        var expected = run.World.ActiveScene.FindActive<Purchasable>().Where(p => p.IsOpenForSale && p.Cost < 140 - BuyGoal.Reserve).MinBy(p => p.Cost)!;
+        Assert.Equal(Purchasable.PurchasableType.GameBox, expected.Type);
+        var centre = ZoneApproach.Centre(expected.Owner.Require<BoxCollider>());
+        Assert.Equal(centre, arrow.Target);
+        var toArea = Vector3.Normalize(new Vector3(centre.X - gc.Player.Node.Position.X, 0, centre.Z - gc.Player.Node.Position.Z));
+        Assert.True(Vector3.Dot(Forward(arrow.Arrow.Node), toArea) > 0.99f);
+
+        gc.IncrementCoinCount(5);
+        run.Run(0.1f);
+        Assert.False(arrow.IsPointing);
+        Assert.False(arrow.Arrow.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void With_nothing_affordable_the_arrow_points_at_the_kiosk_and_never_before_the_guide_is_done()
+    {
+        var run = GuideDone();
+        GameController.Instance!.SetCoinCount(0);
+        run.Run(NextGoalArrow.IdleSeconds + 0.5f);
+        var arrow = run.Find<NextGoalArrow>();
+        var kiosk = run.Find<Tickets.TicketSeller>().Node.Position;
+        Assert.Equal(new Vector3(kiosk.X, 0, kiosk.Z), arrow.Target);
+
+        var fresh = new LobbyRun();
+        fresh.Run(NextGoalArrow.IdleSeconds + 1f);
+        Assert.False(fresh.Find<NextGoalArrow>().IsPointing);
+    }
+}
