@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Marquee.Desktop.Hosting;
 using Marquee.Engine.Scenes;
 using Raylib_cs;
 
@@ -37,9 +39,15 @@ internal sealed class FrameRenderer : IDisposable
     public int LastDrawCalls => _shapes.DrawCalls;
     public int LastCulledCount => _list.CulledCount;
 
+    /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
+    public bool TimePhases { get; init; }
+    public FramePhases LastPhases { get; private set; }
+
     public void Draw(World world, NoticeBanner banner)
     {
+        long start = Stopwatch.GetTimestamp();
         _collector.Collect(world.ActiveScene, _list);
+        long collected = Stopwatch.GetTimestamp();
         var screen = world.Screen;
         Raylib.ClearBackground(Backdrop);
 
@@ -55,6 +63,8 @@ internal sealed class FrameRenderer : IDisposable
             _shapes.DrawBlended(_list.Blended);
             Raylib.EndMode3D();
         }
+        if (TimePhases) GpuFinish.Wait();
+        long drawnWorld = Stopwatch.GetTimestamp();
 
         // 2D shapes are drawn in whatever winding suits them.
         Rlgl.DrawRenderBatchActive();
@@ -65,7 +75,14 @@ internal sealed class FrameRenderer : IDisposable
         banner.Draw(_text, screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (TimePhases)
+        {
+            GpuFinish.Wait();
+            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld), Stopwatch.GetElapsedTime(drawnWorld).TotalMilliseconds);
+        }
     }
+
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     public void Dispose()
     {
