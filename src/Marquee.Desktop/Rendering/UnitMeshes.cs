@@ -15,6 +15,16 @@ internal static class UnitMeshes
     public const int SphereRings = 6;
     public const int CapsuleCapRings = 3;
 
+    /// <summary>The mesh of a kind at a detail; only spheres and capsules have fewer-vertex forms.</summary>
+    public static MeshData For(ShapeKind kind, MeshDetail detail) => (kind, detail) switch
+    {
+        (ShapeKind.Sphere, MeshDetail.Low) => Sphere(6, 4),
+        (ShapeKind.Sphere, MeshDetail.Tiny) => Sphere(4, 4),
+        (ShapeKind.Capsule, MeshDetail.Low) => Capsule(6, 2),
+        (ShapeKind.Capsule, MeshDetail.Tiny) => Capsule(4, 1),
+        _ => For(kind),
+    };
+
     public static MeshData For(ShapeKind kind) => kind switch
     {
         ShapeKind.Box => Box(),
