@@ -8,7 +8,13 @@ using Raylib_cs;
 
 // Draws the anchor (1000 instanced lit cubes) and the lobby alternately in one window, so both see
 // the same machine at the same moment, and prints each one's median frame work and the ratio.
+// `headless [counts]` times the simulation alone instead.
 // Run under: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Marquee.RenderBench
+if (args.Length > 0 && args[0] == "headless")
+{
+    HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
+    return 0;
+}
 int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
 int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
 const int FramesPerTurn = 40;
