@@ -17,6 +17,9 @@ if (args.Length > 0 && args[0] == "headless")
 }
 int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
 int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
+// A third argument names a folder for one screenshot of the lobby per crowd size, taken after the
+// same minute of seeded play, so that pictures from two builds can be laid side by side.
+string? shotDir = args.Length > 2 ? Directory.CreateDirectory(args[2]).FullName : null;
 const int FramesPerTurn = 40;
 const float Frame = 1f / 60;
 
@@ -40,6 +43,15 @@ foreach (int walkers in walkerCounts)
     session.PressStart();
     // A minute of play: every walker is out on its route and every list has its size.
     for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
+    if (shotDir != null)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, banner);
+        Raylib.EndDrawing();
+        var shot = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(shot, Path.Combine(shotDir, $"lobby-{walkers}.png"));
+        Raylib.UnloadImage(shot);
+    }
 
     var anchorMs = new List<double>();
     var lobbyMs = new List<double>();
