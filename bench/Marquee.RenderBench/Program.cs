@@ -15,6 +15,13 @@ if (args.Length > 0 && args[0] == "headless")
     HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
     return 0;
 }
+// `sidebyside BEFORE.png AFTER.png OUT.png [x,y,w,h] [zoom]` lays a crop of two screenshots side by side.
+if (args.Length > 0 && args[0] == "sidebyside")
+{
+    float[] crop = args.Length > 4 ? args[4].Split(',').Select(float.Parse).ToArray() : [0, 0, 1280, 720];
+    SideBySide.Run(args[1], args[2], args[3], new Rectangle(crop[0], crop[1], crop[2], crop[3]), args.Length > 5 ? int.Parse(args[5]) : 1);
+    return 0;
+}
 int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
 int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
 // A third argument names a folder for one screenshot of the lobby per crowd size, taken after the
