@@ -10,11 +10,12 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class DrawList
 {
-    private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>().Select(kind => new ShapeBatch(kind)).ToArray();
+    private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>()
+        .SelectMany(kind => Enum.GetValues<MeshDetail>().Select(detail => new ShapeBatch(kind, detail))).ToArray();
 
     public Camera? Camera { get; set; }
     public Joystick? Joystick { get; set; }
-    /// <summary>One batch per mesh kind, in kind order; empty ones included.</summary>
+    /// <summary>One batch per mesh kind and detail, in slot order; empty ones included.</summary>
     public IReadOnlyList<ShapeBatch> Solid => _solid;
     public List<BlendedShape> Blended { get; } = new();
     public List<ShadowDisc> Shadows { get; } = new();
@@ -39,9 +40,9 @@ internal sealed class DrawList
         CulledCount = 0;
     }
 
-    public void AddSolid(ShapeKind kind, in Matrix4x4 packed)
+    public void AddSolid(ShapeKind kind, in Matrix4x4 packed, MeshDetail detail = MeshDetail.Full)
     {
-        _solid[(int)kind].Add(packed);
+        _solid[ShapeBatch.Slot(kind, detail)].Add(packed);
         ShapeCount++;
     }
 

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Marquee.Desktop.Hosting;
 using Marquee.Engine.Scenes;
 using Raylib_cs;
 
@@ -21,6 +23,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ShadowRenderer _shadows;
     private readonly WorldOverlayRenderer _overlay;
     private readonly CanvasRenderer _canvas;
+    private readonly DrawCounter _draws = new();
 
     public FrameRenderer()
     {
@@ -34,12 +37,20 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     public int LastShapeCount => _list.ShapeCount;
-    public int LastDrawCalls => _shapes.DrawCalls;
+    /// <summary>Every GL draw the last frame issued: meshes, shadows, labels, sprites and text.</summary>
+    public int LastDrawCalls => _draws.Count;
     public int LastCulledCount => _list.CulledCount;
+
+    /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
+    public bool TimePhases { get; init; }
+    public FramePhases LastPhases { get; private set; }
 
     public void Draw(World world, NoticeBanner banner)
     {
+        long start = Stopwatch.GetTimestamp();
         _collector.Collect(world.ActiveScene, _list);
+        long collected = Stopwatch.GetTimestamp();
+        _draws.Begin();
         var screen = world.Screen;
         Raylib.ClearBackground(Backdrop);
 
@@ -51,26 +62,37 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
             _shapes.DrawSolid(_list.Solid);
-            _shadows.Draw(_list.Shadows);
+            _shadows.Draw(_list.Shadows, _draws);
             _shapes.DrawBlended(_list.Blended);
+            _draws.AddDraws(_shapes.DrawCalls);
             Raylib.EndMode3D();
         }
+        if (TimePhases) GpuFinish.Wait();
+        long drawnWorld = Stopwatch.GetTimestamp();
 
         // 2D shapes are drawn in whatever winding suits them.
-        Rlgl.DrawRenderBatchActive();
+        _draws.Flush();
         Rlgl.DisableBackfaceCulling();
         _overlay.Draw(_list, screen);
         _canvas.Draw(_list.CanvasItems, screen);
         JoystickRenderer.Draw(_list.Joystick, screen);
         banner.Draw(_text, screen);
-        Rlgl.DrawRenderBatchActive();
+        _draws.End();
         Rlgl.EnableBackfaceCulling();
+        if (TimePhases)
+        {
+            GpuFinish.Wait();
+            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld), Stopwatch.GetElapsedTime(drawnWorld).TotalMilliseconds);
+        }
     }
+
+    private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     public void Dispose()
     {
         _shapes.Dispose();
         _shadows.Dispose();
         _fonts.Dispose();
+        _draws.Dispose();
     }
 }

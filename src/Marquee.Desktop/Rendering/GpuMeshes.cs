@@ -3,19 +3,20 @@ using Raylib_cs;
 
 namespace Marquee.Desktop.Rendering;
 
-/// <summary>The unit primitives uploaded once, one GL mesh per shape kind.</summary>
+/// <summary>The unit primitives uploaded once, one GL mesh per shape kind and detail.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Mesh[] _meshes;
 
     public GpuMeshes()
     {
-        var kinds = Enum.GetValues<ShapeKind>();
-        _meshes = new Mesh[kinds.Length];
-        foreach (var kind in kinds) _meshes[(int)kind] = Upload(UnitMeshes.For(kind));
+        _meshes = new Mesh[ShapeBatch.SlotCount];
+        foreach (var kind in Enum.GetValues<ShapeKind>())
+            foreach (var detail in Enum.GetValues<MeshDetail>())
+                _meshes[ShapeBatch.Slot(kind, detail)] = Upload(UnitMeshes.For(kind, detail));
     }
 
-    public Mesh this[ShapeKind kind] => _meshes[(int)kind];
+    public Mesh this[ShapeKind kind, MeshDetail detail = MeshDetail.Full] => _meshes[ShapeBatch.Slot(kind, detail)];
 
     public void Dispose()
     {

@@ -24,6 +24,7 @@ internal sealed class SceneCollector
     private DrawList _list = null!;
     private Vector3 _eye;
     private ViewFrustum _frustum;
+    private float _focalPixels;
     private int _treeIndex;
 
     public void Collect(Scene scene, DrawList list)
@@ -37,6 +38,8 @@ internal sealed class SceneCollector
         list.Joystick = scene.FindFirstActive<Joystick>();
         _eye = list.Camera?.Node.Position ?? Vector3.Zero;
         _frustum = list.Camera is { } camera ? new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(scene.World.Screen.Aspect)) : default;
+        // Without a camera nothing is seen at a size, so everything keeps its full mesh.
+        _focalPixels = list.Camera is { } eye ? ViewMatrices.FocalPixels(eye, scene.World.Screen.PixelSize.Y) : 0;
 
         var objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
@@ -102,9 +105,13 @@ internal sealed class SceneCollector
         if (shape.Color.A == 0) return;
         var world = shape.WorldMatrix;
         if (!_frustum.MaySee(world.Translation, ViewFrustum.BoundingRadius(world))) { _list.CulledCount++; return; }
-        var packed = InstancePacking.Pack(world, shape.Color, shape.Glow);
-        if (shape.Color.A == 255) _list.AddSolid(shape.Kind, packed);
-        else _list.AddBlended(new BlendedShape(shape.Kind, packed, Vector3.Distance(world.Translation, _eye)));
+        float distance = Vector3.Distance(world.Translation, _eye);
+        if (shape.Color.A == 255)
+        {
+            if (LevelOfDetail.For(shape.Kind, world, distance, _focalPixels) is not MeshDetail detail) { _list.CulledCount++; return; }
+            _list.AddSolid(shape.Kind, InstancePacking.Pack(world, shape.Color, shape.Glow), detail);
+        }
+        else _list.AddBlended(new BlendedShape(shape.Kind, InstancePacking.Pack(world, shape.Color, shape.Glow), distance));
     }
 
     private void AddShadow(BlobShadow shadow)

@@ -30,7 +30,7 @@ internal sealed unsafe class ShadowRenderer : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
-    public void Draw(List<ShadowDisc> shadows)
+    public void Draw(List<ShadowDisc> shadows, DrawCounter draws)
     {
         if (shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
@@ -50,7 +50,7 @@ internal sealed unsafe class ShadowRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         // The batch is drawn with the matrices in force now, before 3D mode ends.
-        Rlgl.DrawRenderBatchActive();
+        draws.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

@@ -33,7 +33,7 @@ internal sealed class ShapeRenderer : IDisposable
         {
             var batch = batches[i];
             if (batch.Count == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[batch.Kind], _material, batch.Instances, batch.Count);
+            Raylib.DrawMeshInstanced(_meshes[batch.Kind, batch.Detail], _material, batch.Instances, batch.Count);
             DrawCalls++;
         }
         Rlgl.EnableColorBlend();

@@ -15,6 +15,16 @@ internal static class UnitMeshes
     public const int SphereRings = 6;
     public const int CapsuleCapRings = 3;
 
+    /// <summary>The mesh of a kind at a detail; only spheres and capsules have fewer-vertex forms.</summary>
+    public static MeshData For(ShapeKind kind, MeshDetail detail) => (kind, detail) switch
+    {
+        (ShapeKind.Sphere, MeshDetail.Low) => Sphere(6, 4),
+        (ShapeKind.Sphere, MeshDetail.Tiny) => Sphere(4, 4),
+        (ShapeKind.Capsule, MeshDetail.Low) => Capsule(6, 2),
+        (ShapeKind.Capsule, MeshDetail.Tiny) => Capsule(4, 1),
+        _ => For(kind),
+    };
+
     public static MeshData For(ShapeKind kind) => kind switch
     {
         ShapeKind.Box => Box(),
@@ -101,33 +111,42 @@ internal static class UnitMeshes
 
     /// <summary>
     /// A surface of revolution row by row from the top: each row gives its radius, its height on an
-    /// ellipsoid of the given vertical radius, and the centre height of that ellipsoid.
+    /// ellipsoid of the given vertical radius, and the centre height of that ellipsoid. A row of
+    /// radius zero is one pole vertex and rings close on themselves, so no vertex is shaded twice
+    /// (under a software GL every vertex costs).
     /// </summary>
     private static MeshData LatLong(int segments, int rows, Func<int, (float radius, float y, float yRadius, float centre)> row)
     {
         var mesh = new MeshData();
+        Span<int> first = stackalloc int[rows + 1];
+        Span<bool> pole = stackalloc bool[rows + 1];
         for (int r = 0; r <= rows; r++)
         {
             var (radius, y, yRadius, centre) = row(r);
-            for (int s = 0; s <= segments; s++)
+            first[r] = mesh.VertexCount;
+            pole[r] = radius <= 1e-6f;
+            if (pole[r])
+            {
+                mesh.AddVertex(new Vector3(0, centre + y, 0), new Vector3(0, MathF.Sign(y), 0));
+                continue;
+            }
+            for (int s = 0; s < segments; s++)
             {
                 var dir = Around(s, segments);
-                var position = dir * radius + new Vector3(0, centre + y, 0);
                 // The normal of an ellipsoid with radii (0.5, yRadius, 0.5) at this point.
-                var normal = dir * (radius / 0.25f) + new Vector3(0, y / (yRadius * yRadius), 0);
-                if (normal.LengthSquared() < 1e-12f) normal = new Vector3(0, MathF.Sign(y), 0);
-                mesh.AddVertex(position, normal);
+                mesh.AddVertex(dir * radius + new Vector3(0, centre + y, 0), dir * (radius / 0.25f) + new Vector3(0, y / (yRadius * yRadius), 0));
             }
         }
-        int stride = segments + 1;
         for (int r = 0; r < rows; r++)
         {
             for (int s = 0; s < segments; s++)
             {
-                int a = r * stride + s, b = a + 1, c = a + stride + 1, d = a + stride;
+                int t = (s + 1) % segments;
+                int a = pole[r] ? first[r] : first[r] + s, b = pole[r] ? first[r] : first[r] + t;
+                int d = pole[r + 1] ? first[r + 1] : first[r + 1] + s, c = pole[r + 1] ? first[r + 1] : first[r + 1] + t;
                 // Rows run downwards: d and c are below a and b.
-                if (r > 0) mesh.AddTriangle(a, d, b);
-                if (r < rows - 1 || row(rows).radius > 1e-6f) mesh.AddTriangle(b, d, c);
+                if (!pole[r]) mesh.AddTriangle(a, d, b);
+                if (!pole[r + 1]) mesh.AddTriangle(b, d, c);
             }
         }
         return mesh;

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> _solids = new();
     private readonly List<BoxCollider> _movers = new();
     private readonly Dictionary<int, BoxCollider> _byId = new();
+    private readonly MoverGrid _grid = new();
     private HashSet<ulong> _contacts = new();
     private HashSet<ulong> _previous = new();
     private int _nextId;
@@ -147,14 +148,17 @@ public sealed class PhysicsWorld
     {
         (_previous, _contacts) = (_contacts, _previous);
         _contacts.Clear();
+        _grid.Build(_movers);
         for (int t = 0; t < _triggers.Count; t++)
         {
             var trigger = _triggers[t];
             if (!trigger.IsActive) continue;
             var (tmin, tmax) = trigger.WorldBounds();
-            for (int m = 0; m < _movers.Count; m++)
+            var near = _grid.Near(tmin.X, tmin.Z, tmax.X, tmax.Z, out bool everyMover);
+            int candidates = everyMover ? _movers.Count : near.Length;
+            for (int i = 0; i < candidates; i++)
             {
-                var mover = _movers[m];
+                var mover = _movers[everyMover ? i : near[i]];
                 // The box test first: it turns away nearly every pair, and is cheaper than the activity walk.
                 var (mmin, mmax) = mover.WorldBounds();
                 if (mmax.X < tmin.X || mmin.X > tmax.X || mmax.Y < tmin.Y || mmin.Y > tmax.Y || mmax.Z < tmin.Z || mmin.Z > tmax.Z) continue;

@@ -32,6 +32,36 @@ public class TriggerContactTests
         return (world, zone, walker);
     }
 
+    [Theory]
+    [InlineData(6f)]   // a zone over a few floor cells meets only the movers filed there
+    [InlineData(300f)] // one wider than the whole grid falls back to every mover
+    public void A_crowd_enters_a_zone_in_the_order_its_movers_were_made(float zoneSide)
+    {
+        Zone zone = null!;
+        var expected = new List<string>();
+        var world = TestWorld.With(scene =>
+        {
+            var z = scene.Create("zone");
+            z.Add(new BoxCollider(new Vector3(zoneSide, 2, zoneSide), isTrigger: true));
+            zone = z.Add(new Zone());
+            for (int i = 0; i < 60; i++)
+            {
+                // Scattered out of index order, one of them wide enough to lie over several cells.
+                var at = new Vector3((i * 37 % 23) - 11f, 0, (i * 53 % 19) - 9f);
+                float width = i == 17 ? 7f : 0.5f;
+                var walker = scene.Create($"walker {i}");
+                walker.Node.LocalPosition = at;
+                walker.Add(new PhysicsBody());
+                walker.Add(new BoxCollider(new Vector3(width, 1, 0.5f), isTrigger: false));
+                float reach = (zoneSide + width) / 2, depth = (zoneSide + 0.5f) / 2;
+                if (MathF.Abs(at.X) <= reach && MathF.Abs(at.Z) <= depth) expected.Add("enter " + walker.Name);
+            }
+        });
+        world.Run(0.02f, 0.02f);
+        Assert.True(expected.Count >= 3);
+        Assert.Equal(expected, zone.Log.Where(e => e.StartsWith("enter")));
+    }
+
     [Fact]
     public void A_body_walking_through_reports_enter_then_stays_then_exit_once_each()
     {

@@ -26,7 +26,7 @@ public class SceneCollectorTests
         return obj;
     }
 
-    private static ShapeBatch Batch(DrawList list, ShapeKind kind) => list.Solid.Single(b => b.Kind == kind);
+    private static ShapeBatch Batch(DrawList list, ShapeKind kind) => list.Solid.Single(b => b.Kind == kind && b.Detail == MeshDetail.Full);
 
     [Fact]
     public void Solid_shapes_go_into_one_batch_per_mesh_kind_whatever_their_colours()

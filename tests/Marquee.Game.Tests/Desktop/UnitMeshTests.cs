@@ -59,6 +59,35 @@ public class UnitMeshTests
         }
     }
 
+    [Theory]
+    [InlineData(ShapeKind.Sphere, MeshDetail.Full)]
+    [InlineData(ShapeKind.Sphere, MeshDetail.Low)]
+    [InlineData(ShapeKind.Sphere, MeshDetail.Tiny)]
+    [InlineData(ShapeKind.Capsule, MeshDetail.Full)]
+    [InlineData(ShapeKind.Capsule, MeshDetail.Low)]
+    [InlineData(ShapeKind.Capsule, MeshDetail.Tiny)]
+    internal void Round_meshes_are_closed_and_shade_no_point_twice(ShapeKind kind, MeshDetail detail)
+    {
+        var mesh = UnitMeshes.For(kind, detail);
+        // Closed: every edge is walked once each way by the two triangles beside it, so rings and poles join without a gap.
+        var edges = new Dictionary<(int, int), int>();
+        for (int i = 0; i < mesh.Indices.Count; i += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                var edge = (mesh.Indices[i + e], mesh.Indices[i + (e + 1) % 3]);
+                edges[edge] = edges.GetValueOrDefault(edge) + 1;
+            }
+        foreach (var ((from, to), count) in edges)
+        {
+            Assert.Equal(1, count);
+            Assert.True(edges.ContainsKey((to, from)), $"{kind} {detail}: edge {from}-{to} has one side only");
+        }
+        // Shared poles and seams: no two vertices sit at the same point.
+        var seen = new HashSet<Vector3>();
+        foreach (var p in mesh.Positions)
+            Assert.True(seen.Add(new Vector3(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4))), $"{kind} {detail}: {p} twice");
+    }
+
     [Fact]
     public void Capsule_caps_are_round_at_twice_its_width()
     {

@@ -51,7 +51,8 @@ public class WindowSmokeTests
                     Raylib.EndDrawing();
                 }
                 Assert.Equal(2, renderer.LastShapeCount);
-                Assert.Equal(2, renderer.LastDrawCalls);
+                // One instanced draw per mesh kind, then the canvas: the coin sprite, then the label's glyphs from the font atlas.
+                Assert.Equal(4, renderer.LastDrawCalls);
             }
 
             var image = Raylib.LoadImageFromScreen();

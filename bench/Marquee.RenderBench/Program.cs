@@ -1,0 +1,114 @@
+using Marquee.Engine.Storage;
+using System.Diagnostics;
+using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting;
+using Marquee.Desktop.Rendering;
+using Marquee.Engine.Platform;
+using Marquee.RenderBench;
+using Raylib_cs;
+
+// Draws the anchor (1000 instanced lit cubes) and the lobby alternately in one window, so both see
+// the same machine at the same moment, and prints each one's median frame work and the ratio.
+// `headless [counts]` times the simulation alone instead.
+// Run under: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Marquee.RenderBench
+if (args.Length > 0 && args[0] == "headless")
+{
+    HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
+    return 0;
+}
+// `sidebyside BEFORE.png AFTER.png OUT.png [x,y,w,h] [zoom]` lays a crop of two screenshots side by side.
+if (args.Length > 0 && args[0] == "sidebyside")
+{
+    float[] crop = args.Length > 4 ? args[4].Split(',').Select(float.Parse).ToArray() : [0, 0, 1280, 720];
+    SideBySide.Run(args[1], args[2], args[3], new Rectangle(crop[0], crop[1], crop[2], crop[3]), args.Length > 5 ? int.Parse(args[5]) : 1);
+    return 0;
+}
+int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
+int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
+// A third argument names a folder for one screenshot of the lobby per crowd size, taken after the
+// same minute of seeded play, so that pictures from two builds can be laid side by side.
+string? shotDir = args.Length > 2 ? Directory.CreateDirectory(args[2]).FullName : null;
+const int FramesPerTurn = 40;
+const float Frame = 1f / 60;
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(1280, 720, "Marquee render bench");
+Raylib.SetTargetFPS(0);
+using var anchor = new CubeAnchor();
+using var renderer = new FrameRenderer { TimePhases = true };
+var banner = new NoticeBanner();
+
+Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
+Console.WriteLine("| walkers | anchor ms | lobby ms | ratio | step ms | collect ms | 3D ms | labels+UI ms | shapes | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+foreach (int walkers in walkerCounts)
+{
+    string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
+    var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir };
+    using var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720);
+    var world = session.World;
+    world.Step(Frame);
+    session.PressStart();
+    // A minute of play: every walker is out on its route and every list has its size.
+    for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
+    if (shotDir != null)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(world, banner);
+        Raylib.EndDrawing();
+        var shot = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(shot, Path.Combine(shotDir, $"lobby-{walkers}.png"));
+        Raylib.UnloadImage(shot);
+    }
+
+    var anchorMs = new List<double>();
+    var lobbyMs = new List<double>();
+    var stepMs = new List<double>();
+    var collectMs = new List<double>();
+    var solidMs = new List<double>();
+    var overlayMs = new List<double>();
+    for (int turn = 0; turn < repetitions; turn++)
+    {
+        for (int f = 0; f < FramesPerTurn; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            anchor.Draw();
+            GpuFinish.Wait();
+            if (f > 0) anchorMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+        }
+        for (int f = 0; f < FramesPerTurn; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            session.Pointer.EndFrame();
+            double step = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            GpuFinish.Wait();
+            if (f > 0)
+            {
+                lobbyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                stepMs.Add(step);
+                var phases = renderer.LastPhases;
+                collectMs.Add(phases.CollectMs);
+                solidMs.Add(phases.WorldMs);
+                overlayMs.Add(phases.OverlayMs);
+            }
+            Raylib.EndDrawing();
+        }
+    }
+    double a = Median(anchorMs), l = Median(lobbyMs);
+    Console.WriteLine($"| {walkers} | {a:F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {Median(overlayMs):F2} | {renderer.LastShapeCount} | {renderer.LastDrawCalls} |");
+    session.Finish();
+    Directory.Delete(dataDir, recursive: true);
+}
+Raylib.CloseWindow();
+return 0;
+
+static double Median(List<double> values)
+{
+    values.Sort();
+    return values.Count == 0 ? 0 : values[values.Count / 2];
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// Picks the mesh a shape is drawn with from how many pixels it covers. Under a software GL every
+/// vertex costs, and a crowd is thousands of small spheres and capsules: a head a few pixels wide
+/// looks the same with a third of the vertices. Round details smaller than a few pixels (noses,
+/// hands far away) are left out; boxes, cylinders and planes are always drawn whole.
+/// </summary>
+internal static class LevelOfDetail
+{
+    /// <summary>Below this many pixels across a sphere is not drawn at all.</summary>
+    public const float DropPixels = 4.5f;
+    public const float TinyPixels = 12f;
+    public const float LowPixels = 48f;
+
+    /// <summary>The detail to draw with, or null when the shape is too small to see.</summary>
+    public static MeshDetail? For(ShapeKind kind, in Matrix4x4 world, float distance, float focalPixels)
+    {
+        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule) || focalPixels <= 0) return MeshDetail.Full;
+        // Segments go round the y axis, so a capsule's detail follows its width, a sphere's its largest side.
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        float side = kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
+        float pixels = side * focalPixels / MathF.Max(distance, 0.01f);
+        if (kind == ShapeKind.Sphere && pixels < DropPixels) return null;
+        return pixels < TinyPixels ? MeshDetail.Tiny : pixels < LowPixels ? MeshDetail.Low : MeshDetail.Full;
+    }
+}
