@@ -69,7 +69,7 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         float pixelSize = label.FontSize * growth * widening * screen.Scale;
         if (label.Opacity <= 0f || string.IsNullOrEmpty(label.Text)) return;
         var size = text.Measure(label.Text, pixelSize);
-        var at = LabelPlacement.KeepInside(centre, size, screen.PixelSize, screen.LabelTopInset * screen.Scale);
+        if (LabelPlacement.KeepInside(centre, size, screen.PixelSize, screen.LabelTopInset * screen.Scale) is not { } at) return;
         float opacity = label.Opacity * (label.FadesOverSubject && subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
         var color = label.Color;
         if (opacity < 1f) color = color.WithAlpha(color.Alpha * opacity);

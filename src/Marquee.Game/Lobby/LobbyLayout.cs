@@ -16,8 +16,11 @@ public static class LobbyLayout
     public static readonly Vector3 PlayerStart = new(0, 0, -6);
     public static readonly Vector3 CameraOffset = new(0, 13.5f, -10.5f);
     public static readonly Vector3 CameraEuler = new(52, 0, 0);
-    /// <summary>The camera's vertical view at 16:9 and wider; narrower windows widen it (see <c>CameraAspectFit</c>).</summary>
-    public const float CameraFieldOfView = 45f;
+    /// <summary>
+    /// The vertical view below the heads-up band, at 16:9 and wider: deep enough to see the hall
+    /// entrances from the kiosk. Narrower windows widen it (see <c>CameraAspectFit</c>).
+    /// </summary>
+    public const float CameraFieldOfView = 50f;
     /// <summary>Wide enough to show the game-box row by the left wall and the counter from the middle of the lobby.</summary>
     public const float CameraMinHorizontalFieldOfView = 80f;
     /// <summary>

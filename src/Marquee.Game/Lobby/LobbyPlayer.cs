@@ -60,6 +60,7 @@ public static class LobbyPlayer
             Camera = ctx.Camera,
             VerticalFieldOfView = LobbyLayout.CameraFieldOfView,
             MinHorizontalFieldOfView = LobbyLayout.CameraMinHorizontalFieldOfView,
+            CoveredTop = LobbyInterface.TopBandHeight / ScreenInfo.ReferenceHeight,
         });
         cam.Add(new CameraManager());
     }

@@ -15,14 +15,19 @@ public class OverlayRulesTests
     [InlineData(795, 300, 746, 300)]   // by the right edge
     [InlineData(400, 598, 400, 576)]   // by the bottom
     [InlineData(400, 130, 400, 144)]   // half under a 120-pixel band: pushed below it
-    [InlineData(400, 60, 400, 60)]     // its point under the band: stays hidden there
-    [InlineData(-30, 300, -30, 300)]   // its point off the screen: left alone
     [InlineData(400, 300, 400, 300)]   // in the open: untouched
     public void A_label_by_an_edge_is_kept_whole_on_the_screen(float x, float y, float expectedX, float expectedY)
     {
         var at = LabelPlacement.KeepInside(new Vector2(x, y), Label, Screen, topInset: 120);
         Assert.Equal(new Vector2(expectedX, expectedY), at);
     }
+
+    [Theory]
+    [InlineData(400, 60)]     // its point under the band
+    [InlineData(-30, 300)]    // its point off the left edge, though a part would show
+    [InlineData(400, 610)]    // below the screen
+    public void A_label_whose_point_is_out_of_view_is_not_drawn_rather_than_cut(float x, float y) =>
+        Assert.Null(LabelPlacement.KeepInside(new Vector2(x, y), Label, Screen, topInset: 120));
 
     [Fact]
     public void A_label_over_the_character_fades_and_one_beside_it_does_not()
