@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Marquee.Desktop.Hosting.Xlib;
 
 namespace Marquee.Desktop.Hosting;
 
@@ -9,7 +9,7 @@ namespace Marquee.Desktop.Hosting;
 /// than the whole frame budget. raylib 5.5 crashes in its window call, rather than returning, whenever
 /// GLFW cannot start or make a GL window, so everything that can be asked beforehand is asked here.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     public static DisplayInfo Probe()
     {
@@ -56,13 +56,4 @@ internal static partial class DisplayProbe
     }
 
     internal static void Close(IntPtr display) => XCloseDisplay(display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

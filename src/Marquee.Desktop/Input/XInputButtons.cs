@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using static Marquee.Desktop.Hosting.Xlib;
 
 namespace Marquee.Desktop.Input;
 
@@ -92,14 +93,14 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         {
             XNextEvent(_display, &ev);
             var cookie = (XGenericEventCookie*)&ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode) continue;
             if (XGetEventData(_display, cookie) == 0) continue;
             try
             {
-                if (cookie->EvType is not (XiRawButtonPress or XiRawButtonRelease)) continue;
+                if (cookie->Header.EvType is not (XiRawButtonPress or XiRawButtonRelease)) continue;
                 if (Logical(((XIRawEvent*)cookie->Data)->Detail) != LeftButton) continue;
                 EventsSeen++;
-                if (cookie->EvType == XiRawButtonRelease) latch.Release();
+                if (cookie->Header.EvType == XiRawButtonRelease) latch.Release();
                 else if (PointerNow() is { } root && onWindow(root) is { } at) latch.Press(at);
             }
             finally
@@ -143,8 +144,9 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         public byte* Mask;
     }
 
+    // The fields every generic (extension) event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -152,6 +154,12 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -159,12 +167,7 @@ internal sealed unsafe partial class XInputButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
@@ -177,15 +180,6 @@ internal sealed unsafe partial class XInputButtons : IDisposable
     {
         public int Type;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(IntPtr display);
