@@ -7,7 +7,7 @@ namespace Marquee.Desktop.Hosting;
 /// When the X connection breaks (the server stops, the window is destroyed under the game), Xlib calls
 /// its I/O error handler and then ends the process; the default handler just prints a line. This one
 /// first runs the host's ending (save, report). That is safe because Xlib is only ever called from
-/// raylib on the frame loop's thread, and the loop never calls raylib while the world is stepping:
+/// raylib and the button reader (XInputButtons) on the frame loop's thread, and the loop never calls them while the world is stepping:
 /// the world is always between frames when the handler runs. Nothing after the handler runs, so it
 /// must not throw: any fault is printed instead.
 /// </summary>

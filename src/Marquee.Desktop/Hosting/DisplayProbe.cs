@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using static Marquee.Desktop.Hosting.Xlib;
 
 namespace Marquee.Desktop.Hosting;
 
@@ -6,12 +6,22 @@ namespace Marquee.Desktop.Hosting;
 /// Asks X11 about the display before raylib opens a window: raylib's window call without a display
 /// takes the whole process down instead of failing, and whether the server offers direct rendering
 /// (DRI3) tells a GPU from a software rasteriser (Xvfb, a bare VM), where multisampling costs more
-/// than the whole frame budget.
+/// than the whole frame budget. raylib 5.5 crashes in its window call, rather than returning, whenever
+/// GLFW cannot start or make a GL window, so everything that can be asked beforehand is asked here.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     public static DisplayInfo Probe()
     {
+        var info = Open(out var held);
+        held?.Dispose();
+        return info;
+    }
+
+    /// <summary>Probes, and on success keeps the connection open in <paramref name="held"/> until the window is open.</summary>
+    public static DisplayInfo Open(out HeldDisplay? held)
+    {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayInfo(true, "", DirectRendering: true);
         try
         {
@@ -22,8 +32,14 @@ internal static partial class DisplayProbe
                 string reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"the X display '{name}' cannot be opened";
                 return new DisplayInfo(false, reason, DirectRendering: false);
             }
+            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
+            {
+                XCloseDisplay(display);
+                string name = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+                return new DisplayInfo(false, $"the X display '{name}' offers no OpenGL (its GLX extension is missing)", DirectRendering: false);
+            }
             bool direct = XQueryExtension(display, "DRI3", out _, out _, out _) != 0;
-            XCloseDisplay(display);
+            held = new HeldDisplay(display);
             return new DisplayInfo(true, "", direct);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -39,12 +55,5 @@ internal static partial class DisplayProbe
         return info.CanOpen;
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static void Close(IntPtr display) => XCloseDisplay(display);
 }

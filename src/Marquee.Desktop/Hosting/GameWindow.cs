@@ -34,9 +34,19 @@ internal sealed class GameWindow : IDisposable
 
     public static GameWindow Open(int width, int height, bool fullscreen)
     {
-        var display = DisplayProbe.Probe();
+        var display = DisplayProbe.Open(out var held);
         if (!display.CanOpen)
             throw new HostStartException($"cannot open a window: {display.Reason}. Use --headless, or run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+        using (held)
+        {
+            // A server that goes away while the window opens: one line and exit 1 from Xlib, not its default page.
+            DisplayLossGuard.Install(static () => { });
+            return OpenChecked(width, height, fullscreen, display);
+        }
+    }
+
+    private static GameWindow OpenChecked(int width, int height, bool fullscreen, DisplayInfo display)
+    {
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;

@@ -37,7 +37,8 @@ internal static class WindowedHost
             : GameSession.Start(options, settings, device, replay.Header.ScreenWidth, replay.Header.ScreenHeight);
         using var renderer = new FrameRenderer();
         var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
-        IFrameSource source = replay?.Frames() ?? new RaylibFrameSource(window);
+        using var devices = replay == null ? new RaylibFrameSource(window) : null;
+        IFrameSource source = replay?.Frames() ?? (IFrameSource)devices!;
         var banner = new NoticeBanner();
         var notices = new StoreNotices(settings);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marquee.Desktop.Hosting;
 using Raylib_cs;
 
@@ -6,9 +7,11 @@ namespace Marquee.Desktop.Input;
 /// <summary>
 /// Reads the window, the mouse, the keyboard and the first gamepad once a frame. The window's own
 /// shortcuts (fullscreen) are handled here, before the screen size is read, so the frame carries the
-/// size the world will see.
+/// size the world will see. Where the X server offers XInput2, the left button comes from its events
+/// through <see cref="MouseButtonLatch"/>, so a click inside one frame still counts; elsewhere raylib's
+/// once-a-frame reading is used.
 /// </summary>
-internal sealed class RaylibFrameSource : IFrameSource
+internal sealed class RaylibFrameSource : IFrameSource, IDisposable
 {
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).Distinct().Order().ToArray();
     private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().Order().ToArray();
@@ -16,8 +19,16 @@ internal sealed class RaylibFrameSource : IFrameSource
     private readonly GameWindow _window;
     private readonly FrameInput _frame = new();
     private readonly EnterGate _enter = new();
+    private readonly MouseButtonLatch _latch = new();
+    private XInputButtons? _xinput = XInputButtons.TryOpen();
 
     public RaylibFrameSource(GameWindow window) => _window = window;
+
+    public void Dispose()
+    {
+        _xinput?.Dispose();
+        _xinput = null;
+    }
 
     public FrameInput? Next(GameSession session)
     {
@@ -37,10 +48,7 @@ internal sealed class RaylibFrameSource : IFrameSource
         _frame.Minimized = _window.IsMinimized;
         _frame.ScreenWidth = _window.RenderWidth;
         _frame.ScreenHeight = _window.RenderHeight;
-        _frame.Mouse = Raylib.GetMousePosition();
-        _frame.MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        _frame.MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        _frame.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        ReadMouse();
         _frame.PadAvailable = Raylib.IsGamepadAvailable(0);
         _frame.PadStick = _frame.PadAvailable
             ? new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
@@ -52,6 +60,36 @@ internal sealed class RaylibFrameSource : IFrameSource
         _frame.FrameTime = Raylib.GetFrameTime();
         return _frame;
     }
+
+    private void ReadMouse()
+    {
+        _frame.Mouse = Raylib.GetMousePosition();
+        if (_xinput != null)
+        {
+            var origin = Raylib.GetWindowPosition();
+            _xinput.Drain(_latch, root => OnWindow(root - origin));
+            // The window saw a click the server never sent us (a nested or odd X server): read as raylib does.
+            if (_xinput.EventsSeen == 0 && Raylib.IsMouseButtonPressed(MouseButton.Left)) Dispose();
+        }
+        if (_xinput == null)
+        {
+            _frame.MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            _frame.MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            _frame.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            return;
+        }
+        var button = _latch.Next();
+        _frame.MousePressed = button.Pressed;
+        _frame.MouseReleased = button.Released;
+        _frame.MouseDown = button.Down;
+        // A move and a press that came together: the press lands where the server put the pointer, which
+        // the window's own cursor may not have caught up with yet.
+        if (button.PressedAt is { } at) _frame.Mouse = at;
+    }
+
+    /// <summary>A point in window pixels while the focused window has it, else null: clicks elsewhere on the screen are not ours.</summary>
+    private Vector2? OnWindow(Vector2 point) =>
+        _frame.Focused && point.X >= 0 && point.Y >= 0 && point.X < _frame.ScreenWidth && point.Y < _frame.ScreenHeight ? point : null;
 
     private void ReadKeys()
     {
