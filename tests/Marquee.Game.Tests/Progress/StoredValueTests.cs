@@ -27,7 +27,7 @@ public class StoredValueTests
             s.Controller.IncrementCoinCount(100);
             return s.Controller.CoinCount;
         },
-        ["tickets after a sale"] = s =>
+        ["tickets after one more"] = s =>
         {
             s.Controller.IncrementTicketCount(1);
             return s.Controller.TicketCount;
@@ -62,7 +62,7 @@ public class StoredValueTests
         { "money", -50, "money", 0 },
         { "money", int.MaxValue, "money after income", int.MaxValue },
         { "money", int.MaxValue - 5, "money after income", int.MaxValue },
-        { "ticketcount", int.MaxValue, "tickets after a sale", int.MaxValue },
+        { "ticketcount", int.MaxValue, "tickets after one more", int.MaxValue },
         { "ticketcount", -3, "ticket count", 0 },
         { "carriedtickets", -4, "carried", 0 },
         { "countertickets", -4, "counter", 0 },
