@@ -33,7 +33,8 @@ public class PaidForItemsTests
         var first = new LobbyRun(store: store);
         first.Run(0.5f);
         first.Find<StackPlayer>().StackTicket(7, null);
-        first.Find<Marquee.Game.CashierDesk.Cashier>().StackTicket(4, true);
+        // More than the five-second check's threshold: the check must not order a second wave for them.
+        first.Find<Marquee.Game.CashierDesk.Cashier>().StackTicket(14, true);
         Pile(first).StackMoney(40);
         int money = GameController.Instance!.CoinCount;
         first.World.Quit();
@@ -44,15 +45,15 @@ public class PaidForItemsTests
         var carried = next.Find<StackPlayer>();
         Assert.Equal(7, carried.StackTicketCount);
         Assert.Equal(PileRules.VisibleItemCount(7, carried.Tickets.PerItem), carried.TicketStack.Count);
-        Assert.Equal(4, gc.Cashier.StackTicketCount);
-        Assert.Equal(4, gc.TicketCount);
+        Assert.Equal(14, gc.Cashier.StackTicketCount);
+        Assert.Equal(14, gc.TicketCount);
         Assert.NotEmpty(gc.Cashier.TicketStack);
         Assert.Equal(40, Pile(next).StackMoneyCount);
         Assert.NotEmpty(Pile(next).MoneyStack);
         Assert.Equal(money, gc.CoinCount);
 
-        next.Run(3f);
-        Assert.Equal(4, gc.CustomersSpawned);
+        next.Run(12f);
+        Assert.Equal(14, gc.CustomersSpawned);
         Assert.Equal(0, next.World.Errors.Count);
     }
 
