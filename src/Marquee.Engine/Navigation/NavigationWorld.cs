@@ -203,7 +203,7 @@ public sealed class NavigationWorld
         else grid = new NavGrid(min, max, cellSize);
         foreach (var s in solids)
         {
-            if (OnAgent(s)) continue;
+            if (OnAgent(s) || s.IgnoredByNavigation) continue;
             var (bmin, bmax) = s.WorldBounds();
             grid.AddBox(bmin, bmax, _agentRadius);
         }
@@ -217,7 +217,7 @@ public sealed class NavigationWorld
         bool any = false;
         foreach (var s in solids)
         {
-            if (OnAgent(s)) continue;
+            if (OnAgent(s) || s.IgnoredByNavigation) continue;
             var (bmin, bmax) = s.WorldBounds();
             if (bmax.Y < NavGrid.FloorTop || bmin.Y > NavGrid.Headroom) continue;
             min = Vector2.Min(min, new Vector2(bmin.X, bmin.Z));

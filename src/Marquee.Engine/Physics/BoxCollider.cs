@@ -30,6 +30,12 @@ public sealed class BoxCollider : Component
     }
 
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// A solid that only physics bodies meet: the walkable grid leaves it out, so navigation agents
+    /// walk through (a doorway the character may not leave by, while visitors come in).
+    /// </summary>
+    public bool IgnoredByNavigation { get; set; }
     internal int Id;
 
     public BoxCollider() { }

@@ -27,13 +27,17 @@ public class Cashier : MoneyAndTickets
     /// <summary>Manned by a hired cashier, or by the character standing in the hire zone.</summary>
     public bool IsManned => CashierHire.isHired || CashierHire.isPlayerHere;
 
-    /// <summary>The saved money has been loaded into the coin counter by now: the pile starts from it.</summary>
+    /// <summary>
+    /// The saved money has been loaded into the coin counter by now: the pile starts from it. The
+    /// saved tickets are on the ticket pile already and show from here.
+    /// </summary>
     public override void OnFirstFrame()
     {
         Money.CollectSlots();
         StackMoneyCount = GameController.Instance!.CoinCount;
         StackMoney(0, true);
         Tickets.CollectSlots();
+        Tickets.Show();
     }
 
     public override void OnTriggerEnter(BoxCollider other)
@@ -51,7 +55,7 @@ public class Cashier : MoneyAndTickets
     public void StackMoney(int incrementAmount, bool changeCoinCount)
     {
         var gc = GameController.Instance!;
-        StackMoneyCount += incrementAmount;
+        StackMoneyCount = SaturatingCount.Add(StackMoneyCount, incrementAmount);
         if (changeCoinCount) gc.IncrementCoinCount(incrementAmount);
         if (gc.CoinCount < StackMoneyCount) StackMoneyCount = gc.CoinCount;
         Money.Show();
@@ -59,7 +63,7 @@ public class Cashier : MoneyAndTickets
 
     public void StackTicket(int incrementAmount, bool changeTicketCount)
     {
-        StackTicketCount += incrementAmount;
+        StackTicketCount = SaturatingCount.Add(StackTicketCount, incrementAmount);
         if (changeTicketCount) GameController.Instance!.IncrementTicketCount(incrementAmount);
         Tickets.Show();
     }

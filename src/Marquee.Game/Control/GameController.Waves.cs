@@ -12,13 +12,20 @@ public partial class GameController
 
     private readonly List<Customer> _found = new();
     private bool _reportedNoTemplates;
+    // Customers asked for while a wave was coming in: they follow it.
+    private int _queuedCustomers;
 
     /// <summary>Customers created by waves so far (for the run report).</summary>
     public int CustomersSpawned { get; private set; }
     public int CustomersFinished { get; private set; }
 
+    /// <summary>Customers asked for during a wave, still to come after it.</summary>
+    public int QueuedCustomers => _queuedCustomers;
+
     public void CheckScene()
     {
+        // A wave coming in may bring customers for these tickets yet.
+        if (_isSpawningCustomer) return;
         Scene.FindActive(_found);
         cs = _found.ToArray();
         int tickets = Cashier.StackTicketCount;
@@ -27,13 +34,18 @@ public partial class GameController
     }
 
     /// <summary>
-    /// One wave: a customer every 0.25 s at the spawn point. A second wave asked for while one is
-    /// being created is dropped. The wave's size is added to the customers still on their way, so
-    /// the doors close only when the last of all of them has finished.
+    /// One wave: a customer every 0.25 s at the spawn point. A wave asked for while one is being
+    /// created follows it, so tickets handed over during a wave get their customers too. Each
+    /// wave's size is added to the customers still on their way, so the doors close only when the
+    /// last of all of them has finished.
     /// </summary>
     public IEnumerator<float> SpawnCustomers(int amount)
     {
-        if (_isSpawningCustomer) yield break;
+        if (_isSpawningCustomer)
+        {
+            if (amount > 0) _queuedCustomers = SaturatingCount.Add(_queuedCustomers, amount);
+            yield break;
+        }
         if (Customers.Count == 0)
         {
             // A scene without customer templates cannot bring anyone; say so once rather than fail.
@@ -42,17 +54,19 @@ public partial class GameController
             yield break;
         }
         _isSpawningCustomer = true;
-        if (amount > 0)
+        while (amount > 0)
         {
             CustomerCount += amount;
             OpenDoors();
-        }
-        for (int i = 0; i < amount; i++)
-        {
-            int index = Random.Range(0, Customers.Count);
-            Scene.Instantiate(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
-            CustomersSpawned++;
-            yield return SpawnInterval;
+            for (int i = 0; i < amount; i++)
+            {
+                int index = Random.Range(0, Customers.Count);
+                Scene.Instantiate(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
+                CustomersSpawned++;
+                yield return SpawnInterval;
+            }
+            amount = _queuedCustomers;
+            _queuedCustomers = 0;
         }
         _isSpawningCustomer = false;
     }

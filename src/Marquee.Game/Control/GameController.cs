@@ -63,6 +63,8 @@ public partial class GameController : S_GameRedirector<GameController>
     public void StartGame()
     {
         state = STATE.Play;
+        // Tickets restored onto the counter were paid for: their customers come as for handed ones.
+        if (Cashier != null && Cashier.StackTicketCount > 0) StartSequence(SpawnCustomers(Cashier.StackTicketCount));
         InvokeRepeating(CheckSceneName, CheckScene, 0f, CheckSceneInterval);
     }
 
@@ -72,20 +74,27 @@ public partial class GameController : S_GameRedirector<GameController>
         UiControl.CoinTMP.Text = CountString(CoinCount);
     }
 
-    /// <summary>Adds a signed amount; refused with -1 when the result would fall below -10.</summary>
+    /// <summary>Adds a signed amount, stopping at the 32-bit limit; refused with -1 when the result would fall below -10.</summary>
     public int IncrementCoinCount(int amount)
     {
-        int sum = unchecked(CoinCount + amount);
+        int sum = SaturatingCount.Add(CoinCount, amount);
         if (sum < CoinFloor) return -1;
         CoinCount = sum;
         UiControl.CoinTMP.Text = CountString(CoinCount);
         return CoinCount;
     }
 
-    /// <summary>Adds a signed amount; refused with -1 when the result would fall below 0.</summary>
+    /// <summary>A stored ticket count, never below 0.</summary>
+    public void SetTicketCount(int amount)
+    {
+        TicketCount = Math.Max(amount, 0);
+        UiControl.TicketTMP.Text = CountString(TicketCount);
+    }
+
+    /// <summary>Adds a signed amount, stopping at the 32-bit limit; refused with -1 when the result would fall below 0.</summary>
     public int IncrementTicketCount(int amount)
     {
-        int sum = unchecked(TicketCount + amount);
+        int sum = SaturatingCount.Add(TicketCount, amount);
         if (sum < 0) return -1;
         TicketCount = sum;
         UiControl.TicketTMP.Text = CountString(TicketCount);

@@ -45,6 +45,8 @@ public sealed class LobbyContext
     public CustomerEntering Entrance { get; set; } = null!;
     public Tickets.TicketSeller? Seller { get; set; }
     public TutorialController Tutorial { get; set; } = null!;
+    /// <summary>The welcome pickups, saved as given once.</summary>
+    public NewPlayerOnly Gifts { get; set; } = null!;
     public List<HallPurchasable> Halls { get; } = new();
     public List<GameBoxPurchasable> GameBoxes { get; } = new();
     public List<WorkerPurchasable> Workers { get; } = new();

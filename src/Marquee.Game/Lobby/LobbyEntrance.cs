@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Drawing;
+using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Customers;
 using static Marquee.Game.Lobby.LobbyLayout;
@@ -9,10 +10,13 @@ namespace Marquee.Game.Lobby;
 /// <summary>
 /// The entrance doors and the customer spawn point outside them. Each leaf is modelled so that
 /// the controller's angles read naturally: pitched -90 the leaf stands closed across the doorway,
-/// and a further quarter turn about its own z axis swings it out onto the street.
+/// and a further quarter turn about its own z axis swings it out onto the street. An unseen bar
+/// across the doorway keeps the character in; visitors' navigation walks through it.
 /// </summary>
 public static class LobbyEntrance
 {
+    public const float EntranceBarHeight = 2f;
+
     public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
@@ -20,6 +24,9 @@ public static class LobbyEntrance
         var left = Leaf(scene, "Left Door", doors.Node, new Vector3(-EntranceHalfWidth, 0, 0));
         var right = Leaf(scene, "Right Door", doors.Node, new Vector3(EntranceHalfWidth, 0, 0));
         ctx.Entrance = doors.Add(new CustomerEntering { LeftDoor = left, RightDoor = right });
+        var bar = SceneKit.Empty(scene, "Entrance Bar", doors.Node);
+        bar.Add(new BoxCollider(new Vector3(EntranceHalfWidth * 2, EntranceBarHeight, WallThickness), isTrigger: false,
+            center: new Vector3(0, EntranceBarHeight / 2, 0)) { IgnoredByNavigation = true });
 
         var spawn = SceneKit.Empty(scene, "Customer Spawn", null, CustomerSpawn);
         ctx.Controller.CustomerSpawnPos = spawn.Node;

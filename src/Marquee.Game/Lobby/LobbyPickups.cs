@@ -39,13 +39,19 @@ public static class LobbyPickups
         for (int i = 0; i < PickupPlaces.Length; i++)
             pickups.Add(MoneyPickup(ctx, $"Money Pickup {i}", PickupPlaces[i]));
         // The money lies there for new players only; a returning player does not find it again.
-        var gifts = SceneKit.Empty(scene, "Welcome Gifts").Add(new NewPlayerOnly { Tutorial = ctx.Tutorial });
-        foreach (var pickup in pickups) gifts.Gifts.Add(pickup.Node.Parent!.Owner);
+        ctx.Gifts = SceneKit.Empty(scene, "Welcome Gifts").Add(new NewPlayerOnly { Tutorial = ctx.Tutorial });
+        foreach (var pickup in pickups) ctx.Gifts.Add(pickup.Node.Parent!.Owner, pickup);
 
         var spawnerObj = SceneKit.Empty(scene, "Ticket Spawner");
         var centre = SceneKit.Empty(scene, "Ticket Spawn Centre", spawnerObj.Node, TicketSpawnCentre);
         var parent = SceneKit.Empty(scene, "Floor Tickets");
-        var spawner = spawnerObj.Add(new TicketSpawner { SpawnCenter = centre.Node, TicketParent = parent.Node });
+        var spawner = spawnerObj.Add(new TicketSpawner
+        {
+            SpawnCenter = centre.Node,
+            TicketParent = parent.Node,
+            FloorMin = new Vector2(LobbyLayout.MinX, LobbyLayout.FrontZ),
+            FloorMax = new Vector2(LobbyLayout.MaxX, LobbyLayout.BackZ),
+        });
         var thrower = spawnerObj.Add(new HallOpeningThrow { Spawner = spawner });
         thrower.Halls.AddRange(ctx.Halls);
 

@@ -7,7 +7,8 @@ public static class LobbyProgress
 {
     /// <summary>
     /// What the saved progress reads and writes: the halls for sale (the first hall comes bought with
-    /// the lobby and is not saved), the game boxes, their workers, the tutorial and the cashier hire.
+    /// the lobby and is not saved), the game boxes, their workers, the tutorial, the cashier hire, and
+    /// what is paid for and waiting: carried and counter tickets, the boxes' piles, the welcome gifts.
     /// Also the win that buying the last of them brings.
     /// </summary>
     public static void Place(LobbyContext ctx)
@@ -15,7 +16,7 @@ public static class LobbyProgress
         var data = ctx.Data;
         data.controller = ctx.Controller;
         data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
-            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers);
+            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts);
 
         var win = SceneKit.Empty(ctx.Scene, "Last Purchase Win").Add(new LastPurchaseWin { CashierHire = ctx.CashierHire });
         win.Areas.AddRange(ctx.Halls);

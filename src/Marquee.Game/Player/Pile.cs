@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Tweening;
+using Marquee.Game.Control;
 
 namespace Marquee.Game.Player;
 
@@ -52,7 +53,17 @@ public sealed class Pile
 
     public void Add(int amount)
     {
-        Count += amount;
+        Count = SaturatingCount.Add(Count, amount);
+        Show();
+    }
+
+    /// <summary>
+    /// A stored amount, never below 0. It shows at once if the slots are taken, else when the owner
+    /// takes them on its first frame.
+    /// </summary>
+    public void Restore(int count)
+    {
+        Count = Math.Max(count, 0);
         Show();
     }
 

@@ -15,7 +15,8 @@ public static class PileRules
     public static int VisibleItemCount(int amount, int perItem)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(perItem, 1);
-        return amount <= 0 ? 0 : amount / perItem + 1;
+        // At the 32-bit limit with one unit per item the extra one would wrap round.
+        return amount <= 0 ? 0 : Math.Min(amount / perItem, int.MaxValue - 1) + 1;
     }
 
     /// <summary>Fills <paramref name="slots"/> with the direct children of <paramref name="parent"/>, in child order.</summary>

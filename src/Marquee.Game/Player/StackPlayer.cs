@@ -20,6 +20,8 @@ public class StackPlayer : MoneyAndTickets
     {
         Money.CollectSlots();
         Tickets.CollectSlots();
+        // Tickets restored from the save before this frame.
+        Tickets.Show();
         _parent = Owner.Get<PlayerParent>();
     }
 

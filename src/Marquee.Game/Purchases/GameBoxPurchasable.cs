@@ -33,10 +33,13 @@ public sealed class GameBoxPurchasable : Purchasable
     /// <summary>Customers served and still in the scene; those that left are forgotten.</summary>
     public int VisitedCustomerCount => VisitedCustomers.Count;
 
-    /// <summary>-1 (never stored) fills the box; so does any amount while the stock stands above capacity.</summary>
+    /// <summary>
+    /// -1 (never stored) fills the box, and so does any lower value, which only a damaged store
+    /// holds; a stock above the capacity is lowered to it.
+    /// </summary>
     public void SetStock(int amount)
     {
-        Stock = amount == -1 || Stock > Capacity ? Capacity : amount;
+        Stock = amount < 0 ? Capacity : Math.Min(amount, Capacity);
         if (isHired) CheckCapacity();
     }
 

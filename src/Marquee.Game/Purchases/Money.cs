@@ -12,6 +12,8 @@ public class Money : FloorPickup
     public Template MoneySprite = null!;
     public Template MoneyCollectParticle = null!;
     public int ValueOfMoney;
+    /// <summary>Told when the money has arrived in the counter.</summary>
+    public Action? Arrived;
 
     protected override Node IconOf(CashierDesk.UIControl hud) => hud.CoinUI.Node;
     protected override Template Sprite => MoneySprite;
@@ -21,10 +23,12 @@ public class Money : FloorPickup
     {
         int value = ValueOfMoney;
         var world = World;
+        var arrived = Arrived;
         return () =>
         {
             GameController.Instance?.IncrementCoinCount(value);
             FloorTally.Of(world).PickupArrived(value);
+            arrived?.Invoke();
         };
     }
 }

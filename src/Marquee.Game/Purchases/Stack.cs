@@ -28,7 +28,12 @@ public class Stack : Behaviour
 
     public bool IsRestrictedToPlayer => isRestrictedToPlayer;
 
-    public override void OnFirstFrame() => Money.CollectSlots();
+    /// <summary>Money restored from the save before this frame shows once the slots are taken.</summary>
+    public override void OnFirstFrame()
+    {
+        Money.CollectSlots();
+        Money.Show();
+    }
 
     public override void OnFrame() => Animator?.SetLayerWeight(MoneyLayer, StackMoneyCount >= 1 ? 1f : 0f);
 

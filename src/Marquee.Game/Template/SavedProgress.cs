@@ -8,15 +8,18 @@ namespace ZunaTemplate;
 /// <summary>
 /// The table of saved progress the lobby hands to <see cref="DataManager"/>: one row per key, in the
 /// order they are applied. The workers come before the stock, because an empty box shows its restock
-/// point only while staffed. A new saved value is one more row here.
+/// point only while staffed. A new saved value is one more row here. What the player has paid for
+/// and not yet used comes last (SavedProgress.PaidFor.cs).
 /// </summary>
-public static class SavedProgress
+public static partial class SavedProgress
 {
     public const int HallsForSale = 2, GameBoxes = 4;
 
     /// <param name="halls">The halls for sale (the lobby's first hall comes bought and is not saved).</param>
+    /// <param name="gifts">The welcome pickups; the controller's character and counter must be wired already.</param>
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
-        IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers)
+        IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
+        NewPlayerOnly gifts)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -46,6 +49,7 @@ public static class SavedProgress
             var box = boxes[i];
             rows.Add(new() { Key = $"gameboxstock{i}", Default = SaveKeys.StockNeverStored, Read = () => box.Stock, Write = box.SetStock });
         }
+        AddPaidFor(rows, controller, boxes, gifts);
         return rows;
     }
 

@@ -7,7 +7,8 @@ namespace Marquee.Game.Tickets;
 
 /// <summary>
 /// Throws floor tickets from above a centre onto a square around it, of the kinds the game
-/// controller lists (one more kind with each bought hall).
+/// controller lists (one more kind with each bought hall). They land only where the character can
+/// walk: inside the floor rectangle and on a free cell of the walkable grid.
 /// </summary>
 public class TicketSpawner : Behaviour
 {
@@ -16,9 +17,13 @@ public class TicketSpawner : Behaviour
     public const float LaunchHeight = 2f;
     public const float JumpPower = 2f;
     public const float JumpSeconds = 1f;
+    /// <summary>Draws for a landing point before the ticket falls back to the spawn centre.</summary>
+    public const int LandingTries = 32;
 
     public Node SpawnCenter = null!;
     public Node TicketParent = null!;
+    /// <summary>The floor (x, z) tickets may land on; left empty, the whole square counts.</summary>
+    public Vector2 FloorMin, FloorMax;
     public int State;
     private float _spawnRadius;
     private float _spawnRadiusMin;
@@ -47,13 +52,29 @@ public class TicketSpawner : Behaviour
         }
     }
 
-    /// <summary>A random point on the floor of the square around the spawn centre.</summary>
+    /// <summary>
+    /// A random point of the square around the spawn centre that lies on walkable floor; after
+    /// <see cref="LandingTries"/> misses, the centre itself.
+    /// </summary>
     public Vector3 SpawnPosCalculator()
     {
         var c = SpawnCenter.Position;
         float r = _spawnRadius;
-        float a = Random.Range(-r, r);
-        float b = Random.Range(-r, r);
-        return new Vector3(c.X + a, 0f, c.Z + b);
+        for (int i = 0; i < LandingTries; i++)
+        {
+            float a = Random.Range(-r, r);
+            float b = Random.Range(-r, r);
+            var p = new Vector3(c.X + a, 0f, c.Z + b);
+            if (IsWalkable(p)) return p;
+        }
+        return new Vector3(c.X, 0f, c.Z);
+    }
+
+    private bool IsWalkable(Vector3 p)
+    {
+        bool bounded = FloorMax.X > FloorMin.X && FloorMax.Y > FloorMin.Y;
+        if (bounded && (p.X < FloorMin.X || p.X > FloorMax.X || p.Z < FloorMin.Y || p.Z > FloorMax.Y)) return false;
+        var grid = World.Navigation.Grid;
+        return grid == null || grid.IsFree(p);
     }
 }

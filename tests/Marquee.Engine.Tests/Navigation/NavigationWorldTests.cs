@@ -16,6 +16,7 @@ public class NavigationWorldTests
             Wall(s, 0, 0, 2, 2);
             Wall(s, 0, 0, 40, 40, height: 0.04f, bottom: -0.02f);   // the floor
             Wall(s, 4, 0, 2, 2, height: 0.5f, bottom: 2.6f);         // a lamp overhead
+            Wall(s, 0, 4, 2, 2).Get<BoxCollider>()!.IgnoredByNavigation = true;   // a bar for bodies only
             var trigger = s.Create("zone");
             trigger.Node.LocalPosition = new Vector3(-4, 0.5f, 0);
             trigger.Add(new BoxCollider(Vector3.One * 2, isTrigger: true));
@@ -31,6 +32,7 @@ public class NavigationWorldTests
         Assert.True(grid.IsFree(new Vector3(1.5f, 0, 0)));
         Assert.True(grid.IsFree(new Vector3(4, 0, 0)), "an overhead lamp blocks");
         Assert.True(grid.IsFree(new Vector3(-4, 0, 0)), "a trigger blocks");
+        Assert.True(grid.IsFree(new Vector3(0, 0, 4)), "a solid for bodies only blocks");
         Assert.True(grid.IsFree(new Vector3(0, 0, -3.4f)), "what an agent carries blocks");
         Assert.Equal(NavGrid.DefaultCellSize, grid.CellSize);
         Assert.True(grid.Min.X <= -8 && grid.Max.X >= 8, "the grid does not reach round the solids");

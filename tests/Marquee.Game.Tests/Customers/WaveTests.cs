@@ -42,16 +42,24 @@ public class WaveTests
     }
 
     [Fact]
-    public void A_wave_asked_for_while_one_is_coming_in_is_dropped()
+    public void A_wave_asked_for_while_one_is_coming_in_follows_it_and_the_check_waits_for_both()
     {
         var s = new VisitScene();
         s.Controller.StartSequence(s.Controller.SpawnCustomers(4));
         s.Run(0.3f);
         s.Controller.StartSequence(s.Controller.SpawnCustomers(6));
+        s.Counter.StackTicketCount = 40;
+        s.Controller.CheckScene();
+        Assert.Equal(6, s.Controller.QueuedCustomers);
+        s.Run(0.8f);
+        // The first wave is in; the second has begun.
+        Assert.InRange(Inside(s).Count, 5, 6);
         s.Run(2f);
 
-        Assert.Equal(4, Inside(s).Count);
-        Assert.Equal(4, s.Controller.CustomerCount);
+        Assert.Equal(10, Inside(s).Count);
+        Assert.Equal(10, s.Controller.CustomerCount);
+        Assert.Equal(0, s.Controller.QueuedCustomers);
+        Assert.False(s.Controller.IsSpawningCustomer);
     }
 
     [Fact]

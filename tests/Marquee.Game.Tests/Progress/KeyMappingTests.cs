@@ -25,6 +25,17 @@ public class KeyMappingTests
         ["gameboxhired1"] = (7, s => s.Workers[1].Cost, (s, v) => s.Workers[1].Cost = v),
         ["gameboxhired2"] = (7, s => s.Workers[2].Cost, (s, v) => s.Workers[2].Cost = v),
         ["gameboxhired3"] = (7, s => s.Workers[3].Cost, (s, v) => s.Workers[3].Cost = v),
+        ["carriedtickets"] = (6, s => s.Stacks.StackTicketCount, (s, v) => s.Stacks.StackTicket(v, null)),
+        ["countertickets"] = (4, s => s.Cashier.StackTicketCount, (s, v) => s.Cashier.StackTicket(v, false)),
+        ["ticketcount"] = (9, s => s.Controller.TicketCount, (s, v) => s.Controller.IncrementTicketCount(v)),
+        ["tickets2d"] = (2, s => s.Controller.TicketCount2D, (s, v) => s.Controller.TicketCount2D = v),
+        ["tickets3d"] = (3, s => s.Controller.TicketCount3D, (s, v) => s.Controller.TicketCount3D = v),
+        ["tickets4d"] = (4, s => s.Controller.TicketCount4D, (s, v) => s.Controller.TicketCount4D = v),
+        ["gameboxpile0"] = (30, s => s.Boxes[0].StackScript.StackMoneyCount, (s, v) => s.Boxes[0].StackScript.StackMoney(v)),
+        ["gameboxpile1"] = (30, s => s.Boxes[1].StackScript.StackMoneyCount, (s, v) => s.Boxes[1].StackScript.StackMoney(v)),
+        ["gameboxpile2"] = (30, s => s.Boxes[2].StackScript.StackMoneyCount, (s, v) => s.Boxes[2].StackScript.StackMoney(v)),
+        ["gameboxpile3"] = (30, s => s.Boxes[3].StackScript.StackMoneyCount, (s, v) => s.Boxes[3].StackScript.StackMoney(v)),
+        ["welcomegifts"] = (2, s => s.Gifts.Taken, (s, v) => s.Gifts.SetTaken(v)),
     };
 
     public static IEnumerable<string> KeyNames => Keys.Keys;

@@ -19,7 +19,8 @@ namespace Marquee.Game.Tests.Progress;
 /// <summary>
 /// Everything the saved progress reads and writes, in one small scene: the managers, the game
 /// controller, a character and a counter (the tutorial reads their piles), the cashier hire, two
-/// halls for sale, four game boxes with their workers in one chain, and the tutorial with its arrow.
+/// halls for sale, four game boxes with their workers in one chain, the tutorial with its arrow, and
+/// two welcome gifts far from the character.
 /// Each launch is a new world over the same store, as a restart of the application would be.
 /// </summary>
 internal sealed class ProgressScene
@@ -39,6 +40,8 @@ internal sealed class ProgressScene
     public HallPurchasable[] Halls { get; private set; } = null!;
     public GameBoxPurchasable[] Boxes { get; private set; } = null!;
     public WorkerPurchasable[] Workers { get; private set; } = null!;
+    public NewPlayerOnly Gifts { get; private set; } = null!;
+    public const int GiftValue = 20;
 
     /// <summary>Every area that is for sale, the cashier hire aside.</summary>
     public IEnumerable<Purchasable> Areas => Halls.Cast<Purchasable>().Concat(Boxes).Concat(Workers);
@@ -122,10 +125,12 @@ internal sealed class ProgressScene
             if (i > 0) Workers[i - 1].NextSlot = Boxes[i];
         }
         Tutorial = BuildTutorial(scene);
+        Gifts = scene.Create("Welcome Gifts").Add(new NewPlayerOnly { Tutorial = Tutorial });
+        for (int i = 0; i < 2; i++) Gift(scene, i);
 
         data.controller = Controller;
         if (!wireAreas) return;
-        data.Keys = SavedProgress.Table(Controller, Hire, Tutorial, Halls, Boxes, Workers);
+        data.Keys = SavedProgress.Table(Controller, Hire, Tutorial, Halls, Boxes, Workers, Gifts);
     }
 
     private PlayerParent BuildCharacter(Scene scene, Joystick joystick)
@@ -244,6 +249,15 @@ internal sealed class ProgressScene
             }));
         }
         return controller;
+    }
+
+    private void Gift(Scene scene, int i)
+    {
+        var gift = scene.Create($"Gift {i}");
+        gift.Node.Position = new Vector3(50 + 5 * i, 0, 50);
+        gift.Add(new BoxCollider(new Vector3(1, 2, 1), isTrigger: true, center: new Vector3(0, 1, 0)));
+        var money = gift.Add(new Game.Purchases.Money { MoneySprite = SceneParts.Sprite("Gift Sprite"), MoneyCollectParticle = SceneParts.Item("Gift Burst"), ValueOfMoney = GiftValue });
+        Gifts.Add(gift, money);
     }
 
     private static SceneObject Hidden(Scene scene, string name, Node? parent)

@@ -58,7 +58,9 @@ public class TutorialStepTests
     [Fact]
     public void Tickets_carried_before_the_first_check_show_step_0_once_and_move_on()
     {
-        var s = new ProgressScene(extras: (_, p) => p.Stacks.StackTicketCount = 2);
+        var store = new MemorySettingsStore();
+        store.SetInt("carriedtickets", 2);
+        var s = new ProgressScene(store);
         Assert.Equal(1, s.Tutorial.CurrentTutorialLevel);
         Assert.True(Shown(s.Tutorial, 0));
         s.Run(Check);

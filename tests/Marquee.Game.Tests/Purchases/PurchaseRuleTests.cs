@@ -165,22 +165,6 @@ public class PurchaseRuleTests
     }
 
     [Theory]
-    // amount given, stock the scene set, capacity, stock after
-    [InlineData(-1, 4, 10, 10)]
-    [InlineData(3, 10, 10, 3)]
-    [InlineData(15, 10, 10, 15)]
-    [InlineData(5, 12, 10, 10)]
-    [InlineData(0, 10, 10, 0)]
-    public void The_saved_stock_is_applied_as_it_stands_and_never_stored_fills_the_box(int amount, int sceneStock, int capacity, int after)
-    {
-        var s = new VisitScene();
-        var box = s.AddGameBox("Box", First, capacity: capacity);
-        box.Stock = sceneStock;
-        box.SetStock(amount);
-        Assert.Equal(after, box.Stock);
-    }
-
-    [Theory]
     [InlineData(true, true, 1)]
     [InlineData(false, false, 0)]
     public void An_empty_box_shows_its_restock_point_and_sign_only_while_staffed(bool staffed, bool shown, int taps)

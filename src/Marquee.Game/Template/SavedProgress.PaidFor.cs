@@ -1,0 +1,35 @@
+using Marquee.Game.Control;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
+
+namespace ZunaTemplate;
+
+/// <summary>
+/// What the player has paid for or earned and not used yet: the carried tickets, the counter's
+/// tickets and the heads-up ticket count, the ticket kinds in circulation, the money waiting on
+/// each game box's pile, and which welcome pickups were taken. A store written before these keys
+/// existed lacks them, and each counts as 0.
+/// </summary>
+public static partial class SavedProgress
+{
+    private static void AddPaidFor(List<SavedKey> rows, GameController controller, IReadOnlyList<GameBoxPurchasable> boxes, NewPlayerOnly gifts)
+    {
+        ArgumentNullException.ThrowIfNull(gifts);
+        var carried = controller.Player?.Owner.Get<StackPlayer>()
+            ?? throw new ArgumentException("the controller has no character with carry piles", nameof(controller));
+        var counter = controller.Cashier ?? throw new ArgumentException("the controller has no counter", nameof(controller));
+
+        rows.Add(PileRow("carriedtickets", carried.Tickets));
+        rows.Add(PileRow("countertickets", counter.Tickets));
+        rows.Add(new() { Key = "ticketcount", Default = 0, Read = () => controller.TicketCount, Write = controller.SetTicketCount });
+        rows.Add(new() { Key = "tickets2d", Default = 0, Read = () => controller.TicketCount2D, Write = v => controller.TicketCount2D = Math.Max(v, 0) });
+        rows.Add(new() { Key = "tickets3d", Default = 0, Read = () => controller.TicketCount3D, Write = v => controller.TicketCount3D = Math.Max(v, 0) });
+        rows.Add(new() { Key = "tickets4d", Default = 0, Read = () => controller.TicketCount4D, Write = v => controller.TicketCount4D = Math.Max(v, 0) });
+        for (int i = 0; i < GameBoxes; i++)
+            rows.Add(PileRow($"gameboxpile{i}", boxes[i].StackScript.Money));
+        rows.Add(new() { Key = "welcomegifts", Default = 0, Read = () => gifts.Taken, Write = gifts.SetTaken });
+    }
+
+    private static SavedKey PileRow(string key, Pile pile) =>
+        new() { Key = key, Default = 0, Read = () => pile.Count, Write = pile.Restore };
+}

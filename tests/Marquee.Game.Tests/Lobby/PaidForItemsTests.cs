@@ -1,0 +1,157 @@
+using Marquee.Engine.Storage;
+using Marquee.Game.Control;
+using Marquee.Game.Lobby;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
+using ZunaTemplate;
+
+namespace Marquee.Game.Tests.Lobby;
+
+/// <summary>What the player paid for and has not used yet outlasts a quit, a relaunch and the restart control.</summary>
+public class PaidForItemsTests
+{
+    /// <summary>Box 0 bought and staffed, so its income pile is in the lobby; the guide half done, so the gifts lie there.</summary>
+    private static MemorySettingsStore OpenBoxStore()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("gameboxcost0", 0);
+        store.SetInt("gameboxhired0", 0);
+        store.SetInt("tutoriallevel", 1);
+        return store;
+    }
+
+    private static GameBoxPurchasable Box(LobbyRun run) => run.World.ActiveScene.FindActive<GameBoxPurchasable>().Single(b => b.Owner.Name == "GameBox0");
+
+    private static Stack Pile(LobbyRun run) => Box(run).StackScript;
+
+    private static List<Game.Purchases.Money> Gifts(LobbyRun run) => run.World.ActiveScene.FindActive<Game.Purchases.Money>();
+
+    [Fact]
+    public void Carried_and_counter_tickets_and_pile_money_come_back_after_a_quit_shown_and_the_counter_tickets_bring_their_customers()
+    {
+        var store = OpenBoxStore();
+        var first = new LobbyRun(store: store);
+        first.Run(0.5f);
+        first.Find<StackPlayer>().StackTicket(7, null);
+        // More than the five-second check's threshold: the check must not order a second wave for them.
+        first.Find<Marquee.Game.CashierDesk.Cashier>().StackTicket(14, true);
+        Pile(first).StackMoney(40);
+        int money = GameController.Instance!.CoinCount;
+        first.World.Quit();
+
+        var next = new LobbyRun(store: store);
+        next.Run(0.1f);
+        var gc = GameController.Instance!;
+        var carried = next.Find<StackPlayer>();
+        Assert.Equal(7, carried.StackTicketCount);
+        Assert.Equal(PileRules.VisibleItemCount(7, carried.Tickets.PerItem), carried.TicketStack.Count);
+        Assert.Equal(14, gc.Cashier.StackTicketCount);
+        Assert.Equal(14, gc.TicketCount);
+        Assert.NotEmpty(gc.Cashier.TicketStack);
+        Assert.Equal(40, Pile(next).StackMoneyCount);
+        Assert.NotEmpty(Pile(next).MoneyStack);
+        Assert.Equal(money, gc.CoinCount);
+
+        next.Run(12f);
+        Assert.Equal(14, gc.CustomersSpawned);
+        Assert.Equal(0, next.World.Errors.Count);
+    }
+
+    [Fact]
+    public void Twenty_restarts_change_no_money_give_no_gift_twice_and_keep_what_is_carried()
+    {
+        var store = OpenBoxStore();
+        var run = new LobbyRun(store: store);
+        run.Run(0.5f);
+        Gifts(run)[0].Collect();
+        run.Run(1f);
+        run.Find<StackPlayer>().StackTicket(3, null);
+        Pile(run).StackMoney(30);
+        int money = GameController.Instance!.CoinCount;
+        Assert.Equal(SaveKeys.DefaultMoney + LobbyTuning.PickupValue, money);
+
+        for (int i = 0; i < 20; i++)
+        {
+            GameManager.instance!.RestartScene();
+            run.Run(0.05f);
+            GameBoot.FindStartButton(run.World)!.Click();
+            run.Run(0.2f);
+            Assert.Equal(money, GameController.Instance!.CoinCount);
+            Assert.Equal(LobbyPickups.PickupPlaces.Length - 1, Gifts(run).Count);
+            Assert.Equal(3, run.Find<StackPlayer>().StackTicketCount);
+            Assert.Equal(30, Pile(run).StackMoneyCount);
+        }
+        Assert.Equal(1, store.Values["welcomegifts"]);
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    [Fact]
+    public void A_gift_taken_before_a_quit_is_not_laid_out_again_and_the_others_still_are()
+    {
+        var store = new MemorySettingsStore();
+        var first = new LobbyRun(store: store);
+        first.Run(0.5f);
+        var gifts = Gifts(first);
+        gifts[2].Collect();
+        gifts[4].Collect();
+        first.Run(1f);
+        first.World.Quit();
+
+        var next = new LobbyRun(store: store);
+        next.Run(0.1f);
+        var names = Gifts(next).Select(g => g.Node.Parent!.Owner.Name).ToList();
+        Assert.Equal(new[] { "Money Pickup 0", "Money Pickup 1", "Money Pickup 3", "Money Pickup 5" }, names);
+        Assert.Equal(SaveKeys.DefaultMoney + 2 * LobbyTuning.PickupValue, GameController.Instance!.CoinCount);
+    }
+
+    /// <summary>A settings file as the game wrote it before the paid-for keys existed, from a seeded 900 s run.</summary>
+    private const string StoreBeforePaidForKeys = """
+        marquee-settings 1
+        cashiercost=0
+        cinemacost0=0
+        cinemacost1=0
+        gameboxcost0=0
+        gameboxcost1=0
+        gameboxcost2=0
+        gameboxcost3=0
+        gameboxhired0=0
+        gameboxhired1=0
+        gameboxhired2=0
+        gameboxhired3=0
+        gameboxstock0=4
+        gameboxstock1=8
+        gameboxstock2=4
+        gameboxstock3=2
+        money=257
+        tutorial-sample=1
+        tutoriallevel=3
+        end a28330e5 18
+
+        """;
+
+    [Fact]
+    public void A_store_written_before_the_paid_for_keys_loads_whole_and_they_count_as_none()
+    {
+        var folder = Directory.CreateTempSubdirectory("marquee-old-store-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, FileSettingsStore.FileName), StoreBeforePaidForKeys.ReplaceLineEndings("\n"));
+            var store = new FileSettingsStore(folder, _ => { });
+            Assert.Null(store.LoadProblem);
+            var run = new LobbyRun(store: store);
+            run.Run(1f);
+
+            var gc = GameController.Instance!;
+            Assert.Equal(257, gc.CoinCount);
+            Assert.Equal(4, Box(run).Stock);
+            Assert.Equal(0, gc.TicketCount);
+            Assert.Equal(0, run.Find<StackPlayer>().StackTicketCount);
+            Assert.Equal(0, gc.Cashier.StackTicketCount);
+            Assert.Equal(0, Pile(run).StackMoneyCount);
+            Assert.Empty(Gifts(run));
+            Assert.Equal(0, gc.CustomersSpawned);
+            Assert.Equal(0, run.World.Errors.Count);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
