@@ -23,6 +23,8 @@ public class Cashier : MoneyAndTickets
 
     /// <summary>Tickets this counter has sold since the scene started.</summary>
     public int SalesCount { get; private set; }
+    /// <summary>What the last sale paid.</summary>
+    public int LastSale { get; private set; }
 
     /// <summary>Manned by a hired cashier, or by the character standing in the hire zone.</summary>
     public bool IsManned => CashierHire.isHired || CashierHire.isPlayerHere;
@@ -83,12 +85,17 @@ public class Cashier : MoneyAndTickets
         VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
         VisitedCustomers.Add(customer);
         SalesCount++;
-        customer.Get<Customer>()?.NextMovement(Owner);
-        StackMoney(Income, true);
+        var buyer = customer.Get<Customer>();
+        buyer?.NextMovement(Owner);
+        LastSale = SaleFor(buyer);
+        StackMoney(LastSale, true);
         StackTicket(-1, true);
         ScaleShake.Play(Computer, ScaleShake.Computer);
         Animator.SetTrigger(GiveTrigger);
     }
+
+    /// <summary>A sale pays what the customer's hall asks (a later hall pays more), else the counter's own income.</summary>
+    public int SaleFor(Customer? buyer) => buyer?.Hall is { SaleIncome: > 0 } hall ? hall.SaleIncome : Income;
 
     /// <summary>The character hands over everything it carries; only tickets order a wave.</summary>
     private void TakeOverFrom(SceneObject character)

@@ -13,6 +13,8 @@ public sealed class HallPurchasable : Purchasable
     public SceneObject? BuyParticle;
     public SceneObject? RedLine;
     public Template? TicketPrefab;
+    /// <summary>What the counter's sale pays for a customer seated here; 0 leaves the counter's own income.</summary>
+    public int SaleIncome;
     /// <summary>The seats customers take, in order.</summary>
     public List<Node> CinemaPositions = new();
 
