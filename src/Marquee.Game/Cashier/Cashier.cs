@@ -85,17 +85,13 @@ public class Cashier : MoneyAndTickets
         VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
         VisitedCustomers.Add(customer);
         SalesCount++;
-        var buyer = customer.Get<Customer>();
-        buyer?.NextMovement(Owner);
-        LastSale = SaleFor(buyer);
+        customer.Get<Customer>()?.NextMovement(Owner);
+        LastSale = Income;
         StackMoney(LastSale, true);
         StackTicket(-1, true);
         ScaleShake.Play(Computer, ScaleShake.Computer);
         Animator.SetTrigger(GiveTrigger);
     }
-
-    /// <summary>A sale pays what the customer's hall asks (a later hall pays more), else the counter's own income.</summary>
-    public int SaleFor(Customer? buyer) => buyer?.Hall is { SaleIncome: > 0 } hall ? hall.SaleIncome : Income;
 
     /// <summary>The character hands over everything it carries; only tickets order a wave.</summary>
     private void TakeOverFrom(SceneObject character)

@@ -32,9 +32,6 @@ public class Customer : Behaviour
 
     public bool HasLeft => _left;
 
-    /// <summary>The hall this customer is seated in, chosen when the visit is planned; its sale pays by it.</summary>
-    public HallPurchasable? Hall { get; private set; }
-
     public override void OnCreate() => BornAt = Clock.Time;
 
     public override void OnFirstFrame()
@@ -61,8 +58,7 @@ public class Customer : Behaviour
         {
             // A kind whose hall is not open yet still seats its customer: in the first bought hall.
             var hall = choice < halls.Count ? halls[choice] : halls[0];
-            Hall = hall.Owner.Require<HallPurchasable>();
-            VisitOrder.AddRange(Hall.CinemaPositions);
+            VisitOrder.AddRange(hall.Owner.Require<HallPurchasable>().CinemaPositions);
         }
         _stageCount = VisitOrder.Count;
     }

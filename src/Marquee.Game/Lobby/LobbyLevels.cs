@@ -19,7 +19,7 @@ public static class LobbyLevels
     private static readonly BoxContent[] FirstBoxes =
     {
         new(SaveKeys.DefaultGameBoxCosts[0], SaveKeys.DefaultWorkerCosts[0], 15, 8, 30),
-        new(SaveKeys.DefaultGameBoxCosts[1], SaveKeys.DefaultWorkerCosts[1], 25, 10, 50),
+        new(SaveKeys.DefaultGameBoxCosts[1], SaveKeys.DefaultWorkerCosts[1], 30, 10, 50),
         new(SaveKeys.DefaultGameBoxCosts[2], SaveKeys.DefaultWorkerCosts[2], 40, 12, 80),
         new(SaveKeys.DefaultGameBoxCosts[3], SaveKeys.DefaultWorkerCosts[3], 60, 14, 120),
     };
@@ -32,7 +32,7 @@ public static class LobbyLevels
     };
 
     /// <summary>A sale pays more in a later hall, so buying a hall is felt at the counter.</summary>
-    private static readonly int[] FirstHallSales = { 10, 20, 30 };
+    private static readonly int[] FirstHallSales = { 12, 25, 40 };
     private const int FirstRunnerCost = 1500;
 
     /// <summary>Between the runner and the halls, one to two minutes apart.</summary>

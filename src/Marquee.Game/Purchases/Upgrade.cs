@@ -11,7 +11,7 @@ public enum Upgrade
     BiggerStock = 2,
     /// <summary>The kiosk rests a shorter while between batches.</summary>
     QuickerKiosk = 3,
-    /// <summary>Every hall's sale pays more.</summary>
+    /// <summary>Every sale pays more, and so does every hall bought later.</summary>
     DearerSeats = 4,
     /// <summary>The ticket runner carries larger batches and walks faster.</summary>
     RunnerTraining = 5,

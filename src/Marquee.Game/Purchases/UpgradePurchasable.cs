@@ -45,6 +45,7 @@ public sealed class UpgradePurchasable : Purchasable
                 break;
             case Upgrade.DearerSeats:
                 foreach (var hall in t.Halls) hall.SaleIncome = (int)MathF.Round(hall.SaleIncome * t.SaleFactor);
+                gc.Cashier.Income = (int)MathF.Round(gc.Cashier.Income * t.SaleFactor);
                 break;
             case Upgrade.RunnerTraining:
                 if (t.Runner == null) break;

@@ -30,10 +30,8 @@ public class UnlockTests
         }
         Assert.True(runner.Trips >= 3, $"{runner.Trips} trips");
         Assert.True(counter.SalesCount >= runner.TicketsDelivered / 2, $"{counter.SalesCount} sales of {runner.TicketsDelivered} tickets");
-        // Two halls open: their customers pay the first hall's sale and the dearer second one.
-        var halls = LobbyLevels.Of(1).HallSaleIncome;
-        Assert.Contains(halls[0], sales);
-        Assert.Contains(halls[1], sales);
+        // The second hall open: every sale pays its dearer price.
+        Assert.Equal(new[] { LobbyLevels.Of(1).HallSaleIncome[1] }, sales);
         Assert.Equal(0, run.World.Errors.Count);
     }
 
@@ -54,7 +52,7 @@ public class UnlockTests
             Upgrade.QuickerWalk => Case(t.Player.speed, t.Player.speed * t.WalkFactor, () => t.Player.speed),
             Upgrade.BiggerStock => Case(t.Boxes[0].Capacity, t.Boxes[0].Capacity * t.StockFactor, () => t.Boxes[0].Capacity),
             Upgrade.QuickerKiosk => Case(t.Seller!.WaitTime, t.KioskRest, () => t.Seller!.WaitTime),
-            Upgrade.DearerSeats => Case(t.Halls[1].SaleIncome, t.Halls[1].SaleIncome * t.SaleFactor, () => t.Halls[1].SaleIncome),
+            Upgrade.DearerSeats => Case(gc.Cashier.Income, gc.Cashier.Income * t.SaleFactor, () => gc.Cashier.Income),
             Upgrade.RunnerTraining => Case(t.Runner!.Batch, t.Runner!.Batch * t.RunnerBatchFactor, () => t.Runner!.Batch),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
@@ -63,7 +61,7 @@ public class UnlockTests
         Assert.Equal(before, now());
         area.SetCost(0);
         Assert.True(area.isBought);
-        Assert.Equal(expected, now(), 3);
+        Assert.InRange(now(), expected - 0.5f, expected + 0.5f);
         Assert.Equal(0, run.World.Errors.Count);
     }
 
