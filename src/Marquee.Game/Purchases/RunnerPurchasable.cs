@@ -31,6 +31,8 @@ public sealed class RunnerPurchasable : Purchasable
     protected override void Open(GameController gc, bool flow)
     {
         _unlocked = true;
+        // Restored as bought, the zone was never opened: its lock goes with the rest of its marks.
+        Lock?.SetActive(false);
         Runner.Owner.SetActive(true);
         if (flow) StartCoinFlights();
         PlayEffect(Particle);
