@@ -11,14 +11,14 @@ public static class LobbyUpgrades
 {
     private static readonly Vector2 ZoneSize = new(2f, 2f);
 
-    /// <summary>The title over each unlock's zone.</summary>
+    /// <summary>The title over each unlock's zone: short, as the zones stand side by side.</summary>
     public static string Title(Upgrade kind) => kind switch
     {
-        Upgrade.BiggerBatch => "BIG BATCH",
-        Upgrade.QuickerWalk => "FAST SHOES",
-        Upgrade.BiggerStock => "BIG STOCK",
-        Upgrade.QuickerKiosk => "FAST KIOSK",
-        Upgrade.DearerSeats => "VIP SEATS",
+        Upgrade.BiggerBatch => "BATCH+",
+        Upgrade.QuickerWalk => "SHOES",
+        Upgrade.BiggerStock => "STOCK+",
+        Upgrade.QuickerKiosk => "KIOSK+",
+        Upgrade.DearerSeats => "VIP",
         Upgrade.RunnerTraining => "RUNNER+",
         _ => kind.ToString().ToUpperInvariant(),
     };
