@@ -12,6 +12,11 @@ public static partial class GameReport
     {
         add("tutorialLevel", world.ActiveScene.FindFirstActive<TutorialController>()?.CurrentTutorialLevel);
         add("saves", DataManager.instance is { } data && data.World == world ? data.SaveCount : 0);
+        add("level", GameManager.instance is { } gm && gm.World == world ? gm.level : (int?)null);
+        var wins = new List<object?>();
+        foreach (var w in Marquee.Game.Levels.LevelWins.Of(world))
+            wins.Add(new List<KeyValuePair<string, object?>> { new("level", w.Level), new("atSeconds", Math.Round(w.AtSeconds, 2)) });
+        add("levelWins", wins);
         add("dataDir", world.Platform.Settings is FileSettingsStore f ? f.Folder : null);
     }
 }

@@ -13,7 +13,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--level 2", "--level 2: no such level yet (playable: 1)")]
+    [InlineData("--level 11", "--level 11: no such level yet (playable: 1, 2, 3, 4, 5, 6, 7, 8, 9, 10)")]
     [InlineData("--level 0", "--level wants a whole number from 1")]
     [InlineData("--seeds", "--seeds needs a value")]
     [InlineData("--seeds 0", "--seeds wants a whole number from 1 to 1000, not '0'")]

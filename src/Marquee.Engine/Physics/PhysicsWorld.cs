@@ -16,6 +16,10 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> _triggers = new();
     private readonly List<BoxCollider> _solids = new();
     private readonly List<BoxCollider> _movers = new();
+    // One contact pass walks these copies: a handler that changes what is shown (a barrier lifted, a
+    // figure hired) and then reads the solids rebuilds the lists mid-pass, which must not move the pass's indices.
+    private readonly List<BoxCollider> _passTriggers = new();
+    private readonly List<BoxCollider> _passMovers = new();
     private readonly Dictionary<int, BoxCollider> _byId = new();
     private readonly MoverGrid _grid = new();
     private HashSet<ulong> _contacts = new();
@@ -148,17 +152,21 @@ public sealed class PhysicsWorld
     {
         (_previous, _contacts) = (_contacts, _previous);
         _contacts.Clear();
-        _grid.Build(_movers);
-        for (int t = 0; t < _triggers.Count; t++)
+        _passTriggers.Clear();
+        _passTriggers.AddRange(_triggers);
+        _passMovers.Clear();
+        _passMovers.AddRange(_movers);
+        _grid.Build(_passMovers);
+        for (int t = 0; t < _passTriggers.Count; t++)
         {
-            var trigger = _triggers[t];
+            var trigger = _passTriggers[t];
             if (!trigger.IsActive) continue;
             var (tmin, tmax) = trigger.WorldBounds();
             var near = _grid.Near(tmin.X, tmin.Z, tmax.X, tmax.Z, out bool everyMover);
-            int candidates = everyMover ? _movers.Count : near.Length;
+            int candidates = everyMover ? _passMovers.Count : near.Length;
             for (int i = 0; i < candidates; i++)
             {
-                var mover = _movers[everyMover ? i : near[i]];
+                var mover = _passMovers[everyMover ? i : near[i]];
                 // The box test first: it turns away nearly every pair, and is cheaper than the activity walk.
                 var (mmin, mmax) = mover.WorldBounds();
                 if (mmax.X < tmin.X || mmin.X > tmax.X || mmax.Y < tmin.Y || mmin.Y > tmax.Y || mmax.Z < tmin.Z || mmin.Z > tmax.Z) continue;

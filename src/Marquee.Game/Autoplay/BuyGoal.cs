@@ -14,7 +14,7 @@ namespace Marquee.Game.Autoplay;
 /// </summary>
 public sealed class BuyGoal : IAutoGoal
 {
-    public const int DefaultPriority = 30;
+    public const int DefaultPriority = 15;
     /// <summary>Money kept back for a batch of tickets, so that buying never stalls the ticket loop.</summary>
     public const int Reserve = 20;
     /// <summary>Backwards out of a zone: the zones of a chain stand side by side along x, not z.</summary>

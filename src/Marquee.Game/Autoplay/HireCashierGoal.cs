@@ -11,7 +11,7 @@ namespace Marquee.Game.Autoplay;
 /// </summary>
 public sealed class HireCashierGoal : IAutoGoal
 {
-    public const int DefaultPriority = 30;
+    public const int DefaultPriority = 15;
 
     private readonly CashierHire _hire;
     private readonly BoxCollider _zone;

@@ -9,8 +9,9 @@ namespace Marquee.Game.Autoplay;
 
 /// <summary>
 /// What is worth doing next in the lobby, in the built-in player's order: refill an empty game box
-/// the money pays for, collect a full income pile, buy an area the money pays for (the cashier
-/// first), else fetch tickets at the kiosk. The built-in player's goals ask the same rules, and the
+/// the money pays for, buy an area the money pays for (the cashier first), collect a full income
+/// pile, else fetch tickets at the kiosk. Buying comes before collecting: a lobby that earns faster
+/// than one player collects would otherwise never see its money spent. The built-in player's goals ask the same rules, and the
 /// guide's arrow points at the answer once the guide is done: one decision, two uses.
 /// </summary>
 public sealed class NextUsefulThing
@@ -70,9 +71,6 @@ public sealed class NextUsefulThing
         foreach (var p in _restockPoints)
             if (NeedsRestock(p, money)) Nearer(from, ZoneApproach.Centre(p.Owner.Require<BoxCollider>()), ref point, ref best);
         if (best < float.MaxValue) return true;
-        foreach (var pile in _piles)
-            if (IsWorthCollecting(pile, CollectMoneyGoal.PileWorthCollecting)) Nearer(from, ZoneApproach.Centre(pile.Owner.Require<BoxCollider>()), ref point, ref best);
-        if (best < float.MaxValue) return true;
         if (CanHire(_hire, money, BuyGoal.Reserve) && _hire!.Owner.Get<BoxCollider>() is { } hireZone)
         {
             point = ZoneApproach.Centre(hireZone);
@@ -83,6 +81,9 @@ public sealed class NextUsefulThing
             point = ZoneApproach.Centre(area.Owner.Require<BoxCollider>());
             return true;
         }
+        foreach (var pile in _piles)
+            if (IsWorthCollecting(pile, CollectMoneyGoal.PileWorthCollecting)) Nearer(from, ZoneApproach.Centre(pile.Owner.Require<BoxCollider>()), ref point, ref best);
+        if (best < float.MaxValue) return true;
         if (_kiosk == null) return false;
         point = new Vector3(_kiosk.Position.X, 0, _kiosk.Position.Z);
         return true;

@@ -23,6 +23,8 @@ public class Cashier : MoneyAndTickets
 
     /// <summary>Tickets this counter has sold since the scene started.</summary>
     public int SalesCount { get; private set; }
+    /// <summary>What the last sale paid.</summary>
+    public int LastSale { get; private set; }
 
     /// <summary>Manned by a hired cashier, or by the character standing in the hire zone.</summary>
     public bool IsManned => CashierHire.isHired || CashierHire.isPlayerHere;
@@ -88,7 +90,8 @@ public class Cashier : MoneyAndTickets
         VisitedCustomers.Add(customer);
         SalesCount++;
         customer.Get<Customer>()?.NextMovement(Owner);
-        StackMoney(Income, true);
+        LastSale = Income;
+        StackMoney(LastSale, true);
         StackTicket(-1, true);
         ScaleShake.Play(Computer, ScaleShake.Computer);
         Animator.SetTrigger(GiveTrigger);

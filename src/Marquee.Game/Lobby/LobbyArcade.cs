@@ -4,7 +4,6 @@ using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Customers;
 using Marquee.Game.Purchases;
-using ZunaTemplate;
 using static Marquee.Game.Lobby.LobbyLayout;
 
 namespace Marquee.Game.Lobby;
@@ -22,6 +21,18 @@ public static class LobbyArcade
     private static readonly Rgba[] StaffShirts = { LobbyPalette.StaffShirt, Rgba.Hex(0xE07A1F), Rgba.Hex(0x2FA84F), Rgba.Hex(0x7A3FD1) };
     private static readonly Vector2 BoxZoneSize = new(2f, 2f);
 
+    /// <summary>
+    /// Where a box stands: its row along a wall, and whether it is the right wall's, which is the left
+    /// wall's turned half round (its restock point stays on the entrance side).
+    /// </summary>
+    private readonly record struct Spot(float Z, bool RightWall)
+    {
+        public float Side => RightWall ? -1f : 1f;
+        public float ZoneX => Side * GameBoxZoneX;
+        public float WorkerX => Side * WorkerZoneX;
+        public Vector3 Turn => RightWall ? new Vector3(0, 180, 0) : Vector3.Zero;
+    }
+
     /// <summary>Cabinet, pile and worker places, relative to the box's zone centre.</summary>
     private static readonly Vector3 CabinetAt = new(GameBoxX - GameBoxZoneX, 0, 0);
     private static readonly Vector3 PileAt = new(GameBoxX - GameBoxZoneX + 0.4f, 0, -1.5f);
@@ -31,10 +42,12 @@ public static class LobbyArcade
     public static void Place(LobbyContext ctx)
     {
         Purchasable? previous = null;
-        for (int i = 0; i < GameBoxZ.Length; i++)
+        var content = ctx.Level.Boxes;
+        for (int i = 0; i < content.Count; i++)
         {
-            var box = PlaceGameBox(ctx, i, open: i == 0);
-            var worker = PlaceWorker(ctx, i, box);
+            var spot = i < GameBoxZ.Length ? new Spot(GameBoxZ[i], false) : new Spot(RightGameBoxZ[i - GameBoxZ.Length], true);
+            var box = PlaceGameBox(ctx, i, spot, content[i], open: i == 0);
+            var worker = PlaceWorker(ctx, i, spot, content[i], box);
             if (previous != null) previous.NextSlot = box;
             box.NextSlot = worker;
             previous = worker;
@@ -43,23 +56,19 @@ public static class LobbyArcade
             ctx.Targets.Purchasables.Add(box);
         }
 
-        var areas = new List<Purchasable>(ctx.Halls);
-        areas.AddRange(ctx.GameBoxes);
-        areas.AddRange(ctx.Workers);
-        ctx.AutoGoals.Add(new Autoplay.BuyGoal(ctx.Controller, areas, ctx.CashierHire));
         LobbyCustomers.PlaceStressCrowd(ctx);
     }
 
-    private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, bool open)
+    private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, Spot spot, Levels.BoxContent content, bool open)
     {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, $"GameBox{index}", null, new Vector3(GameBoxZoneX, 0, GameBoxZ[index]));
-        var zone = PurchaseZones.Build(ctx, root, "ARCADE", SaveKeys.DefaultGameBoxCosts[index], BoxZoneSize, open);
+        var root = SceneKit.Empty(scene, $"GameBox{index}", null, new Vector3(spot.ZoneX, 0, spot.Z), spot.Turn);
+        var zone = PurchaseZones.Build(ctx, root, "ARCADE", content.Cost, BoxZoneSize, open);
 
         // The cabinet stands on a plinth that is solid from the start, so opening it changes no path.
         var plinth = SceneKit.Block(scene, "Cabinet Plinth", root.Node, CabinetAt, new Vector3(1.6f, 0.08f, 1.6f), LobbyPalette.DarkWood);
         plinth.Add(new BoxCollider(new Vector3(1.6f, 1.8f, 1.6f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        var cabinet = PlaceCabinet(ctx, root.Node, index);
+        var cabinet = PlaceCabinet(ctx, root.Node, index % CabinetBodies.Length);
         cabinet.SetActive(false);
         var burst = PurchaseZones.Burst(ctx, root.Node, CabinetAt + new Vector3(0, 1f, 0));
 
@@ -69,7 +78,7 @@ public static class LobbyArcade
         empty.SetActive(false);
         signs.SetActive(false);
 
-        var restock = SceneKit.Empty(scene, "Restock Point", root.Node, RestockAt);
+        var restock = SceneKit.Empty(scene, "Restock Point", root.Node, RestockAt * spot.Side);
         restock.Add(new Shape(ShapeKind.Plane, Rgba.Hex(0xFF8A1F, 170), new Vector3(1.4f, 1, 1.4f), new Vector3(0, 0.03f, 0)) { Glow = 0.4f });
         ctx.RestockSpots.Add(SceneKit.Empty(scene, "Restock Zone", restock.Node).Node);
         restock.SetActive(false);
@@ -81,10 +90,10 @@ public static class LobbyArcade
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
         return PurchaseZones.Answering(ctx, root.Add(new GameBoxPurchasable(zone)
         {
-            Capacity = LobbyTuning.GameBoxCapacity[index],
-            Stock = LobbyTuning.GameBoxCapacity[index],
-            Income = LobbyTuning.GameBoxIncome[index],
-            ReloadCost = LobbyTuning.GameBoxReloadCost[index],
+            Capacity = content.Capacity,
+            Stock = content.Capacity,
+            Income = content.Income,
+            ReloadCost = content.ReloadCost,
             OpenModels = cabinet,
             BuyParticle = burst,
             UiParent = signs,
@@ -113,14 +122,14 @@ public static class LobbyArcade
         return cabinet;
     }
 
-    private static WorkerPurchasable PlaceWorker(LobbyContext ctx, int index, GameBoxPurchasable box)
+    private static WorkerPurchasable PlaceWorker(LobbyContext ctx, int index, Spot spot, Levels.BoxContent content, GameBoxPurchasable box)
     {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, $"Worker{index}", null, new Vector3(WorkerZoneX, 0, GameBoxZ[index]));
-        var zone = PurchaseZones.Build(ctx, root, "STAFF", SaveKeys.DefaultWorkerCosts[index], BoxZoneSize, open: false);
+        var root = SceneKit.Empty(scene, $"Worker{index}", null, new Vector3(spot.WorkerX, 0, spot.Z), spot.Turn);
+        var zone = PurchaseZones.Build(ctx, root, "STAFF", content.WorkerCost, BoxZoneSize, open: false);
 
         var staffAt = StaffAt - new Vector3(WorkerZoneX, 0, 0);
-        var figure = LobbyFigures.Build(scene, "Staff", root.Node, staffAt, StaffShirts[index], LobbyPalette.PlayerPants,
+        var figure = LobbyFigures.Build(scene, "Staff", root.Node, staffAt, StaffShirts[index % StaffShirts.Length], LobbyPalette.PlayerPants,
             Rgba.Hex(0x2A1A12), Customer.WalkParameter);
         figure.Root.Node.LocalEulerAngles = new Vector3(0, 90, 0);
         figure.Root.Add(new CashierDesk.Worker());

@@ -75,7 +75,7 @@ public static class LobbyArcadeMoney
         var spot = spotNode.Owner;
 
         SceneKit.Label(scene, "Restock Title", spot.Node, new Vector3(0, 1.25f, 0), "RESTOCK", 30f, LobbyPalette.Gold);
-        int cost = LobbyTuning.GameBoxReloadCost[Math.Min(index, LobbyTuning.GameBoxReloadCost.Length - 1)];
+        int cost = box.ReloadCost;
         var price = SceneKit.Label(scene, "Restock Price", spot.Node, new Vector3(0, 0.7f, 0), Control.GameController.CountString(cost), 52f);
         SceneKit.Trigger(spot, RestockZoneSize, RestockZoneSize);
 

@@ -13,9 +13,11 @@ public static class LobbyAutoplay
         if (!ctx.Options.Autoplay) return;
         var obj = SceneKit.Empty(ctx.Scene, "Auto Pilot");
         var pilot = obj.Add(new AutoPilot { Joystick = ctx.Joystick, Character = ctx.Player.Node, Pace = ctx.Options.AutoplayPace });
+        ctx.AutoGoals.Add(new BuyGoal(ctx.Controller, ctx.AllAreas(), ctx.CashierHire));
         ctx.AutoGoals.Add(new HireCashierGoal(ctx.CashierHire));
         ctx.AutoGoals.Add(new ManCounterGoal(ctx.Cashier, ctx.CashierHire));
         if (ctx.Seller != null) ctx.AutoGoals.Add(new TicketLoopGoal(ctx.Seller, ctx.Cashier, ctx.Stacks));
         pilot.AddGoals(ctx.AutoGoals);
+        obj.Add(new AutoButtons { Continue = ctx.Ui.endPanel.success.continueButton.Owner.Require<Marquee.Engine.Interface.Button>() });
     }
 }

@@ -17,6 +17,8 @@ public static class LobbyBuilder
             new System.Numerics.Vector2(LobbyLayout.MaxX + 1, LobbyLayout.BackZ + LobbyLayout.HallDepth + 1), 0.25f);
 
         LobbyManagers.Place(ctx);
+        ctx.PlayerLevel = CurrentLevel(scene.World);
+        ctx.Level = LobbyLevels.ForLevel(ctx.PlayerLevel, ctx.Game.levelCount, ctx.Game.levelLoopFrom);
         LobbyInterface.Place(ctx);
         LobbyPanels.Place(ctx);
         LobbyFloorTickets.Place(ctx);
@@ -34,6 +36,8 @@ public static class LobbyBuilder
         LobbyHalls.Place(ctx);
         LobbyArcade.Place(ctx);
         LobbyArcadeMoney.Place(ctx);
+        LobbyRunner.Place(ctx);
+        LobbyUpgrades.Place(ctx);
         LobbyTutorial.Place(ctx);
         LobbyPickups.Place(ctx);
         LobbySoundCues.Place(ctx);
@@ -45,6 +49,17 @@ public static class LobbyBuilder
         Wire(ctx);
         LobbyProgress.Place(ctx);
         return ctx;
+    }
+
+    /// <summary>
+    /// The level this load plays: the live game manager's after a reload (it was raised by a win), else
+    /// the stored one, which the game manager will read too.
+    /// </summary>
+    private static int CurrentLevel(World world)
+    {
+        var gm = ZunaTemplate.GameManager.instance;
+        if (gm != null && !gm.IsDestroyed && gm.World == world && gm.level >= 1) return gm.level;
+        return ZunaTemplate.DataManager.StoredLevel(world.Platform.Settings);
     }
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>

@@ -22,6 +22,10 @@ public sealed class LobbyContext
     public Scene Scene { get; }
     public GameOptions Options { get; }
     public LobbyTemplates Templates { get; set; } = null!;
+    /// <summary>The player's level, as stored.</summary>
+    public int PlayerLevel { get; set; } = 1;
+    /// <summary>What this level holds: its areas, prices, incomes and unlocks.</summary>
+    public Levels.LevelContent Level { get; set; } = LobbyLevels.Of(1);
 
     public GameController Controller { get; set; } = null!;
     public DataManager Data { get; set; } = null!;
@@ -50,6 +54,21 @@ public sealed class LobbyContext
     public List<HallPurchasable> Halls { get; } = new();
     public List<GameBoxPurchasable> GameBoxes { get; } = new();
     public List<WorkerPurchasable> Workers { get; } = new();
+    /// <summary>The ticket runner's zone, bought after the cashier.</summary>
+    public RunnerPurchasable? Runner { get; set; }
+    /// <summary>The further unlocks, in chain order.</summary>
+    public List<UpgradePurchasable> Upgrades { get; } = new();
+
+    /// <summary>Every purchase zone of the level: what the built-in player buys and the win waits for.</summary>
+    public List<Purchasable> AllAreas()
+    {
+        var areas = new List<Purchasable>(Halls);
+        areas.AddRange(GameBoxes);
+        areas.AddRange(Workers);
+        if (Runner != null) areas.Add(Runner);
+        areas.AddRange(Upgrades);
+        return areas;
+    }
     /// <summary>Each game box's restock spot, in box order, where the money builder puts the restock point.</summary>
     public List<Node> RestockSpots { get; } = new();
     /// <summary>Each game box's restock point, shown while the box is empty.</summary>

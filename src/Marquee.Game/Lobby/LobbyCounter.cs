@@ -51,7 +51,7 @@ public static class LobbyCounter
             // The hired cashier hands each ticket over; before the hire nobody sees the gesture.
             Animator = worker.Animator,
             CashierHire = ctx.CashierHire,
-            Income = LobbyTuning.CounterIncome,
+            Income = ctx.Level.HallSaleIncome[0],
             Money = money,
             Tickets = tickets,
         });
@@ -77,7 +77,7 @@ public static class LobbyCounter
         var icon = SceneKit.Empty(scene, "Hire Coin", ui.Node, new Vector3(-0.85f, 1.2f, 0));
         icon.Add(new Image { Sprite = "coin", WorldSize = 0.5f });
         // The scene starts at the first-launch price; the saved price replaces it when progress loads.
-        int cost = SaveKeys.DefaultCashierCost;
+        int cost = ctx.Level.CashierCost;
         var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.2f, 1.2f, 0), GameController.CountString(cost), 56f);
 
         worker = LobbyFigures.Build(scene, "Cashier Worker", zone.Node, new Vector3(0, 0, -0.2f),

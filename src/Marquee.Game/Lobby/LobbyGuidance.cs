@@ -9,9 +9,7 @@ public static class LobbyGuidance
     /// <summary>After the guide: the arrow points at the next useful thing when the player idles.</summary>
     public static void Place(LobbyContext ctx)
     {
-        var areas = new List<Purchasable>(ctx.Halls);
-        areas.AddRange(ctx.GameBoxes);
-        areas.AddRange(ctx.Workers);
+        var areas = ctx.AllAreas();
         var piles = new List<Stack>();
         foreach (var box in ctx.GameBoxes)
             if (box.StackScript != null) piles.Add(box.StackScript);

@@ -4,7 +4,6 @@ using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Customers;
 using Marquee.Game.Purchases;
-using ZunaTemplate;
 using static Marquee.Game.Lobby.LobbyLayout;
 
 namespace Marquee.Game.Lobby;
@@ -57,7 +56,7 @@ public static class LobbyHalls
         float hx = HallX[index];
         bool bought = index == 0;
         bool open = index == 1;
-        int cost = bought ? 0 : SaveKeys.DefaultCinemaCosts[index - 1];
+        int cost = bought ? 0 : ctx.Level.HallCosts[index - 1];
 
         var root = SceneKit.Empty(scene, $"Cinema{index + 1}", null, new Vector3(hx, 0, ZoneZ));
         var zone = PurchaseZones.Build(ctx, root, $"HALL {index + 1}", cost, new Vector2(ZoneWidth, ZoneDepth), open);
@@ -80,6 +79,7 @@ public static class LobbyHalls
             DoorControlScript = doors,
             BuyParticle = burst,
             TicketPrefab = ticket,
+            SaleIncome = ctx.Level.HallSaleIncome[index],
             RedLine = bought ? null : PlaceBarrier(ctx, hx),
         });
         PurchaseZones.Answering(ctx, area);

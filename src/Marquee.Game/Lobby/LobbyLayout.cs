@@ -45,4 +45,17 @@ public static class LobbyLayout
     public const float GameBoxX = -13.6f;
     public const float GameBoxZoneX = -11.6f;
     public const float WorkerZoneX = -9.3f;
+    /// <summary>
+    /// The later levels' game boxes against the right wall, mirrored from the left: one in front of the
+    /// counter's row and one behind the hire zone, both clear of the counter's volume.
+    /// </summary>
+    public static readonly float[] RightGameBoxZ = { -5f, 1.5f };
+
+    /// <summary>The ticket runner's zone, beside the kiosk on the wall side.</summary>
+    public static readonly Vector3 RunnerZone = new(-7.6f, 0, -9.6f);
+    /// <summary>The further unlocks' zones: a row along the front wall right of the entrance, and one more behind it.</summary>
+    public static readonly Vector3[] UpgradeZones =
+    {
+        new(3.4f, 0, -10.4f), new(5.8f, 0, -10.4f), new(8.2f, 0, -10.4f), new(10.6f, 0, -10.4f), new(13f, 0, -10.4f), new(4.6f, 0, -7.9f),
+    };
 }

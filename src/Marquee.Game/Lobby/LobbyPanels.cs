@@ -13,6 +13,7 @@ public static class LobbyPanels
     public const string SoundButtonName = "Sound Button";
     public const string VibrationButtonName = "Vibration Button";
     /// <summary>Under "TAP &amp; HOLD TO CONTROL": how to move with a mouse, keys or a gamepad.</summary>
+    public const string NextLevelLineName = "Next Level Line";
     public const string DesktopMoveLine = "DRAG, WASD OR ARROW KEYS";
 
     /// <summary>
@@ -23,7 +24,7 @@ public static class LobbyPanels
     {
         var canvas = ctx.PanelsCanvas;
         ctx.Ui.gamePanel = GamePanel(ctx.Scene, canvas);
-        ctx.Ui.endPanel = EndPanel(ctx.Scene, canvas);
+        ctx.Ui.endPanel = EndPanel(ctx, canvas);
         ctx.Ui.tutorialPanel = TutorialPanel(ctx.Scene, canvas);
         ctx.Settings = SettingsMenu(ctx.Scene, canvas, ctx.Options.Version);
         // Its own object: the hint removes itself once dismissed, and the panel it draws on stays.
@@ -68,14 +69,18 @@ public static class LobbyPanels
         return panel;
     }
 
-    private static EndPanel EndPanel(Scene scene, Node canvas)
+    private static EndPanel EndPanel(LobbyContext ctx, Node canvas)
     {
+        var scene = ctx.Scene;
         var rect = FullPanel(scene, "End Panel", canvas);
         var shade = SceneKit.Rect(scene, "End Shade", rect.Node, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(ScreenInfo.ReferenceWidth, ScreenInfo.ReferenceHeight) * 2);
         SceneKit.Sprite(shade, "panel", Rgba.Hex(0x120F22, 170));
         var panel = rect.Owner.Add(new EndPanel());
         panel.success = EndScreen(scene, rect.Node, "Success", "LEVEL COMPLETE!", LobbyPalette.Gold, "CONTINUE", panel);
+        // What CONTINUE brings: the next level's name and what grows in it.
+        var next = SceneKit.Rect(scene, NextLevelLineName, panel.success.self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1150, 70));
+        SceneKit.Text(next, LobbyLevels.Brings(ctx.PlayerLevel + 1, ctx.Game.levelCount, ctx.Game.levelLoopFrom), 44f);
         panel.fail = EndScreen(scene, rect.Node, "Fail", "LEVEL FAILED", LobbyPalette.Barrier, "TRY AGAIN", panel);
         return panel;
     }

@@ -14,8 +14,6 @@ public static class LobbyTuning
     /// <summary>Three seconds of rest: long enough to see the ring fill, short enough not to wait.</summary>
     public const int SellerWaitTime = 3;
 
-    /// <summary>Each sale pays 10: the first batch of five pays for the first game box (25) and more.</summary>
-    public const int CounterIncome = 10;
     /// <summary>One money item per 10 carried, one ticket item per ticket: piles grow visibly early on.</summary>
     public const int MoneyPerCoin = 10;
     public const int TicketPerCoin = 1;
@@ -24,11 +22,7 @@ public static class LobbyTuning
     public const int CounterTicketSlots = 16;
     public const int CounterMoneySlots = 24;
 
-    /// <summary>Game boxes earn per visit and hold a stock of visits; the dearer boxes pay more.</summary>
-    public static readonly int[] GameBoxIncome = { 15, 25, 40, 60 };
-    public static readonly int[] GameBoxCapacity = { 8, 10, 12, 14 };
-    /// <summary>Restocking costs about two visits' income: worth it, but a real decision early on.</summary>
-    public static readonly int[] GameBoxReloadCost = { 30, 50, 80, 120 };
+    /// <summary>A box's income pile shows up to twelve bills. Sales, visits, stocks and prices are the level table's (<see cref="LobbyLevels"/>).</summary>
     public const int IncomePileSlots = 12;
 
     /// <summary>Each purchase lets the seller hand one more ticket per batch.</summary>
@@ -43,6 +37,12 @@ public static class LobbyTuning
     public const float CustomerStoppingDistance = 0.1f;
     /// <summary>Degrees a second: a customer turns round in a third of a second, which reads as natural.</summary>
     public const float CustomerTurnSpeed = 540f;
+
+    /// <summary>The ticket runner walks a little faster than a customer and slower than the player.</summary>
+    public const float RunnerSpeed = 4.2f;
+    /// <summary>A runner's batch is about a first batch of the player's; counting it out takes a moment.</summary>
+    public const int RunnerBatch = 6;
+    public const float RunnerLoadSeconds = 1.5f;
 
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;

@@ -33,7 +33,7 @@ public class EarningPopups : Behaviour
     {
         var gc = GameController.Instance;
         bool playing = gc is { state: GameController.STATE.Play };
-        if (Cashier.SalesCount > _sales && playing) Show(GameBoxes.Count, Cashier.Computer.Position + new Vector3(0, 0.9f, 0), Cashier.Income);
+        if (Cashier.SalesCount > _sales && playing) Show(GameBoxes.Count, Cashier.Computer.Position + new Vector3(0, 0.9f, 0), Cashier.LastSale);
         _sales = Cashier.SalesCount;
         for (int i = 0; i < GameBoxes.Count; i++)
         {

@@ -13,6 +13,8 @@ public sealed class HallPurchasable : Purchasable
     public SceneObject? BuyParticle;
     public SceneObject? RedLine;
     public Template? TicketPrefab;
+    /// <summary>What every sale at the counter pays once this hall is open: a better house sells dearer tickets.</summary>
+    public int SaleIncome;
     /// <summary>The seats customers take, in order.</summary>
     public List<Node> CinemaPositions = new();
 
@@ -35,6 +37,7 @@ public sealed class HallPurchasable : Purchasable
             World.Navigation.RebuildNow();
         }
         if (TicketPrefab != null && !gc.TicketPrefabs.Contains(TicketPrefab)) gc.TicketPrefabs.Add(TicketPrefab);
+        if (gc.Cashier != null && SaleIncome > gc.Cashier.Income) gc.Cashier.Income = SaleIncome;
     }
 
     protected override bool CoinTarget(out System.Numerics.Vector3 target)

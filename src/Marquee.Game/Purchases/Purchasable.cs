@@ -14,7 +14,7 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public abstract partial class Purchasable : Behaviour
 {
-    public enum PurchasableType { Cinema = 0, GameBox = 1, Worker = 2 }
+    public enum PurchasableType { Cinema = 0, GameBox = 1, Worker = 2, Upgrade = 3 }
 
     public Template CoinSprite;
     public WorldLabel CostTMP;
@@ -125,9 +125,15 @@ public abstract partial class Purchasable : Behaviour
     {
         var next = NextSlot;
         if (next == null || next.IsDestroyed || next.Owner.IsDestroyed) return;
-        next.Lock?.SetActive(false);
-        var zone = next.Owner.Get<BoxCollider>();
+        next.Unlock();
+    }
+
+    /// <summary>The lock goes and the zone takes the player; its price shows until it is bought.</summary>
+    public void Unlock()
+    {
+        Lock?.SetActive(false);
+        var zone = Owner.Get<BoxCollider>();
         if (zone != null) zone.Enabled = true;
-        if (!next.isBought) next.CostTMP.Owner.SetActive(true);
+        if (!isBought) CostTMP.Owner.SetActive(true);
     }
 }

@@ -10,16 +10,23 @@ public partial class DataManager
 
     private int[] _loaded = Array.Empty<int>();
 
-    /// <summary>Reads every key and puts it straight into its object, without the objects' setters.</summary>
+    /// <summary>
+    /// Reads every key and puts it straight into its object, without the objects' setters. At the start
+    /// of a new level the rows not kept across levels take their defaults instead of the stored values.
+    /// </summary>
     public void SetLastSave()
     {
         if (_loaded.Length != Keys.Count) _loaded = new int[Keys.Count];
+        bool fresh = StartsNewLevel;
+        _areaLevel = level;
         // Kept for the main panel, which shows the saved money before play starts.
         money = Store.GetInt(MONEY_DATA, SaveKeys.DefaultMoney);
         for (int i = 0; i < Keys.Count; i++)
         {
             var row = Keys[i];
-            _loaded[i] = row.IsPrice ? ReadPrice(row.Key, row.Default) : Store.GetInt(row.Key, row.Default);
+            if (fresh && !row.KeptAcrossLevels) _loaded[i] = row.Default;
+            else _loaded[i] = row.IsPrice ? ReadPrice(row.Key, row.Default) : Store.GetInt(row.Key, row.Default);
+            if (row.Key == MONEY_DATA) money = _loaded[i];
             row.Restore?.Invoke(_loaded[i]);
         }
     }
@@ -34,6 +41,7 @@ public partial class DataManager
     public void SaveSystem()
     {
         foreach (var row in Keys) Store.SetInt(row.Key, row.Read());
+        SaveAreaLevel();
     }
 
     /// <summary>Saves the progress and has the store write it to disk.</summary>

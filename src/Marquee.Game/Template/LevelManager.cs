@@ -14,15 +14,24 @@ public class LevelManager : Behaviour
 
     public override void OnFirstFrame() => ConstructLevel();
 
-    /// <summary>Maps the level into the loop range; the lobby has no per-level content to pick.</summary>
+    /// <summary>The level whose content the lobby was built with: the player's level, mapped into the loop range.</summary>
+    public int ContentLevel { get; private set; }
+
+    /// <summary>Maps the level into the loop range; the lobby builder picks the level's content by the same mapping.</summary>
     public int ConstructLevel()
     {
         var gm = GameManager.instance;
         if (gm == null) return 0;
-        int level = gm.level;
-        int step = gm.levelCount + 1 - gm.levelLoopFrom;
+        ContentLevel = MapLevel(gm.level, gm.levelCount, gm.levelLoopFrom);
+        return ContentLevel;
+    }
+
+    /// <summary>Levels above <paramref name="levelCount"/> loop back to <paramref name="levelLoopFrom"/>: with 10 and 3, level 11 plays 3.</summary>
+    public static int MapLevel(int level, int levelCount, int levelLoopFrom)
+    {
+        int step = levelCount + 1 - levelLoopFrom;
         if (step <= 0) return level; // a loop start above the count would never end
-        while (level > gm.levelCount) level -= step;
+        if (level > levelCount) level -= (level - levelCount + step - 1) / step * step;
         return level;
     }
 
@@ -30,7 +39,13 @@ public class LevelManager : Behaviour
 
     public void Success()
     {
-        if (World.Platform.Info.IsPhone) GameManager.instance?.LevelUp();
+        // Every platform raises the level: a desktop is a player's platform too, and CONTINUE plays the next.
+        var gm = GameManager.instance;
+        if (gm != null)
+        {
+            Marquee.Game.Levels.LevelWins.Record(World, gm.level);
+            gm.LevelUp();
+        }
         endGameEvent.Invoke(true);
     }
 

@@ -11,6 +11,8 @@ public sealed class SavedKey
     public required int Default { get; init; }
     /// <summary>A price: a negative stored value would pay the player for buying, so it falls back to the default.</summary>
     public bool IsPrice { get; init; }
+    /// <summary>Kept when a new level starts (the guide's progress); every other value starts afresh from its default.</summary>
+    public bool KeptAcrossLevels { get; init; }
     public required Func<int> Read { get; init; }
     public Action<int>? Restore { get; init; }
     public required Action<int> Write { get; init; }

@@ -25,9 +25,10 @@ public static partial class SavedProgress
         rows.Add(new() { Key = "tickets2d", Default = 0, Read = () => controller.TicketCount2D, Write = v => controller.TicketCount2D = Math.Max(v, 0) });
         rows.Add(new() { Key = "tickets3d", Default = 0, Read = () => controller.TicketCount3D, Write = v => controller.TicketCount3D = Math.Max(v, 0) });
         rows.Add(new() { Key = "tickets4d", Default = 0, Read = () => controller.TicketCount4D, Write = v => controller.TicketCount4D = Math.Max(v, 0) });
-        for (int i = 0; i < GameBoxes; i++)
+        for (int i = 0; i < boxes.Count; i++)
             rows.Add(PileRow($"gameboxpile{i}", boxes[i].StackScript.Money));
-        rows.Add(new() { Key = "welcomegifts", Default = 0, Read = () => gifts.Taken, Write = gifts.SetTaken });
+        // Once per save, not once per level: a new level does not hand the welcome money out again.
+        rows.Add(new() { Key = "welcomegifts", Default = 0, KeptAcrossLevels = true, Read = () => gifts.Taken, Write = gifts.SetTaken });
     }
 
     private static SavedKey PileRow(string key, Pile pile) =>

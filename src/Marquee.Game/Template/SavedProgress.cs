@@ -1,5 +1,6 @@
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
+using Marquee.Game.Levels;
 using Marquee.Game.Purchases;
 using Marquee.Game.Tutorials;
 
@@ -15,36 +16,45 @@ public static partial class SavedProgress
 {
     public const int HallsForSale = 2, GameBoxes = 4;
 
+    /// <summary>
+    /// The defaults are the level's prices and starting money (<paramref name="level"/>; without one,
+    /// the first lobby's). Boxes past the fourth, the runner and the further unlocks add rows under keys
+    /// of their own, so a store of the first lobby keeps its keys.
+    /// </summary>
     /// <param name="halls">The halls for sale (the lobby's first hall comes bought and is not saved).</param>
     /// <param name="gifts">The welcome pickups; the controller's character and counter must be wired already.</param>
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
-        NewPlayerOnly gifts)
+        NewPlayerOnly gifts, LevelContent? level = null, Purchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
         ArgumentNullException.ThrowIfNull(tutorial);
         Require(halls, HallsForSale, "halls for sale");
         Require(boxes, GameBoxes, "game boxes");
-        Require(workers, GameBoxes, "workers");
+        Require(workers, boxes.Count, "workers");
 
         var rows = new List<SavedKey>
         {
-            new() { Key = "cashiercost", Default = SaveKeys.DefaultCashierCost, IsPrice = true,
+            new() { Key = "cashiercost", Default = level?.CashierCost ?? SaveKeys.DefaultCashierCost, IsPrice = true,
                 Read = () => hire.Cost, Restore = v => hire.Cost = v, Write = hire.SetCost },
-            new() { Key = "money", Default = SaveKeys.DefaultMoney,
+            new() { Key = "money", Default = level?.StartMoney ?? SaveKeys.DefaultMoney,
                 Read = () => GameController.Instance?.CoinCount ?? controller.CoinCount,
                 Restore = v => GameController.Instance!.CoinCount = v, Write = controller.SetCoinCount },
-            new() { Key = "tutoriallevel", Default = 0,
+            new() { Key = "tutoriallevel", Default = 0, KeptAcrossLevels = true,
                 Read = () => tutorial.CurrentTutorialLevel, Restore = v => tutorial.CurrentTutorialLevel = v, Write = tutorial.SetLevel },
         };
         for (int i = 0; i < HallsForSale; i++)
-            rows.Add(Price($"cinemacost{i}", SaveKeys.DefaultCinemaCosts[i], halls[i], halls[i].SetCost));
-        for (int i = 0; i < GameBoxes; i++)
-            rows.Add(Price($"gameboxcost{i}", SaveKeys.DefaultGameBoxCosts[i], boxes[i], boxes[i].SetCost));
-        for (int i = 0; i < GameBoxes; i++)
-            rows.Add(Price($"gameboxhired{i}", SaveKeys.DefaultWorkerCosts[i], workers[i], workers[i].SetHiredCost));
-        for (int i = 0; i < GameBoxes; i++)
+            rows.Add(Price($"cinemacost{i}", level?.HallCosts[i] ?? SaveKeys.DefaultCinemaCosts[i], halls[i], halls[i].SetCost));
+        for (int i = 0; i < boxes.Count; i++)
+            rows.Add(Price($"gameboxcost{i}", level?.Boxes[i].Cost ?? FirstLobby(SaveKeys.DefaultGameBoxCosts, i, boxes[i]), boxes[i], boxes[i].SetCost));
+        for (int i = 0; i < boxes.Count; i++)
+            rows.Add(Price($"gameboxhired{i}", level?.Boxes[i].WorkerCost ?? FirstLobby(SaveKeys.DefaultWorkerCosts, i, workers[i]), workers[i], workers[i].SetHiredCost));
+        // The runner and the unlocks come before the stock: a larger stock widens the boxes the stock fills.
+        if (runner != null) rows.Add(Price("runnercost", level?.RunnerCost ?? runner.Cost, runner, runner.SetCost));
+        for (int i = 0; i < (upgrades?.Count ?? 0); i++)
+            rows.Add(Price($"upgradecost{i}", level?.Upgrades[i].Cost ?? upgrades![i].Cost, upgrades![i], upgrades[i].SetCost));
+        for (int i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
             rows.Add(new() { Key = $"gameboxstock{i}", Default = SaveKeys.StockNeverStored, Read = () => box.Stock, Write = box.SetStock });
@@ -52,6 +62,9 @@ public static partial class SavedProgress
         AddPaidFor(rows, controller, boxes, gifts);
         return rows;
     }
+
+    /// <summary>The first lobby's price of an area it has; a further area's own price as built.</summary>
+    private static int FirstLobby(IReadOnlyList<int> prices, int index, Purchasable area) => index < prices.Count ? prices[index] : area.Cost;
 
     private static SavedKey Price(string key, int defaultCost, Purchasable area, Action<int> setCost) =>
         new() { Key = key, Default = defaultCost, IsPrice = true, Read = () => area.Cost, Restore = v => area.Cost = v, Write = setCost };

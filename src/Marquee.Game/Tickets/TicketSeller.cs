@@ -94,13 +94,7 @@ public class TicketSeller : Behaviour
     public void GiveTicketToPlayer(int order)
     {
         var gc = GameController.Instance!;
-        switch (Random.Range(0, KindsOnOffer()))
-        {
-            case 0: gc.TicketCount2D++; break;
-            case 1: gc.TicketCount3D++; break;
-            default: gc.TicketCount4D++; break;
-        }
-        TicketsHanded++;
+        CountOutTicket();
 
         var character = gc.Player;
         var stacks = character.Owner.Require<StackPlayer>();
@@ -121,6 +115,19 @@ public class TicketSeller : Behaviour
         var coin = Scene.Instantiate(CoinSprite, coinIcon);
         var aim = gc.Camera.WorldToScreen(Node.Position);
         World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(coin, static c => c.World.Destroy(c));
+    }
+
+    /// <summary>One ticket leaves the kiosk: a kind on offer is drawn and counted in circulation.</summary>
+    public void CountOutTicket()
+    {
+        var gc = GameController.Instance!;
+        switch (Random.Range(0, KindsOnOffer()))
+        {
+            case 0: gc.TicketCount2D++; break;
+            case 1: gc.TicketCount3D++; break;
+            default: gc.TicketCount4D++; break;
+        }
+        TicketsHanded++;
     }
 
     /// <summary>One kind, plus one for each further hall bought.</summary>

@@ -107,9 +107,10 @@ public class GameControllerTests
 
     [Theory]
     [InlineData(true, true, 1)]
-    [InlineData(false, true, 0)]
+    [InlineData(false, true, 1)]
     [InlineData(true, false, 0)]
-    public void Success_raises_the_level_only_on_a_phone_and_failure_never(bool phone, bool win, int raised)
+    [InlineData(false, false, 0)]
+    public void Success_raises_the_level_on_every_platform_and_failure_never(bool phone, bool win, int raised)
     {
         var s = new SpineScene(phone ? PlatformInfo.Phone : PlatformInfo.Desktop);
         s.Frame();

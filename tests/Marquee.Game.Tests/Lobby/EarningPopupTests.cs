@@ -15,7 +15,7 @@ public class EarningPopupTests
         {
             run.World.Step(1f / 60);
             foreach (var popup in run.World.ActiveScene.FindActive<MoneyPopup>())
-                if (popup.Label.Text == "+" + LobbyTuning.CounterIncome) { seen = popup; seenAt = run.World.Clock.Time; break; }
+                if (popup.Label.Text == "+" + LobbyLevels.Of(1).HallSaleIncome[0]) { seen = popup; seenAt = run.World.Clock.Time; break; }
         }
         Assert.NotNull(seen);
         float startY = seen!.Node.Position.Y;

@@ -42,7 +42,10 @@ public class LobbyRestartTests
     {
         var run = new LobbyRun();
         var data = DataManager.instance!;
-        Assert.Equal(KeyMappingTests.KeyNames.Order(StringComparer.Ordinal), data.Keys.Select(k => k.Key).Order(StringComparer.Ordinal));
+        // The first lobby's keys, and the runner's and the further unlocks' of their own.
+        var expected = KeyMappingTests.KeyNames.Append("runnercost")
+            .Concat(Enumerable.Range(0, LobbyLevels.Of(1).Upgrades.Count).Select(i => $"upgradecost{i}"));
+        Assert.Equal(expected.Order(StringComparer.Ordinal), data.Keys.Select(k => k.Key).Order(StringComparer.Ordinal));
         // The halls saved are the ones for sale: none of them comes bought.
         Assert.All(data.Keys.Where(k => k.Key.StartsWith("cinemacost", StringComparison.Ordinal)), k => Assert.NotEqual(0, k.Read()));
         run.Find<Game.Tutorials.TutorialController>().CurrentTutorialLevel = 4;

@@ -10,7 +10,7 @@ using Marquee.Game.Purchases;
 namespace Marquee.Balance.Running;
 
 /// <summary>
-/// Plays one seed of a level the way the headless host does: a fresh store, fixed 1/60 s frames,
+/// Plays one seed of a level the way the headless host does: a fresh store naming the level, fixed 1/60 s frames,
 /// the start control pressed after the first frame, the built-in player at the wheel. It stops at
 /// the win or at the cap. The world lives on the calling thread from start to end.
 /// </summary>
@@ -26,10 +26,13 @@ internal static class SeedRun
     {
         if (!LevelTable.Has(level)) throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
         var pointer = new ScriptedPointer();
+        // A fresh player at this level: the store names the level and holds nothing else.
+        var store = new MemorySettingsStore();
+        store.SetInt(LevelTable.LevelKey, level);
         var platform = new PlatformServices
         {
             Pointer = pointer,
-            Settings = new MemorySettingsStore(),
+            Settings = store,
             Info = PlatformInfo.Desktop,
         };
         using var world = new World(platform, ErrorPolicy.ForGame(), seed);

@@ -1,0 +1,36 @@
+namespace Marquee.Game.Levels;
+
+/// <summary>
+/// What one level of the lobby holds: which areas exist, what they cost, what a sale and a box visit
+/// earn, and the unlocks. The lobby builder reads it; the saved progress takes its defaults from it.
+/// </summary>
+public sealed record LevelContent
+{
+    /// <summary>The table's level, 1 to <see cref="Lobby.LobbyLevels.Count"/>.</summary>
+    public required int Level { get; init; }
+    /// <summary>The money a player starts the level with.</summary>
+    public required int StartMoney { get; init; }
+    public required int CashierCost { get; init; }
+    /// <summary>The ticket runner, bought once the cashier is hired.</summary>
+    public required int RunnerCost { get; init; }
+    /// <summary>The halls for sale, after the first (which comes bought), left to right.</summary>
+    public required IReadOnlyList<int> HallCosts { get; init; }
+    /// <summary>What a sale pays for a customer of each hall, the first hall's included: a later hall pays more.</summary>
+    public required IReadOnlyList<int> HallSaleIncome { get; init; }
+    /// <summary>The game boxes and their workers, in the order of their unlock chain.</summary>
+    public required IReadOnlyList<BoxContent> Boxes { get; init; }
+    /// <summary>The further unlocks, in the order of their chain after the runner.</summary>
+    public required IReadOnlyList<UpgradeContent> Upgrades { get; init; }
+
+    /// <summary>Every price of the level added up: what a win costs.</summary>
+    public int TotalPrice
+    {
+        get
+        {
+            int sum = CashierCost + RunnerCost + HallCosts.Sum();
+            foreach (var b in Boxes) sum += b.Cost + b.WorkerCost;
+            foreach (var u in Upgrades) sum += u.Cost;
+            return sum;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Marquee.Game.Purchases;
+
+/// <summary>What a further unlock changes in the lobby once bought.</summary>
+public enum Upgrade
+{
+    /// <summary>The kiosk hands more tickets per batch: a larger carried pile.</summary>
+    BiggerBatch = 0,
+    /// <summary>The character walks faster.</summary>
+    QuickerWalk = 1,
+    /// <summary>Every game box holds more stock.</summary>
+    BiggerStock = 2,
+    /// <summary>The kiosk rests a shorter while between batches.</summary>
+    QuickerKiosk = 3,
+    /// <summary>Every sale pays more, and so does every hall bought later.</summary>
+    DearerSeats = 4,
+    /// <summary>The ticket runner carries larger batches and walks faster.</summary>
+    RunnerTraining = 5,
+}

@@ -1,0 +1,99 @@
+using Marquee.Engine.Interface;
+using Marquee.Engine.Storage;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Lobby;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tests.Lobby;
+using Marquee.Game.Tutorials;
+using ZunaTemplate;
+
+namespace Marquee.Game.Tests.Levels;
+
+public class LevelStartTests
+{
+    /// <summary>A store as the game wrote it before it had levels: the first lobby's keys, no level of the areas.</summary>
+    private static MemorySettingsStore OldStore()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("money", 3000);
+        store.SetInt("cashiercost", 0);
+        store.SetInt("cinemacost0", 0);
+        store.SetInt("gameboxcost0", 0);
+        store.SetInt("gameboxhired0", 0);
+        store.SetInt("gameboxstock0", 3);
+        store.SetInt("tutoriallevel", 4);
+        store.SetInt("sound", 0);
+        return store;
+    }
+
+    [Fact]
+    public void A_store_from_before_levels_loads_as_level_one_with_its_progress()
+    {
+        var run = new LobbyRun(store: OldStore());
+        run.Run(0.2f);
+        var gc = GameController.Instance!;
+        Assert.Equal(1, GameManager.instance!.level);
+        Assert.Equal(3000, gc.CoinCount);
+        Assert.True(run.Find<CashierHire>().isHired);
+        var boxes = run.World.ActiveScene.FindActive<GameBoxPurchasable>().OrderBy(b => b.Owner.Name).ToList();
+        Assert.Equal(4, boxes.Count);
+        Assert.True(boxes[0].isBought && boxes[0].isHired);
+        Assert.Equal(3, boxes[0].Stock);
+        Assert.False(boxes[1].isBought);
+        Assert.Equal(4, run.Find<TutorialController>().CurrentTutorialLevel);
+        // The new areas start at the first level's prices; the runner is open, the cashier being hired.
+        var runner = run.Find<RunnerPurchasable>();
+        Assert.Equal(LobbyLevels.Of(1).RunnerCost, runner.Cost);
+        Assert.True(runner.IsOpenForSale);
+        Assert.All(run.World.ActiveScene.FindActive<UpgradePurchasable>(), u => Assert.False(u.isBought));
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    [Fact]
+    public void Continue_after_a_win_starts_the_next_level_afresh_and_keeps_the_settings_and_the_guide()
+    {
+        // Everything of level 1 bought but the third hall, with the money for it.
+        var store = OldStore();
+        foreach (var key in new[] { "cinemacost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired1", "gameboxhired2", "gameboxhired3", "runnercost" })
+            store.SetInt(key, 0);
+        for (int i = 0; i < LobbyLevels.Of(1).Upgrades.Count; i++) store.SetInt($"upgradecost{i}", 0);
+        store.SetInt("money", 9000);
+        store.SetInt("tutoriallevel", 7);
+        var run = new LobbyRun(store: store);
+        run.Run(0.5f);
+        var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
+        GameController.Instance!.Player.Node.Position = hall.Node.Position;
+        run.Run(1.5f);
+        Assert.Equal(GameController.STATE.Win, GameController.Instance!.state);
+        Assert.Equal(2, store.GetInt("level", 1));
+        Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text.StartsWith("NEXT: LEVEL 2", StringComparison.Ordinal));
+
+        var next = run.World.ActiveScene.FindActive<Button>().Single(b => b.Owner.Name == "Continue Button" && b.IsActive);
+        next.Click();
+        run.Run(0.5f);
+
+        var level2 = LobbyLevels.Of(2);
+        var gc = GameController.Instance!;
+        Assert.Equal(GameController.STATE.Pause, gc.state);
+        Assert.Equal(2, GameManager.instance!.level);
+        Assert.Equal("LEVEL 2", run.Find<MainPanel>().levelText.Text);
+        Assert.Equal(level2.StartMoney, gc.CoinCount);
+        var hire = run.Find<CashierHire>();
+        Assert.False(hire.isHired);
+        Assert.Equal(level2.CashierCost, hire.Cost);
+        var boxes = run.World.ActiveScene.FindActive<GameBoxPurchasable>().OrderBy(b => b.Owner.Name).ToList();
+        Assert.Equal(level2.Boxes.Count, boxes.Count);
+        Assert.All(boxes, b => Assert.False(b.isBought));
+        Assert.Equal(level2.Boxes.Select(b => b.Cost), boxes.Select(b => b.Cost));
+        Assert.All(run.World.ActiveScene.FindActive<UpgradePurchasable>(), u => Assert.False(u.isBought));
+        Assert.Equal(7, run.Find<TutorialController>().CurrentTutorialLevel);
+        Assert.False(DataManager.instance!.sound);
+
+        // Saved now, the fresh level comes back as it is, not as the finished one.
+        run.World.SetApplicationPaused(true);
+        Assert.Equal(2, store.GetInt("arealevel", 0));
+        Assert.Equal(level2.Boxes[1].Cost, store.GetInt("gameboxcost1", -1));
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+}

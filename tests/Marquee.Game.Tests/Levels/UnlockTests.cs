@@ -1,0 +1,92 @@
+using Marquee.Engine.Storage;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
+using Marquee.Game.Lobby;
+using Marquee.Game.Player;
+using Marquee.Game.Purchases;
+using Marquee.Game.Tests.Lobby;
+using Marquee.Game.Tickets;
+
+namespace Marquee.Game.Tests.Levels;
+
+public class UnlockTests
+{
+    [Fact]
+    public void The_runner_carries_batches_from_the_kiosk_and_the_lobby_sells_while_the_player_stands_still()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("money", 600);
+        store.SetInt("cashiercost", 0);
+        store.SetInt("runnercost", 0);
+        store.SetInt("cinemacost0", 0);
+        var run = new LobbyRun(store: store);
+        var runner = run.Find<TicketRunner>();
+        var counter = run.Find<Cashier>();
+        var sales = new HashSet<int>();
+        for (int i = 0; i < 90 * 60; i++)
+        {
+            run.World.Step(1f / 60);
+            if (counter.SalesCount > 0) sales.Add(counter.LastSale);
+        }
+        Assert.True(runner.Trips >= 3, $"{runner.Trips} trips");
+        Assert.True(counter.SalesCount >= runner.TicketsDelivered / 2, $"{counter.SalesCount} sales of {runner.TicketsDelivered} tickets");
+        // The second hall open: every sale pays its dearer price.
+        Assert.Equal(new[] { LobbyLevels.Of(1).HallSaleIncome[1] }, sales);
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    public static TheoryData<Upgrade> Kinds() => new(Enum.GetValues<Upgrade>());
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_unlock_changes_what_it_names_and_nothing_before_it_is_bought(Upgrade kind)
+    {
+        var run = new LobbyRun();
+        var area = run.World.ActiveScene.FindActive<UpgradePurchasable>().Single(u => u.Kind == kind);
+        var t = area.Targets;
+        var gc = GameController.Instance!;
+        (float before, float expected, Func<float> now) = kind switch
+        {
+            Upgrade.BiggerBatch => Case(gc.TicketSellerGivingTicketCount, gc.TicketSellerGivingTicketCount + t.BatchPlus + area.TicketCountPlus,
+                () => gc.TicketSellerGivingTicketCount),
+            Upgrade.QuickerWalk => Case(t.Player.speed, t.Player.speed * t.WalkFactor, () => t.Player.speed),
+            Upgrade.BiggerStock => Case(t.Boxes[0].Capacity, t.Boxes[0].Capacity * t.StockFactor, () => t.Boxes[0].Capacity),
+            Upgrade.QuickerKiosk => Case(t.Seller!.WaitTime, t.KioskRest, () => t.Seller!.WaitTime),
+            Upgrade.DearerSeats => Case(gc.Cashier.Income, gc.Cashier.Income * t.SaleFactor, () => gc.Cashier.Income),
+            Upgrade.RunnerTraining => Case(t.Runner!.Batch, t.Runner!.Batch * t.RunnerBatchFactor, () => t.Runner!.Batch),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+        Assert.NotEqual(before, expected);
+        run.Run(0.5f);
+        Assert.Equal(before, now());
+        area.SetCost(0);
+        Assert.True(area.isBought);
+        Assert.InRange(now(), expected - 0.5f, expected + 0.5f);
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    private static (float, float, Func<float>) Case(float before, float expected, Func<float> now) => (before, expected, now);
+
+    [Fact]
+    public void The_unlocks_open_one_by_one_after_the_runner_which_opens_with_the_cashier()
+    {
+        var run = new LobbyRun();
+        var runner = run.Find<RunnerPurchasable>();
+        var chain = run.World.ActiveScene.FindActive<UpgradePurchasable>().OrderBy(u => u.Owner.Name).ToList();
+        run.Run(0.2f);
+        Assert.False(runner.IsOpenForSale);
+        Assert.All(chain, u => Assert.False(u.IsOpenForSale));
+
+        run.Find<CashierHire>().SetCost(0);
+        run.Run(0.1f);
+        Assert.True(runner.IsOpenForSale);
+        runner.SetCost(0);
+        Assert.True(run.Find<TicketRunner>().Owner.ActiveSelf);
+        for (int i = 0; i < chain.Count; i++)
+        {
+            Assert.True(chain[i].IsOpenForSale, $"unlock {i} open");
+            if (i + 1 < chain.Count) Assert.False(chain[i + 1].IsOpenForSale, $"unlock {i + 1} still locked");
+            chain[i].SetCost(0);
+        }
+    }
+}
