@@ -13,12 +13,14 @@ internal sealed class FontSet : IDisposable
 
     private readonly List<Font> _loaded = new();
     private readonly Font[] _fonts;
+    private readonly Font?[] _outlines;
 
     public FontSet(string? path = null)
     {
         path ??= Path.Combine(AppContext.BaseDirectory, RelativePath);
         var codepoints = Codepoints();
         _fonts = new Font[Sizes.Length];
+        _outlines = new Font?[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
             var font = File.Exists(path) ? Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length) : default;
@@ -26,6 +28,7 @@ internal sealed class FontSet : IDisposable
             {
                 // Atlases are at most twice the drawn size (see For), so plain bilinear needs no mipmaps.
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                _outlines[i] = OutlineAtlas.Bake(ref font);
                 _loaded.Add(font);
             }
             else
@@ -43,15 +46,23 @@ internal sealed class FontSet : IDisposable
     public bool UsesShippedFont => _loaded.Count > 0;
 
     /// <summary>The smallest atlas that is not much smaller than the size drawn.</summary>
-    public Font For(float pixelSize)
+    public Font For(float pixelSize) => _fonts[IndexFor(pixelSize)];
+
+    /// <summary>The outline atlas that goes with <see cref="For"/>; null where raylib's own font stands in.</summary>
+    public Font? OutlineFor(float pixelSize) => _outlines[IndexFor(pixelSize)];
+
+    private static int IndexFor(float pixelSize)
     {
         for (int i = 0; i < Sizes.Length; i++)
-            if (Sizes[i] >= pixelSize * 0.85f) return _fonts[i];
-        return _fonts[^1];
+            if (Sizes[i] >= pixelSize * 0.85f) return i;
+        return Sizes.Length - 1;
     }
 
     public void Dispose()
     {
+        foreach (var outline in _outlines)
+            if (outline is { } baked) OutlineAtlas.Unload(baked);
+        Array.Clear(_outlines);
         foreach (var font in _loaded) Raylib.UnloadFont(font);
         _loaded.Clear();
     }

@@ -12,7 +12,7 @@ internal sealed class TextRenderer(FontSet fonts)
     /// <summary>Below this the outline is a single soft shadow: four copies would only blur small text.</summary>
     public const float FullOutlineSize = 14f;
 
-    // Four diagonal copies make a closed outline for bold text at half the fill of eight.
+    // Without the baked outline (raylib's own font), four diagonal copies make a closed outline.
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
@@ -41,6 +41,12 @@ internal sealed class TextRenderer(FontSet fonts)
             if (pixelSize < FullOutlineSize)
             {
                 Raylib.DrawTextEx(font, text, position + new Vector2(1, 1), pixelSize, spacing, dark);
+            }
+            else if (fonts.OutlineFor(pixelSize) is { } outlineFont)
+            {
+                // The baked outline: one draw, a little darker than one copy, as the copies' overlap was.
+                var baked = dark with { A = (byte)(color.A * 0.95f) };
+                Raylib.DrawTextEx(outlineFont, text, position, pixelSize, spacing, baked);
             }
             else
             {

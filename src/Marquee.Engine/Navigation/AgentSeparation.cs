@@ -6,6 +6,9 @@ namespace Marquee.Engine.Navigation;
 /// Keeps agents a little apart: every pair closer than the sum of their radii is pushed apart by a
 /// share of the overlap. Pairs are found through a spatial hash of cells as wide as the largest
 /// agent, rebuilt each step by a counting sort into arrays that only grow with the agent count.
+/// What a pair needs of its agents is copied into those arrays first, and each bucket's positions lie
+/// side by side, so a crowded cell is scanned without chasing the agents themselves; pairs are still
+/// met, and their pushes summed, in the same order.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -22,12 +25,22 @@ internal sealed class AgentSeparation
     private int[] _order = new int[64];
     private int[] _start = new int[129];
     private int[] _cursor = new int[128];
+    private int[] _cellX = new int[64];
+    private int[] _cellZ = new int[64];
+    private Vector2[] _bucketPosition = new Vector2[64];
+    private bool[] _settled = new bool[64];
+    private Vector2[] _heading = new Vector2[64];
+    private Vector2[] _end = new Vector2[64];
+    private bool[] _touching = new bool[64];
 
     public void Run(List<NavAgent> agents, NavGrid? grid)
     {
         int count = agents.Count;
-        for (int i = 0; i < count; i++) agents[i].TouchingSettled = false;
-        if (count < 2) return;
+        if (count < 2)
+        {
+            if (count == 1) agents[0].TouchingSettled = false;
+            return;
+        }
         Reserve(count);
 
         float maxRadius = 0f;
@@ -38,6 +51,15 @@ internal sealed class AgentSeparation
             _position[i] = new Vector2(p.X, p.Z);
             _radius[i] = a.Radius;
             _push[i] = Vector2.Zero;
+            _touching[i] = false;
+            bool settled = a.IsSettled;
+            _settled[i] = settled;
+            if (!settled)
+            {
+                _heading[i] = a.Heading;
+                var end = a.PathEnd;
+                _end[i] = new Vector2(end.X, end.Z);
+            }
             if (a.Radius > maxRadius) maxRadius = a.Radius;
         }
 
@@ -46,18 +68,28 @@ internal sealed class AgentSeparation
         Array.Clear(_start, 0, buckets + 1);
         for (int i = 0; i < count; i++)
         {
-            int b = Hash(CellOf(_position[i].X, inv), CellOf(_position[i].Y, inv), mask);
+            int cx = CellOf(_position[i].X, inv), cz = CellOf(_position[i].Y, inv);
+            _cellX[i] = cx;
+            _cellZ[i] = cz;
+            int b = Hash(cx, cz, mask);
             _bucketOf[i] = b;
             _start[b + 1]++;
         }
         for (int b = 0; b < buckets; b++) _start[b + 1] += _start[b];
         Array.Copy(_start, _cursor, buckets);
-        for (int i = 0; i < count; i++) _order[_cursor[_bucketOf[i]]++] = i;
+        for (int i = 0; i < count; i++)
+        {
+            int k = _cursor[_bucketOf[i]]++;
+            _order[k] = i;
+            _bucketPosition[k] = _position[i];
+        }
 
         Span<int> seen = stackalloc int[9];
         for (int i = 0; i < count; i++)
         {
-            int cx = CellOf(_position[i].X, inv), cz = CellOf(_position[i].Y, inv);
+            int cx = _cellX[i], cz = _cellZ[i];
+            var pi = _position[i];
+            float ri = _radius[i];
             int seenCount = 0;
             for (int dz = -1; dz <= 1; dz++)
             for (int dx = -1; dx <= 1; dx++)
@@ -66,16 +98,26 @@ internal sealed class AgentSeparation
                 // Two neighbour cells may share a bucket; visit it once.
                 if (seen[..seenCount].Contains(b)) continue;
                 seen[seenCount++] = b;
-                for (int k = _start[b]; k < _start[b + 1]; k++)
+                // A bucket lists its agents in ascending order: start past those not after i.
+                int k0 = _start[b], end = _start[b + 1];
+                int hi = end;
+                while (k0 < hi)
+                {
+                    int mid = (k0 + hi) >> 1;
+                    if (_order[mid] <= i) k0 = mid + 1; else hi = mid;
+                }
+                for (int k = k0; k < end; k++)
                 {
                     int j = _order[k];
-                    if (j > i) Separate(agents, i, j);
+                    float reach = ri + _radius[j];
+                    if ((pi - _bucketPosition[k]).LengthSquared() < reach * reach) Separate(i, j);
                 }
             }
         }
 
         for (int i = 0; i < count; i++)
         {
+            agents[i].TouchingSettled = _touching[i];
             var push = _push[i];
             if (push == Vector2.Zero) continue;
             float limit = MaxPush * _radius[i];
@@ -85,12 +127,11 @@ internal sealed class AgentSeparation
         }
     }
 
-    private void Separate(List<NavAgent> agents, int i, int j)
+    private void Separate(int i, int j)
     {
         var d = _position[i] - _position[j];
         float reach = _radius[i] + _radius[j];
         float d2 = d.LengthSquared();
-        if (d2 >= reach * reach) return;
         float dist = MathF.Sqrt(d2);
         Vector2 normal;
         if (dist > 1e-5f) normal = d / dist;
@@ -104,31 +145,29 @@ internal sealed class AgentSeparation
         _push[i] += normal * amount;
         _push[j] -= normal * amount;
 
-        var a = agents[i];
-        var b = agents[j];
-        _push[i] += Sidestep(a, -normal, amount);
-        _push[j] += Sidestep(b, normal, amount);
-        if (!a.IsSettled && b.IsSettled && NearerToEnd(a, _position[j], _position[i])) a.TouchingSettled = true;
-        if (!b.IsSettled && a.IsSettled && NearerToEnd(b, _position[i], _position[j])) b.TouchingSettled = true;
+        _push[i] += Sidestep(i, -normal, amount);
+        _push[j] += Sidestep(j, normal, amount);
+        bool settledI = _settled[i], settledJ = _settled[j];
+        if (!settledI && settledJ && NearerToEnd(i, _position[j], _position[i])) _touching[i] = true;
+        if (!settledJ && settledI && NearerToEnd(j, _position[i], _position[j])) _touching[j] = true;
     }
 
     /// <summary>
     /// Pushing straight back cannot separate two agents that walk into each other head on; a walker that
     /// meets someone ahead also steps aside, away from them, or to its right when they are dead ahead.
     /// </summary>
-    private static Vector2 Sidestep(NavAgent walker, Vector2 towardsOther, float amount)
+    private Vector2 Sidestep(int walker, Vector2 towardsOther, float amount)
     {
-        if (walker.IsSettled) return Vector2.Zero;
-        var heading = walker.Heading;
+        if (_settled[walker]) return Vector2.Zero;
+        var heading = _heading[walker];
         if (Vector2.Dot(heading, towardsOther) <= 0f) return Vector2.Zero;
         var right = new Vector2(heading.Y, -heading.X);
         return Vector2.Dot(right, towardsOther) > 0f ? -right * amount : right * amount;
     }
 
-    private static bool NearerToEnd(NavAgent walker, Vector2 other, Vector2 self)
+    private bool NearerToEnd(int walker, Vector2 other, Vector2 self)
     {
-        var end = walker.PathEnd;
-        var e = new Vector2(end.X, end.Z);
+        var e = _end[walker];
         return Vector2.DistanceSquared(other, e) < Vector2.DistanceSquared(self, e);
     }
 
@@ -146,6 +185,13 @@ internal sealed class AgentSeparation
             _push = new Vector2[size];
             _bucketOf = new int[size];
             _order = new int[size];
+            _cellX = new int[size];
+            _cellZ = new int[size];
+            _bucketPosition = new Vector2[size];
+            _settled = new bool[size];
+            _heading = new Vector2[size];
+            _end = new Vector2[size];
+            _touching = new bool[size];
         }
         // Twice as many buckets as agents keeps the chains short.
         if (_cursor.Length < 2 * count)

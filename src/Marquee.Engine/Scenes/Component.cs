@@ -10,6 +10,8 @@ public abstract class Component
     public Scene Scene => Owner.Scene;
     public World World => Owner.Scene.World;
     public bool IsDestroyed { get; internal set; }
+    /// <summary>Order of attachment across the world: an object's components in the order they were added.</summary>
+    internal long AttachSerial { get; set; }
 
     /// <summary>A disabled component gets no hooks (behaviours) or takes no part in contacts (colliders).</summary>
     public bool Enabled

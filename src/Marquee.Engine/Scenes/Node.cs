@@ -15,6 +15,8 @@ public sealed class Node
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // Every child is dirty (so, by the rule below, its whole subtree): a move need not visit them.
+    private bool _childrenDirty;
 
     internal Node(SceneObject owner) => Owner = owner;
 
@@ -131,9 +133,12 @@ public sealed class Node
         _dirty = true;
         // A dirty node's whole subtree is dirty and unread since its last bump (reading a pose
         // refreshes every node above it), so a walk can stop there: a limb swung every frame does
-        // not walk the figure's hands again and again.
+        // not walk the figure's hands again and again. Until a child is read again, a figure that
+        // moves every step does not even look at its children.
+        if (_childrenDirty) return;
         for (int i = 0; i < _children.Count; i++)
             if (!_children[i]._dirty) _children[i].MarkDirty();
+        _childrenDirty = true;
     }
 
     private void Refresh()
@@ -149,6 +154,7 @@ public sealed class Node
         {
             _world = local * Parent.WorldMatrix;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Parent._childrenDirty = false;
         }
         _dirty = false;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Marquee.Engine.Scenes;
 
@@ -6,6 +7,10 @@ namespace Marquee.Engine.Scenes;
 public sealed class Scene
 {
     internal readonly List<SceneObject> Objects = new();
+    // Built on the first query for a kind, then kept as components come and go.
+    private readonly Dictionary<Type, ComponentRoster> _rosters = new();
+    private readonly List<ComponentRoster> _rosterList = new();
+    private long _nextOrder;
 
     internal Scene(World world, string name, int buildIndex)
     {
@@ -24,7 +29,7 @@ public sealed class Scene
     public SceneObject Create(string name, Node? parent = null)
     {
         var obj = new SceneObject(this, name);
-        Objects.Add(obj);
+        Adopt(obj);
         if (parent != null) obj.Node.SetParent(parent, keepWorldPose: false);
         return obj;
     }
@@ -70,30 +75,71 @@ public sealed class Scene
     public void FindActive<T>(List<T> into) where T : Component
     {
         into.Clear();
-        // Index loops: the read-only list interfaces would box an enumerator per object.
-        for (int i = 0; i < Objects.Count; i++)
-        {
-            var o = Objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var comps = o.ComponentList;
-            for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is T t && t.Enabled && !t.IsDestroyed) into.Add(t);
-        }
+        var items = Roster<T>().Items;
+        for (int i = 0; i < items.Count; i++)
+            if (IsShownAndLive(items[i])) into.Add(Unsafe.As<T>(items[i]));
     }
 
     public T? FindFirstActive<T>() where T : Component
     {
-        for (int i = 0; i < Objects.Count; i++)
-        {
-            var o = Objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var comps = o.ComponentList;
-            for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is T t && t.Enabled && !t.IsDestroyed) return t;
-        }
+        var items = Roster<T>().Items;
+        for (int i = 0; i < items.Count; i++)
+            if (IsShownAndLive(items[i])) return Unsafe.As<T>(items[i]);
         return null;
     }
 
     /// <summary>Does the scene hold any shown, live component of type T? Allocation-free.</summary>
     public bool AnyActive<T>() where T : Component => FindFirstActive<T>() != null;
+
+    /// <summary>Takes an object into this scene's order (created here, or moved here by a load).</summary>
+    internal void Adopt(SceneObject obj)
+    {
+        obj.SceneOrder = ++_nextOrder;
+        Objects.Add(obj);
+        var comps = obj.ComponentList;
+        for (int c = 0; c < comps.Count; c++) Offer(comps[c]);
+    }
+
+    /// <summary>Lets an object go to another scene; the rosters are built again when next asked.</summary>
+    internal void Release(SceneObject obj)
+    {
+        Objects.Remove(obj);
+        _rosters.Clear();
+        _rosterList.Clear();
+    }
+
+    internal void Offer(Component component)
+    {
+        for (int i = 0; i < _rosterList.Count; i++)
+            if (_rosterList[i].Accepts(component)) _rosterList[i].Add(component);
+    }
+
+    internal void NoteGone(Component component)
+    {
+        for (int i = 0; i < _rosterList.Count; i++)
+            if (_rosterList[i].Accepts(component)) _rosterList[i].NoteGone();
+    }
+
+    internal void PurgeRosters()
+    {
+        for (int i = 0; i < _rosterList.Count; i++) _rosterList[i].Purge();
+    }
+
+    private ComponentRoster Roster<T>() where T : Component
+    {
+        if (_rosters.TryGetValue(typeof(T), out var roster)) return roster;
+        roster = new ComponentRoster(static c => c is T);
+        for (int i = 0; i < Objects.Count; i++)
+        {
+            var comps = Objects[i].ComponentList;
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is T && !comps[c].IsDestroyed) roster.Items.Add(comps[c]);
+        }
+        _rosters.Add(typeof(T), roster);
+        _rosterList.Add(roster);
+        return roster;
+    }
+
+    private static bool IsShownAndLive(Component c) =>
+        c.Enabled && !c.IsDestroyed && !c.Owner.IsDestroyed && c.Owner.ActiveInHierarchy;
 }

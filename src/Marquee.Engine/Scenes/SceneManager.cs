@@ -97,17 +97,17 @@ public sealed class SceneManager
 
     private static void MoveToScene(SceneObject obj, Scene scene)
     {
-        obj.Scene.Objects.Remove(obj);
+        obj.Scene.Release(obj);
         obj.Scene = scene;
-        scene.Objects.Add(obj);
+        scene.Adopt(obj);
         foreach (var child in obj.Node.Children) MoveChild(child.Owner, scene);
     }
 
     private static void MoveChild(SceneObject obj, Scene scene)
     {
-        obj.Scene.Objects.Remove(obj);
+        obj.Scene.Release(obj);
         obj.Scene = scene;
-        scene.Objects.Add(obj);
+        scene.Adopt(obj);
         foreach (var child in obj.Node.Children) MoveChild(child.Owner, scene);
     }
 }

@@ -15,6 +15,8 @@ public sealed class SceneObject
     }
 
     public int Id { get; }
+    /// <summary>Where this object stands in its scene's order: later joiners have larger numbers.</summary>
+    internal long SceneOrder { get; set; }
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     public Node Node { get; }
@@ -52,7 +54,9 @@ public sealed class SceneObject
         ArgumentNullException.ThrowIfNull(component);
         if (component.Owner != null) throw new InvalidOperationException($"{component.GetType().Name} is already attached to '{component.Owner.Name}'.");
         component.Attach(this);
+        component.AttachSerial = Scene.World.NextComponentSerial();
         _components.Add(component);
+        Scene.Offer(component);
         Scene.World.OnComponentAdded(component);
         return component;
     }
@@ -76,6 +80,7 @@ public sealed class SceneObject
     {
         if (component.Owner != this || component.IsDestroyed) return;
         component.IsDestroyed = true;
+        Scene.NoteGone(component);
         Scene.World.OnComponentRemoved(component);
         _components.Remove(component);
     }

@@ -34,6 +34,7 @@ public sealed class World : IDisposable
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     private readonly FixedStepper _stepper = new();
     private int _nextObjectId;
+    private long _nextComponentSerial;
     private int _building;
     private bool _hasDestroyed;
 
@@ -206,6 +207,8 @@ public sealed class World : IDisposable
 
     internal int NextObjectId() => ++_nextObjectId;
 
+    internal long NextComponentSerial() => ++_nextComponentSerial;
+
     internal SceneObject BuildTemplate(Scene scene, Template template)
     {
         _building++;
@@ -301,6 +304,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < comps.Count; i++)
         {
             comps[i].IsDestroyed = true;
+            obj.Scene.NoteGone(comps[i]);
             comps[i].OnRemoved();
         }
         var children = obj.Node.Children;
@@ -320,6 +324,7 @@ public sealed class World : IDisposable
         _destroyQueue.Clear();
         _behaviours.RemoveAll(static b => b.IsDestroyed);
         ActiveScene.Objects.RemoveAll(static o => o.IsDestroyed);
+        ActiveScene.PurgeRosters();
         Scenes.Kept.RemoveAll(static o => o.IsDestroyed);
         Physics.RemoveDestroyed();
         Navigation.RemoveDestroyed();
