@@ -18,21 +18,21 @@ public static class LobbyLevels
     /// <summary>Level 1's prices and incomes; every later level is these, scaled and grown.</summary>
     private static readonly BoxContent[] FirstBoxes =
     {
-        new(SaveKeys.DefaultGameBoxCosts[0], SaveKeys.DefaultWorkerCosts[0], 15, 8, 30),
-        new(SaveKeys.DefaultGameBoxCosts[1], SaveKeys.DefaultWorkerCosts[1], 30, 10, 50),
-        new(SaveKeys.DefaultGameBoxCosts[2], SaveKeys.DefaultWorkerCosts[2], 40, 12, 80),
-        new(SaveKeys.DefaultGameBoxCosts[3], SaveKeys.DefaultWorkerCosts[3], 60, 14, 120),
+        new(SaveKeys.DefaultGameBoxCosts[0], SaveKeys.DefaultWorkerCosts[0], 13, 8, 30),
+        new(SaveKeys.DefaultGameBoxCosts[1], SaveKeys.DefaultWorkerCosts[1], 27, 10, 50),
+        new(SaveKeys.DefaultGameBoxCosts[2], SaveKeys.DefaultWorkerCosts[2], 36, 12, 80),
+        new(SaveKeys.DefaultGameBoxCosts[3], SaveKeys.DefaultWorkerCosts[3], 54, 14, 120),
     };
 
     /// <summary>The right wall's boxes of the later levels, at level 1's scale: dearer and richer than the fourth.</summary>
     private static readonly BoxContent[] RightWallBoxes =
     {
-        new(2400, 2800, 80, 16, 160),
-        new(3400, 3800, 100, 18, 200),
+        new(2400, 2800, 72, 16, 160),
+        new(3400, 3800, 90, 18, 200),
     };
 
     /// <summary>A sale pays more in a later hall, so buying a hall is felt at the counter.</summary>
-    private static readonly int[] FirstHallSales = { 12, 25, 40 };
+    private static readonly int[] FirstHallSales = { 10, 22, 35 };
     private const int FirstRunnerCost = 1500;
 
     /// <summary>Between the runner and the halls, one to two minutes apart.</summary>
