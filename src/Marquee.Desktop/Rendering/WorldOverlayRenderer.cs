@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Interface;
+using Marquee.Engine.Scenes;
 using Raylib_cs;
 using Image = Marquee.Engine.Interface.Image;
 
@@ -7,7 +8,9 @@ namespace Marquee.Desktop.Rendering;
 
 /// <summary>
 /// Labels and images that stand in the world and face the camera: projected after the 3D pass and
-/// drawn far to near, so a near price label covers a far one.
+/// drawn far to near, so a near price label covers a far one. A label kept inside the screen by an
+/// edge takes the other labels and images of its object with it (an area's title, price and coin
+/// stand under one top object), so they move as one and do not run into each other.
 /// </summary>
 internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer text)
 {
@@ -17,6 +20,9 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     public const float MaxGrowth = 1.8f;
 
     private readonly List<(float Depth, int Index, Vector2 Canvas)> _order = new();
+    private readonly List<(float PixelSize, Vector2 Size, bool Shown)> _measured = new();
+    private float _topInset;
+    private readonly Dictionary<Node, Vector2> _groupShift = new();
     private static readonly Comparison<(float Depth, int Index, Vector2 Canvas)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public void Draw(DrawList list, ScreenInfo screen)
@@ -33,13 +39,60 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         float focal = ViewMatrices.FocalPixels(camera, screen.PixelSize.Y);
         float widening = LabelWidening(camera);
         var subject = SubjectBox(camera, screen);
-        foreach (var (depth, index, canvas) in _order)
+        Place(list, screen, widening);
+        for (int i = 0; i < _order.Count; i++)
         {
+            var (depth, index, canvas) = _order[i];
             var pixel = screen.CanvasToPixel(canvas);
-            if (index < labels) DrawLabel(list.WorldLabels[index], screen, pixel, depth, widening, subject);
-            else DrawImage(list.WorldImages[index - labels], pixel, focal, depth);
+            if (index < labels)
+            {
+                var (pixelSize, size, shown) = _measured[i];
+                var at = pixel + ShiftOf(list.WorldLabels[index].Node);
+                // One whose own point is past the edge still shows where its object's move brings it wholly in.
+                if (shown || (size != Vector2.Zero && LabelPlacement.KeepInside(at, size, screen.PixelSize, _topInset) == at))
+                    DrawLabel(list.WorldLabels[index], at, _measured[i], subject);
+            }
+            else DrawImage(list.WorldImages[index - labels], pixel + ShiftOf(list.WorldImages[index - labels].Node), focal, depth);
         }
     }
+
+    /// <summary>Measures every label and finds how far each object's labels must move to stay whole on the screen.</summary>
+    private void Place(DrawList list, ScreenInfo screen, float widening)
+    {
+        _measured.Clear();
+        _groupShift.Clear();
+        int labels = list.WorldLabels.Count;
+        float topInset = _topInset = screen.LabelTopInset * screen.Scale;
+        foreach (var (depth, index, canvas) in _order)
+        {
+            if (index >= labels) { _measured.Add(default); continue; }
+            var label = list.WorldLabels[index];
+            float growth = MathF.Min(ReferenceDistance / depth, MaxGrowth);
+            float pixelSize = label.FontSize * growth * widening * screen.Scale;
+            if (label.Opacity <= 0f || string.IsNullOrEmpty(label.Text)) { _measured.Add(default); continue; }
+            var size = text.Measure(label.Text, pixelSize);
+            var centre = screen.CanvasToPixel(canvas);
+            if (LabelPlacement.KeepInside(centre, size, screen.PixelSize, topInset) is not { } at) { _measured.Add((pixelSize, size, false)); continue; }
+            _measured.Add((pixelSize, size, true));
+            var shift = at - centre;
+            if (shift == Vector2.Zero) continue;
+            var group = TopOf(label.Node);
+            _groupShift[group] = _groupShift.TryGetValue(group, out var known) ? Larger(known, shift) : shift;
+        }
+    }
+
+    private Vector2 ShiftOf(Node node) =>
+        _groupShift.Count > 0 && _groupShift.TryGetValue(TopOf(node), out var shift) ? shift : Vector2.Zero;
+
+    private static Node TopOf(Node node)
+    {
+        while (node.Parent != null) node = node.Parent;
+        return node;
+    }
+
+    /// <summary>Per axis, the move that goes further: every label of the object then clears its edge.</summary>
+    private static Vector2 Larger(Vector2 a, Vector2 b) =>
+        new(MathF.Abs(a.X) >= MathF.Abs(b.X) ? a.X : b.X, MathF.Abs(a.Y) >= MathF.Abs(b.Y) ? a.Y : b.Y);
 
     private void Queue(Camera camera, Vector3 position, int index)
     {
@@ -63,13 +116,9 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         return SubjectFade.Box(screen.CanvasToPixel(new Vector2(feet.X, feet.Y)), screen.CanvasToPixel(new Vector2(head.X, head.Y)));
     }
 
-    private void DrawLabel(WorldLabel label, ScreenInfo screen, Vector2 centre, float depth, float widening, (Vector2 Min, Vector2 Max)? subject)
+    private void DrawLabel(WorldLabel label, Vector2 at, (float PixelSize, Vector2 Size, bool Shown) measured, (Vector2 Min, Vector2 Max)? subject)
     {
-        float growth = MathF.Min(ReferenceDistance / depth, MaxGrowth);
-        float pixelSize = label.FontSize * growth * widening * screen.Scale;
-        if (label.Opacity <= 0f || string.IsNullOrEmpty(label.Text)) return;
-        var size = text.Measure(label.Text, pixelSize);
-        if (LabelPlacement.KeepInside(centre, size, screen.PixelSize, screen.LabelTopInset * screen.Scale) is not { } at) return;
+        var (pixelSize, size, _) = measured;
         float opacity = label.Opacity * (label.FadesOverSubject && subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
         var color = label.Color;
         if (opacity < 1f) color = color.WithAlpha(color.Alpha * opacity);
