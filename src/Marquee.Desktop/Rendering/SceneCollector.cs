@@ -21,11 +21,15 @@ internal sealed class SceneCollector
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.TreeIndex.CompareTo(b.TreeIndex);
     private static readonly Comparison<BlendedShape> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
+    private readonly GroupCollector? _groups;
     private DrawList _list = null!;
     private Vector3 _eye;
     private ViewFrustum _frustum;
     private float _focalPixels;
     private int _treeIndex;
+
+    /// <param name="groups">Where merged meshes for rigid groups are kept; without it every shape is collected alone.</param>
+    public SceneCollector(GroupMeshes? groups = null) => _groups = groups == null ? null : new GroupCollector(groups);
 
     public void Collect(Scene scene, DrawList list)
     {
@@ -45,7 +49,7 @@ internal sealed class SceneCollector
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
-            if (obj.Node.Parent == null) Visit(obj, canvasOrder: null);
+            if (obj.Node.Parent == null) Visit(obj, canvasOrder: null, shapesTaken: false);
         }
 
         list.CanvasItems.Sort(ByCanvasOrder);
@@ -53,7 +57,8 @@ internal sealed class SceneCollector
         _list = null!;
     }
 
-    private void Visit(SceneObject obj, int? canvasOrder)
+    /// <param name="shapesTaken">The shapes here were drawn (or culled) with the rigid group above.</param>
+    private void Visit(SceneObject obj, int? canvasOrder, bool shapesTaken)
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return;
         var components = obj.Components;
@@ -61,10 +66,15 @@ internal sealed class SceneCollector
             if (components[i] is Canvas { Enabled: true, IsDestroyed: false } canvas) canvasOrder = canvas.SortOrder;
 
         if (canvasOrder is int order) CollectInterface(obj, order);
-        else CollectWorld(obj);
+        else
+        {
+            if (_groups != null && _list.Camera != null && GroupCollector.IsGroupRoot(obj))
+                shapesTaken = _groups.TryCollect(obj, _list, _frustum, _eye, _focalPixels);
+            CollectWorld(obj, shapesTaken);
+        }
 
         var children = obj.Node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, canvasOrder);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, canvasOrder, shapesTaken);
     }
 
     private void CollectInterface(SceneObject obj, int order)
@@ -82,7 +92,7 @@ internal sealed class SceneCollector
         if (image != null || text != null) _list.CanvasItems.Add(new CanvasItem(order, _treeIndex++, image, text));
     }
 
-    private void CollectWorld(SceneObject obj)
+    private void CollectWorld(SceneObject obj, bool shapesTaken)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -91,7 +101,7 @@ internal sealed class SceneCollector
             if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {
-                case Shape shape: AddShape(shape); break;
+                case Shape shape when !shapesTaken: AddShape(shape); break;
                 case BlobShadow shadow: AddShadow(shadow); break;
                 case ParticleBurst burst: AddSparks(burst); break;
                 case WorldLabel label when label.Text.Length > 0: _list.WorldLabels.Add(label); break;
