@@ -17,8 +17,6 @@ internal sealed class DrawList
     public Joystick? Joystick { get; set; }
     /// <summary>One batch per mesh kind and detail, in slot order; empty ones included.</summary>
     public IReadOnlyList<ShapeBatch> Solid => _solid;
-    /// <summary>Merged group meshes with instances this frame.</summary>
-    public List<GroupBatch> Groups { get; } = new();
     public List<BlendedShape> Blended { get; } = new();
     public List<ShadowDisc> Shadows { get; } = new();
     public List<WorldLabel> WorldLabels { get; } = new();
@@ -31,8 +29,6 @@ internal sealed class DrawList
     public void Clear()
     {
         foreach (var batch in _solid) batch.Clear();
-        foreach (var group in Groups) group.Clear();
-        Groups.Clear();
         Blended.Clear();
         Shadows.Clear();
         WorldLabels.Clear();
@@ -48,13 +44,6 @@ internal sealed class DrawList
     {
         _solid[ShapeBatch.Slot(kind, detail)].Add(packed);
         ShapeCount++;
-    }
-
-    public void AddGroup(GroupBatch batch, in Matrix4x4 packed, int shapes)
-    {
-        if (batch.Count == 0) Groups.Add(batch);
-        batch.Add(packed);
-        ShapeCount += shapes;
     }
 
     public void AddBlended(BlendedShape shape)

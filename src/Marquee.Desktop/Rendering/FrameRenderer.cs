@@ -15,7 +15,7 @@ internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Color Backdrop = new(46, 40, 58, 255);
 
-    private readonly SceneCollector _collector;
+    private readonly SceneCollector _collector = new();
     private readonly DrawList _list = new();
     private readonly FontSet _fonts;
     private readonly TextRenderer _text;
@@ -31,7 +31,6 @@ internal sealed class FrameRenderer : IDisposable
         _text = new TextRenderer(_fonts);
         var sprites = new SpriteRenderer(_text);
         _shapes = new ShapeRenderer();
-        _collector = new SceneCollector(_shapes.Groups);
         _shadows = new ShadowRenderer();
         _overlay = new WorldOverlayRenderer(sprites, _text);
         _canvas = new CanvasRenderer(sprites, _text);
@@ -62,7 +61,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
-            _shapes.DrawSolid(_list.Solid, _list.Groups);
+            _shapes.DrawSolid(_list.Solid);
             _shadows.Draw(_list.Shadows, _draws);
             _shapes.DrawBlended(_list.Blended);
             _draws.AddDraws(_shapes.DrawCalls);

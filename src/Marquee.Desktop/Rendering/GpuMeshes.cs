@@ -23,8 +23,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
     }
 
-    /// <summary>Uploads a mesh; with slots, each vertex's colour slot goes in its first texture coordinate.</summary>
-    public static Mesh Upload(MeshData data, IReadOnlyList<float>? slots = null)
+    private static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh
         {
@@ -35,11 +34,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Normals = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 3 * sizeof(float))),
             Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Count * sizeof(ushort))),
         };
-        if (slots != null)
-        {
-            mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(data.VertexCount * 2 * sizeof(float)));
-            for (int i = 0; i < data.VertexCount; i++) { mesh.TexCoords[i * 2] = slots[i]; mesh.TexCoords[i * 2 + 1] = 0; }
-        }
         for (int i = 0; i < data.VertexCount; i++)
         {
             var p = data.Positions[i];

@@ -13,25 +13,12 @@ internal static class InstancePacking
     public static Matrix4x4 Pack(in Matrix4x4 world, Rgba color, float glow)
     {
         var m = Matrix4x4.Transpose(world);
-        m.M41 = Rgb(color);
+        m.M41 = color.R * 65536f + color.G * 256f + color.B;
         m.M42 = Math.Clamp(glow, 0f, 1f);
         m.M43 = color.A / 255f;
         m.M44 = 1f;
         return m;
     }
-
-    /// <summary>A merged group's pose with up to four solid colours in the bottom row, one per colour slot.</summary>
-    public static Matrix4x4 PackGroup(in Matrix4x4 world, ReadOnlySpan<Rgba> colors)
-    {
-        var m = Matrix4x4.Transpose(world);
-        m.M41 = colors.Length > 0 ? Rgb(colors[0]) : 0;
-        m.M42 = colors.Length > 1 ? Rgb(colors[1]) : 0;
-        m.M43 = colors.Length > 2 ? Rgb(colors[2]) : 0;
-        m.M44 = colors.Length > 3 ? Rgb(colors[3]) : 0;
-        return m;
-    }
-
-    private static float Rgb(Rgba color) => color.R * 65536f + color.G * 256f + color.B;
 
     public static Rgba ColorOf(in Matrix4x4 packed)
     {

@@ -17,7 +17,6 @@ internal sealed class LambertShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 lightDirection;
@@ -28,19 +27,12 @@ internal sealed class LambertShader : IDisposable
         void main()
         {
             // Colour as 0xRRGGBB in a float (exact up to 2^24), then glow, then alpha.
-        #ifdef GROUPED
-            // A merged group: four colours, one per column, picked by the vertex's slot; solid and unlit by glow.
-            float rgb = instanceTransform[int(vertexTexCoord.x + 0.5)].w;
-            float glow = 0.0;
-            float alpha = 1.0;
-        #else
             float rgb = instanceTransform[0].w;
+            vec3 color = vec3(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0)) / 255.0;
             float glow = instanceTransform[1].w;
             float alpha = instanceTransform[2].w;
-        #endif
-            vec3 color = vec3(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0)) / 255.0;
             mat4 model = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
-                              vec4(instanceTransform[2].xyz, 0.0), vec4(instanceTransform[3].xyz, 1.0));
+                              vec4(instanceTransform[2].xyz, 0.0), instanceTransform[3]);
             mat3 m = mat3(model);
             // The cofactor matrix carries normals through non-uniform scale like the inverse transpose, without an inverse.
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
@@ -63,11 +55,9 @@ internal sealed class LambertShader : IDisposable
         }
         """;
 
-    /// <param name="grouped">For merged group meshes, whose vertices pick one of four instance colours.</param>
-    public LambertShader(bool grouped = false)
+    public LambertShader()
     {
-        string vertex = grouped ? VertexSource.Replace("#version 330\n", "#version 330\n#define GROUPED\n", StringComparison.Ordinal) : VertexSource;
-        Shader = Raylib.LoadShaderFromMemory(vertex, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lobby shader did not compile on this GL.");
         unsafe
         {

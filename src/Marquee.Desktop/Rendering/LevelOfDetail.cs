@@ -20,23 +20,11 @@ internal static class LevelOfDetail
     public static MeshDetail? For(ShapeKind kind, in Matrix4x4 world, float distance, float focalPixels)
     {
         if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule) || focalPixels <= 0) return MeshDetail.Full;
-        return ForSide(kind, Side(kind, world), distance, focalPixels);
-    }
-
-    /// <summary>The size that decides a round shape's detail: a capsule's width, a sphere's largest side.</summary>
-    public static float Side(ShapeKind kind, in Matrix4x4 world)
-    {
         // Segments go round the y axis, so a capsule's detail follows its width, a sphere's its largest side.
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        return kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
-    }
-
-    /// <summary>The detail for a shape whose deciding side is <paramref name="side"/> world units.</summary>
-    public static MeshDetail? ForSide(ShapeKind kind, float side, float distance, float focalPixels)
-    {
-        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule) || focalPixels <= 0) return MeshDetail.Full;
+        float side = kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
         float pixels = side * focalPixels / MathF.Max(distance, 0.01f);
         if (kind == ShapeKind.Sphere && pixels < DropPixels) return null;
         return pixels < TinyPixels ? MeshDetail.Tiny : pixels < LowPixels ? MeshDetail.Low : MeshDetail.Full;

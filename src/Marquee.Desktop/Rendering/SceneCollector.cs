@@ -21,15 +21,11 @@ internal sealed class SceneCollector
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.TreeIndex.CompareTo(b.TreeIndex);
     private static readonly Comparison<BlendedShape> FarthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    private readonly GroupCollector? _groups;
     private DrawList _list = null!;
     private Vector3 _eye;
     private ViewFrustum _frustum;
     private float _focalPixels;
     private int _treeIndex;
-
-    /// <param name="groups">Where merged meshes for rigid groups are kept; without it every shape is collected alone.</param>
-    public SceneCollector(GroupMeshes? groups = null) => _groups = groups == null ? null : new GroupCollector(groups);
 
     public void Collect(Scene scene, DrawList list)
     {
@@ -49,7 +45,7 @@ internal sealed class SceneCollector
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
-            if (obj.Node.Parent == null) Visit(obj, canvasOrder: null, shapesTaken: false);
+            if (obj.Node.Parent == null) Visit(obj, canvasOrder: null);
         }
 
         list.CanvasItems.Sort(ByCanvasOrder);
@@ -57,8 +53,7 @@ internal sealed class SceneCollector
         _list = null!;
     }
 
-    /// <param name="shapesTaken">The shapes here were drawn (or culled) with the rigid group above.</param>
-    private void Visit(SceneObject obj, int? canvasOrder, bool shapesTaken)
+    private void Visit(SceneObject obj, int? canvasOrder)
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return;
         var components = obj.Components;
@@ -66,15 +61,10 @@ internal sealed class SceneCollector
             if (components[i] is Canvas { Enabled: true, IsDestroyed: false } canvas) canvasOrder = canvas.SortOrder;
 
         if (canvasOrder is int order) CollectInterface(obj, order);
-        else
-        {
-            if (_groups != null && _list.Camera != null && GroupCollector.IsGroupRoot(obj))
-                shapesTaken = _groups.TryCollect(obj, _list, _frustum, _eye, _focalPixels);
-            CollectWorld(obj, shapesTaken);
-        }
+        else CollectWorld(obj);
 
         var children = obj.Node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, canvasOrder, shapesTaken);
+        for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, canvasOrder);
     }
 
     private void CollectInterface(SceneObject obj, int order)
@@ -92,7 +82,7 @@ internal sealed class SceneCollector
         if (image != null || text != null) _list.CanvasItems.Add(new CanvasItem(order, _treeIndex++, image, text));
     }
 
-    private void CollectWorld(SceneObject obj, bool shapesTaken)
+    private void CollectWorld(SceneObject obj)
     {
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -101,7 +91,7 @@ internal sealed class SceneCollector
             if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {
-                case Shape shape when !shapesTaken: AddShape(shape); break;
+                case Shape shape: AddShape(shape); break;
                 case BlobShadow shadow: AddShadow(shadow); break;
                 case ParticleBurst burst: AddSparks(burst); break;
                 case WorldLabel label when label.Text.Length > 0: _list.WorldLabels.Add(label); break;

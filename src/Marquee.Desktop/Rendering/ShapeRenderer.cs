@@ -13,34 +13,22 @@ internal sealed class ShapeRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly LambertShader _shader = new();
-    private readonly LambertShader _groupShader = new(grouped: true);
     private readonly Material _material;
-    private readonly Material _groupMaterial;
     private Matrix4x4[] _run = new Matrix4x4[64];
 
     public ShapeRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
-        _groupMaterial = Raylib.LoadMaterialDefault();
-        _groupMaterial.Shader = _groupShader.Shader;
     }
-
-    /// <summary>Merged meshes of rigid groups, built as the collector first meets each.</summary>
-    public GroupMeshes Groups { get; } = new((mesh, slots) => GpuMeshes.Upload(mesh, slots));
 
     public int DrawCalls { get; private set; }
 
-    public void DrawSolid(IReadOnlyList<ShapeBatch> batches, List<GroupBatch> groups)
+    public void DrawSolid(IReadOnlyList<ShapeBatch> batches)
     {
         DrawCalls = 0;
         // Solid shapes replace what is behind them: blending would only make the rasteriser read every pixel back.
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < groups.Count; i++)
-        {
-            Raylib.DrawMeshInstanced(groups[i].Mesh, _groupMaterial, groups[i].Instances, groups[i].Count);
-            DrawCalls++;
-        }
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
@@ -75,8 +63,6 @@ internal sealed class ShapeRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        Groups.Dispose();
         _shader.Dispose();
-        _groupShader.Dispose();
     }
 }

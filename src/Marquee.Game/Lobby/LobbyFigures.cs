@@ -18,8 +18,6 @@ public static class LobbyFigures
         model.Node.LocalScale = new Vector3(height);
         var body = SceneKit.Empty(scene, "Body", model.Node, new Vector3(0, 0.95f, 0));
         body.Add(new Shape(ShapeKind.Capsule, shirt, new Vector3(0.62f, 0.8f, 0.42f), new Vector3(0, 0.1f, 0)));
-        // Body, head, hair and nose move together; each limb swings as one piece.
-        body.Add(new RigidShapes());
         SceneKit.Piece(scene, "Head", body.Node, new Vector3(0, 0.78f, 0), ShapeKind.Sphere, new Vector3(0.46f), LobbyPalette.Skin);
         SceneKit.Piece(scene, "Hair", body.Node, new Vector3(0, 0.9f, -0.04f), ShapeKind.Sphere, new Vector3(0.48f, 0.3f, 0.48f), hair);
         SceneKit.Piece(scene, "Nose", body.Node, new Vector3(0, 0.76f, 0.22f), ShapeKind.Sphere, new Vector3(0.09f), LobbyPalette.Skin.Scale(0.92f));
@@ -43,7 +41,6 @@ public static class LobbyFigures
     {
         var pivot = SceneKit.Empty(scene, name, parent, joint);
         pivot.Add(new Shape(ShapeKind.Capsule, color, new Vector3(thickness, length, thickness), new Vector3(0, -length / 2, 0)));
-        pivot.Add(new RigidShapes());
         SceneKit.Piece(scene, name + " End", pivot.Node, new Vector3(0, -length + 0.02f, 0.02f), ShapeKind.Sphere, new Vector3(thickness * 1.1f), end);
         return pivot.Node;
     }
