@@ -19,7 +19,8 @@ internal static class UnitMeshes
     public static MeshData For(ShapeKind kind, MeshDetail detail) => (kind, detail) switch
     {
         (ShapeKind.Sphere, MeshDetail.Low) => Sphere(6, 4),
-        (ShapeKind.Sphere, MeshDetail.Tiny) => Sphere(4, 4),
+        // A sphere under a dozen pixels (hands, feet) shows the same as an octahedron: 6 vertices, 8 triangles.
+        (ShapeKind.Sphere, MeshDetail.Tiny) => Sphere(4, 2),
         (ShapeKind.Capsule, MeshDetail.Low) => Capsule(6, 2),
         (ShapeKind.Capsule, MeshDetail.Tiny) => Capsule(4, 1),
         _ => For(kind),
