@@ -2,13 +2,14 @@ using System.Numerics;
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
+using System.Runtime.CompilerServices;
 
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Walks the shown part of the scene tree in order and sorts what it finds into a <see cref="DrawList"/>:
-/// solid shapes by mesh kind (culled to the camera's view), see-through shapes, shadows, sparks, world
-/// labels and images, and the canvas.
+/// Sorts what the scene shows into a <see cref="DrawList"/>: solid shapes by mesh kind (culled to the
+/// camera's view), see-through shapes, shadows, sparks, world labels and images from the scene's
+/// list of each kind, and the canvas from a walk of each canvas's subtree in tree order.
 /// A hidden object hides everything below it.
 /// </summary>
 internal sealed class SceneCollector
@@ -26,6 +27,8 @@ internal sealed class SceneCollector
     private ViewFrustum _frustum;
     private float _focalPixels;
     private int _treeIndex;
+    private readonly List<SceneObject> _canvasRoots = new();
+    private readonly TreeOrder _treeOrder = new();
 
     public void Collect(Scene scene, DrawList list)
     {
@@ -41,27 +44,64 @@ internal sealed class SceneCollector
         // Without a camera nothing is seen at a size, so everything keeps its full mesh.
         _focalPixels = list.Camera is { } eye ? ViewMatrices.FocalPixels(eye, scene.World.Screen.PixelSize.Y) : 0;
 
-        var objects = scene.AllObjects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (obj.Node.Parent == null) Visit(obj, canvasOrder: null);
-        }
+        CollectWorld(scene);
+        CollectCanvases(scene);
 
         list.CanvasItems.Sort(ByCanvasOrder);
         list.Blended.Sort(FarthestFirst);
         _list = null!;
     }
 
-    private void Visit(SceneObject obj, int? canvasOrder)
+    // The world's things come from the scene's list of each kind, not from a walk of the tree: a
+    // crowd of figures costs its shapes, and the objects that hold nothing drawable cost nothing.
+    private void CollectWorld(Scene scene)
+    {
+        var shapes = scene.ComponentsOf<Shape>();
+        for (int i = 0; i < shapes.Count; i++)
+            if (IsShownInWorld(shapes[i])) AddShape(Unsafe.As<Shape>(shapes[i]));
+        var shadows = scene.ComponentsOf<BlobShadow>();
+        for (int i = 0; i < shadows.Count; i++)
+            if (IsShownInWorld(shadows[i])) AddShadow(Unsafe.As<BlobShadow>(shadows[i]));
+        var bursts = scene.ComponentsOf<ParticleBurst>();
+        for (int i = 0; i < bursts.Count; i++)
+            if (IsShownInWorld(bursts[i])) AddSparks(Unsafe.As<ParticleBurst>(bursts[i]));
+        var labels = scene.ComponentsOf<WorldLabel>();
+        for (int i = 0; i < labels.Count; i++)
+            if (IsShownInWorld(labels[i]) && Unsafe.As<WorldLabel>(labels[i]).Text.Length > 0) _list.WorldLabels.Add(Unsafe.As<WorldLabel>(labels[i]));
+        var images = scene.ComponentsOf<Image>();
+        for (int i = 0; i < images.Count; i++)
+            if (IsShownInWorld(images[i])) _list.WorldImages.Add(Unsafe.As<Image>(images[i]));
+    }
+
+    private static bool IsShownInWorld(Component c) =>
+        c.Enabled && !c.IsDestroyed && c.Owner.ShownInHierarchy && !c.Owner.UnderCanvas;
+
+    // The interface keeps the tree's order (it breaks ties between equal sort orders), so each
+    // outermost canvas's subtree is walked, the canvases taken in the order a walk of the tree meets them.
+    private void CollectCanvases(Scene scene)
+    {
+        _canvasRoots.Clear();
+        var canvases = scene.ComponentsOf<Canvas>();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.Enabled || c.IsDestroyed || !c.Owner.ShownInHierarchy) continue;
+            var obj = c.Owner;
+            if (obj.Node.Parent is { } parent && parent.Owner.UnderCanvas) continue;
+            if (!_canvasRoots.Contains(obj)) _canvasRoots.Add(obj);
+        }
+        if (_canvasRoots.Count > 1) _canvasRoots.Sort(_treeOrder);
+        for (int i = 0; i < _canvasRoots.Count; i++) Visit(_canvasRoots[i], canvasOrder: 0);
+    }
+
+    private void Visit(SceneObject obj, int canvasOrder)
     {
         if (obj.IsDestroyed || !obj.ActiveSelf) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Canvas { Enabled: true, IsDestroyed: false } canvas) canvasOrder = canvas.SortOrder;
 
-        if (canvasOrder is int order) CollectInterface(obj, order);
-        else CollectWorld(obj);
+        CollectInterface(obj, canvasOrder);
 
         var children = obj.Node.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i].Owner, canvasOrder);
@@ -80,24 +120,6 @@ internal sealed class SceneCollector
             else if (c is TextLabel t) text ??= t;
         }
         if (image != null || text != null) _list.CanvasItems.Add(new CanvasItem(order, _treeIndex++, image, text));
-    }
-
-    private void CollectWorld(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.Enabled || c.IsDestroyed) continue;
-            switch (c)
-            {
-                case Shape shape: AddShape(shape); break;
-                case BlobShadow shadow: AddShadow(shadow); break;
-                case ParticleBurst burst: AddSparks(burst); break;
-                case WorldLabel label when label.Text.Length > 0: _list.WorldLabels.Add(label); break;
-                case Image image: _list.WorldImages.Add(image); break;
-            }
-        }
     }
 
     private void AddShape(Shape shape)

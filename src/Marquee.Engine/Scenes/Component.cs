@@ -21,6 +21,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (this is Interface.Canvas && Owner != null) World.BumpHierarchy();
             OnEnabledChanged();
         }
     }

@@ -88,6 +88,13 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// The scene's kept list of components of type T, in the scene's order, as it stands: it may
+    /// hold disabled components, ones on hidden objects, and destroyed ones until the frame ends.
+    /// For a reader that checks each itself (see <see cref="SceneObject.ShownInHierarchy"/>) and must not allocate.
+    /// </summary>
+    public IReadOnlyList<Component> ComponentsOf<T>() where T : Component => Roster<T>().Items;
+
     /// <summary>Does the scene hold any shown, live component of type T? Allocation-free.</summary>
     public bool AnyActive<T>() where T : Component => FindFirstActive<T>() != null;
 
@@ -104,6 +111,7 @@ public sealed class Scene
     internal void Release(SceneObject obj)
     {
         Objects.Remove(obj);
+        World.BumpHierarchy();
         _rosters.Clear();
         _rosterList.Clear();
     }

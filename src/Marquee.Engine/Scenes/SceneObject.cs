@@ -5,6 +5,10 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Flags derived from the objects above, good while the world's hierarchy stamp is unchanged.
+    private long _flagsStamp;
+    private bool _shownInHierarchy;
+    private bool _underCanvas;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -38,6 +42,38 @@ public sealed class SceneObject
                 if (!n.Owner._activeSelf) return false;
             return !IsDestroyed;
         }
+    }
+
+    /// <summary>
+    /// <see cref="ActiveInHierarchy"/>, kept per object until the hierarchy changes: asking for every
+    /// shape of a figure walks up to the root once, not once per shape.
+    /// </summary>
+    public bool ShownInHierarchy
+    {
+        get { RefreshFlags(); return _shownInHierarchy; }
+    }
+
+    /// <summary>Does an enabled canvas sit on this object or one above it? Kept like <see cref="ShownInHierarchy"/>.</summary>
+    public bool UnderCanvas
+    {
+        get { RefreshFlags(); return _underCanvas; }
+    }
+
+    private void RefreshFlags()
+    {
+        long stamp = Scene.World.HierarchyStamp;
+        if (_flagsStamp == stamp) return;
+        var parent = Node.Parent?.Owner;
+        _shownInHierarchy = _activeSelf && !IsDestroyed && (parent == null || parent.ShownInHierarchy);
+        _underCanvas = (parent != null && parent.UnderCanvas) || HasEnabledCanvas();
+        _flagsStamp = stamp;
+    }
+
+    private bool HasEnabledCanvas()
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Interface.Canvas { Enabled: true, IsDestroyed: false }) return true;
+        return false;
     }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

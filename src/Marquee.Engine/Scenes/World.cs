@@ -84,6 +84,15 @@ public sealed class World : IDisposable
     /// <summary>Play is frozen (a pause menu, a window without focus): no time, physics, tween or sequence runs.</summary>
     public bool IsFrozen { get; set; }
 
+    /// <summary>
+    /// Bumped whenever what is shown where may have changed (an object shown or hidden, moved to
+    /// another parent, destroyed, a component added or removed, a canvas switched): flags cached
+    /// per object against it stay good until the next bump.
+    /// </summary>
+    public long HierarchyStamp { get; private set; } = 1;
+
+    internal void BumpHierarchy() => HierarchyStamp++;
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped against stalls).</summary>
     public void Step(float frameTime)
     {
@@ -258,15 +267,24 @@ public sealed class World : IDisposable
         if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
     }
 
-    internal void OnComponentAdded(Component c) => c.OnAttached();
+    internal void OnComponentAdded(Component c)
+    {
+        HierarchyStamp++;
+        c.OnAttached();
+    }
 
     internal void OnComponentRemoved(Component c)
     {
+        HierarchyStamp++;
         c.OnRemoved();
         _hasDestroyed = true;
     }
 
-    internal void OnActivationChanged(SceneObject obj) => Physics.OnActivationChanged(obj);
+    internal void OnActivationChanged(SceneObject obj)
+    {
+        HierarchyStamp++;
+        Physics.OnActivationChanged(obj);
+    }
 
     private void RunFirstFrames()
     {
@@ -298,6 +316,7 @@ public sealed class World : IDisposable
     {
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
+        HierarchyStamp++;
         _destroyQueue.Add(obj);
         _hasDestroyed = true;
         var comps = obj.ComponentList;

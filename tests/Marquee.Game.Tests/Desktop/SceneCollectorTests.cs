@@ -211,4 +211,47 @@ public class SceneCollectorTests
         Assert.Equal(1, list.ShapeCount);
         Assert.Equal(1, Batch(list, ShapeKind.Box).Count);
     }
+
+    [Fact]
+    public void A_collector_kept_across_frames_follows_shapes_that_are_moved_hidden_or_destroyed()
+    {
+        SceneObject a = null!, b = null!, c = null!, hiddenParent = null!, canvas = null!;
+        var world = DesktopScenes.Build(scene =>
+        {
+            a = Shape(scene, "a", Red);
+            b = Shape(scene, "b", Red);
+            c = Shape(scene, "c", Red);
+            hiddenParent = scene.Create("hidden parent");
+            hiddenParent.SetActive(false);
+            canvas = scene.Create("canvas");
+            canvas.Add(new Canvas());
+            scene.Create("sign", canvas.Node).Add(new Image { Sprite = "sign" });
+        });
+        var list = new DrawList();
+        var collector = new SceneCollector();
+        int Count()
+        {
+            collector.Collect(world.ActiveScene, list);
+            return list.ShapeCount;
+        }
+        Assert.Equal(3, Count());
+        Assert.Empty(list.WorldImages);
+
+        a.Node.SetParent(hiddenParent.Node);
+        Assert.Equal(2, Count());
+        hiddenParent.SetActive(true);
+        Assert.Equal(3, Count());
+        b.SetActive(false);
+        Assert.Equal(2, Count());
+        world.Destroy(c);
+        Assert.Equal(1, Count());
+        world.Step(0.02f);
+        Assert.Equal(1, Count());
+        a.Node.SetParent(canvas.Node);   // under a canvas a shape is no longer drawn in the world
+        Assert.Equal(0, Count());
+        canvas.Get<Canvas>()!.Enabled = false;   // without its canvas the subtree is world again
+        Assert.Equal(1, Count());
+        Assert.Equal("sign", list.WorldImages.Single().Sprite);
+        Assert.Empty(list.CanvasItems);
+    }
 }
