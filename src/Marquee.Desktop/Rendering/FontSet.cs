@@ -14,6 +14,7 @@ internal sealed class FontSet : IDisposable
     private readonly List<Font> _loaded = new();
     private readonly Font[] _fonts;
     private readonly Font?[] _outlines;
+    private uint _shapesAtlas;
 
     public FontSet(string? path = null)
     {
@@ -45,6 +46,18 @@ internal sealed class FontSet : IDisposable
 
     public bool UsesShippedFont => _loaded.Count > 0;
 
+    /// <summary>
+    /// Has raylib's shapes read the white texels of this font's atlas: a sprite drawn after text then
+    /// continues the text's run in the batch instead of starting a draw of its own, and text after it
+    /// the same. Raylib's own font keeps raylib's own white texture.
+    /// </summary>
+    public void DrawShapesFrom(Font font)
+    {
+        if (_outlines[0] is null || font.Texture.Id == _shapesAtlas) return;
+        _shapesAtlas = font.Texture.Id;
+        Raylib.SetShapesTexture(font.Texture, OutlineAtlas.WhiteTexels(font.Texture));
+    }
+
     /// <summary>The smallest atlas that is not much smaller than the size drawn.</summary>
     public Font For(float pixelSize) => _fonts[IndexFor(pixelSize)];
 
@@ -60,6 +73,12 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        if (_shapesAtlas != 0)
+        {
+            // Back to raylib's 1x1 white before the atlases go.
+            Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+            _shapesAtlas = 0;
+        }
         foreach (var outline in _outlines)
             if (outline is { } baked) OutlineAtlas.Unload(baked);
         Array.Clear(_outlines);

@@ -6,10 +6,16 @@ namespace Marquee.Desktop.Rendering;
 /// <summary>
 /// A font's outline baked once beside its glyphs: the atlas doubles in height, its lower half each
 /// glyph's coverage widened by a few atlas pixels. An outlined label is two passes (outline, then
-/// fill) instead of five, and both read one texture, so labels still go out in one batch.
+/// fill) instead of five, and both read one texture, so labels still go out in one batch. Below both
+/// halves a small white block lets raylib's shapes read the same texture too (see <see cref="WhiteTexels"/>),
+/// so sprites between labels do not split the batch either.
 /// </summary>
 internal static class OutlineAtlas
 {
+    // Rows under the two halves for the white block: 4x4 texels, of which the inner 2x2 are
+    // sampled, so bilinear filtering never reaches the transparent texels around it.
+    private const int WhiteRows = 4;
+
     /// <summary>The outline is this fraction of the text's size, as the copies it replaces were.</summary>
     public const float WidthOfSize = 1f / 18f;
 
@@ -52,7 +58,8 @@ internal static class OutlineAtlas
         }
         var fill = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref fill, PixelFormat.UncompressedR8G8B8A8);
-        var both = Raylib.GenImageColor(w, 2 * h, new Color(255, 255, 255, 0));
+        var both = Raylib.GenImageColor(w, 2 * h + WhiteRows, new Color(255, 255, 255, 0));
+        Raylib.ImageDrawRectangle(ref both, 0, 2 * h, WhiteRows, WhiteRows, Color.White);
         Raylib.ImageDraw(ref both, fill, new Rectangle(0, 0, w, h), new Rectangle(0, 0, w, h), Color.White);
         var bytes = (byte*)both.Data;
         var widened = (byte*)image.Data;
@@ -75,6 +82,9 @@ internal static class OutlineAtlas
         outline.Recs = recs;
         return outline;
     }
+
+    /// <summary>Where in a baked atlas plain white is read from, for <c>SetShapesTexture</c>.</summary>
+    public static Rectangle WhiteTexels(Texture2D atlas) => new(1, atlas.Height - WhiteRows + 1, WhiteRows - 2, WhiteRows - 2);
 
     public static unsafe void Unload(Font outline) => NativeMemory.Free(outline.Recs);
 }

@@ -25,6 +25,7 @@ internal sealed class TextRenderer(FontSet fonts)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
         var font = fonts.For(pixelSize);
+        fonts.DrawShapesFrom(font);
         float spacing = Spacing(pixelSize);
         var size = Raylib.MeasureTextEx(font, text, pixelSize, spacing);
         float x = align switch
