@@ -51,8 +51,9 @@ public class WindowSmokeTests
                     Raylib.EndDrawing();
                 }
                 Assert.Equal(2, renderer.LastShapeCount);
-                // One instanced draw per mesh kind, then the canvas: the coin sprite, then the label's glyphs from the font atlas.
-                Assert.Equal(4, renderer.LastDrawCalls);
+                // One instanced draw per mesh kind, then the canvas in one run: the coin sprite reads the
+                // white texels of the font atlas its "$" and the label's glyphs come from.
+                Assert.Equal(3, renderer.LastDrawCalls);
             }
 
             var image = Raylib.LoadImageFromScreen();
