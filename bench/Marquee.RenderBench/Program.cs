@@ -9,7 +9,7 @@ using Raylib_cs;
 
 // Draws the anchor (1000 instanced lit cubes) and the lobby alternately in one window, so both see
 // the same machine at the same moment, and prints each one's median frame work and the ratio.
-// `headless [counts]` times the simulation alone instead.
+// `headless [counts]` times the simulation alone instead. The 2D floor columns: see below the GL line.
 // Run under: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Marquee.RenderBench
 if (args.Length > 0 && args[0] == "headless")
 {
@@ -39,8 +39,10 @@ using var renderer = new FrameRenderer { TimePhases = true };
 var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
-Console.WriteLine("| walkers | anchor ms | lobby ms | ratio | step ms | collect ms | 3D ms | labels+UI ms | shapes | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+// The 2D floor: the labels+UI phase of frames that draw one pixel in its place, in the same turns;
+// "net" is the phase less that floor, the labels' and interface's own work.
+Console.WriteLine("| walkers | anchor ms | lobby ms | ratio | step ms | collect ms | 3D ms | labels+UI ms | 2D floor ms | labels+UI net ms | shapes | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
@@ -67,6 +69,7 @@ foreach (int walkers in walkerCounts)
     var collectMs = new List<double>();
     var solidMs = new List<double>();
     var overlayMs = new List<double>();
+    var floorMs = new List<double>();
     for (int turn = 0; turn < repetitions; turn++)
     {
         for (int f = 0; f < FramesPerTurn; f++)
@@ -78,6 +81,15 @@ foreach (int walkers in walkerCounts)
             if (f > 0) anchorMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
         }
+        renderer.OnlyWorld = true;
+        for (int f = 0; f < FramesPerTurn / 4; f++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            if (f > 0) floorMs.Add(renderer.LastPhases.OverlayMs);
+            Raylib.EndDrawing();
+        }
+        renderer.OnlyWorld = false;
         for (int f = 0; f < FramesPerTurn; f++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -99,8 +111,8 @@ foreach (int walkers in walkerCounts)
             Raylib.EndDrawing();
         }
     }
-    double a = Median(anchorMs), l = Median(lobbyMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {Median(overlayMs):F2} | {renderer.LastShapeCount} | {renderer.LastDrawCalls} |");
+    double a = Median(anchorMs), l = Median(lobbyMs), overlay = Median(overlayMs), floor = Median(floorMs);
+    Console.WriteLine($"| {walkers} | {a:F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {overlay:F2} | {floor:F2} | {overlay - floor:F2} | {renderer.LastShapeCount} | {renderer.LastDrawCalls} |");
     session.Finish();
     Directory.Delete(dataDir, recursive: true);
 }

@@ -45,6 +45,13 @@ internal sealed class FrameRenderer : IDisposable
     public bool TimePhases { get; init; }
     public FramePhases LastPhases { get; private set; }
 
+    /// <summary>
+    /// Benchmarks only: one pixel stands in for the labels and interface, so that the cost the 2D
+    /// phase has on its own (under a software GL, the pass started again after the wait) can be
+    /// timed and told apart from the labels' and interface's own work.
+    /// </summary>
+    public bool OnlyWorld { get; set; }
+
     public void Draw(World world, NoticeBanner banner)
     {
         long start = Stopwatch.GetTimestamp();
@@ -73,10 +80,14 @@ internal sealed class FrameRenderer : IDisposable
         // 2D shapes are drawn in whatever winding suits them.
         _draws.Flush();
         Rlgl.DisableBackfaceCulling();
-        _overlay.Draw(_list, screen);
-        _canvas.Draw(_list.CanvasItems, screen);
-        JoystickRenderer.Draw(_list.Joystick, screen);
-        banner.Draw(_text, screen);
+        if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
+        else
+        {
+            _overlay.Draw(_list, screen);
+            _canvas.Draw(_list.CanvasItems, screen);
+            JoystickRenderer.Draw(_list.Joystick, screen);
+            banner.Draw(_text, screen);
+        }
         _draws.End();
         Rlgl.EnableBackfaceCulling();
         if (TimePhases)

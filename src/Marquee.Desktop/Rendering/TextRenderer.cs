@@ -24,10 +24,16 @@ internal sealed class TextRenderer(FontSet fonts)
     public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
+        Draw(text, anchor, pixelSize, Measure(text, pixelSize), color, align, outline);
+    }
+
+    /// <summary>As above, with the size <see cref="Measure"/> gave for this text and size (labels measure first to place themselves).</summary>
+    public void Draw(string text, Vector2 anchor, float pixelSize, Vector2 size, Color color, TextAlign align, bool outline)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
         var font = fonts.For(pixelSize);
         fonts.DrawShapesFrom(font);
         float spacing = Spacing(pixelSize);
-        var size = Raylib.MeasureTextEx(font, text, pixelSize, spacing);
         float x = align switch
         {
             TextAlign.Left => anchor.X,

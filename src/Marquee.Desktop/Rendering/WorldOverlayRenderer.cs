@@ -122,7 +122,7 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         float opacity = label.Opacity * (label.FadesOverSubject && subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
         var color = label.Color;
         if (opacity < 1f) color = color.WithAlpha(color.Alpha * opacity);
-        text.Draw(label.Text, at, pixelSize, ColorMath.From(color), TextAlign.Center, label.Outline);
+        text.Draw(label.Text, at, pixelSize, size, ColorMath.From(color), TextAlign.Center, label.Outline);
     }
 
     private void DrawImage(Image image, Vector2 centre, float focal, float depth)
