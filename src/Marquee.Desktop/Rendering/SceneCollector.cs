@@ -125,7 +125,7 @@ internal sealed class SceneCollector
     private void AddShape(Shape shape)
     {
         if (shape.Color.A == 0) return;
-        var world = shape.WorldMatrix;
+        var world = WorldOf(shape);
         if (!_frustum.MaySee(world.Translation, ViewFrustum.BoundingRadius(world))) { _list.CulledCount++; return; }
         float distance = Vector3.Distance(world.Translation, _eye);
         if (shape.Color.A == 255)
@@ -134,6 +134,25 @@ internal sealed class SceneCollector
             _list.AddSolid(shape.Kind, InstancePacking.Pack(world, shape.Color, shape.Glow), detail);
         }
         else _list.AddBlended(new BlendedShape(shape.Kind, InstancePacking.Pack(world, shape.Color, shape.Glow), distance));
+    }
+
+    /// <summary>
+    /// <see cref="Shape.WorldMatrix"/> without its two full matrix products: the shape's size scales
+    /// the node's rows and its offset moves along them. Thousands of shapes a frame make it count.
+    /// </summary>
+    private static Matrix4x4 WorldOf(Shape shape)
+    {
+        var n = shape.Node.WorldMatrix;
+        var s = shape.Size;
+        var o = shape.Offset;
+        var x = new Vector4(n.M11, n.M12, n.M13, n.M14);
+        var y = new Vector4(n.M21, n.M22, n.M23, n.M24);
+        var z = new Vector4(n.M31, n.M32, n.M33, n.M34);
+        var t = new Vector4(n.M41, n.M42, n.M43, n.M44) + x * o.X + y * o.Y + z * o.Z;
+        x *= s.X;
+        y *= s.Y;
+        z *= s.Z;
+        return new Matrix4x4(x.X, x.Y, x.Z, x.W, y.X, y.Y, y.Z, y.W, z.X, z.Y, z.Z, z.W, t.X, t.Y, t.Z, t.W);
     }
 
     private void AddShadow(BlobShadow shadow)
