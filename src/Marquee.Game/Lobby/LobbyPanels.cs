@@ -12,8 +12,9 @@ public static class LobbyPanels
     public const string SettingsButtonName = "Settings Button";
     public const string SoundButtonName = "Sound Button";
     public const string VibrationButtonName = "Vibration Button";
-    /// <summary>Under "TAP &amp; HOLD TO CONTROL": how to move with a mouse, keys or a gamepad.</summary>
+    /// <summary>The end panel's line about what the next level brings.</summary>
     public const string NextLevelLineName = "Next Level Line";
+    /// <summary>Under "TAP &amp; HOLD TO CONTROL": how to move with a mouse, keys or a gamepad.</summary>
     public const string DesktopMoveLine = "DRAG, WASD OR ARROW KEYS";
 
     /// <summary>
