@@ -18,7 +18,7 @@ public static class LobbyLayout
     public static readonly Vector3 CameraEuler = new(52, 0, 0);
     /// <summary>
     /// The vertical view below the heads-up band, at 16:9 and wider: deep enough to see the hall
-    /// entrances from the kiosk. Narrower windows widen it (see <c>CameraAspectFit</c>).
+    /// entrances from the kiosk. Narrower windows widen it (see <c>CameraViewFit</c>).
     /// </summary>
     public const float CameraFieldOfView = 50f;
     /// <summary>Wide enough to show the game-box row by the left wall and the counter from the middle of the lobby.</summary>

@@ -5,7 +5,7 @@ using ZunaTemplate;
 namespace Marquee.Game.Lobby;
 
 /// <summary>
-/// The one table of what each level holds. Level 1 is the lobby as designed: its areas, chain, prices
+/// The one table of what each level holds. Level 1 is the first lobby as it always was: its areas, chain, prices
 /// and stored keys, with the runner and the further unlocks added. Each later level scales prices and
 /// incomes alike by <see cref="Scale"/> (so its pacing stays and its money per minute rises), and
 /// from level 2 on the right wall gains game boxes. Levels above <see cref="Count"/> loop back

@@ -55,7 +55,7 @@ public static class LobbyPlayer
         var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
         ctx.Camera = cam.Add(new Camera { FieldOfView = LobbyLayout.CameraFieldOfView, Subject = obj.Node, SubjectHeight = 2.1f });
         cam.Add(new CameraFollow { target = targetPoint.Node });
-        cam.Add(new CameraAspectFit
+        cam.Add(new CameraViewFit
         {
             Camera = ctx.Camera,
             VerticalFieldOfView = LobbyLayout.CameraFieldOfView,

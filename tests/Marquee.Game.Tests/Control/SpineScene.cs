@@ -36,7 +36,7 @@ internal sealed class SpineScene
         var ui = hud.Add(new UIControl { CoinTMP = coin, TicketTMP = ticket });
         // An unplaced counter with an empty ticket pile is enough for the five-second check to read its ticket count.
         var desk = scene.Create("Counter");
-        var counter = new Cashier { Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", desk.Node, 0, SceneParts.Item("Ticket")) };
+        var counter = new Cashier { Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", desk.Node, 0, ScenePieces.Item("Ticket")) };
         Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Cashier = counter });
     }
 

@@ -127,8 +127,8 @@ internal sealed class VisitScene
         });
         Carried = Character.Add(new StackPlayer
         {
-            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", Character.Node, 0, Plain),
-            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 0, Plain),
+            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", Character.Node, 0, Plain),
+            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 0, Plain),
         });
     }
 
@@ -157,8 +157,8 @@ internal sealed class VisitScene
             Animator = root.Add(new Animator()),
             CashierHire = Hire,
             Income = 10,
-            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 0, Plain),
-            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 0, Plain),
+            Money = ScenePieces.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 0, Plain),
+            Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 0, Plain),
         });
         Hire.Cashier = Counter;
     }

@@ -20,7 +20,7 @@ public class LevelTableTests
         Assert.Equal(plays, LevelManager.MapLevel(level, count, loopFrom));
         if (loopFrom <= count)
         {
-            // The mapping is the design's: lowered by the loop's length while above the count.
+            // The level manager's mapping: lowered by the loop's length while above the count.
             int step = count + 1 - loopFrom, slow = level;
             while (slow > count) slow -= step;
             Assert.Equal(slow, plays);

@@ -157,8 +157,8 @@ public class CounterTests
             Animator = root.Add(new Animator()),
             CashierHire = s.Hire,
             Income = LoopScene.Income,
-            Money = SceneParts.Pile(scene, "Other Money Slots", "Other Money", root.Node, LoopScene.CounterMoneySlots, SceneParts.Item("Other Money Item"), LoopScene.MoneyPerCoin),
-            Tickets = SceneParts.Pile(scene, "Other Ticket Slots", "Other Tickets", root.Node, LoopScene.CounterTicketSlots, SceneParts.Item("Other Ticket Item"), LoopScene.TicketPerCoin),
+            Money = ScenePieces.Pile(scene, "Other Money Slots", "Other Money", root.Node, LoopScene.CounterMoneySlots, ScenePieces.Item("Other Money Item"), LoopScene.MoneyPerCoin),
+            Tickets = ScenePieces.Pile(scene, "Other Ticket Slots", "Other Tickets", root.Node, LoopScene.CounterTicketSlots, ScenePieces.Item("Other Ticket Item"), LoopScene.TicketPerCoin),
         });
         s.Frame();
         return counter;

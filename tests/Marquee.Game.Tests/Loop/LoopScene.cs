@@ -72,7 +72,7 @@ internal sealed class LoopScene
         {
             CoinUI = coinIcon,
             TicketUI = scene.Create("Ticket Icon", hud.Node),
-            TicketSprite = SceneParts.Sprite("Ticket Sprite"),
+            TicketSprite = ScenePieces.Sprite("Ticket Sprite"),
             CashierCanvas = hud.Node,
             CoinTMP = scene.Create("Coin Text", hud.Node).Add(new TextLabel()),
             TicketTMP = scene.Create("Ticket Text", hud.Node).Add(new TextLabel()),
@@ -120,8 +120,8 @@ internal sealed class LoopScene
         Player = obj.Add(new PlayerParent { TicketDeliverPos = deliver.Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", obj.Node, CarriedMoneySlots, SceneParts.Item("Carried Money"), MoneyPerCoin),
-            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, CarriedTicketSlots, SceneParts.Item("Carried Ticket"), TicketPerCoin),
+            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", obj.Node, CarriedMoneySlots, ScenePieces.Item("Carried Money"), MoneyPerCoin),
+            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, CarriedTicketSlots, ScenePieces.Item("Carried Ticket"), TicketPerCoin),
         });
     }
 
@@ -152,8 +152,8 @@ internal sealed class LoopScene
             Animator = CounterAnimator,
             CashierHire = Hire,
             Income = Income,
-            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, CounterMoneySlots, SceneParts.Item("Counter Money"), MoneyPerCoin),
-            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, CounterTicketSlots, SceneParts.Item("Counter Ticket"), TicketPerCoin),
+            Money = ScenePieces.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, CounterMoneySlots, ScenePieces.Item("Counter Money"), MoneyPerCoin),
+            Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, CounterTicketSlots, ScenePieces.Item("Counter Ticket"), TicketPerCoin),
         });
         Hire.Cashier = Cashier;
     }
@@ -167,12 +167,12 @@ internal sealed class LoopScene
         ticketUi.Node.LocalPosition = new Vector3(0, 3, 0);
         var ring = scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
         ClerkAnimator = scene.Create("Clerk").Add(new Animator());
-        Cinema2 = SceneParts.Hall(scene, "Hall 2");
-        Cinema3 = SceneParts.Hall(scene, "Hall 3");
+        Cinema2 = ScenePieces.Hall(scene, "Hall 2");
+        Cinema3 = ScenePieces.Hall(scene, "Hall 3");
         Seller = obj.Add(new TicketSeller
         {
-            CoinSprite = SceneParts.Sprite("Coin Sprite"),
-            TicketPrefab = SceneParts.Item("Flying Ticket"),
+            CoinSprite = ScenePieces.Sprite("Coin Sprite"),
+            TicketPrefab = ScenePieces.Item("Flying Ticket"),
             Animator = ClerkAnimator,
             TicketUi = ticketUi,
             Ring = ring,

@@ -87,16 +87,16 @@ internal sealed class FloorScene
         });
         Carried = Character.Add(new StackPlayer
         {
-            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", Character.Node, 8, Bill, 10),
-            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 8, Bill),
+            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", Character.Node, 8, Bill, 10),
+            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 8, Bill),
         });
 
         var desk = scene.Create("Counter");
         desk.Node.Position = new Vector3(-40, 0, -40);
         Counter = desk.Add(new Cashier
         {
-            Money = SceneParts.Pile(scene, "Desk Money Slots", "Desk Money", desk.Node, 8, Bill, 10),
-            Tickets = SceneParts.Pile(scene, "Desk Ticket Slots", "Desk Tickets", desk.Node, 8, Bill),
+            Money = ScenePieces.Pile(scene, "Desk Money Slots", "Desk Money", desk.Node, 8, Bill, 10),
+            Tickets = ScenePieces.Pile(scene, "Desk Ticket Slots", "Desk Tickets", desk.Node, 8, Bill),
         });
 
         Controller = scene.Create("Game Controller").Add(new GameController
@@ -108,7 +108,7 @@ internal sealed class FloorScene
         });
     }
 
-    public static Node Slots(Scene scene, string name, Node parent, int count) => SceneParts.Slots(scene, name, parent, count);
+    public static Node Slots(Scene scene, string name, Node parent, int count) => ScenePieces.Slots(scene, name, parent, count);
 
     /// <summary>An income pile at a point, with its trigger the character can walk into.</summary>
     public Stack AddPile(Vector3 at, int slots = 5, int moneyPerCoin = 10)
@@ -118,7 +118,7 @@ internal sealed class FloorScene
         obj.Add(new BoxCollider(new Vector3(1.2f, 2f, 1.2f), isTrigger: true, center: new Vector3(0, 1, 0)));
         return obj.Add(new Stack
         {
-            Money = SceneParts.Pile(Scene, "Pile Slots", "Pile Money", obj.Node, slots, Bill, moneyPerCoin),
+            Money = ScenePieces.Pile(Scene, "Pile Slots", "Pile Money", obj.Node, slots, Bill, moneyPerCoin),
             Animator = obj.Add(new Engine.Animation.Animator()),
         });
     }
@@ -163,7 +163,7 @@ internal sealed class FloorScene
         effect.Add(new ParticleBurst());
         effect.SetActive(false);
 
-        var zone = new PurchaseZone(SceneParts.Sprite("Coin"), Scene.Create("Box Price", boxObj.Node).Add(new WorldLabel()),
+        var zone = new PurchaseZone(ScenePieces.Sprite("Coin"), Scene.Create("Box Price", boxObj.Node).Add(new WorldLabel()),
             Scene.Create("Box Floor", boxObj.Node), boxObj.Node, null);
         var box = boxObj.Add(new GameBoxPurchasable(zone)
         {

@@ -7,7 +7,7 @@ namespace Marquee.Game.Tests.Money;
 
 public class HallOpeningThrowTests
 {
-    private static Purchasable Hall(FloorScene s, string name) => SceneParts.Hall(s.Scene, name);
+    private static Purchasable Hall(FloorScene s, string name) => ScenePieces.Hall(s.Scene, name);
 
     [Fact]
     public void Only_a_hall_bought_during_play_throws_the_controllers_count_of_tickets()

@@ -143,8 +143,8 @@ internal sealed class ProgressScene
         var player = obj.Add(new PlayerParent { TicketDeliverPos = scene.Create("Deliver", obj.Node).Node, joystick = joystick, Animator = obj.Add(new Animator()) });
         Stacks = obj.Add(new StackPlayer
         {
-            Money = SceneParts.Pile(scene, "Money Slots", "Money Pile", obj.Node, 8, SceneParts.Item("Carried Money")),
-            Tickets = SceneParts.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, 8, SceneParts.Item("Carried Ticket")),
+            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", obj.Node, 8, ScenePieces.Item("Carried Money")),
+            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, 8, ScenePieces.Item("Carried Ticket")),
         });
         return player;
     }
@@ -163,8 +163,8 @@ internal sealed class ProgressScene
         {
             Computer = scene.Create("Computer", root.Node).Node,
             CashierHire = Hire,
-            Money = SceneParts.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 8, SceneParts.Item("Counter Money")),
-            Tickets = SceneParts.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 8, SceneParts.Item("Counter Ticket")),
+            Money = ScenePieces.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 8, ScenePieces.Item("Counter Money")),
+            Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 8, ScenePieces.Item("Counter Ticket")),
         });
         Hire.Cashier = Cashier;
     }
@@ -180,7 +180,7 @@ internal sealed class ProgressScene
             CinemaBuyTrigger = trigger,
             DoorControlScript = doors.Add(new DoorControl()),
             RedLine = scene.Create(name + " Barrier", obj.Node),
-            TicketPrefab = SceneParts.Item(name + " Ticket"),
+            TicketPrefab = ScenePieces.Item(name + " Ticket"),
         });
     }
 
@@ -194,7 +194,7 @@ internal sealed class ProgressScene
         var pile = scene.Create($"Box {i} Pile", obj.Node);
         var stack = pile.Add(new Stack
         {
-            Money = SceneParts.Pile(scene, $"Box {i} Pile Slots", $"Box {i} Pile Items", pile.Node, 8, SceneParts.Item("Pile Money")),
+            Money = ScenePieces.Pile(scene, $"Box {i} Pile Slots", $"Box {i} Pile Items", pile.Node, 8, ScenePieces.Item("Pile Money")),
         });
         return obj.Add(new GameBoxPurchasable(zone)
         {
@@ -228,7 +228,7 @@ internal sealed class ProgressScene
         var label = scene.Create(name + " Price", obj.Node).Add(new WorldLabel());
         var background = scene.Create(name + " Floor", obj.Node);
         var lockMark = scene.Create(name + " Lock", obj.Node);
-        return new PurchaseZone(SceneParts.Sprite("Coin"), label, background, scene.Create(name + " Coins").Node, lockMark);
+        return new PurchaseZone(ScenePieces.Sprite("Coin"), label, background, scene.Create(name + " Coins").Node, lockMark);
     }
 
     private TutorialController BuildTutorial(Scene scene)
@@ -256,7 +256,7 @@ internal sealed class ProgressScene
         var gift = scene.Create($"Gift {i}");
         gift.Node.Position = new Vector3(50 + 5 * i, 0, 50);
         gift.Add(new BoxCollider(new Vector3(1, 2, 1), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var money = gift.Add(new Game.Purchases.Money { MoneySprite = SceneParts.Sprite("Gift Sprite"), MoneyCollectParticle = SceneParts.Item("Gift Burst"), ValueOfMoney = GiftValue });
+        var money = gift.Add(new Game.Purchases.Money { MoneySprite = ScenePieces.Sprite("Gift Sprite"), MoneyCollectParticle = ScenePieces.Item("Gift Burst"), ValueOfMoney = GiftValue });
         Gifts.Add(gift, money);
     }
 

@@ -10,7 +10,7 @@ namespace Marquee.Game.Player;
 /// window shows the same width of lobby as a wide one and the band hides nothing the player needs.
 /// The camera's place, angle and follow rate are left alone.
 /// </summary>
-public class CameraAspectFit : Behaviour
+public class CameraViewFit : Behaviour
 {
     public Camera Camera = null!;
     public float VerticalFieldOfView = 45f;

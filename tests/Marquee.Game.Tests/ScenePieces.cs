@@ -9,7 +9,7 @@ using Marquee.Game.Purchases;
 namespace Marquee.Game.Tests;
 
 /// <summary>The small pieces every test scene needs: slot columns, pile items, interface images.</summary>
-internal static class SceneParts
+internal static class ScenePieces
 {
     /// <summary>Slot k stands k tenths of a unit up, so each item's place tells which slot it took.</summary>
     public static Node Slots(Scene scene, string name, Node parent, int count)
