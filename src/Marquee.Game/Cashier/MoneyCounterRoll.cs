@@ -19,6 +19,9 @@ public class MoneyCounterRoll : Behaviour
     private float _from;
     private float _elapsed = Seconds;
 
+    private int _written = int.MinValue;
+    private string? _writtenText;
+
     public float Shown { get; private set; }
 
     public override void OnFirstFrame()
@@ -45,6 +48,10 @@ public class MoneyCounterRoll : Behaviour
             Shown = _from + (_target - _from) * eased;
         }
         else Shown = _target;
-        Text.Text = GameController.CountString((int)MathF.Round(Shown));
+        // The text is made only when the shown count changes, or when the counter wrote its own.
+        int rounded = (int)MathF.Round(Shown);
+        if (rounded == _written && ReferenceEquals(Text.Text, _writtenText)) return;
+        _written = rounded;
+        _writtenText = Text.Text = GameController.CountString(rounded);
     }
 }

@@ -101,10 +101,6 @@ public partial class GameController : S_GameRedirector<GameController>
         return TicketCount;
     }
 
-    // Below a million a count has at most 11,000 short forms; each is made once, so a rolling
-    // counter sets its text every frame without making a string every frame.
-    private static readonly string?[] s_countStrings = new string?[1_000 + 10_000];
-
     /// <summary>The short count format: 999, 1.2K, 3.4M. Digits are cut, never rounded.</summary>
     public static string CountString(int count)
     {
@@ -112,8 +108,7 @@ public partial class GameController : S_GameRedirector<GameController>
             return $"{count / 1_000_000}.{count % 1_000_000 / 100_000}M";
         if (count < 0)
             return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int form = count < 1_000 ? count : 1_000 + count / 100 - 10;
-        return s_countStrings[form] ??= count < 1_000
+        return count < 1_000
             ? count.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : $"{count / 1_000}.{count % 1_000 / 100}K";
     }

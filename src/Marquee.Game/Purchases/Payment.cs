@@ -3,17 +3,20 @@ using Marquee.Game.Player;
 
 namespace Marquee.Game.Purchases;
 
-/// <summary>How every purchase pays: the purchase zones, the cashier hire and the restock points.</summary>
+/// <summary>How everything the lobby buys is paid: the purchase zones, the cashier hire, the restock points and the kiosk's tickets.</summary>
 public static class Payment
 {
     /// <summary>
     /// The whole price comes off the coin counter here, once; with <paramref name="shown"/> the carried
-    /// money (and, for what it does not cover, the counter's pile) then shows the payment.
+    /// money (and, for what it does not cover, the counter's pile) then shows the payment. A payment
+    /// the counter refuses (below its floor) shows nothing, so no pile shows money that was not spent.
     /// </summary>
-    public static void Take(int price, bool shown)
+    /// <returns>False when the counter refused the payment.</returns>
+    public static bool Take(int price, bool shown)
     {
         var gc = GameController.Instance!;
-        gc.IncrementCoinCount(-price);
+        if (gc.IncrementCoinCount(-price) < 0) return false;
         if (shown) gc.Player.Owner.Require<StackPlayer>().BuyAreaStackLose(price);
+        return true;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Engine.Animation;
 using Marquee.Engine.Navigation;
 using Marquee.Engine.Scenes;
+using Marquee.Game.Purchases;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
@@ -88,8 +89,8 @@ public class TicketRunner : Behaviour
         int taken = 0;
         for (int i = 0; i < Batch; i++)
         {
-            if (gc.CoinCount < Seller.TicketCost) break;
-            gc.IncrementCoinCount(-Seller.TicketCost);
+            // Paid as the player pays at the kiosk, so the piles never show money already spent.
+            if (gc.CoinCount < Seller.TicketCost || !Payment.Take(Seller.TicketCost, shown: true)) break;
             Seller.CountOutTicket();
             taken++;
         }

@@ -97,7 +97,6 @@ public class TicketSeller : Behaviour
         CountOutTicket();
 
         var character = gc.Player;
-        var stacks = character.Owner.Require<StackPlayer>();
         var ticket = Scene.Instantiate(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
         // The ticket counts onto the character's pile when it lands in the hands.
         World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(ticket, static t =>
@@ -106,10 +105,9 @@ public class TicketSeller : Behaviour
             t.World.Destroy(t);
         });
 
-        // The carried money pays first, the counter's pile the rest; the coin counter drops by the
-        // price once (refused, as ever, below the debt floor, so a free ticket stays free there).
-        stacks.BuyAreaStackLose(TicketCost);
-        gc.IncrementCoinCount(-TicketCost);
+        // The price comes off the counter once (refused, as ever, below the debt floor, so a free
+        // ticket stays free there), shown on the carried money first and the counter's pile after.
+        Payment.Take(TicketCost, shown: true);
 
         var coinIcon = gc.UiControl.CoinUI.Node;
         var coin = Scene.Instantiate(CoinSprite, coinIcon);

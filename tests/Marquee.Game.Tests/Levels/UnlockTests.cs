@@ -22,12 +22,18 @@ public class UnlockTests
         var run = new LobbyRun(store: store);
         var runner = run.Find<TicketRunner>();
         var counter = run.Find<Cashier>();
+        var carried = run.Find<StackPlayer>();
+        var gc = GameController.Instance!;
         var sales = new HashSet<int>();
+        int mostShownOverCount = 0;
         for (int i = 0; i < 90 * 60; i++)
         {
             run.World.Step(1f / 60);
             if (counter.SalesCount > 0) sales.Add(counter.LastSale);
+            mostShownOverCount = Math.Max(mostShownOverCount, carried.StackMoneyCount + counter.StackMoneyCount - gc.CoinCount);
         }
+        // What the runner pays for comes off the piles too: they never show money already spent.
+        Assert.Equal(0, mostShownOverCount);
         Assert.True(runner.Trips >= 3, $"{runner.Trips} trips");
         Assert.True(counter.SalesCount >= runner.TicketsDelivered / 2, $"{counter.SalesCount} sales of {runner.TicketsDelivered} tickets");
         // The second hall open: every sale pays its dearer price.
