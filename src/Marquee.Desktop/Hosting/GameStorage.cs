@@ -17,12 +17,25 @@ internal sealed class GameStorage : IDisposable
     public FileSettingsStore Settings { get; }
 
     /// <summary>Takes the folder before reading it: a second game on it stops here, before it can load or save anything.</summary>
-    public static GameStorage Open(HostOptions options)
+    /// <param name="prepare">Runs on the folder once it is held and before the store loads (a replay puts its recorded store there).</param>
+    public static GameStorage Open(HostOptions options, Action<string>? prepare = null)
     {
         string folder = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         var folderLock = DataFolderLock.Acquire(folder);
         if (folderLock.InUse)
+        {
+            folderLock.Dispose();
             throw new HostStartException($"the data folder {folder} is in use by another Marquee game; close that one first, or give this one another --data-dir");
+        }
+        try
+        {
+            prepare?.Invoke(folder);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         return new GameStorage(folderLock, new FileSettingsStore(folder));
     }
 

@@ -19,10 +19,17 @@ internal sealed class RaylibFrameSource : IFrameSource, IDisposable
     private readonly GameWindow _window;
     private readonly FrameInput _frame = new();
     private readonly EnterGate _enter = new();
+    // Made once: the button reader turns a root-window point into this window's on every frame.
+    private readonly Func<Vector2, Vector2?> _onWindowFromRoot;
+    private Vector2 _windowOrigin;
     private readonly MouseButtonLatch _latch = new();
     private XInputButtons? _xinput = XInputButtons.TryOpen();
 
-    public RaylibFrameSource(GameWindow window) => _window = window;
+    public RaylibFrameSource(GameWindow window)
+    {
+        _window = window;
+        _onWindowFromRoot = root => OnWindow(root - _windowOrigin);
+    }
 
     public void Dispose()
     {
@@ -66,8 +73,8 @@ internal sealed class RaylibFrameSource : IFrameSource, IDisposable
         _frame.Mouse = Raylib.GetMousePosition();
         if (_xinput != null)
         {
-            var origin = Raylib.GetWindowPosition();
-            _xinput.Drain(_latch, root => OnWindow(root - origin));
+            _windowOrigin = Raylib.GetWindowPosition();
+            _xinput.Drain(_latch, _onWindowFromRoot);
             // The window saw a click the server never sent us (a nested or odd X server): read as raylib does.
             if (_xinput.EventsSeen == 0 && Raylib.IsMouseButtonPressed(MouseButton.Left)) Dispose();
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marquee.Game.Levels;
 using Marquee.Game.Purchases;
 using ZunaTemplate;
@@ -68,7 +69,7 @@ public static class LobbyLevels
     {
         var next = ForLevel(nextLevel, levelCount, levelLoopFrom);
         int boxes = next.Boxes.Count;
-        return $"NEXT: LEVEL {nextLevel}  ·  {boxes} ARCADES  ·  PRICES AND TAKINGS x{Scale(next.Level):0.##}";
+        return string.Create(CultureInfo.InvariantCulture, $"NEXT: LEVEL {nextLevel}  ·  {boxes} ARCADES  ·  PRICES AND TAKINGS x{Scale(next.Level):0.##}");
     }
 
     private static LevelContent Build(int level)

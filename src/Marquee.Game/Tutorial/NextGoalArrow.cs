@@ -20,7 +20,7 @@ public class NextGoalArrow : Behaviour
     public StackPlayer Stacks = null!;
     public NextUsefulThing Next = null!;
 
-    private (int coins, int carried, int counter) _last = (-1, -1, -1);
+    private (int coins, int carried) _last = (-1, -1);
     private float _idle;
 
     public bool IsPointing { get; private set; }
@@ -29,8 +29,12 @@ public class NextGoalArrow : Behaviour
     public override void AfterFrame()
     {
         var gc = GameController.Instance;
-        if (gc == null || Tutorial.CurrentTutorialLevel < TutorialController.FinishedLevel || gc.state != GameController.STATE.Play) return;
-        var now = (gc.CoinCount, Stacks.StackTicketCount, gc.Cashier.StackTicketCount);
+        if (gc == null || Tutorial.CurrentTutorialLevel < TutorialController.FinishedLevel) return;
+        // Not over the end panel or the pause menu.
+        if (gc.state != GameController.STATE.Play) { Show(false); return; }
+        // Money earned or spent and the tickets carried; the counter's own pile is left out, since
+        // customers and the runner change it while the player stands still.
+        var now = (gc.CoinCount, Stacks.StackTicketCount);
         if (now != _last)
         {
             _last = now;

@@ -74,7 +74,7 @@ public sealed class RecordingTests : IDisposable
     public void One_changed_input_replays_to_a_different_report(string change)
     {
         var (recorded, _) = RecordScripted(InRoot("save"), InRoot("session.bin"));
-        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), AppVersion.Current);
+        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), BuildInfo.Version);
         var frames = ReadFrames(recording);
 
         switch (change)
@@ -95,9 +95,27 @@ public sealed class RecordingTests : IDisposable
     }
 
     [Fact]
+    public void A_replay_into_a_folder_another_game_holds_stops_before_touching_its_save()
+    {
+        RecordScripted(InRoot("recorded"), InRoot("held.bin"));
+        string live = InRoot("live");
+        Directory.CreateDirectory(live);
+        string save = Path.Combine(live, "settings.txt");
+        File.WriteAllText(save, "the other game's progress");
+        using var held = Marquee.Engine.Storage.DataFolderLock.Acquire(live);
+        using var quit = QuitSignals.Unregistered();
+
+        var e = Assert.Throws<HostStartException>(() =>
+            ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = InRoot("held.bin"), DataDir = live }, quit));
+
+        Assert.Contains("is in use", e.Message);
+        Assert.Equal("the other game's progress", File.ReadAllText(save));
+    }
+
+    [Fact]
     public void Every_part_of_a_frame_survives_the_file()
     {
-        var header = new RecordingHeader(AppVersion.Current, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
+        var header = new RecordingHeader(BuildInfo.Version, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
         var frames = new List<FrameInput>
         {
             new() { FrameTime = 0.016f, ScreenWidth = 800, ScreenHeight = 600 },
@@ -140,7 +158,7 @@ public sealed class RecordingTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void A_file_that_cannot_be_replayed_is_one_line_and_exit_2_and_the_save_is_untouched(string damage, string message)
     {
-        byte[] good = Good(AppVersion.Current);
+        byte[] good = Good(BuildInfo.Version);
         byte[] bytes = damage switch
         {
             "garbage" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 37 + 11))],

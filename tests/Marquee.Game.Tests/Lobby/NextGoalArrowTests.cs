@@ -48,6 +48,24 @@ public class NextGoalArrowTests
     }
 
     [Fact]
+    public void The_arrow_leaves_when_the_level_ends_and_does_not_count_the_counters_sales_as_the_players_work()
+    {
+        var run = GuideDone();
+        var gc = GameController.Instance!;
+        gc.SetCoinCount(140);
+        var arrow = run.Find<NextGoalArrow>();
+        run.Run(NextGoalArrow.IdleSeconds - 1f);
+        // Customers buying at the counter change its pile while the player stands still.
+        gc.Cashier.StackTicket(3, false);
+        run.Run(1.5f);
+        Assert.True(arrow.IsPointing);
+
+        gc.state = GameController.STATE.Win;
+        run.Run(0.1f);
+        Assert.False(arrow.Arrow.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void With_nothing_affordable_the_arrow_points_at_the_kiosk_and_never_before_the_guide_is_done()
     {
         var run = GuideDone();

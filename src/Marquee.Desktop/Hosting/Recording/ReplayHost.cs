@@ -28,7 +28,6 @@ internal static class ReplayHost
         string folder = temporary ? Directory.CreateTempSubdirectory("marquee-replay-").FullName : Path.GetFullPath(options.DataDir!);
         try
         {
-            recording.Store.Restore(folder);
             var header = recording.Header;
             var play = options with
             {
@@ -39,7 +38,8 @@ internal static class ReplayHost
                 // The recording's frames end the run.
                 Seconds = double.PositiveInfinity,
             };
-            using var storage = GameStorage.Open(play);
+            // The recorded store goes in only once the folder is held, so a game playing there keeps its save.
+            using var storage = GameStorage.Open(play, recording.Store.Restore);
             return options.Headless
                 ? HeadlessHost.Run(play, storage.Settings, recording.Frames(), header.ScreenWidth, header.ScreenHeight, header.StartsItself,
                     recorder: null, quit)

@@ -43,7 +43,7 @@ internal sealed class SessionRecording
         {
             throw new RecordingException($"cannot read the recording {full}: {e.Message}");
         }
-        return Parse(full, bytes, AppVersion.Current);
+        return Parse(full, bytes, BuildInfo.Version);
     }
 
     public static SessionRecording Parse(string path, byte[] bytes, string expectedVersion)
