@@ -50,16 +50,8 @@ internal sealed class QuitSignals : IDisposable
     {
         if (Requested) return; // the second time: the default action ends the process
         context.Cancel = true;
-        Request(Name(context.Signal));
+        Request(context.Signal.ToString());
     }
-
-    private static string Name(PosixSignal signal) => signal switch
-    {
-        PosixSignal.SIGTERM => "SIGTERM",
-        PosixSignal.SIGINT => "SIGINT",
-        PosixSignal.SIGHUP => "SIGHUP",
-        _ => signal.ToString(),
-    };
 
     public void Dispose()
     {

@@ -84,9 +84,10 @@ internal static class WindowedHost
         finally
         {
             End();
+            // Saved now: a display lost from here on needs no rescue, even when the loop threw.
+            DisplayLossGuard.Remove();
         }
         WriteReport();
-        DisplayLossGuard.Remove();
         if (options.ScreenshotPath != null && !screenshotWritten)
         {
             Console.Error.WriteLine($"marquee: the screenshot {options.ScreenshotPath} could not be written");

@@ -16,7 +16,7 @@ public static class LobbyManagers
         // The persistent managers each keep their own object alive across reloads, so they must not
         // share one with the managers of a single scene load.
         ctx.Data = SceneKit.Empty(scene, "Data Manager").Add(new DataManager());
-        ctx.Game = SceneKit.Empty(scene, "Game Manager").Add(new GameManager());
+        ctx.Game = SceneKit.Empty(scene, "Game Manager").Add(new GameManager { levelCount = LobbyLevels.Count });
         ctx.Sound = SceneKit.Empty(scene, "Sound Manager").Add(new SoundManager());
         var managers = SceneKit.Empty(scene, "Managers");
         managers.Add(new LevelManager());

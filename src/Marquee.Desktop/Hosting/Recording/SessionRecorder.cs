@@ -67,6 +67,8 @@ internal sealed class SessionRecorder : IDisposable
     public void Write(FrameInput frame)
     {
         if (!_begun) throw new InvalidOperationException("the recording has not begun");
+        // After the end record (or a disk error) the file takes nothing more.
+        if (Problem != null || !_file.CanWrite) return;
         FrameCodec.Write(_writer, _previous, frame);
         _previous.CopyFrom(frame);
         _frames++;
