@@ -8,8 +8,11 @@ using Marquee.RenderBench;
 using Raylib_cs;
 
 // Draws the anchor (1000 instanced lit cubes) and the lobby alternately in one window, so both see
-// the same machine at the same moment, and prints each one's median frame work and the ratio.
-// `headless [counts]` times the simulation alone instead. The 2D floor columns: see below the GL line.
+// the same machine at the same moment, and prints each one's median frame work and the ratio. The
+// lobby's time is taken from frames drawn as the game draws them; the phase columns come from other
+// frames that wait for the GL after each phase. "empty" is a frame that only clears: what every
+// frame pays the GL before it draws anything. `headless [counts]` times the simulation alone
+// instead. The 2D floor columns: see below the GL line.
 // Run under: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Marquee.RenderBench
 if (args.Length > 0 && args[0] == "headless")
 {
@@ -35,14 +38,14 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Marquee render bench");
 Raylib.SetTargetFPS(0);
 using var anchor = new CubeAnchor();
-using var renderer = new FrameRenderer { TimePhases = true };
+using var renderer = new FrameRenderer();
 var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
 // The 2D floor: the labels+UI phase of frames that draw one pixel in its place, in the same turns;
 // "net" is the phase less that floor, the labels' and interface's own work.
-Console.WriteLine("| walkers | anchor ms | lobby ms | ratio | step ms | collect ms | 3D ms | labels+UI ms | 2D floor ms | labels+UI net ms | shapes | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | step ms | collect ms | 3D ms | labels+UI ms | 2D floor ms | labels+UI net ms | shapes | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
@@ -64,6 +67,7 @@ foreach (int walkers in walkerCounts)
     }
 
     var anchorMs = new List<double>();
+    var emptyMs = new List<double>();
     var lobbyMs = new List<double>();
     var stepMs = new List<double>();
     var collectMs = new List<double>();
@@ -81,6 +85,29 @@ foreach (int walkers in walkerCounts)
             if (f > 0) anchorMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
         }
+        for (int f = 0; f < FramesPerTurn / 4; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            GpuFinish.Wait();
+            if (f > 0) emptyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+        }
+        // The frame as the game draws it, with no waits between its phases: the lobby's time.
+        for (int f = 0; f < FramesPerTurn; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            session.Pointer.EndFrame();
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            GpuFinish.Wait();
+            if (f > 0) lobbyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+        }
+        // The same frames again with a wait after each phase, to tell the phases apart.
+        renderer.TimePhases = true;
         renderer.OnlyWorld = true;
         for (int f = 0; f < FramesPerTurn / 4; f++)
         {
@@ -90,7 +117,7 @@ foreach (int walkers in walkerCounts)
             Raylib.EndDrawing();
         }
         renderer.OnlyWorld = false;
-        for (int f = 0; f < FramesPerTurn; f++)
+        for (int f = 0; f < FramesPerTurn / 2; f++)
         {
             long start = Stopwatch.GetTimestamp();
             world.Step(Frame);
@@ -98,10 +125,8 @@ foreach (int walkers in walkerCounts)
             double step = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, banner);
-            GpuFinish.Wait();
             if (f > 0)
             {
-                lobbyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 stepMs.Add(step);
                 var phases = renderer.LastPhases;
                 collectMs.Add(phases.CollectMs);
@@ -110,9 +135,10 @@ foreach (int walkers in walkerCounts)
             }
             Raylib.EndDrawing();
         }
+        renderer.TimePhases = false;
     }
     double a = Median(anchorMs), l = Median(lobbyMs), overlay = Median(overlayMs), floor = Median(floorMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {overlay:F2} | {floor:F2} | {overlay - floor:F2} | {renderer.LastShapeCount} | {renderer.LastDrawCalls} |");
+    Console.WriteLine($"| {walkers} | {a:F2} | {Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {overlay:F2} | {floor:F2} | {overlay - floor:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
     session.Finish();
     Directory.Delete(dataDir, recursive: true);
 }

@@ -39,10 +39,12 @@ internal sealed class FrameRenderer : IDisposable
     public int LastShapeCount => _list.ShapeCount;
     /// <summary>Every GL draw the last frame issued: meshes, shadows, labels, sprites and text.</summary>
     public int LastDrawCalls => _draws.Count;
+    /// <summary>Triangles the last frame's shape draws sent to the GL.</summary>
+    public int LastTriangles => _shapes.Triangles;
     public int LastCulledCount => _list.CulledCount;
 
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
-    public bool TimePhases { get; init; }
+    public bool TimePhases { get; set; }
     public FramePhases LastPhases { get; private set; }
 
     /// <summary>

@@ -14,6 +14,7 @@ internal static class LevelOfDetail
     /// <summary>Below this many pixels across a sphere is not drawn at all.</summary>
     public const float DropPixels = 4.5f;
     public const float TinyPixels = 12f;
+    public const float SmallPixels = 24f;
     public const float LowPixels = 48f;
 
     /// <summary>The detail to draw with, or null when the shape is too small to see.</summary>
@@ -27,6 +28,6 @@ internal static class LevelOfDetail
         float side = kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
         float pixels = side * focalPixels / MathF.Max(distance, 0.01f);
         if (kind == ShapeKind.Sphere && pixels < DropPixels) return null;
-        return pixels < TinyPixels ? MeshDetail.Tiny : pixels < LowPixels ? MeshDetail.Low : MeshDetail.Full;
+        return pixels < TinyPixels ? MeshDetail.Tiny : pixels < SmallPixels ? MeshDetail.Small : pixels < LowPixels ? MeshDetail.Low : MeshDetail.Full;
     }
 }

@@ -5,5 +5,6 @@ internal enum MeshDetail
 {
     Full,
     Low,
+    Small,
     Tiny,
 }

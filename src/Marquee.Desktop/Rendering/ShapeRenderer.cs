@@ -7,7 +7,8 @@ namespace Marquee.Desktop.Rendering;
 /// <summary>
 /// Draws the collected shapes with our shader: one instanced draw per mesh kind for the solid ones,
 /// then the see-through ones farthest first (one draw per run of the same kind), blended and
-/// without writing depth. Under a software GL the number of draws, not the triangles, is the cost.
+/// without writing depth. Under a software GL the triangles are the cost (each small one pays its
+/// setup and binning), so <see cref="Triangles"/> is kept for the benchmark.
 /// </summary>
 internal sealed class ShapeRenderer : IDisposable
 {
@@ -23,18 +24,23 @@ internal sealed class ShapeRenderer : IDisposable
     }
 
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles the last frame's shape draws sent to the GL, before culling.</summary>
+    public int Triangles { get; private set; }
 
     public void DrawSolid(IReadOnlyList<ShapeBatch> batches)
     {
         DrawCalls = 0;
+        Triangles = 0;
         // Solid shapes replace what is behind them: blending would only make the rasteriser read every pixel back.
         Rlgl.DisableColorBlend();
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (batch.Count == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[batch.Kind, batch.Detail], _material, batch.Instances, batch.Count);
+            var mesh = _meshes[batch.Kind, batch.Detail];
+            Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
             DrawCalls++;
+            Triangles += mesh.TriangleCount * batch.Count;
         }
         Rlgl.EnableColorBlend();
     }
@@ -53,8 +59,10 @@ internal sealed class ShapeRenderer : IDisposable
             if (_run.Length < count) _run = new Matrix4x4[Math.Max(count, _run.Length * 2)];
             for (int i = 0; i < count; i++) _run[i] = shapes[start + i].Instance;
             // Instances are drawn in order, so the run keeps its back-to-front order.
-            Raylib.DrawMeshInstanced(_meshes[kind], _material, _run, count);
+            var mesh = _meshes[kind];
+            Raylib.DrawMeshInstanced(mesh, _material, _run, count);
             DrawCalls++;
+            Triangles += mesh.TriangleCount * count;
             start = end;
         }
         Rlgl.EnableDepthMask();

@@ -18,10 +18,13 @@ internal static class UnitMeshes
     /// <summary>The mesh of a kind at a detail; only spheres and capsules have fewer-vertex forms.</summary>
     public static MeshData For(ShapeKind kind, MeshDetail detail) => (kind, detail) switch
     {
-        (ShapeKind.Sphere, MeshDetail.Low) => Sphere(6, 4),
+        // A sphere keeps an even number of rings, or it loses its equator and shrinks.
+        (ShapeKind.Sphere, MeshDetail.Low or MeshDetail.Small) => Sphere(6, 4),
         // A sphere under a dozen pixels (hands, feet) shows the same as an octahedron: 6 vertices, 8 triangles.
         (ShapeKind.Sphere, MeshDetail.Tiny) => Sphere(4, 2),
         (ShapeKind.Capsule, MeshDetail.Low) => Capsule(6, 2),
+        // From a dozen to two dozen pixels across, a capsule's round caps show the same as points.
+        (ShapeKind.Capsule, MeshDetail.Small) => Capsule(6, 1),
         (ShapeKind.Capsule, MeshDetail.Tiny) => Capsule(4, 1),
         _ => For(kind),
     };

@@ -9,9 +9,10 @@ public class LevelOfDetailTests
     private const float Focal = 869f; // 720 pixels high, 45 degrees
 
     [Theory]
-    // A head (0.46 wide) near, at play distance, far; a nose (0.09) at play distance.
+    // A head (0.46 wide) near, at play distance and beyond, far; a nose (0.09) at play distance.
     [InlineData(ShapeKind.Sphere, 0.46f, 0.46f, 4f, MeshDetail.Full)]
-    [InlineData(ShapeKind.Sphere, 0.46f, 0.46f, 18f, MeshDetail.Low)]
+    [InlineData(ShapeKind.Sphere, 0.46f, 0.46f, 12f, MeshDetail.Low)]
+    [InlineData(ShapeKind.Sphere, 0.46f, 0.46f, 18f, MeshDetail.Small)]
     [InlineData(ShapeKind.Sphere, 0.46f, 0.46f, 60f, MeshDetail.Tiny)]
     [InlineData(ShapeKind.Sphere, 0.09f, 0.09f, 18f, null)]
     // A limb is long but thin: its segments go round its width, so the width decides.
@@ -31,8 +32,10 @@ public class LevelOfDetailTests
 
     [Theory]
     [InlineData(ShapeKind.Sphere, MeshDetail.Low)]
+    [InlineData(ShapeKind.Sphere, MeshDetail.Small)]
     [InlineData(ShapeKind.Sphere, MeshDetail.Tiny)]
     [InlineData(ShapeKind.Capsule, MeshDetail.Low)]
+    [InlineData(ShapeKind.Capsule, MeshDetail.Small)]
     [InlineData(ShapeKind.Capsule, MeshDetail.Tiny)]
     internal void Lighter_meshes_keep_the_unit_size_with_fewer_vertices(ShapeKind kind, MeshDetail detail)
     {

@@ -62,9 +62,11 @@ public class UnitMeshTests
     [Theory]
     [InlineData(ShapeKind.Sphere, MeshDetail.Full)]
     [InlineData(ShapeKind.Sphere, MeshDetail.Low)]
+    [InlineData(ShapeKind.Sphere, MeshDetail.Small)]
     [InlineData(ShapeKind.Sphere, MeshDetail.Tiny)]
     [InlineData(ShapeKind.Capsule, MeshDetail.Full)]
     [InlineData(ShapeKind.Capsule, MeshDetail.Low)]
+    [InlineData(ShapeKind.Capsule, MeshDetail.Small)]
     [InlineData(ShapeKind.Capsule, MeshDetail.Tiny)]
     internal void Round_meshes_are_closed_and_shade_no_point_twice(ShapeKind kind, MeshDetail detail)
     {
