@@ -12,7 +12,7 @@ using Raylib_cs;
 // lobby's time is taken from frames drawn as the game draws them; the phase columns come from other
 // frames that wait for the GL after each phase. "empty" is a frame that only clears: what every
 // frame pays the GL before it draws anything. `headless [counts]` times the simulation alone
-// instead. The 2D floor columns: see below the GL line.
+// instead.
 // Run under: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Marquee.RenderBench
 if (args.Length > 0 && args[0] == "headless")
 {
@@ -42,10 +42,9 @@ using var renderer = new FrameRenderer();
 var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
-// The 2D floor: the labels+UI phase of frames that draw one pixel in its place, in the same turns;
-// "net" is the phase less that floor, the labels' and interface's own work.
-Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | step ms | collect ms | 3D ms | labels+UI ms | 2D floor ms | labels+UI net ms | shapes | triangles | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+// "without labels+UI" is the lobby's frame with one pixel in their place; "labels+UI" the difference.
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
@@ -72,8 +71,7 @@ foreach (int walkers in walkerCounts)
     var stepMs = new List<double>();
     var collectMs = new List<double>();
     var solidMs = new List<double>();
-    var overlayMs = new List<double>();
-    var floorMs = new List<double>();
+    var worldOnlyMs = new List<double>();
     for (int turn = 0; turn < repetitions; turn++)
     {
         for (int f = 0; f < FramesPerTurn; f++)
@@ -94,29 +92,25 @@ foreach (int walkers in walkerCounts)
             if (f > 0) emptyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
         }
-        // The frame as the game draws it, with no waits between its phases: the lobby's time.
-        for (int f = 0; f < FramesPerTurn; f++)
+        // The frame as the game draws it, with no waits between its phases: the lobby's time. Every
+        // other frame leaves out the labels and interface (one pixel stands in), so that their
+        // cost is the difference between the two, taken from frames drawn side by side in time.
+        for (int f = 0; f < FramesPerTurn * 2; f++)
         {
+            bool whole = f % 2 == 0;
+            renderer.OnlyWorld = !whole;
             long start = Stopwatch.GetTimestamp();
             world.Step(Frame);
             session.Pointer.EndFrame();
             Raylib.BeginDrawing();
             renderer.Draw(world, banner);
             GpuFinish.Wait();
-            if (f > 0) lobbyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            Raylib.EndDrawing();
-        }
-        // The same frames again with a wait after each phase, to tell the phases apart.
-        renderer.TimePhases = true;
-        renderer.OnlyWorld = true;
-        for (int f = 0; f < FramesPerTurn / 4; f++)
-        {
-            Raylib.BeginDrawing();
-            renderer.Draw(world, banner);
-            if (f > 0) floorMs.Add(renderer.LastPhases.OverlayMs);
+            if (f > 1) (whole ? lobbyMs : worldOnlyMs).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
         }
         renderer.OnlyWorld = false;
+        // The same frames again with a wait after each phase, to tell the phases apart.
+        renderer.TimePhases = true;
         for (int f = 0; f < FramesPerTurn / 2; f++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -131,14 +125,13 @@ foreach (int walkers in walkerCounts)
                 var phases = renderer.LastPhases;
                 collectMs.Add(phases.CollectMs);
                 solidMs.Add(phases.WorldMs);
-                overlayMs.Add(phases.OverlayMs);
             }
             Raylib.EndDrawing();
         }
         renderer.TimePhases = false;
     }
-    double a = Median(anchorMs), l = Median(lobbyMs), overlay = Median(overlayMs), floor = Median(floorMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {overlay:F2} | {floor:F2} | {overlay - floor:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
+    double a = Median(anchorMs), l = Median(lobbyMs), w = Median(worldOnlyMs);
+    Console.WriteLine($"| {walkers} | {a:F2} | {Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
     session.Finish();
     Directory.Delete(dataDir, recursive: true);
 }

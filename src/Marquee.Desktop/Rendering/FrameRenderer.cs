@@ -48,9 +48,8 @@ internal sealed class FrameRenderer : IDisposable
     public FramePhases LastPhases { get; private set; }
 
     /// <summary>
-    /// Benchmarks only: one pixel stands in for the labels and interface, so that the cost the 2D
-    /// phase has on its own (under a software GL, the pass started again after the wait) can be
-    /// timed and told apart from the labels' and interface's own work.
+    /// Benchmarks only: one pixel stands in for the labels and interface, so that a frame without
+    /// them can be timed beside a whole one and their cost told by the difference.
     /// </summary>
     public bool OnlyWorld { get; set; }
 
