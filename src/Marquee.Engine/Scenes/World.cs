@@ -93,6 +93,9 @@ public sealed class World : IDisposable
 
     internal void BumpHierarchy() => HierarchyStamp++;
 
+    /// <summary>Counts every node's pose change in this world; see <see cref="Node"/>.</summary>
+    internal PoseEpoch PoseEpoch { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped against stalls).</summary>
     public void Step(float frameTime)
     {
