@@ -28,11 +28,15 @@ public sealed class Node
     // The epoch at which the world pose was last found good.
     private long _checkedAt = -1;
     private int _version;
+    // The top of this node's tree, and (on a top node) the count of changes anywhere in it.
+    private Node _root;
+    private int _treeVersion;
 
     internal Node(SceneObject owner)
     {
         Owner = owner;
         _epoch = owner.Scene.World.PoseEpoch;
+        _root = this;
     }
 
     public SceneObject Owner { get; }
@@ -49,6 +53,19 @@ public sealed class Node
     {
         get { Refresh(); return _version; }
     }
+
+    /// <summary>
+    /// Bumped by any change in this node's whole tree (from its top node down) that may change what
+    /// is drawn: a pose, a shape's look, a component or an object coming, going, shown or hidden, a
+    /// move to another tree. A reader may skip a tree whose version it has seen.
+    /// </summary>
+    public int TreeVersion => _root._treeVersion;
+
+    /// <summary>The top node of this node's tree (itself when it has no parent).</summary>
+    public Node Root => _root;
+
+    /// <summary>Something in this node's tree changed how it looks; see <see cref="TreeVersion"/>.</summary>
+    internal void NoteTreeChange() => _root._treeVersion++;
 
     public Vector3 LocalPosition
     {
@@ -135,9 +152,11 @@ public sealed class Node
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        NoteTreeChange();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SetRoot(parent?._root ?? this);
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -159,12 +178,19 @@ public sealed class Node
 
     internal void DetachChild(Node child) => _children.Remove(child);
 
+    private void SetRoot(Node root)
+    {
+        _root = root;
+        for (int i = 0; i < _children.Count; i++) _children[i].SetRoot(root);
+    }
+
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
     private void MarkDirty()
     {
         _localVersion++;
         _epoch.Value++;
+        _root._treeVersion++;
     }
 
     private void Refresh()

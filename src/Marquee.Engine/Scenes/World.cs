@@ -273,12 +273,14 @@ public sealed class World : IDisposable
     internal void OnComponentAdded(Component c)
     {
         HierarchyStamp++;
+        c.Owner.Node.NoteTreeChange();
         c.OnAttached();
     }
 
     internal void OnComponentRemoved(Component c)
     {
         HierarchyStamp++;
+        c.Owner.Node.NoteTreeChange();
         c.OnRemoved();
         _hasDestroyed = true;
     }
@@ -286,6 +288,7 @@ public sealed class World : IDisposable
     internal void OnActivationChanged(SceneObject obj)
     {
         HierarchyStamp++;
+        obj.Node.NoteTreeChange();
         Physics.OnActivationChanged(obj);
     }
 
@@ -320,6 +323,7 @@ public sealed class World : IDisposable
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         HierarchyStamp++;
+        obj.Node.NoteTreeChange();
         _destroyQueue.Add(obj);
         _hasDestroyed = true;
         var comps = obj.ComponentList;
