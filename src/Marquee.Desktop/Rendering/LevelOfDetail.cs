@@ -18,14 +18,24 @@ internal static class LevelOfDetail
     public const float LowPixels = 48f;
 
     /// <summary>The detail to draw with, or null when the shape is too small to see.</summary>
-    public static MeshDetail? For(ShapeKind kind, in Matrix4x4 world, float distance, float focalPixels)
+    public static MeshDetail? For(ShapeKind kind, in Matrix4x4 world, float distance, float focalPixels) =>
+        ForSide(kind, SideOf(kind, world), distance, focalPixels);
+
+    /// <summary>The side a round shape's detail follows (0 for the kinds always drawn whole); it does not depend on the camera.</summary>
+    public static float SideOf(ShapeKind kind, in Matrix4x4 world)
     {
-        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule) || focalPixels <= 0) return MeshDetail.Full;
+        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule)) return 0;
         // Segments go round the y axis, so a capsule's detail follows its width, a sphere's its largest side.
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
         float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float side = kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
+        return kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
+    }
+
+    /// <summary><see cref="For"/> from a side already taken with <see cref="SideOf"/>.</summary>
+    public static MeshDetail? ForSide(ShapeKind kind, float side, float distance, float focalPixels)
+    {
+        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule) || focalPixels <= 0) return MeshDetail.Full;
         float pixels = side * focalPixels / MathF.Max(distance, 0.01f);
         if (kind == ShapeKind.Sphere && pixels < DropPixels) return null;
         return pixels < TinyPixels ? MeshDetail.Tiny : pixels < SmallPixels ? MeshDetail.Small : pixels < LowPixels ? MeshDetail.Low : MeshDetail.Full;

@@ -29,6 +29,7 @@ internal sealed class SceneCollector
     private int _treeIndex;
     private readonly List<SceneObject> _canvasRoots = new();
     private readonly TreeOrder _treeOrder = new();
+    private readonly KeptShapes _kept = new();
 
     public void Collect(Scene scene, DrawList list)
     {
@@ -54,11 +55,13 @@ internal sealed class SceneCollector
 
     // The world's things come from the scene's list of each kind, not from a walk of the tree: a
     // crowd of figures costs its shapes, and the objects that hold nothing drawable cost nothing.
+    // Shapes are kept between frames (see KeptShapes); only the camera's part is done for each.
     private void CollectWorld(Scene scene)
     {
         var shapes = scene.ComponentsOf<Shape>();
+        var kept = _kept.Update(shapes);
         for (int i = 0; i < shapes.Count; i++)
-            if (IsShownInWorld(shapes[i])) AddShape(Unsafe.As<Shape>(shapes[i]));
+            if (kept[i].State != KeptShapeState.Hidden) AddShape(in kept[i]);
         var shadows = scene.ComponentsOf<BlobShadow>();
         for (int i = 0; i < shadows.Count; i++)
             if (IsShownInWorld(shadows[i])) AddShadow(Unsafe.As<BlobShadow>(shadows[i]));
@@ -122,37 +125,16 @@ internal sealed class SceneCollector
         if (image != null || text != null) _list.CanvasItems.Add(new CanvasItem(order, _treeIndex++, image, text));
     }
 
-    private void AddShape(Shape shape)
+    private void AddShape(in KeptShape shape)
     {
-        if (shape.Color.A == 0) return;
-        var world = WorldOf(shape);
-        if (!_frustum.MaySee(world.Translation, ViewFrustum.BoundingRadius(world))) { _list.CulledCount++; return; }
-        float distance = Vector3.Distance(world.Translation, _eye);
-        if (shape.Color.A == 255)
+        if (!_frustum.MaySee(shape.Centre, shape.Radius)) { _list.CulledCount++; return; }
+        float distance = Vector3.Distance(shape.Centre, _eye);
+        if (shape.State == KeptShapeState.Solid)
         {
-            if (LevelOfDetail.For(shape.Kind, world, distance, _focalPixels) is not MeshDetail detail) { _list.CulledCount++; return; }
-            _list.AddSolid(shape.Kind, InstancePacking.Pack(world, shape.Color, shape.Glow), detail);
+            if (LevelOfDetail.ForSide(shape.Kind, shape.Side, distance, _focalPixels) is not MeshDetail detail) { _list.CulledCount++; return; }
+            _list.AddSolid(shape.Kind, shape.Packed, detail);
         }
-        else _list.AddBlended(new BlendedShape(shape.Kind, InstancePacking.Pack(world, shape.Color, shape.Glow), distance));
-    }
-
-    /// <summary>
-    /// <see cref="Shape.WorldMatrix"/> without its two full matrix products: the shape's size scales
-    /// the node's rows and its offset moves along them. Thousands of shapes a frame make it count.
-    /// </summary>
-    private static Matrix4x4 WorldOf(Shape shape)
-    {
-        var n = shape.Node.WorldMatrix;
-        var s = shape.Size;
-        var o = shape.Offset;
-        var x = new Vector4(n.M11, n.M12, n.M13, n.M14);
-        var y = new Vector4(n.M21, n.M22, n.M23, n.M24);
-        var z = new Vector4(n.M31, n.M32, n.M33, n.M34);
-        var t = new Vector4(n.M41, n.M42, n.M43, n.M44) + x * o.X + y * o.Y + z * o.Z;
-        x *= s.X;
-        y *= s.Y;
-        z *= s.Z;
-        return new Matrix4x4(x.X, x.Y, x.Z, x.W, y.X, y.Y, y.Z, y.W, z.X, z.Y, z.Z, z.W, t.X, t.Y, t.Z, t.W);
+        else _list.AddBlended(new BlendedShape(shape.Kind, shape.Packed, distance));
     }
 
     private void AddShadow(BlobShadow shadow)

@@ -19,12 +19,21 @@ public sealed class Shape : Component
         Offset = offset ?? Vector3.Zero;
     }
 
-    public ShapeKind Kind { get; set; }
-    public Rgba Color { get; set; } = Rgba.White;
-    public Vector3 Size { get; set; } = Vector3.One;
-    public Vector3 Offset { get; set; }
+    private ShapeKind _kind;
+    private Rgba _color = Rgba.White;
+    private Vector3 _size = Vector3.One;
+    private Vector3 _offset;
+    private float _glow;
+
+    // Each change tells the node's tree, so a renderer that keeps what it drew can trust a tree that did not change.
+    public ShapeKind Kind { get => _kind; set { _kind = value; Changed(); } }
+    public Rgba Color { get => _color; set { _color = value; Changed(); } }
+    public Vector3 Size { get => _size; set { _size = value; Changed(); } }
+    public Vector3 Offset { get => _offset; set { _offset = value; Changed(); } }
     /// <summary>0 is lit normally; 1 ignores the light and shows its colour at full strength (screens, neon).</summary>
-    public float Glow { get; set; }
+    public float Glow { get => _glow; set { _glow = value; Changed(); } }
+
+    private void Changed() => Owner?.Node.NoteTreeChange();
 
     /// <summary>The local-to-world matrix of the unit primitive.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Node.WorldMatrix;

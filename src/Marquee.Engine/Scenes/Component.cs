@@ -21,7 +21,11 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (this is Interface.Canvas && Owner != null) World.BumpHierarchy();
+            if (Owner != null)
+            {
+                if (this is Interface.Canvas) World.BumpHierarchy();
+                Owner.Node.NoteTreeChange();
+            }
             OnEnabledChanged();
         }
     }

@@ -4,21 +4,40 @@ namespace Marquee.Engine.Scenes;
 
 /// <summary>
 /// The pose of a scene object in a hierarchy: local position, rotation and scale relative to the
-/// parent, with the world pose derived and cached until something above changes.
+/// parent, with the world pose derived when read and kept until the node or one above it changes.
 /// </summary>
+/// <remarks>
+/// A change marks nothing below it: it bumps this node's local version and the world's pose epoch.
+/// A read checks the chain above against the versions it was built from, and once checked a node is
+/// good until the epoch moves. So a crowd whose limbs swing every step costs a few counters per
+/// change, however often its poses are read between steps.
+/// </remarks>
 public sealed class Node
 {
     private readonly List<Node> _children = new();
+    private readonly PoseEpoch _epoch;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
-    // Every child is dirty (so, by the rule below, its whole subtree): a move need not visit them.
-    private bool _childrenDirty;
+    // Bumped by every change of the local pose or of the parent; the world pose was built from these two.
+    private int _localVersion = 1;
+    private int _builtLocal;
+    private int _builtParent;
+    // The epoch at which the world pose was last found good.
+    private long _checkedAt = -1;
+    private int _version;
+    // The top of this node's tree, and (on a top node) the count of changes anywhere in it.
+    private Node _root;
+    private int _treeVersion;
 
-    internal Node(SceneObject owner) => Owner = owner;
+    internal Node(SceneObject owner)
+    {
+        Owner = owner;
+        _epoch = owner.Scene.World.PoseEpoch;
+        _root = this;
+    }
 
     public SceneObject Owner { get; }
     public Node? Parent { get; private set; }
@@ -27,27 +46,59 @@ public sealed class Node
     public Node GetChild(int index) => _children[index];
 
     /// <summary>
-    /// Bumped on every pose change of this node, and on a change above it once its pose was read
-    /// since; lets readers cache: the same version means the same world pose.
+    /// The version of the world pose: bumped when a change of this node or one above it is seen.
+    /// Lets readers cache: the same version means the same world pose.
     /// </summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get { Refresh(); return _version; }
+    }
+
+    /// <summary>
+    /// Bumped by any change in this node's whole tree (from its top node down) that may change what
+    /// is drawn: a pose, a shape's look, a component or an object coming, going, shown or hidden, a
+    /// move to another tree. A reader may skip a tree whose version it has seen.
+    /// </summary>
+    public int TreeVersion => _root._treeVersion;
+
+    /// <summary>The top node of this node's tree (itself when it has no parent).</summary>
+    public Node Root => _root;
+
+    /// <summary>Something in this node's tree changed how it looks; see <see cref="TreeVersion"/>.</summary>
+    internal void NoteTreeChange() => _root._treeVersion++;
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler degrees (x pitch, y yaw, z roll; applied z, then x, then y).</summary>
@@ -101,9 +152,11 @@ public sealed class Node
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        NoteTreeChange();
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        SetRoot(parent?._root ?? this);
         if (keepWorldPose)
         {
             Position = worldPos;
@@ -125,37 +178,49 @@ public sealed class Node
 
     internal void DetachChild(Node child) => _children.Remove(child);
 
+    private void SetRoot(Node root)
+    {
+        _root = root;
+        for (int i = 0; i < _children.Count; i++) _children[i].SetRoot(root);
+    }
+
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
 
     private void MarkDirty()
     {
-        Version++;
-        _dirty = true;
-        // A dirty node's whole subtree is dirty and unread since its last bump (reading a pose
-        // refreshes every node above it), so a walk can stop there: a limb swung every frame does
-        // not walk the figure's hands again and again. Until a child is read again, a figure that
-        // moves every step does not even look at its children.
-        if (_childrenDirty) return;
-        for (int i = 0; i < _children.Count; i++)
-            if (!_children[i]._dirty) _children[i].MarkDirty();
-        _childrenDirty = true;
+        _localVersion++;
+        _epoch.Value++;
+        _root._treeVersion++;
     }
 
     private void Refresh()
     {
-        if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (Parent == null)
+        long epoch = _epoch.Value;
+        if (_checkedAt == epoch) return;
+        var parent = Parent;
+        int parentVersion = 0;
+        if (parent != null)
         {
-            _world = local;
-            _worldRotation = _localRotation;
+            parent.Refresh();
+            parentVersion = parent._version;
         }
-        else
+        if (_builtLocal != _localVersion || _builtParent != parentVersion)
         {
-            _world = local * Parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
-            Parent._childrenDirty = false;
+            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            if (parent == null)
+            {
+                _world = local;
+                _worldRotation = _localRotation;
+            }
+            else
+            {
+                _world = local * parent._world;
+                _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            }
+            _builtLocal = _localVersion;
+            _builtParent = parentVersion;
+            _version++;
         }
-        _dirty = false;
+        _checkedAt = epoch;
     }
 }

@@ -93,6 +93,9 @@ public sealed class World : IDisposable
 
     internal void BumpHierarchy() => HierarchyStamp++;
 
+    /// <summary>Counts every node's pose change in this world; see <see cref="Node"/>.</summary>
+    internal PoseEpoch PoseEpoch { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds (clamped against stalls).</summary>
     public void Step(float frameTime)
     {
@@ -270,12 +273,14 @@ public sealed class World : IDisposable
     internal void OnComponentAdded(Component c)
     {
         HierarchyStamp++;
+        c.Owner.Node.NoteTreeChange();
         c.OnAttached();
     }
 
     internal void OnComponentRemoved(Component c)
     {
         HierarchyStamp++;
+        c.Owner.Node.NoteTreeChange();
         c.OnRemoved();
         _hasDestroyed = true;
     }
@@ -283,6 +288,7 @@ public sealed class World : IDisposable
     internal void OnActivationChanged(SceneObject obj)
     {
         HierarchyStamp++;
+        obj.Node.NoteTreeChange();
         Physics.OnActivationChanged(obj);
     }
 
@@ -317,6 +323,7 @@ public sealed class World : IDisposable
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         HierarchyStamp++;
+        obj.Node.NoteTreeChange();
         _destroyQueue.Add(obj);
         _hasDestroyed = true;
         var comps = obj.ComponentList;

@@ -254,4 +254,74 @@ public class SceneCollectorTests
         Assert.Equal("sign", list.WorldImages.Single().Sprite);
         Assert.Empty(list.CanvasItems);
     }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "shape moves", "parent moves", "top turns", "colour", "see-through", "fully clear", "size", "offset", "glow", "kind",
+        "hidden", "parent hidden", "shown again", "shape disabled", "destroyed", "shape added", "shape removed",
+        "moved to another tree", "other tree's top moves", "top under another tree",
+    };
+
+    // A collector that kept last frame's shapes must draw what a fresh one draws after any change.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_collector_draws_what_a_fresh_one_draws_after_a_change(string change)
+    {
+        SceneObject top = null!, parent = null!, child = null!, other = null!, hidden = null!;
+        var world = DesktopScenes.Build(scene =>
+        {
+            top = Shape(scene, "top", Red);
+            parent = scene.Create("parent", top.Node);
+            parent.Node.LocalPosition = new Vector3(0, 1, 0);
+            child = Shape(scene, "child", Blue, ShapeKind.Sphere, parent.Node);
+            child.Node.LocalPosition = new Vector3(1, 0, 0);
+            Shape(scene, "sibling", Red, ShapeKind.Capsule, parent.Node);
+            other = Shape(scene, "other", Blue);
+            other.Node.LocalPosition = new Vector3(-4, 0, 0);
+            hidden = Shape(scene, "hidden", Red, ShapeKind.Cylinder, top.Node);
+            hidden.SetActive(false);
+        });
+        var kept = new SceneCollector();
+        var list = new DrawList();
+        kept.Collect(world.ActiveScene, list);
+        var before = Drawn(list);
+        var shape = child.Get<Shape>()!;
+        switch (change)
+        {
+            case "shape moves": child.Node.LocalPosition = new Vector3(2, 0, 0); break;
+            case "parent moves": parent.Node.LocalPosition = new Vector3(0, 3, 0); break;
+            case "top turns": top.Node.LocalEulerAngles = new Vector3(0, 45, 0); break;
+            case "colour": shape.Color = Red; break;
+            case "see-through": shape.Color = Blue with { A = 100 }; break;
+            case "fully clear": shape.Color = Blue with { A = 0 }; break;
+            case "size": shape.Size = new Vector3(2, 1, 1); break;
+            case "offset": shape.Offset = new Vector3(0, 0.5f, 0); break;
+            case "glow": shape.Glow = 1; break;
+            case "kind": shape.Kind = ShapeKind.Box; break;
+            case "hidden": child.SetActive(false); break;
+            case "parent hidden": parent.SetActive(false); break;
+            case "shown again": hidden.SetActive(true); break;
+            case "shape disabled": shape.Enabled = false; break;
+            case "destroyed": world.Destroy(parent); world.Step(0.02f); break;
+            case "shape added": Shape(world.ActiveScene, "new", Red, ShapeKind.Plane, parent.Node); break;
+            case "shape removed": child.RemoveComponent(shape); world.Step(0.02f); break;
+            case "moved to another tree": parent.Node.SetParent(other.Node, keepWorldPose: false); break;
+            case "other tree's top moves": parent.Node.SetParent(other.Node); kept.Collect(world.ActiveScene, list); other.Node.LocalPosition = new Vector3(-6, 0, 0); break;
+            case "top under another tree": top.Node.SetParent(other.Node); kept.Collect(world.ActiveScene, list); other.Node.LocalPosition = new Vector3(-6, 2, 0); break;
+        }
+        kept.Collect(world.ActiveScene, list);
+        var fresh = new DrawList();
+        new SceneCollector().Collect(world.ActiveScene, fresh);
+        Assert.Equal(Drawn(fresh), Drawn(list));
+        Assert.NotEqual(before, Drawn(list));
+    }
+
+    private static string Drawn(DrawList list)
+    {
+        var lines = new List<string>();
+        foreach (var batch in list.Solid)
+            for (int i = 0; i < batch.Count; i++) lines.Add($"{batch.Kind} {batch.Detail} {batch.Instances[i]}");
+        foreach (var blended in list.Blended) lines.Add($"see-through {blended.Kind} {blended.Instance}");
+        return string.Join("\n", lines);
+    }
 }

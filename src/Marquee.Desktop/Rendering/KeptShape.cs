@@ -1,0 +1,24 @@
+using System.Numerics;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Scenes;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// What the collector keeps of one shape between frames: everything drawing it needs that does not
+/// depend on the camera, good while its tree's version is <see cref="Tree"/>.
+/// </summary>
+internal struct KeptShape
+{
+    public Shape Shape;
+    /// <summary>The top node of the shape's tree when it was taken; its version says when to look again.</summary>
+    public Node Root;
+    public int Tree;
+    public KeptShapeState State;
+    public ShapeKind Kind;
+    public Matrix4x4 Packed;
+    public Vector3 Centre;
+    public float Radius;
+    /// <summary>What its detail follows (<see cref="LevelOfDetail.SideOf"/>).</summary>
+    public float Side;
+}

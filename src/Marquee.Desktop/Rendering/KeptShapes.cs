@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Marquee.Engine.Drawing;
+using Marquee.Engine.Scenes;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// The scene's shapes as the collector last took them, in the scene's order. A shape is looked at
+/// again only when something in its tree changed (<see cref="Node.TreeVersion"/>): static scenery
+/// costs one comparison a frame, and a walker's shapes are packed again because it moved.
+/// </summary>
+internal sealed class KeptShapes
+{
+    private KeptShape[] _items = new KeptShape[256];
+    private KeptShape[] _spare = new KeptShape[256];
+    private IReadOnlyList<Component>? _source;
+
+    public int Count { get; private set; }
+
+    /// <summary>The kept shapes, brought up to date with the scene's list; only the first <see cref="Count"/> are live.</summary>
+    public KeptShape[] Update(IReadOnlyList<Component> shapes)
+    {
+        if (!ReferenceEquals(shapes, _source))
+        {
+            _source = shapes;
+            Count = 0;
+        }
+        int n = shapes.Count;
+        int i = 0;
+        while (i < n && i < Count && ReferenceEquals(_items[i].Shape, shapes[i])) i++;
+        if (i < n || i < Count) Merge(shapes, i);
+        var items = _items;
+        for (int k = 0; k < n; k++)
+        {
+            ref var kept = ref items[k];
+            if (kept.Root.TreeVersion != kept.Tree) Take(ref kept);
+        }
+        return items;
+    }
+
+    // The list keeps the scene's order as shapes come and go, so the kept ones are matched up in one pass.
+    private void Merge(IReadOnlyList<Component> shapes, int from)
+    {
+        int n = shapes.Count;
+        if (_spare.Length < n) _spare = new KeptShape[Math.Max(n, _spare.Length * 2)];
+        Array.Copy(_items, _spare, from);
+        int old = from;
+        for (int j = from; j < n; j++)
+        {
+            var shape = Unsafe.As<Shape>(shapes[j]);
+            while (old < Count && !ReferenceEquals(_items[old].Shape, shape) && _items[old].Shape.IsDestroyed) old++;
+            if (old < Count && ReferenceEquals(_items[old].Shape, shape)) _spare[j] = _items[old++];
+            else
+            {
+                _spare[j] = new KeptShape { Shape = shape };
+                Take(ref _spare[j]);
+            }
+        }
+        (_items, _spare) = (_spare, _items);
+        Array.Clear(_spare, 0, Count);
+        Count = n;
+    }
+
+    private static void Take(ref KeptShape kept)
+    {
+        var shape = kept.Shape;
+        var node = shape.Node;
+        kept.Root = node.Root;
+        kept.Tree = node.TreeVersion;
+        var color = shape.Color;
+        bool shown = shape.Enabled && !shape.IsDestroyed && shape.Owner.ShownInHierarchy && !shape.Owner.UnderCanvas && color.A > 0;
+        if (!shown)
+        {
+            kept.State = KeptShapeState.Hidden;
+            return;
+        }
+        var world = WorldOf(shape);
+        kept.State = color.A == 255 ? KeptShapeState.Solid : KeptShapeState.Blended;
+        kept.Kind = shape.Kind;
+        kept.Packed = InstancePacking.Pack(world, color, shape.Glow);
+        kept.Centre = world.Translation;
+        kept.Radius = ViewFrustum.BoundingRadius(world);
+        kept.Side = LevelOfDetail.SideOf(shape.Kind, world);
+    }
+
+    /// <summary>
+    /// <see cref="Shape.WorldMatrix"/> without its two full matrix products: the shape's size scales
+    /// the node's rows and its offset moves along them.
+    /// </summary>
+    private static Matrix4x4 WorldOf(Shape shape)
+    {
+        var n = shape.Node.WorldMatrix;
+        var s = shape.Size;
+        var o = shape.Offset;
+        var x = new Vector4(n.M11, n.M12, n.M13, n.M14);
+        var y = new Vector4(n.M21, n.M22, n.M23, n.M24);
+        var z = new Vector4(n.M31, n.M32, n.M33, n.M34);
+        var t = new Vector4(n.M41, n.M42, n.M43, n.M44) + x * o.X + y * o.Y + z * o.Z;
+        x *= s.X;
+        y *= s.Y;
+        z *= s.Z;
+        return new Matrix4x4(x.X, x.Y, x.Z, x.W, y.X, y.Y, y.Z, y.W, z.X, z.Y, z.Z, z.W, t.X, t.Y, t.Z, t.W);
+    }
+}
