@@ -26,6 +26,9 @@ if (args.Length > 0 && args[0] == "sidebyside")
     SideBySide.Run(args[1], args[2], args[3], new Rectangle(crop[0], crop[1], crop[2], crop[3]), args.Length > 5 ? int.Parse(args[5]) : 1);
     return 0;
 }
+// `collect [counts]` times collecting a still lobby against a walking one.
+bool collectOnly = args.Length > 0 && args[0] == "collect";
+if (collectOnly) args = args[1..];
 int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
 int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
 // A third argument names a folder for one screenshot of the lobby per crowd size, taken after the
@@ -38,6 +41,12 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Marquee render bench");
 Raylib.SetTargetFPS(0);
 using var anchor = new CubeAnchor();
+if (collectOnly)
+{
+    CollectScaling.Run(walkerCounts, anchor);
+    Raylib.CloseWindow();
+    return 0;
+}
 using var renderer = new FrameRenderer();
 var banner = new NoticeBanner();
 
