@@ -18,11 +18,13 @@ internal static class UnitMeshes
     /// <summary>The mesh of a kind at a detail; only spheres and capsules have fewer-vertex forms.</summary>
     public static MeshData For(ShapeKind kind, MeshDetail detail) => (kind, detail) switch
     {
-        // A sphere keeps an even number of rings, or it loses its equator and shrinks.
-        (ShapeKind.Sphere, MeshDetail.Low or MeshDetail.Small) => Sphere(6, 4),
+        // Seen from above, a head's or a body's outline is its widest ring, which would show six corners
+        // at a few dozen pixels: those keep their eight and lose rings only (an even number of them,
+        // so a sphere keeps its equator).
+        (ShapeKind.Sphere, MeshDetail.Low or MeshDetail.Small) => Sphere(SphereSegments, 4),
         // A sphere under a dozen pixels (hands, feet) shows the same as an octahedron: 6 vertices, 8 triangles.
         (ShapeKind.Sphere, MeshDetail.Tiny) => Sphere(4, 2),
-        (ShapeKind.Capsule, MeshDetail.Low) => Capsule(6, 2),
+        (ShapeKind.Capsule, MeshDetail.Low) => Capsule(SphereSegments, 2),
         // From a dozen to two dozen pixels across, a capsule's round caps show the same as points.
         (ShapeKind.Capsule, MeshDetail.Small) => Capsule(6, 1),
         (ShapeKind.Capsule, MeshDetail.Tiny) => Capsule(4, 1),
