@@ -31,8 +31,9 @@ bool collectOnly = args.Length > 0 && args[0] == "collect";
 if (collectOnly) args = args[1..];
 int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
 int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
-// A third argument names a folder for one screenshot of the lobby per crowd size, taken after the
-// same minute of seeded play, so that pictures from two builds can be laid side by side.
+// A third argument names a folder for screenshots of the lobby per crowd size, taken after the
+// same minute of seeded play, so that pictures from two builds can be laid side by side; each
+// comes with the same frame drawn at full detail ("-full-detail"), to see what the lighter meshes change.
 string? shotDir = args.Length > 2 ? Directory.CreateDirectory(args[2]).FullName : null;
 const int FramesPerTurn = 40;
 const float Frame = 1f / 60;
@@ -66,12 +67,18 @@ foreach (int walkers in walkerCounts)
     for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
     if (shotDir != null)
     {
-        Raylib.BeginDrawing();
-        renderer.Draw(world, banner);
-        Raylib.EndDrawing();
-        var shot = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(shot, Path.Combine(shotDir, $"lobby-{walkers}.png"));
-        Raylib.UnloadImage(shot);
+        // The same frame drawn as the game draws it and with every shape at full detail, the reference.
+        foreach (bool full in new[] { false, true })
+        {
+            renderer.FullDetail = full;
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            Raylib.EndDrawing();
+            var shot = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(shot, Path.Combine(shotDir, full ? $"lobby-{walkers}-full-detail.png" : $"lobby-{walkers}.png"));
+            Raylib.UnloadImage(shot);
+        }
+        renderer.FullDetail = false;
     }
 
     var anchorMs = new List<double>();

@@ -53,6 +53,13 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool OnlyWorld { get; set; }
 
+    /// <summary>Benchmarks only: every shape is drawn with its full mesh, whatever its size on screen.</summary>
+    public bool FullDetail
+    {
+        get => _collector.FullDetail;
+        set => _collector.FullDetail = value;
+    }
+
     public void Draw(World world, NoticeBanner banner)
     {
         long start = Stopwatch.GetTimestamp();

@@ -31,6 +31,9 @@ internal sealed class SceneCollector
     private readonly TreeOrder _treeOrder = new();
     private readonly KeptShapes _kept = new();
 
+    /// <summary>Benchmarks only: every shape keeps its full mesh, the reference the lighter ones are compared with.</summary>
+    public bool FullDetail { get; set; }
+
     public void Collect(Scene scene, DrawList list)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -43,7 +46,7 @@ internal sealed class SceneCollector
         _eye = list.Camera?.Node.Position ?? Vector3.Zero;
         _frustum = list.Camera is { } camera ? new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(scene.World.Screen.Aspect)) : default;
         // Without a camera nothing is seen at a size, so everything keeps its full mesh.
-        _focalPixels = list.Camera is { } eye ? ViewMatrices.FocalPixels(eye, scene.World.Screen.PixelSize.Y) : 0;
+        _focalPixels = list.Camera is { } eye && !FullDetail ? ViewMatrices.FocalPixels(eye, scene.World.Screen.PixelSize.Y) : 0;
 
         CollectWorld(scene);
         CollectCanvases(scene);
