@@ -12,9 +12,31 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class KeptShapes
 {
+    /// <summary>From this many shapes to take again in one frame, the taking is shared among threads.</summary>
+    public const int DefaultParallelFrom = 1024;
+    private const int ChunkShapes = 256;
+
     private KeptShape[] _items = new KeptShape[256];
     private KeptShape[] _spare = new KeptShape[256];
     private IReadOnlyList<Component>? _source;
+    private readonly int _parallelFrom;
+    // The shapes to take again this frame (indices into the kept array), and the chunks they are
+    // handed out in (each from _chunks[c] to _chunks[c + 1] in _stale).
+    private int[] _stale = new int[256];
+    private int _staleCount;
+    private int[] _chunks = new int[16];
+    private int _chunkCount;
+    private readonly HashSet<Node> _seenTrees = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Node> _splitTrees = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<int> _takeChunk;
+    private volatile bool _movedSeen;
+
+    /// <param name="parallelFrom">Stale shapes from which threads share the work (tests set 0 to run that path on a tiny scene).</param>
+    public KeptShapes(int parallelFrom = DefaultParallelFrom)
+    {
+        _parallelFrom = parallelFrom;
+        _takeChunk = TakeChunk;
+    }
 
     public int Count { get; private set; }
 
@@ -31,12 +53,72 @@ internal sealed class KeptShapes
         while (i < n && i < Count && ReferenceEquals(_items[i].Shape, shapes[i])) i++;
         if (i < n || i < Count) Merge(shapes, i);
         var items = _items;
+        if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
+        _staleCount = 0;
         for (int k = 0; k < n; k++)
+            if (items[k].Root.TreeVersion != items[k].Tree) _stale[_staleCount++] = k;
+        if (_staleCount < Math.Max(_parallelFrom, 1))
+            for (int k = 0; k < _staleCount; k++) Take(ref items[_stale[k]]);
+        else TakeShared();
+        return items;
+    }
+
+    // A node's world pose and an object's shown flags are built when first read, which is not safe
+    // from two threads at once. Trees share no node, so the stale shapes are handed out in chunks
+    // that never split a tree: each tree is read by one thread. The rare shape whose tree cannot be
+    // told from what was kept (a top node put under another tree, a tree met in two places, a shape
+    // moved to another tree) is taken by this thread, before or after the shared part.
+    private void TakeShared()
+    {
+        var items = _items;
+        _seenTrees.Clear();
+        _splitTrees.Clear();
+        _chunkCount = 0;
+        Node? last = null;
+        int chunkFrom = 0;
+        for (int k = 0; k < _staleCount; k++)
         {
-            ref var kept = ref items[k];
+            var root = items[_stale[k]].Root;
+            if (root == last) continue;
+            last = root;
+            if (root.Root != root || !_seenTrees.Add(root)) _splitTrees.Add(root);
+            // A tree's run starts here: a chunk may end before it.
+            if (k - chunkFrom >= ChunkShapes) { AddChunk(chunkFrom); chunkFrom = k; }
+        }
+        AddChunk(chunkFrom);
+        AddChunk(_staleCount);
+        _chunkCount--;
+        if (_splitTrees.Count > 0)
+            for (int k = 0; k < _staleCount; k++)
+                if (_splitTrees.Contains(items[_stale[k]].Root)) Take(ref items[_stale[k]]);
+        _movedSeen = false;
+        Parallel.For(0, _chunkCount, _takeChunk);
+        if (!_movedSeen) return;
+        for (int k = 0; k < _staleCount; k++)
+        {
+            ref var kept = ref items[_stale[k]];
             if (kept.Root.TreeVersion != kept.Tree) Take(ref kept);
         }
-        return items;
+    }
+
+    private void AddChunk(int from)
+    {
+        if (_chunkCount == _chunks.Length) Array.Resize(ref _chunks, _chunks.Length * 2);
+        _chunks[_chunkCount++] = from;
+    }
+
+    private void TakeChunk(int chunk)
+    {
+        var items = _items;
+        int end = _chunks[chunk + 1];
+        for (int k = _chunks[chunk]; k < end; k++)
+        {
+            ref var kept = ref items[_stale[k]];
+            if (kept.Root.TreeVersion == kept.Tree) continue;
+            // Moved to another tree, which another chunk may be reading.
+            if (kept.Shape.Node.Root != kept.Root) { _movedSeen = true; continue; }
+            Take(ref kept);
+        }
     }
 
     // The list keeps the scene's order as shapes come and go, so the kept ones are matched up in one pass.
