@@ -14,7 +14,7 @@ internal sealed class KeptShapes
 {
     /// <summary>From this many shapes to take again in one frame, the taking is shared among threads.</summary>
     public const int DefaultParallelFrom = 1024;
-    private const int ChunkShapes = 256;
+    private const int ChunkShapes = 64;
 
     private KeptShape[] _items = new KeptShape[256];
     private KeptShape[] _spare = new KeptShape[256];
@@ -56,7 +56,7 @@ internal sealed class KeptShapes
         if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
         _staleCount = 0;
         for (int k = 0; k < n; k++)
-            if (items[k].Root.TreeVersion != items[k].Tree) _stale[_staleCount++] = k;
+            if (IsStale(items[k])) _stale[_staleCount++] = k;
         if (_staleCount < Math.Max(_parallelFrom, 1))
             for (int k = 0; k < _staleCount; k++) Take(ref items[_stale[k]]);
         else TakeShared();
@@ -92,12 +92,12 @@ internal sealed class KeptShapes
             for (int k = 0; k < _staleCount; k++)
                 if (_splitTrees.Contains(items[_stale[k]].Root)) Take(ref items[_stale[k]]);
         _movedSeen = false;
-        Parallel.For(0, _chunkCount, _takeChunk);
+        ChunkedWork.Shared.Run(_chunkCount, _takeChunk);
         if (!_movedSeen) return;
         for (int k = 0; k < _staleCount; k++)
         {
             ref var kept = ref items[_stale[k]];
-            if (kept.Root.TreeVersion != kept.Tree) Take(ref kept);
+            if (IsStale(kept)) Take(ref kept);
         }
     }
 
@@ -114,7 +114,7 @@ internal sealed class KeptShapes
         for (int k = _chunks[chunk]; k < end; k++)
         {
             ref var kept = ref items[_stale[k]];
-            if (kept.Root.TreeVersion == kept.Tree) continue;
+            if (!IsStale(kept)) continue;
             // Moved to another tree, which another chunk may be reading.
             if (kept.Shape.Node.Root != kept.Root) { _movedSeen = true; continue; }
             Take(ref kept);
@@ -143,6 +143,9 @@ internal sealed class KeptShapes
         Array.Clear(_spare, 0, Count);
         Count = n;
     }
+
+    // A top node put under another tree reads that tree's count, which may happen to match.
+    private static bool IsStale(in KeptShape kept) => kept.Root.TreeVersion != kept.Tree || kept.Root.Root != kept.Root;
 
     private static void Take(ref KeptShape kept)
     {

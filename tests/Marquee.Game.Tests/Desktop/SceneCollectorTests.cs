@@ -328,6 +328,33 @@ public class SceneCollectorTests
         Assert.NotEqual(before, Drawn(list));
     }
 
+    // A top node put under another tree reads that tree's count of changes from then on; when the
+    // count happens to equal the one kept for its shapes, they must still be taken again.
+    [Theory]
+    [InlineData(KeptShapes.DefaultParallelFrom)]
+    [InlineData(0)]
+    public void A_tree_put_under_another_whose_count_matches_the_kept_one_is_still_taken_again(int parallelFrom)
+    {
+        SceneObject a = null!, b = null!;
+        var world = DesktopScenes.Build(scene =>
+        {
+            a = Shape(scene, "a", Red);
+            b = Shape(scene, "b", Blue, ShapeKind.Sphere);
+        });
+        for (int i = 1; i <= 40; i++) a.Node.LocalPosition = new Vector3(i, 0, 0);
+        var kept = new SceneCollector(parallelFrom);
+        var list = new DrawList();
+        kept.Collect(world.ActiveScene, list);
+        int seen = a.Node.TreeVersion;
+        a.Node.SetParent(b.Node);
+        for (int i = 1; a.Node.TreeVersion < seen; i++) b.Node.LocalPosition = new Vector3(0, 0, i);
+        Assert.Equal(seen, a.Node.TreeVersion);
+        kept.Collect(world.ActiveScene, list);
+        var fresh = new DrawList();
+        new SceneCollector().Collect(world.ActiveScene, fresh);
+        Assert.Equal(Drawn(fresh), Drawn(list));
+    }
+
     // Enough trees for several chunks of shared work, with trees met in two places in the scene's
     // list and shapes and whole trees moving between trees while their old trees move too.
     [Fact]
