@@ -3,7 +3,7 @@ namespace Marquee.Desktop.Rendering;
 /// <summary>
 /// Runs numbered chunks of work on the calling thread and a few threads of its own, woken all at
 /// once, and returns when every chunk is done; it allocates nothing. The thread pool (and Parallel.For)
-/// wakes its helpers one after another, which costs more than a crowd's shapes take on one thread.
+/// wakes its helpers one after another, so the last came in after most of the work was done.
 /// One run at a time: callers on other threads wait their turn.
 /// </summary>
 internal sealed class ChunkedWork
@@ -14,7 +14,8 @@ internal sealed class ChunkedWork
     public static readonly ChunkedWork Shared = new(Math.Clamp(Environment.ProcessorCount - 1, 0, 7));
 
     private readonly int _helpers;
-    private readonly SemaphoreSlim _wake = new(0);
+    // One signal per helper: helpers woken through one shared signal come one after another.
+    private readonly SemaphoreSlim[] _wake;
     private readonly Lock _turn = new();
     private bool _started;
     private Action<int> _chunk = static _ => { };
@@ -22,7 +23,12 @@ internal sealed class ChunkedWork
     private int _next = Closed;
     private int _done;
 
-    private ChunkedWork(int helpers) => _helpers = helpers;
+    private ChunkedWork(int helpers)
+    {
+        _helpers = helpers;
+        _wake = new SemaphoreSlim[helpers];
+        for (int i = 0; i < helpers; i++) _wake[i] = new SemaphoreSlim(0);
+    }
 
     public void Run(int count, Action<int> chunk)
     {
@@ -35,7 +41,7 @@ internal sealed class ChunkedWork
             _done = 0;
             Volatile.Write(ref _next, 0);
             int helpers = Math.Min(_helpers, count - 1);
-            if (helpers > 0) _wake.Release(helpers);
+            for (int i = 0; i < helpers; i++) _wake[i].Release();
             try
             {
                 Take();
@@ -53,14 +59,17 @@ internal sealed class ChunkedWork
     {
         _started = true;
         for (int i = 0; i < _helpers; i++)
-            new Thread(Help) { IsBackground = true, Name = $"chunk helper {i + 1}" }.Start();
+        {
+            var wake = _wake[i];
+            new Thread(() => Help(wake)) { IsBackground = true, Name = $"chunk helper {i + 1}" }.Start();
+        }
     }
 
-    private void Help()
+    private void Help(SemaphoreSlim wake)
     {
         while (true)
         {
-            _wake.Wait();
+            wake.Wait();
             Take();
         }
     }
