@@ -30,6 +30,7 @@ internal sealed class KeptShapes
     private readonly HashSet<Node> _splitTrees = new(ReferenceEqualityComparer.Instance);
     private readonly Action<int> _takeChunk;
     private volatile bool _movedSeen;
+    private bool _sharedLastFrame;
 
     /// <param name="parallelFrom">Stale shapes from which threads share the work (tests set 0 to run that path on a tiny scene).</param>
     public KeptShapes(int parallelFrom = DefaultParallelFrom)
@@ -48,19 +49,30 @@ internal sealed class KeptShapes
             _source = shapes;
             Count = 0;
         }
-        int n = shapes.Count;
-        int i = 0;
-        while (i < n && i < Count && ReferenceEquals(_items[i].Shape, shapes[i])) i++;
-        if (i < n || i < Count) Merge(shapes, i);
-        var items = _items;
-        if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
-        _staleCount = 0;
-        for (int k = 0; k < n; k++)
-            if (IsStale(items[k])) _stale[_staleCount++] = k;
-        if (_staleCount < Math.Max(_parallelFrom, 1))
-            for (int k = 0; k < _staleCount; k++) Take(ref items[_stale[k]]);
-        else TakeShared();
-        return items;
+        // Shared work last frame: the helpers come up while the list is matched and scanned.
+        bool woken = _sharedLastFrame;
+        if (woken) ChunkedWork.Shared.Wake();
+        try
+        {
+            int n = shapes.Count;
+            int i = 0;
+            while (i < n && i < Count && ReferenceEquals(_items[i].Shape, shapes[i])) i++;
+            if (i < n || i < Count) Merge(shapes, i);
+            var items = _items;
+            if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
+            _staleCount = 0;
+            for (int k = 0; k < n; k++)
+                if (IsStale(items[k])) _stale[_staleCount++] = k;
+            _sharedLastFrame = _staleCount >= Math.Max(_parallelFrom, 1);
+            if (_sharedLastFrame) TakeShared(woken);
+            else
+                for (int k = 0; k < _staleCount; k++) Take(ref items[_stale[k]]);
+            return items;
+        }
+        finally
+        {
+            if (woken && !_sharedLastFrame) ChunkedWork.Shared.StandDown();
+        }
     }
 
     // A node's world pose and an object's shown flags are built when first read, which is not safe
@@ -68,7 +80,7 @@ internal sealed class KeptShapes
     // that never split a tree: each tree is read by one thread. The rare shape whose tree cannot be
     // told from what was kept (a top node put under another tree, a tree met in two places, a shape
     // moved to another tree) is taken by this thread, before or after the shared part.
-    private void TakeShared()
+    private void TakeShared(bool woken)
     {
         var items = _items;
         _seenTrees.Clear();
@@ -92,7 +104,7 @@ internal sealed class KeptShapes
             for (int k = 0; k < _staleCount; k++)
                 if (_splitTrees.Contains(items[_stale[k]].Root)) Take(ref items[_stale[k]]);
         _movedSeen = false;
-        ChunkedWork.Shared.Run(_chunkCount, _takeChunk);
+        ChunkedWork.Shared.Run(_chunkCount, _takeChunk, woken);
         if (!_movedSeen) return;
         for (int k = 0; k < _staleCount; k++)
         {
