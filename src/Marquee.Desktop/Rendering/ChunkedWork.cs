@@ -20,6 +20,8 @@ internal sealed class ChunkedWork
     private readonly Lock _turn = new();
     private bool _started;
     private int _phase;
+    // Set by Wake: the first helper to come up wakes the others.
+    private int _chain;
     private Action<int> _chunk = static _ => { };
     private int _count;
     private int _next = Closed;
@@ -38,12 +40,15 @@ internal sealed class ChunkedWork
         if (!_started) Start();
         Volatile.Write(ref _phase, Waking);
         // The first helper wakes the others: this thread pays for one signal, not one per helper.
+        Volatile.Write(ref _chain, 1);
         if (_wake.Length > 0) _wake[0].Release();
     }
 
-    /// <summary>Sends the helpers this thread woke back to sleep without work.</summary>
+    /// <summary>Sends the helpers this thread woke back to sleep without work; nothing once its run is over.</summary>
     public void StandDown()
     {
+        if (!_turn.IsHeldByCurrentThread) return;
+        Volatile.Write(ref _chain, 0);
         Volatile.Write(ref _phase, Idle);
         _turn.Exit();
     }
@@ -77,6 +82,7 @@ internal sealed class ChunkedWork
         finally
         {
             Volatile.Write(ref _next, Closed);
+            Volatile.Write(ref _chain, 0);
             Volatile.Write(ref _phase, Idle);
             _turn.Exit();
         }
@@ -99,7 +105,7 @@ internal sealed class ChunkedWork
         while (true)
         {
             wake.Wait();
-            if (first && Volatile.Read(ref _phase) == Waking)
+            if (first && Interlocked.Exchange(ref _chain, 0) == 1 && Volatile.Read(ref _phase) != Idle)
                 for (int i = 1; i < _wake.Length; i++) _wake[i].Release();
             var spin = new SpinWait();
             int phase;

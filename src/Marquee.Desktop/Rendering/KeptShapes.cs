@@ -71,7 +71,8 @@ internal sealed class KeptShapes
         }
         finally
         {
-            if (woken && !_sharedLastFrame) ChunkedWork.Shared.StandDown();
+            // The run let go of the helpers; if there was none (or it never came), they go back here.
+            if (woken) ChunkedWork.Shared.StandDown();
         }
     }
 
