@@ -60,9 +60,7 @@ internal sealed class KeptShapes
             if (i < n || i < Count) Merge(shapes, i);
             var items = _items;
             if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
-            _staleCount = 0;
-            for (int k = 0; k < n; k++)
-                if (IsStale(items[k])) _stale[_staleCount++] = k;
+            FindStale(items, n);
             _sharedLastFrame = _staleCount >= Math.Max(_parallelFrom, 1);
             if (_sharedLastFrame) TakeShared(woken);
             else
@@ -76,6 +74,33 @@ internal sealed class KeptShapes
         }
     }
 
+    // Lists the stale shapes and, in the same pass, cuts them into chunks at the start of a tree's
+    // run and notes the trees that cannot be handed out (see TakeShared).
+    private void FindStale(KeptShape[] items, int n)
+    {
+        _staleCount = 0;
+        _chunkCount = 0;
+        _seenTrees.Clear();
+        _splitTrees.Clear();
+        Node? last = null;
+        int chunkFrom = 0;
+        for (int k = 0; k < n; k++)
+        {
+            if (!IsStale(items[k])) continue;
+            var root = items[k].Root;
+            if (root != last)
+            {
+                last = root;
+                if (root.Root != root || !_seenTrees.Add(root)) _splitTrees.Add(root);
+                if (_staleCount - chunkFrom >= ChunkShapes) { AddChunk(chunkFrom); chunkFrom = _staleCount; }
+            }
+            _stale[_staleCount++] = k;
+        }
+        AddChunk(chunkFrom);
+        AddChunk(_staleCount);
+        _chunkCount--;
+    }
+
     // A node's world pose and an object's shown flags are built when first read, which is not safe
     // from two threads at once. Trees share no node, so the stale shapes are handed out in chunks
     // that never split a tree: each tree is read by one thread. The rare shape whose tree cannot be
@@ -84,23 +109,6 @@ internal sealed class KeptShapes
     private void TakeShared(bool woken)
     {
         var items = _items;
-        _seenTrees.Clear();
-        _splitTrees.Clear();
-        _chunkCount = 0;
-        Node? last = null;
-        int chunkFrom = 0;
-        for (int k = 0; k < _staleCount; k++)
-        {
-            var root = items[_stale[k]].Root;
-            if (root == last) continue;
-            last = root;
-            if (root.Root != root || !_seenTrees.Add(root)) _splitTrees.Add(root);
-            // A tree's run starts here: a chunk may end before it.
-            if (k - chunkFrom >= ChunkShapes) { AddChunk(chunkFrom); chunkFrom = k; }
-        }
-        AddChunk(chunkFrom);
-        AddChunk(_staleCount);
-        _chunkCount--;
         if (_splitTrees.Count > 0)
             for (int k = 0; k < _staleCount; k++)
                 if (_splitTrees.Contains(items[_stale[k]].Root)) Take(ref items[_stale[k]]);
