@@ -12,9 +12,32 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class KeptShapes
 {
+    /// <summary>From this many shapes to take again in one frame, the taking is shared among threads.</summary>
+    public const int DefaultParallelFrom = 1024;
+    private const int ChunkShapes = 64;
+
     private KeptShape[] _items = new KeptShape[256];
     private KeptShape[] _spare = new KeptShape[256];
     private IReadOnlyList<Component>? _source;
+    private readonly int _parallelFrom;
+    // The shapes to take again this frame (indices into the kept array), and the chunks they are
+    // handed out in (each from _chunks[c] to _chunks[c + 1] in _stale).
+    private int[] _stale = new int[256];
+    private int _staleCount;
+    private int[] _chunks = new int[16];
+    private int _chunkCount;
+    private readonly HashSet<Node> _seenTrees = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Node> _splitTrees = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<int> _takeChunk;
+    private volatile bool _movedSeen;
+    private bool _sharedLastFrame;
+
+    /// <param name="parallelFrom">Stale shapes from which threads share the work (tests set 0 to run that path on a tiny scene).</param>
+    public KeptShapes(int parallelFrom = DefaultParallelFrom)
+    {
+        _parallelFrom = parallelFrom;
+        _takeChunk = TakeChunk;
+    }
 
     public int Count { get; private set; }
 
@@ -26,17 +49,97 @@ internal sealed class KeptShapes
             _source = shapes;
             Count = 0;
         }
-        int n = shapes.Count;
-        int i = 0;
-        while (i < n && i < Count && ReferenceEquals(_items[i].Shape, shapes[i])) i++;
-        if (i < n || i < Count) Merge(shapes, i);
-        var items = _items;
+        // Shared work last frame: the helpers come up while the list is matched and scanned.
+        bool woken = _sharedLastFrame;
+        if (woken) ChunkedWork.Shared.Wake();
+        try
+        {
+            int n = shapes.Count;
+            int i = 0;
+            while (i < n && i < Count && ReferenceEquals(_items[i].Shape, shapes[i])) i++;
+            if (i < n || i < Count) Merge(shapes, i);
+            var items = _items;
+            if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
+            FindStale(items, n);
+            _sharedLastFrame = _staleCount >= Math.Max(_parallelFrom, 1);
+            if (_sharedLastFrame) TakeShared(woken);
+            else
+                for (int k = 0; k < _staleCount; k++) Take(ref items[_stale[k]]);
+            return items;
+        }
+        finally
+        {
+            // The run let go of the helpers; if there was none (or it never came), they go back here.
+            if (woken) ChunkedWork.Shared.StandDown();
+        }
+    }
+
+    // Lists the stale shapes and, in the same pass, cuts them into chunks at the start of a tree's
+    // run and notes the trees that cannot be handed out (see TakeShared).
+    private void FindStale(KeptShape[] items, int n)
+    {
+        _staleCount = 0;
+        _chunkCount = 0;
+        _seenTrees.Clear();
+        _splitTrees.Clear();
+        Node? last = null;
+        int chunkFrom = 0;
         for (int k = 0; k < n; k++)
         {
-            ref var kept = ref items[k];
-            if (kept.Root.TreeVersion != kept.Tree) Take(ref kept);
+            if (!IsStale(items[k])) continue;
+            var root = items[k].Root;
+            if (root != last)
+            {
+                last = root;
+                if (root.Root != root || !_seenTrees.Add(root)) _splitTrees.Add(root);
+                if (_staleCount - chunkFrom >= ChunkShapes) { AddChunk(chunkFrom); chunkFrom = _staleCount; }
+            }
+            _stale[_staleCount++] = k;
         }
-        return items;
+        AddChunk(chunkFrom);
+        AddChunk(_staleCount);
+        _chunkCount--;
+    }
+
+    // A node's world pose and an object's shown flags are built when first read, which is not safe
+    // from two threads at once. Trees share no node, so the stale shapes are handed out in chunks
+    // that never split a tree: each tree is read by one thread. The rare shape whose tree cannot be
+    // told from what was kept (a top node put under another tree, a tree met in two places, a shape
+    // moved to another tree) is taken by this thread, before or after the shared part.
+    private void TakeShared(bool woken)
+    {
+        var items = _items;
+        if (_splitTrees.Count > 0)
+            for (int k = 0; k < _staleCount; k++)
+                if (_splitTrees.Contains(items[_stale[k]].Root)) Take(ref items[_stale[k]]);
+        _movedSeen = false;
+        ChunkedWork.Shared.Run(_chunkCount, _takeChunk, woken);
+        if (!_movedSeen) return;
+        for (int k = 0; k < _staleCount; k++)
+        {
+            ref var kept = ref items[_stale[k]];
+            if (IsStale(kept)) Take(ref kept);
+        }
+    }
+
+    private void AddChunk(int from)
+    {
+        if (_chunkCount == _chunks.Length) Array.Resize(ref _chunks, _chunks.Length * 2);
+        _chunks[_chunkCount++] = from;
+    }
+
+    private void TakeChunk(int chunk)
+    {
+        var items = _items;
+        int end = _chunks[chunk + 1];
+        for (int k = _chunks[chunk]; k < end; k++)
+        {
+            ref var kept = ref items[_stale[k]];
+            if (!IsStale(kept)) continue;
+            // Moved to another tree, which another chunk may be reading.
+            if (kept.Shape.Node.Root != kept.Root) { _movedSeen = true; continue; }
+            Take(ref kept);
+        }
     }
 
     // The list keeps the scene's order as shapes come and go, so the kept ones are matched up in one pass.
@@ -61,6 +164,9 @@ internal sealed class KeptShapes
         Array.Clear(_spare, 0, Count);
         Count = n;
     }
+
+    // A top node put under another tree reads that tree's count, which may happen to match.
+    private static bool IsStale(in KeptShape kept) => kept.Root.TreeVersion != kept.Tree || kept.Root.Root != kept.Root;
 
     private static void Take(ref KeptShape kept)
     {

@@ -29,7 +29,10 @@ internal sealed class SceneCollector
     private int _treeIndex;
     private readonly List<SceneObject> _canvasRoots = new();
     private readonly TreeOrder _treeOrder = new();
-    private readonly KeptShapes _kept = new();
+    private readonly KeptShapes _kept;
+
+    /// <param name="parallelFrom">See <see cref="KeptShapes(int)"/>.</param>
+    public SceneCollector(int parallelFrom = KeptShapes.DefaultParallelFrom) => _kept = new KeptShapes(parallelFrom);
 
     /// <summary>Benchmarks only: every shape keeps its full mesh, the reference the lighter ones are compared with.</summary>
     public bool FullDetail { get; set; }

@@ -255,17 +255,29 @@ public class SceneCollectorTests
         Assert.Empty(list.CanvasItems);
     }
 
-    public static TheoryData<string> Changes => new()
-    {
+    private static readonly string[] ChangeNames =
+    [
         "shape moves", "parent moves", "top turns", "colour", "see-through", "fully clear", "size", "offset", "glow", "kind",
         "hidden", "parent hidden", "shown again", "shape disabled", "destroyed", "shape added", "shape removed",
         "moved to another tree", "other tree's top moves", "top under another tree",
-    };
+    ];
+
+    // Each change with the stale shapes taken by this thread, and shared among threads (from 0 stale shapes).
+    public static TheoryData<string, int> Changes()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var change in ChangeNames)
+        {
+            data.Add(change, KeptShapes.DefaultParallelFrom);
+            data.Add(change, 0);
+        }
+        return data;
+    }
 
     // A collector that kept last frame's shapes must draw what a fresh one draws after any change.
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_kept_collector_draws_what_a_fresh_one_draws_after_a_change(string change)
+    public void A_kept_collector_draws_what_a_fresh_one_draws_after_a_change(string change, int parallelFrom)
     {
         SceneObject top = null!, parent = null!, child = null!, other = null!, hidden = null!;
         var world = DesktopScenes.Build(scene =>
@@ -281,7 +293,7 @@ public class SceneCollectorTests
             hidden = Shape(scene, "hidden", Red, ShapeKind.Cylinder, top.Node);
             hidden.SetActive(false);
         });
-        var kept = new SceneCollector();
+        var kept = new SceneCollector(parallelFrom);
         var list = new DrawList();
         kept.Collect(world.ActiveScene, list);
         var before = Drawn(list);
@@ -314,6 +326,79 @@ public class SceneCollectorTests
         new SceneCollector().Collect(world.ActiveScene, fresh);
         Assert.Equal(Drawn(fresh), Drawn(list));
         Assert.NotEqual(before, Drawn(list));
+    }
+
+    // A top node put under another tree reads that tree's count of changes from then on; when the
+    // count happens to equal the one kept for its shapes, they must still be taken again.
+    [Theory]
+    [InlineData(KeptShapes.DefaultParallelFrom)]
+    [InlineData(0)]
+    public void A_tree_put_under_another_whose_count_matches_the_kept_one_is_still_taken_again(int parallelFrom)
+    {
+        SceneObject a = null!, b = null!;
+        var world = DesktopScenes.Build(scene =>
+        {
+            a = Shape(scene, "a", Red);
+            b = Shape(scene, "b", Blue, ShapeKind.Sphere);
+        });
+        for (int i = 1; i <= 40; i++) a.Node.LocalPosition = new Vector3(i, 0, 0);
+        var kept = new SceneCollector(parallelFrom);
+        var list = new DrawList();
+        kept.Collect(world.ActiveScene, list);
+        int seen = a.Node.TreeVersion;
+        a.Node.SetParent(b.Node);
+        for (int i = 1; a.Node.TreeVersion < seen; i++) b.Node.LocalPosition = new Vector3(0, 0, i);
+        Assert.Equal(seen, a.Node.TreeVersion);
+        kept.Collect(world.ActiveScene, list);
+        var fresh = new DrawList();
+        new SceneCollector().Collect(world.ActiveScene, fresh);
+        Assert.Equal(Drawn(fresh), Drawn(list));
+    }
+
+    // Enough trees for several chunks of shared work, with trees met in two places in the scene's
+    // list and shapes and whole trees moving between trees while their old trees move too.
+    [Fact]
+    public void Shapes_taken_by_threads_match_a_fresh_collector_across_chunks_and_moves_between_trees()
+    {
+        var tops = new List<SceneObject>();
+        var arms = new List<Node>();
+        var limbs = new List<SceneObject>();
+        var world = DesktopScenes.Build(scene =>
+        {
+            for (int t = 0; t < 150; t++)
+            {
+                var top = Shape(scene, $"top {t}", Red);
+                top.Node.LocalPosition = new Vector3(t % 15, 0, t / 15);
+                var arm = scene.Create($"arm {t}", top.Node);
+                arm.Node.LocalPosition = new Vector3(0, 1, 0);
+                arms.Add(arm.Node);
+                limbs.Add(Shape(scene, $"hand {t}", Blue, ShapeKind.Sphere, arm.Node));
+                Shape(scene, $"foot {t}", Red, ShapeKind.Capsule, top.Node);
+                tops.Add(top);
+            }
+            // Shapes of early trees made last, so those trees are met again at the list's end.
+            for (int t = 0; t < 10; t++) Shape(scene, $"hat {t}", Blue, ShapeKind.Cylinder, tops[t].Node);
+        });
+        var kept = new SceneCollector(parallelFrom: 0);
+        var list = new DrawList();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            for (int t = 0; t < tops.Count; t++)
+            {
+                tops[t].Node.LocalEulerAngles = new Vector3(0, frame * 30 + t, 0);
+                arms[t].LocalEulerAngles = new Vector3(frame * 10, 0, 0);
+            }
+            if (frame == 1)
+            {
+                limbs[3].Node.SetParent(tops[140].Node);
+                tops[7].Node.SetParent(tops[120].Node);
+            }
+            if (frame == 2) limbs[100].Node.SetParent(tops[5].Node, keepWorldPose: false);
+            kept.Collect(world.ActiveScene, list);
+            var fresh = new DrawList();
+            new SceneCollector().Collect(world.ActiveScene, fresh);
+            Assert.Equal(Drawn(fresh), Drawn(list));
+        }
     }
 
     private static string Drawn(DrawList list)
