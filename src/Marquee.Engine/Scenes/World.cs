@@ -29,7 +29,7 @@ namespace Marquee.Engine.Scenes;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private readonly List<Behaviour> _behaviours = new();
+    private readonly BehaviourHooks _hooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     private readonly FixedStepper _stepper = new();
@@ -79,7 +79,7 @@ public sealed class World : IDisposable
     public Scene ActiveScene { get; internal set; }
     public bool IsBuilding => _building > 0;
     public bool IsDisposed { get; private set; }
-    public int BehaviourCount => _behaviours.Count;
+    public int BehaviourCount => _hooks.All.Count;
 
     /// <summary>Play is frozen (a pause menu, a window without focus): no time, physics, tween or sequence runs.</summary>
     public bool IsFrozen { get; set; }
@@ -113,9 +113,10 @@ public sealed class World : IDisposable
         {
             Clock.DeltaTime = Clock.FixedStep;
             Clock.PhysicsStepCount++;
-            for (int i = 0; i < _behaviours.Count; i++)
+            var physicsStep = _hooks.PhysicsStep;
+            for (int i = 0; i < physicsStep.Count; i++)
             {
-                var b = _behaviours[i];
+                var b = physicsStep[i];
                 if (!b.Started || !b.IsActive) continue;
                 try { b.OnPhysicsStep(); } catch (Exception ex) { Errors.Report(b.Owner, "physics step", ex); }
             }
@@ -125,9 +126,10 @@ public sealed class World : IDisposable
         Clock.Time += dt;
         Clock.DeltaTime = dt;
 
-        for (int i = 0; i < _behaviours.Count; i++)
+        var frame = _hooks.Frame;
+        for (int i = 0; i < frame.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = frame[i];
             if (!b.Started || !b.IsActive) continue;
             try { b.OnFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "frame", ex); }
         }
@@ -136,9 +138,10 @@ public sealed class World : IDisposable
         Invokes.RunDue();
         Tweens.Advance(dt);
 
-        for (int i = 0; i < _behaviours.Count; i++)
+        var afterFrame = _hooks.AfterFrame;
+        for (int i = 0; i < afterFrame.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = afterFrame[i];
             if (!b.Started || !b.IsActive) continue;
             try { b.AfterFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "after frame", ex); }
         }
@@ -151,15 +154,15 @@ public sealed class World : IDisposable
     private void StepFrozen()
     {
         Clock.DeltaTime = 0f;
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Started || !b.IsActive || !b.RunsWhileFrozen) continue;
             try { b.OnFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "frame", ex); }
         }
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Started || !b.IsActive || !b.RunsWhileFrozen) continue;
             try { b.AfterFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "after frame", ex); }
         }
@@ -184,9 +187,9 @@ public sealed class World : IDisposable
     public void SetApplicationPaused(bool paused)
     {
         s_current = this;
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Created || !b.IsActive) continue;
             try { b.OnApplicationPause(paused); } catch (Exception ex) { Errors.Report(b.Owner, "application pause", ex); }
         }
@@ -195,9 +198,9 @@ public sealed class World : IDisposable
     public void Quit()
     {
         s_current = this;
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Created || !b.IsActive) continue;
             try { b.OnApplicationQuit(); } catch (Exception ex) { Errors.Report(b.Owner, "application quit", ex); }
         }
@@ -263,7 +266,7 @@ public sealed class World : IDisposable
 
     internal void Register(Behaviour b)
     {
-        _behaviours.Add(b);
+        _hooks.Add(b);
         if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
     }
 
@@ -288,13 +291,18 @@ public sealed class World : IDisposable
 
     private void RunFirstFrames()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        var unstarted = _hooks.Unstarted;
+        if (unstarted.Count == 0) return;
+        bool started = false;
+        for (int i = 0; i < unstarted.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = unstarted[i];
             if (b.Started || !b.Created || !b.IsActive) continue;
             b.Started = true;
+            started = true;
             try { b.OnFirstFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "first frame", ex); }
         }
+        if (started) _hooks.RemoveStarted();
     }
 
     private void RunDelayedDestroys()
@@ -341,7 +349,7 @@ public sealed class World : IDisposable
             Invokes.CancelOwnedBy(obj);
         }
         _destroyQueue.Clear();
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _hooks.RemoveDestroyed();
         ActiveScene.Objects.RemoveAll(static o => o.IsDestroyed);
         ActiveScene.PurgeRosters();
         Scenes.Kept.RemoveAll(static o => o.IsDestroyed);
