@@ -4,13 +4,18 @@ using System.Reflection;
 namespace Marquee.Engine.Scenes;
 
 /// <summary>
-/// The world's behaviours sorted by the hooks they take, each list in registration order: a frame
-/// visits the behaviours that override a hook and those whose first frame is still to come, not
-/// every behaviour three or four times over. A crowd's figures then cost a frame only what they do.
+/// The world's behaviours sorted by the hooks they take. A hook's list holds the started behaviours
+/// whose type overrides it, in registration order, so a frame visits those alone, not every
+/// behaviour three times over; the behaviours not started yet are looked at again only after
+/// something that may start one (a new behaviour, one created or enabled, the hierarchy changed).
+/// A crowd's figures then cost a frame only what they do.
 /// </summary>
 internal sealed class BehaviourHooks
 {
     private static readonly Dictionary<Type, Hook> s_overrides = new();
+
+    private bool _startDue;
+    private long _startStamp;
 
     [Flags]
     private enum Hook { None = 0, PhysicsStep = 1, Frame = 2, AfterFrame = 4 }
@@ -27,10 +32,28 @@ internal sealed class BehaviourHooks
     {
         All.Add(b);
         Unstarted.Add(b);
+        _startDue = true;
+    }
+
+    /// <summary>A behaviour was created or enabled: it may start at the next first-frame pass.</summary>
+    public void NoteStartable() => _startDue = true;
+
+    /// <summary>Is a first-frame pass worth its walk? Only when something changed since the last one.</summary>
+    public bool StartDue(long hierarchyStamp)
+    {
+        if (!_startDue && hierarchyStamp == _startStamp) return false;
+        _startDue = false;
+        _startStamp = hierarchyStamp;
+        return Unstarted.Count > 0;
+    }
+
+    /// <summary>Puts a behaviour that starts now into the lists of the hooks it overrides.</summary>
+    public void Start(Behaviour b)
+    {
         var hooks = HooksOf(b.GetType());
-        if ((hooks & Hook.PhysicsStep) != 0) PhysicsStep.Add(b);
-        if ((hooks & Hook.Frame) != 0) Frame.Add(b);
-        if ((hooks & Hook.AfterFrame) != 0) AfterFrame.Add(b);
+        if ((hooks & Hook.PhysicsStep) != 0) InsertInOrder(PhysicsStep, b);
+        if ((hooks & Hook.Frame) != 0) InsertInOrder(Frame, b);
+        if ((hooks & Hook.AfterFrame) != 0) InsertInOrder(AfterFrame, b);
     }
 
     public void RemoveStarted() => Unstarted.RemoveAll(static b => b.Started || b.IsDestroyed);
@@ -42,6 +65,24 @@ internal sealed class BehaviourHooks
         Frame.RemoveAll(static b => b.IsDestroyed);
         AfterFrame.RemoveAll(static b => b.IsDestroyed);
         Unstarted.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    // Most behaviours start in the order they came; one held back (disabled at first) goes back to its place.
+    private static void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
+        int hi = list.Count;
+        if (hi == 0 || list[hi - 1].AttachSerial < b.AttachSerial)
+        {
+            list.Add(b);
+            return;
+        }
+        int lo = 0;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (list[mid].AttachSerial < b.AttachSerial) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, b);
     }
 
     private static Hook HooksOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)

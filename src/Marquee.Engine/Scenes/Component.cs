@@ -22,6 +22,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             if (this is Interface.Canvas && Owner != null) World.BumpHierarchy();
+            if (this is Behaviour && value && Owner != null) World.OnBehaviourEnabled();
             OnEnabledChanged();
         }
     }

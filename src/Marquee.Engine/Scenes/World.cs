@@ -261,6 +261,7 @@ public sealed class World : IDisposable
     {
         if (b.Created || b.IsDestroyed) return;
         b.Created = true;
+        _hooks.NoteStartable();
         try { b.OnCreate(); } catch (Exception ex) { Errors.Report(b.Owner, "creation", ex); }
     }
 
@@ -269,6 +270,8 @@ public sealed class World : IDisposable
         _hooks.Add(b);
         if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
     }
+
+    internal void OnBehaviourEnabled() => _hooks.NoteStartable();
 
     internal void OnComponentAdded(Component c)
     {
@@ -291,14 +294,15 @@ public sealed class World : IDisposable
 
     private void RunFirstFrames()
     {
+        if (!_hooks.StartDue(HierarchyStamp)) return;
         var unstarted = _hooks.Unstarted;
-        if (unstarted.Count == 0) return;
         bool started = false;
         for (int i = 0; i < unstarted.Count; i++)
         {
             var b = unstarted[i];
             if (b.Started || !b.Created || !b.IsActive) continue;
             b.Started = true;
+            _hooks.Start(b);
             started = true;
             try { b.OnFirstFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "first frame", ex); }
         }
