@@ -10,7 +10,8 @@ namespace Marquee.RenderBench;
 /// The simulation alone, without a window: the median headless frame and the bytes a steady frame
 /// allocates, for each crowd size, so that growth from one size to the next can be read as a ratio.
 /// Every size's session stays open and they take turns of a few frames each, so a noisy neighbour on
-/// the machine slows all sizes alike instead of whichever one happened to be running.
+/// the machine slows all sizes alike instead of whichever one happened to be running; the last
+/// column is the median over turns of each turn's ratio, which a slow spell of a few turns moves least.
 /// Frames that allocate at all are counted apart: a frame where the game makes something (a customer
 /// comes in, a ticket is handed, a popup shows) allocates that thing; every other frame should not.
 /// </summary>
@@ -26,12 +27,13 @@ internal static class HeadlessScaling
         for (int turn = 0; turn < Turns; turn++)
             foreach (var run in runs) run.Measure(FramesPerTurn);
 
-        Console.WriteLine("| walkers | headless frame ms | B per frame | frames allocating | vs first |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine("| walkers | headless frame ms | B per frame | frames allocating | vs first | vs first, per turn |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         double first = runs[0].Median;
         foreach (var run in runs)
         {
-            Console.WriteLine($"| {run.Walkers} | {run.Median:F3} | {run.BytesPerFrame} | {run.Allocating} of {run.Frames} | {run.Median / first:F2}x |");
+            var turnRatios = Enumerable.Range(0, Turns).Select(t => run.TurnMedian(t) / runs[0].TurnMedian(t)).Order().ToList();
+            Console.WriteLine($"| {run.Walkers} | {run.Median:F3} | {run.BytesPerFrame} | {run.Allocating} of {run.Frames} | {run.Median / first:F2}x | {turnRatios[Turns / 2]:F2}x |");
             run.Finish();
         }
     }
@@ -59,13 +61,14 @@ internal static class HeadlessScaling
         public int Allocating { get; private set; }
         public long BytesPerFrame => _bytes / Math.Max(1, _times.Count);
 
-        public double Median
+        public double Median => MedianOf(_times);
+
+        public double TurnMedian(int turn) => MedianOf(_times.GetRange(turn * FramesPerTurn, FramesPerTurn));
+
+        private static double MedianOf(List<double> times)
         {
-            get
-            {
-                var sorted = _times.Order().ToList();
-                return sorted[sorted.Count / 2];
-            }
+            var sorted = times.Order().ToList();
+            return sorted[sorted.Count / 2];
         }
 
         public void Step()

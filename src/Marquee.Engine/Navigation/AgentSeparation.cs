@@ -39,37 +39,43 @@ internal sealed class AgentSeparation
     private bool[] _touching = new bool[64];
     private int[] _neighbours = new int[64];
 
-    public void Run(List<NavAgent> agents, NavGrid? grid)
+    private int _count;
+    private float _maxRadius;
+
+    /// <summary>Starts a step of <paramref name="count"/> agents; each is then gathered, in order, as it finishes moving.</summary>
+    public void Begin(int count)
     {
-        int count = agents.Count;
-        if (count < 2)
-        {
-            if (count == 1) agents[0].TouchingSettled = false;
-            return;
-        }
         Reserve(count);
+        _count = count;
+        _maxRadius = 0f;
+    }
 
-        float maxRadius = 0f;
-        for (int i = 0; i < count; i++)
+    /// <summary>Copies what the pairs need of agent <paramref name="i"/>, after its walking move.</summary>
+    public void Gather(int i, NavAgent a)
+    {
+        var p = a.SimPosition;
+        _position[i] = new Vector2(p.X, p.Z);
+        _radius[i] = a.Radius;
+        _push[i] = Vector2.Zero;
+        _touching[i] = false;
+        _neighbours[i] = 0;
+        bool settled = a.IsSettled;
+        _settled[i] = settled;
+        if (!settled)
         {
-            var a = agents[i];
-            var p = a.SimPosition;
-            _position[i] = new Vector2(p.X, p.Z);
-            _radius[i] = a.Radius;
-            _push[i] = Vector2.Zero;
-            _touching[i] = false;
-            _neighbours[i] = 0;
-            bool settled = a.IsSettled;
-            _settled[i] = settled;
-            if (!settled)
-            {
-                _heading[i] = a.Heading;
-                var end = a.PathEnd;
-                _end[i] = new Vector2(end.X, end.Z);
-            }
-            if (a.Radius > maxRadius) maxRadius = a.Radius;
+            _heading[i] = a.Heading;
+            var end = a.PathEnd;
+            _end[i] = new Vector2(end.X, end.Z);
         }
+        if (a.Radius > _maxRadius) _maxRadius = a.Radius;
+    }
 
+    /// <summary>Meets every overlapping pair of the gathered agents and sums their pushes.</summary>
+    public void Resolve()
+    {
+        int count = _count;
+        if (count < 2) return;
+        float maxRadius = _maxRadius;
         float inv = 1f / (2f * maxRadius);
         int buckets = _cursor.Length, mask = buckets - 1;
         Array.Clear(_start, 0, buckets + 1);
@@ -127,16 +133,18 @@ internal sealed class AgentSeparation
             }
         }
 
-        for (int i = 0; i < count; i++)
-        {
-            agents[i].TouchingSettled = _touching[i];
-            var push = _push[i];
-            if (push == Vector2.Zero) continue;
-            float limit = MaxPush * _radius[i];
-            float len = push.Length();
-            if (len > limit) push *= limit / len;
-            agents[i].Push(push, grid);
-        }
+    }
+
+    /// <summary>Hands agent <paramref name="i"/> its summed push, held to its limit.</summary>
+    public void Apply(int i, NavAgent a, NavGrid? grid)
+    {
+        a.TouchingSettled = _touching[i];
+        var push = _push[i];
+        if (push == Vector2.Zero) return;
+        float limit = MaxPush * _radius[i];
+        float len = push.Length();
+        if (len > limit) push *= limit / len;
+        a.Push(push, grid);
     }
 
     private void Separate(int i, int j)
