@@ -200,11 +200,13 @@ public sealed class PhysicsWorld
     private void Notify(BoxCollider trigger, BoxCollider mover, ContactKind kind)
     {
         Deliver(trigger.Owner, mover, kind);
-        if (mover.IsActive && trigger.IsActive) Deliver(mover.Owner, trigger, kind);
+        // A crowd's walkers hear of no contact: their side costs nothing, not even the activity walk.
+        if (mover.Owner.ContactListeners > 0 && mover.IsActive && trigger.IsActive) Deliver(mover.Owner, trigger, kind);
     }
 
     private void Deliver(SceneObject to, BoxCollider other, ContactKind kind)
     {
+        if (to.ContactListeners == 0) return;
         var comps = to.Components;
         for (int i = 0; i < comps.Count; i++)
         {

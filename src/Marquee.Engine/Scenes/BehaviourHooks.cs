@@ -18,7 +18,7 @@ internal sealed class BehaviourHooks
     private long _startStamp;
 
     [Flags]
-    private enum Hook { None = 0, PhysicsStep = 1, Frame = 2, AfterFrame = 4 }
+    private enum Hook { None = 0, PhysicsStep = 1, Frame = 2, AfterFrame = 4, Contacts = 8 }
 
     /// <summary>Every behaviour, in registration order.</summary>
     public List<Behaviour> All { get; } = new();
@@ -55,6 +55,9 @@ internal sealed class BehaviourHooks
         if ((hooks & Hook.Frame) != 0) InsertInOrder(Frame, b);
         if ((hooks & Hook.AfterFrame) != 0) InsertInOrder(AfterFrame, b);
     }
+
+    /// <summary>Does the behaviour's type take any trigger contact hook?</summary>
+    public static bool HearsContacts(Behaviour b) => (HooksOf(b.GetType()) & Hook.Contacts) != 0;
 
     public void RemoveStarted() => Unstarted.RemoveAll(static b => b.Started || b.IsDestroyed);
 
@@ -94,11 +97,17 @@ internal sealed class BehaviourHooks
             if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) hooks |= Hook.PhysicsStep;
             if (Overrides(type, nameof(Behaviour.OnFrame))) hooks |= Hook.Frame;
             if (Overrides(type, nameof(Behaviour.AfterFrame))) hooks |= Hook.AfterFrame;
+            Type[] contact = [typeof(Physics.BoxCollider)];
+            if (Overrides(type, nameof(Behaviour.OnTriggerEnter), contact) || Overrides(type, nameof(Behaviour.OnTriggerStay), contact)
+                || Overrides(type, nameof(Behaviour.OnTriggerExit), contact)) hooks |= Hook.Contacts;
             s_overrides[type] = hooks;
             return hooks;
         }
     }
 
     private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string hook) =>
-        type.GetMethod(hook, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
+        Overrides(type, hook, Type.EmptyTypes);
+
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string hook, Type[] parameters) =>
+        type.GetMethod(hook, BindingFlags.Public | BindingFlags.Instance, parameters)!.DeclaringType != typeof(Behaviour);
 }
