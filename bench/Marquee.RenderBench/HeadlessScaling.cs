@@ -11,46 +11,62 @@ namespace Marquee.RenderBench;
 /// allocates, for each crowd size, so that growth from one size to the next can be read as a ratio.
 /// Frames that allocate at all are counted apart: a frame where the game makes something (a customer
 /// comes in, a ticket is handed, a popup shows) allocates that thing; every other frame should not.
+/// Bytes and allocating frames are the last turn's: the first turn of a size also pays the process's
+/// one-time costs (the first copy of each kind of object).
 /// </summary>
 internal static class HeadlessScaling
 {
     private const float Frame = 1f / 60;
+    // The sizes are run in turn this many times, one world at a time: a slow spell on the shared
+    // machine then spoils one turn's ratio, and the median over turns leaves it out.
+    private const int Turns = 3;
 
     public static void Run(int[] walkerCounts)
     {
-        Console.WriteLine("| walkers | headless frame ms | B per frame | frames allocating | vs first |");
-        Console.WriteLine("|---|---|---|---|---|");
-        double first = 0;
-        foreach (int walkers in walkerCounts)
+        var results = new (double Median, long Bytes, int Allocating)[Turns, walkerCounts.Length];
+        for (int turn = 0; turn < Turns; turn++)
+            for (int w = 0; w < walkerCounts.Length; w++) results[turn, w] = Measure(walkerCounts[w]);
+
+        Console.WriteLine($"| walkers | headless frame ms | B per frame | frames allocating | vs first (median of {Turns} turns) | turns' ratios |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        for (int w = 0; w < walkerCounts.Length; w++)
         {
-            string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
-            var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir, Headless = true };
-            using (var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720))
-            {
-                var world = session.World;
-                world.Step(Frame);
-                session.PressStart();
-                for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
-                var times = new List<double>(600);
-                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-                int allocating = 0;
-                for (int i = 0; i < 600; i++)
-                {
-                    long frameBytes = GC.GetAllocatedBytesForCurrentThread();
-                    long start = Stopwatch.GetTimestamp();
-                    world.Step(Frame);
-                    session.Pointer.EndFrame();
-                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                    if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
-                }
-                long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 600;
-                times.Sort();
-                double median = times[times.Count / 2];
-                if (first == 0) first = median;
-                Console.WriteLine($"| {walkers} | {median:F3} | {bytes} | {allocating} of 600 | {median / first:F2}x |");
-                session.Finish();
-            }
-            Directory.Delete(dataDir, recursive: true);
+            var medians = Enumerable.Range(0, Turns).Select(t => results[t, w].Median).Order().ToList();
+            var ratios = Enumerable.Range(0, Turns).Select(t => results[t, w].Median / results[t, 0].Median).ToList();
+            var last = results[Turns - 1, w];
+            Console.WriteLine($"| {walkerCounts[w]} | {medians[Turns / 2]:F3} | {last.Bytes} | {last.Allocating} of 600 | "
+                + $"{ratios.Order().ElementAt(Turns / 2):F2}x | {string.Join(" ", ratios.Select(r => $"{r:F2}"))} |");
         }
+    }
+
+    private static (double Median, long Bytes, int Allocating) Measure(int walkers)
+    {
+        string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
+        var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir, Headless = true };
+        try
+        {
+            using var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720);
+            var world = session.World;
+            world.Step(Frame);
+            session.PressStart();
+            for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
+            var times = new List<double>(600);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            int allocating = 0;
+            for (int i = 0; i < 600; i++)
+            {
+                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                world.Step(Frame);
+                session.Pointer.EndFrame();
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
+            }
+            long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 600;
+            times.Sort();
+            session.Finish();
+            return (times[times.Count / 2], bytes, allocating);
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
     }
 }

@@ -12,10 +12,15 @@ public sealed class Animator : Component
     private readonly Dictionary<string, (int count, double at)> _triggers = new(StringComparer.Ordinal);
     private readonly float[] _layerWeights = new float[4];
 
+    /// <summary>Bumped whenever a parameter changes: a clip keeps what it read until it moves.</summary>
+    internal int Version { get; private set; }
+
     public void SetBool(string name, bool value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_bools.TryGetValue(name, out var was) && was == value) return;
         _bools[name] = value;
+        Version++;
     }
 
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
@@ -25,18 +30,30 @@ public sealed class Animator : Component
         ArgumentException.ThrowIfNullOrEmpty(name);
         _triggers.TryGetValue(name, out var t);
         _triggers[name] = (t.count + 1, Owner.World.Clock.Time);
+        Version++;
     }
 
     public int TriggerCount(string name) => _triggers.TryGetValue(name, out var t) ? t.count : 0;
 
     /// <summary>Seconds since the trigger was last set; infinity when never.</summary>
+    /// <summary>When the trigger was last set, in clock time; false if never.</summary>
+    internal bool TriggerTime(string name, out double at)
+    {
+        bool set = _triggers.TryGetValue(name, out var t);
+        at = t.at;
+        return set;
+    }
+
     public float SecondsSinceTrigger(string name) =>
         _triggers.TryGetValue(name, out var t) ? (float)(Owner.World.Clock.Time - t.at) : float.PositiveInfinity;
 
     public void SetLayerWeight(int layer, float weight)
     {
         if ((uint)layer >= (uint)_layerWeights.Length) throw new ArgumentOutOfRangeException(nameof(layer));
-        _layerWeights[layer] = Math.Clamp(weight, 0f, 1f);
+        float clamped = Math.Clamp(weight, 0f, 1f);
+        if (_layerWeights[layer] == clamped) return;
+        _layerWeights[layer] = clamped;
+        Version++;
     }
 
     public float GetLayerWeight(int layer) =>

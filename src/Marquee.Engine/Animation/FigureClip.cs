@@ -11,6 +11,13 @@ public sealed class FigureClip : Behaviour
 {
     private float _phase;
     private float _swing;
+    // The animator's parameters as last read, kept until its version moves: a crowd's figures then
+    // reach no parameter table in a frame where nobody changed one.
+    private int _readVersion = -1;
+    private bool _walking;
+    private float _carry;
+    private bool _given;
+    private double _givenAt;
 
     public required Animator Animator { get; init; }
     public required Node LeftArm { get; init; }
@@ -25,13 +32,21 @@ public sealed class FigureClip : Behaviour
     public override void AfterFrame()
     {
         float dt = World.Clock.DeltaTime;
-        bool walking = Animator.GetBool(WalkParameter);
+        var animator = Animator;
+        if (animator.Version != _readVersion)
+        {
+            _readVersion = animator.Version;
+            _walking = animator.GetBool(WalkParameter);
+            _carry = animator.GetLayerWeight(1);
+            _given = animator.TriggerTime("Give", out _givenAt);
+        }
+        bool walking = _walking;
         _swing = MoveTowards(_swing, walking ? 1f : 0f, dt * 6f);
         if (_swing > 0f) _phase += dt * StepsPerSecond * MathF.Tau;
         float s = MathF.Sin(_phase) * 40f * _swing;
 
-        float carry = Animator.GetLayerWeight(1);
-        float give = Animator.SecondsSinceTrigger("Give");
+        float carry = _carry;
+        float give = _given ? (float)(World.Clock.Time - _givenAt) : float.PositiveInfinity;
         float lift = give < 0.35f ? MathF.Sin(give / 0.35f * MathF.PI) * 70f : 0f;
 
         SetPitch(LeftLeg, s);

@@ -9,6 +9,9 @@ namespace Marquee.Engine.Navigation;
 /// What a pair needs of its agents is copied into those arrays first, and each bucket's positions lie
 /// side by side, so a crowded cell is scanned without chasing the agents themselves; pairs are still
 /// met, and their pushes summed, in the same order.
+/// An agent is pushed by at most <see cref="MaxNeighbours"/> others a step, the first met in that
+/// order: a crowd packed so tight that one agent overlaps more would otherwise cost a step more per
+/// agent the denser it gets, while the push it feels is already at its limit.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -17,6 +20,8 @@ internal sealed class AgentSeparation
     private const float Share = 0.25f;
     // No push per step larger than this fraction of the agent's radius.
     private const float MaxPush = 0.5f;
+    // Agents packed edge to edge ring one with six; more than this only where they stand on each other.
+    internal const int MaxNeighbours = 8;
 
     private Vector2[] _position = new Vector2[64];
     private float[] _radius = new float[64];
@@ -32,37 +37,45 @@ internal sealed class AgentSeparation
     private Vector2[] _heading = new Vector2[64];
     private Vector2[] _end = new Vector2[64];
     private bool[] _touching = new bool[64];
+    private int[] _neighbours = new int[64];
 
-    public void Run(List<NavAgent> agents, NavGrid? grid)
+    private int _count;
+    private float _maxRadius;
+
+    /// <summary>Starts a step of <paramref name="count"/> agents; each is then gathered, in order, as it finishes moving.</summary>
+    public void Begin(int count)
     {
-        int count = agents.Count;
-        if (count < 2)
-        {
-            if (count == 1) agents[0].TouchingSettled = false;
-            return;
-        }
         Reserve(count);
+        _count = count;
+        _maxRadius = 0f;
+    }
 
-        float maxRadius = 0f;
-        for (int i = 0; i < count; i++)
+    /// <summary>Copies what the pairs need of agent <paramref name="i"/>, after its walking move.</summary>
+    public void Gather(int i, NavAgent a)
+    {
+        var p = a.SimPosition;
+        _position[i] = new Vector2(p.X, p.Z);
+        _radius[i] = a.Radius;
+        _push[i] = Vector2.Zero;
+        _touching[i] = false;
+        _neighbours[i] = 0;
+        bool settled = a.IsSettled;
+        _settled[i] = settled;
+        if (!settled)
         {
-            var a = agents[i];
-            var p = a.SimPosition;
-            _position[i] = new Vector2(p.X, p.Z);
-            _radius[i] = a.Radius;
-            _push[i] = Vector2.Zero;
-            _touching[i] = false;
-            bool settled = a.IsSettled;
-            _settled[i] = settled;
-            if (!settled)
-            {
-                _heading[i] = a.Heading;
-                var end = a.PathEnd;
-                _end[i] = new Vector2(end.X, end.Z);
-            }
-            if (a.Radius > maxRadius) maxRadius = a.Radius;
+            _heading[i] = a.Heading;
+            var end = a.PathEnd;
+            _end[i] = new Vector2(end.X, end.Z);
         }
+        if (a.Radius > _maxRadius) _maxRadius = a.Radius;
+    }
 
+    /// <summary>Meets every overlapping pair of the gathered agents and sums their pushes.</summary>
+    public void Resolve()
+    {
+        int count = _count;
+        if (count < 2) return;
+        float maxRadius = _maxRadius;
         float inv = 1f / (2f * maxRadius);
         int buckets = _cursor.Length, mask = buckets - 1;
         Array.Clear(_start, 0, buckets + 1);
@@ -87,12 +100,13 @@ internal sealed class AgentSeparation
         Span<int> seen = stackalloc int[9];
         for (int i = 0; i < count; i++)
         {
+            if (_neighbours[i] >= MaxNeighbours) continue;
             int cx = _cellX[i], cz = _cellZ[i];
             var pi = _position[i];
             float ri = _radius[i];
             int seenCount = 0;
-            for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1 && _neighbours[i] < MaxNeighbours; dz++)
+            for (int dx = -1; dx <= 1 && _neighbours[i] < MaxNeighbours; dx++)
             {
                 int b = Hash(cx + dx, cz + dz, mask);
                 // Two neighbour cells may share a bucket; visit it once.
@@ -109,22 +123,28 @@ internal sealed class AgentSeparation
                 for (int k = k0; k < end; k++)
                 {
                     int j = _order[k];
+                    if (_neighbours[j] >= MaxNeighbours) continue;
                     float reach = ri + _radius[j];
-                    if ((pi - _bucketPosition[k]).LengthSquared() < reach * reach) Separate(i, j);
+                    if (!((pi - _bucketPosition[k]).LengthSquared() < reach * reach)) continue;
+                    Separate(i, j);
+                    _neighbours[j]++;
+                    if (++_neighbours[i] == MaxNeighbours) break;
                 }
             }
         }
 
-        for (int i = 0; i < count; i++)
-        {
-            agents[i].TouchingSettled = _touching[i];
-            var push = _push[i];
-            if (push == Vector2.Zero) continue;
-            float limit = MaxPush * _radius[i];
-            float len = push.Length();
-            if (len > limit) push *= limit / len;
-            agents[i].Push(push, grid);
-        }
+    }
+
+    /// <summary>Hands agent <paramref name="i"/> its summed push, held to its limit.</summary>
+    public void Apply(int i, NavAgent a, NavGrid? grid)
+    {
+        a.TouchingSettled = _touching[i];
+        var push = _push[i];
+        if (push == Vector2.Zero) return;
+        float limit = MaxPush * _radius[i];
+        float len = push.Length();
+        if (len > limit) push *= limit / len;
+        a.Push(push, grid);
     }
 
     private void Separate(int i, int j)
@@ -192,6 +212,7 @@ internal sealed class AgentSeparation
             _heading = new Vector2[size];
             _end = new Vector2[size];
             _touching = new bool[size];
+            _neighbours = new int[size];
         }
         // Twice as many buckets as agents keeps the chains short.
         if (_cursor.Length < 2 * count)

@@ -21,6 +21,8 @@ public sealed class NavigationWorld
     private readonly World _world;
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavAgent> _active = new();
+    // Places in the active list of the agents waiting for a search, in list order.
+    private readonly List<int> _needSearch = new();
     private readonly AgentSeparation _separation = new();
     private Scene? _builtFor;
     private Scene? _configuredFor;
@@ -98,28 +100,52 @@ public sealed class NavigationWorld
     internal void Step(float dt)
     {
         EnsureGrid();
+        // A crowd's agents are walked three times a step, not once per stage: each pass over
+        // thousands of agents costs as much in reaching them as in what it does with them.
         _active.Clear();
+        _needSearch.Clear();
         for (int i = 0; i < _agents.Count; i++)
-            if (_agents[i].IsActive) _active.Add(_agents[i]);
-        if (_active.Count == 0) return;
-
-        for (int i = 0; i < _active.Count; i++) _active[i].SyncFromNode();
-
-        int budget = SearchesPerStep;
-        int n = _active.Count;
-        for (int k = 0; k < n && budget > 0; k++)
         {
-            var a = _active[(_searchCursor + k) % n];
-            if (!a.NeedsSearch) continue;
-            Search(a);
-            budget--;
+            var a = _agents[i];
+            if (!a.IsActive) continue;
+            a.SyncFromNode();
+            if (a.NeedsSearch) _needSearch.Add(_active.Count);
+            _active.Add(a);
         }
+        int n = _active.Count;
+        if (n == 0) return;
+
+        SearchFromCursor(n);
         _searchCursor = (_searchCursor + 1) % n;
 
         var grid = Grid;
-        for (int i = 0; i < _active.Count; i++) _active[i].Move(dt, grid);
-        _separation.Run(_active, grid);
-        for (int i = 0; i < _active.Count; i++) _active[i].FinishStep(dt);
+        _separation.Begin(n);
+        for (int i = 0; i < n; i++)
+        {
+            _active[i].Move(dt, grid);
+            _separation.Gather(i, _active[i]);
+        }
+        _separation.Resolve();
+        for (int i = 0; i < n; i++)
+        {
+            _separation.Apply(i, _active[i], grid);
+            _active[i].FinishStep(dt);
+        }
+    }
+
+    /// <summary>
+    /// Searches for the agents that wait for one, at most so many a step, taking turns: from the
+    /// cursor's place in the active list onwards, then from its start.
+    /// </summary>
+    private void SearchFromCursor(int n)
+    {
+        int waiting = _needSearch.Count;
+        if (waiting == 0) return;
+        int from = _searchCursor % n;
+        int first = 0;
+        while (first < waiting && _needSearch[first] < from) first++;
+        int budget = Math.Min(SearchesPerStep, waiting);
+        for (int k = 0; k < budget; k++) Search(_active[_needSearch[(first + k) % waiting]]);
     }
 
     internal void RemoveDestroyed()

@@ -16,6 +16,8 @@ public sealed class BoxCollider : Component
     private Vector3 _boundsMin, _boundsMax;
     private int _boundsVersion;
     private bool _hasBounds;
+    // The owner's node, kept so the bounds asked for every step reach it without the owner.
+    private Node? _node;
 
     public Vector3 Center
     {
@@ -50,7 +52,7 @@ public sealed class BoxCollider : Component
     /// <summary>The world-space bounds: minimum and maximum corners.</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        var node = Node;
+        var node = _node ??= Node;
         if (_hasBounds && node.Version == _boundsVersion) return (_boundsMin, _boundsMax);
         var m = node.WorldMatrix;
         var half = _size * 0.5f;

@@ -16,6 +16,8 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> _triggers = new();
     private readonly List<BoxCollider> _solids = new();
     private readonly List<BoxCollider> _movers = new();
+    // The body of each mover, found when the lists are built: pushing out asks for it every step.
+    private readonly List<PhysicsBody> _moverBodies = new();
     // One contact pass walks these copies: a handler that changes what is shown (a barrier lifted, a
     // figure hired) and then reads the solids rebuilds the lists mid-pass, which must not move the pass's indices.
     private readonly List<BoxCollider> _passTriggers = new();
@@ -95,13 +97,16 @@ public sealed class PhysicsWorld
         _triggers.Clear();
         _solids.Clear();
         _movers.Clear();
+        _moverBodies.Clear();
         foreach (var c in _colliders)
         {
             if (!c.IsActive) continue;
-            bool onMover = c.Owner.Get<PhysicsBody>() != null;
+            var body = c.Owner.Get<PhysicsBody>();
             if (c.IsTrigger) _triggers.Add(c);
-            else if (!onMover) _solids.Add(c);
-            if (onMover) _movers.Add(c);
+            else if (body == null) _solids.Add(c);
+            if (body == null) continue;
+            _movers.Add(c);
+            _moverBodies.Add(body);
         }
         _listsDirty = false;
     }
@@ -119,11 +124,13 @@ public sealed class PhysicsWorld
 
     private void PushOutOfSolids()
     {
-        foreach (var m in _movers)
+        for (int i = 0; i < _movers.Count; i++)
         {
-            if (m.IsTrigger) continue;
-            var body = m.Owner.Get<PhysicsBody>();
-            if (body == null || body.IsKinematic) continue;
+            var m = _movers[i];
+            var body = _moverBodies[i];
+            // A body taken off since the lists were built leaves its place to the next one, if any.
+            if (body.IsDestroyed) body = m.Owner.Get<PhysicsBody>();
+            if (body == null || body.IsKinematic || m.IsTrigger) continue;
             for (int pass = 0; pass < 2; pass++)
             {
                 bool moved = false;
@@ -193,11 +200,13 @@ public sealed class PhysicsWorld
     private void Notify(BoxCollider trigger, BoxCollider mover, ContactKind kind)
     {
         Deliver(trigger.Owner, mover, kind);
-        if (mover.IsActive && trigger.IsActive) Deliver(mover.Owner, trigger, kind);
+        // A crowd's walkers hear of no contact: their side costs nothing, not even the activity walk.
+        if (mover.Owner.ContactListeners > 0 && mover.IsActive && trigger.IsActive) Deliver(mover.Owner, trigger, kind);
     }
 
     private void Deliver(SceneObject to, BoxCollider other, ContactKind kind)
     {
+        if (to.ContactListeners == 0) return;
         var comps = to.Components;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Time;
@@ -8,6 +9,8 @@ namespace Marquee.Engine.Scenes;
 /// Game logic attached to a scene object. The runner calls the hooks in the frame order described
 /// on <see cref="World"/>; a hidden object's behaviours get none, but their timed sequences go on.
 /// </summary>
+// The world sorts behaviours by the hooks their type overrides, which a trimmed build must keep.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Behaviour : Component
 {
     internal bool Created;

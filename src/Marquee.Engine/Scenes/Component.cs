@@ -24,6 +24,7 @@ public abstract class Component
             if (Owner != null)
             {
                 if (this is Interface.Canvas) World.BumpHierarchy();
+                if (this is Behaviour && value) World.OnBehaviourEnabled();
                 Owner.Node.NoteTreeChange();
             }
             OnEnabledChanged();

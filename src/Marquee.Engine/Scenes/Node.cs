@@ -121,7 +121,13 @@ public sealed class Node
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        // A root's rotation is its own: no need to build its whole matrix (an agent asks every step, just after moving).
+        get
+        {
+            if (Parent == null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 

@@ -30,6 +30,8 @@ public sealed class SceneObject
     /// <summary>The template this object was copied from, if any.</summary>
     public Template? Template { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>How many of its behaviours take a trigger contact hook: contacts skip an object without any.</summary>
+    internal int ContactListeners { get; private set; }
     internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
@@ -92,6 +94,7 @@ public sealed class SceneObject
         component.Attach(this);
         component.AttachSerial = Scene.World.NextComponentSerial();
         _components.Add(component);
+        if (component is Behaviour b && BehaviourHooks.HearsContacts(b)) ContactListeners++;
         Scene.Offer(component);
         Scene.World.OnComponentAdded(component);
         return component;
@@ -116,6 +119,7 @@ public sealed class SceneObject
     {
         if (component.Owner != this || component.IsDestroyed) return;
         component.IsDestroyed = true;
+        if (component is Behaviour b && BehaviourHooks.HearsContacts(b)) ContactListeners--;
         Scene.NoteGone(component);
         Scene.World.OnComponentRemoved(component);
         _components.Remove(component);

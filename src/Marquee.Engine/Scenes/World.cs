@@ -29,7 +29,7 @@ namespace Marquee.Engine.Scenes;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private readonly List<Behaviour> _behaviours = new();
+    private readonly BehaviourHooks _hooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     private readonly FixedStepper _stepper = new();
@@ -79,7 +79,7 @@ public sealed class World : IDisposable
     public Scene ActiveScene { get; internal set; }
     public bool IsBuilding => _building > 0;
     public bool IsDisposed { get; private set; }
-    public int BehaviourCount => _behaviours.Count;
+    public int BehaviourCount => _hooks.All.Count;
 
     /// <summary>Play is frozen (a pause menu, a window without focus): no time, physics, tween or sequence runs.</summary>
     public bool IsFrozen { get; set; }
@@ -116,9 +116,10 @@ public sealed class World : IDisposable
         {
             Clock.DeltaTime = Clock.FixedStep;
             Clock.PhysicsStepCount++;
-            for (int i = 0; i < _behaviours.Count; i++)
+            var physicsStep = _hooks.PhysicsStep;
+            for (int i = 0; i < physicsStep.Count; i++)
             {
-                var b = _behaviours[i];
+                var b = physicsStep[i];
                 if (!b.Started || !b.IsActive) continue;
                 try { b.OnPhysicsStep(); } catch (Exception ex) { Errors.Report(b.Owner, "physics step", ex); }
             }
@@ -128,9 +129,10 @@ public sealed class World : IDisposable
         Clock.Time += dt;
         Clock.DeltaTime = dt;
 
-        for (int i = 0; i < _behaviours.Count; i++)
+        var frame = _hooks.Frame;
+        for (int i = 0; i < frame.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = frame[i];
             if (!b.Started || !b.IsActive) continue;
             try { b.OnFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "frame", ex); }
         }
@@ -139,9 +141,10 @@ public sealed class World : IDisposable
         Invokes.RunDue();
         Tweens.Advance(dt);
 
-        for (int i = 0; i < _behaviours.Count; i++)
+        var afterFrame = _hooks.AfterFrame;
+        for (int i = 0; i < afterFrame.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = afterFrame[i];
             if (!b.Started || !b.IsActive) continue;
             try { b.AfterFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "after frame", ex); }
         }
@@ -154,15 +157,15 @@ public sealed class World : IDisposable
     private void StepFrozen()
     {
         Clock.DeltaTime = 0f;
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Started || !b.IsActive || !b.RunsWhileFrozen) continue;
             try { b.OnFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "frame", ex); }
         }
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Started || !b.IsActive || !b.RunsWhileFrozen) continue;
             try { b.AfterFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "after frame", ex); }
         }
@@ -187,9 +190,9 @@ public sealed class World : IDisposable
     public void SetApplicationPaused(bool paused)
     {
         s_current = this;
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Created || !b.IsActive) continue;
             try { b.OnApplicationPause(paused); } catch (Exception ex) { Errors.Report(b.Owner, "application pause", ex); }
         }
@@ -198,9 +201,9 @@ public sealed class World : IDisposable
     public void Quit()
     {
         s_current = this;
-        for (int i = 0; i < _behaviours.Count; i++)
+        for (int i = 0; i < _hooks.All.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _hooks.All[i];
             if (!b.Created || !b.IsActive) continue;
             try { b.OnApplicationQuit(); } catch (Exception ex) { Errors.Report(b.Owner, "application quit", ex); }
         }
@@ -261,14 +264,17 @@ public sealed class World : IDisposable
     {
         if (b.Created || b.IsDestroyed) return;
         b.Created = true;
+        _hooks.NoteStartable();
         try { b.OnCreate(); } catch (Exception ex) { Errors.Report(b.Owner, "creation", ex); }
     }
 
     internal void Register(Behaviour b)
     {
-        _behaviours.Add(b);
+        _hooks.Add(b);
         if (!IsBuilding && !b.Owner.IsDestroyed && b.Owner.Scene == ActiveScene && Scenes.IsLoaded) RunCreate(b);
     }
+
+    internal void OnBehaviourEnabled() => _hooks.NoteStartable();
 
     internal void OnComponentAdded(Component c)
     {
@@ -294,13 +300,19 @@ public sealed class World : IDisposable
 
     private void RunFirstFrames()
     {
-        for (int i = 0; i < _behaviours.Count; i++)
+        if (!_hooks.StartDue(HierarchyStamp)) return;
+        var unstarted = _hooks.Unstarted;
+        bool started = false;
+        for (int i = 0; i < unstarted.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = unstarted[i];
             if (b.Started || !b.Created || !b.IsActive) continue;
             b.Started = true;
+            _hooks.Start(b);
+            started = true;
             try { b.OnFirstFrame(); } catch (Exception ex) { Errors.Report(b.Owner, "first frame", ex); }
         }
+        if (started) _hooks.RemoveStarted();
     }
 
     private void RunDelayedDestroys()
@@ -348,7 +360,7 @@ public sealed class World : IDisposable
             Invokes.CancelOwnedBy(obj);
         }
         _destroyQueue.Clear();
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _hooks.RemoveDestroyed();
         ActiveScene.Objects.RemoveAll(static o => o.IsDestroyed);
         ActiveScene.PurgeRosters();
         Scenes.Kept.RemoveAll(static o => o.IsDestroyed);

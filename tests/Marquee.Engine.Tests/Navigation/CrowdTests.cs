@@ -35,6 +35,33 @@ public class CrowdTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void A_pile_of_standing_agents_spreads_until_no_two_overlap(int count)
+    {
+        // Past a handful, every agent of the pile overlaps more others than it is pushed by in a step.
+        var agents = new List<NavAgent>();
+        var world = Load(s =>
+        {
+            for (int i = 0; i < count; i++)
+            {
+                float angle = i * 2.4f, r = 0.01f * i;
+                agents.Add(Agent(s, r * MathF.Cos(angle), r * MathF.Sin(angle), "agent " + i));
+            }
+        });
+
+        Run(world, 6f);
+
+        for (int i = 0; i < count; i++)
+        for (int j = i + 1; j < count; j++)
+        {
+            float reach = agents[i].Radius + agents[j].Radius;
+            Assert.True(Flat(agents[i].Node.Position, agents[j].Node.Position) > 0.95f * reach, $"agents {i} and {j} still overlap");
+        }
+    }
+
+    [Theory]
     [InlineData(1 / 60f)]
     [InlineData(1 / 30f)]
     [InlineData(0.1f)]

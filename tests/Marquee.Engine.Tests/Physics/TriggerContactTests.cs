@@ -95,6 +95,34 @@ public class TriggerContactTests
         Assert.Equal(new[] { "enter walker" }, zone.Log);
     }
 
+    [Theory]
+    [InlineData("from the start", "enter zone")]
+    [InlineData("added inside", "stay zone")]
+    [InlineData("taken off inside", null)]
+    public void The_mover_hears_contacts_while_it_has_a_behaviour_that_listens(string how, string? first)
+    {
+        var (world, zone, walker) = Fixture();
+        var listener = new Zone();
+        if (how != "added inside") walker.Add(listener);
+        // The zone hears first, so a listener taken off then hears nothing of that contact.
+        zone.OnEnter = _ =>
+        {
+            if (how == "added inside") walker.Add(listener);
+            else if (how == "taken off inside") walker.RemoveComponent(listener);
+        };
+
+        world.Run(1.2f, 0.02f);
+
+        if (first == null)
+        {
+            Assert.Empty(listener.Log);
+            return;
+        }
+        Assert.Equal(first, listener.Log[0]);
+        Assert.Equal("exit zone", listener.Log[^1]);
+        Assert.Equal(zone.Log.Count(e => e.StartsWith("stay")), listener.Log.Count(e => e.StartsWith("stay")));
+    }
+
     [Fact]
     public void Solid_boxes_stop_a_body()
     {

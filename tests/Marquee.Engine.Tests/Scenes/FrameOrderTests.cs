@@ -82,6 +82,58 @@ public class FrameOrderTests
         Assert.Equal(0, world.Sequences.RunningCount);
     }
 
+    [Theory]
+    [InlineData("disabled", "held,second,third")]
+    [InlineData("hidden", "held,second,third")]
+    [InlineData("hidden parent", "held,second,third")]
+    [InlineData("added later", "second,third,held")]
+    public void A_behaviour_held_back_starts_when_let_go_and_takes_its_turn_in_the_order_it_was_added(string how, string order)
+    {
+        var log = new List<string>();
+        SceneObject parent = null!, heldObject = null!;
+        Logging? held = null;
+        var world = TestWorld.With(scene =>
+        {
+            parent = scene.Create("parent");
+            heldObject = scene.Create("held");
+            heldObject.Node.SetParent(parent.Node);
+            if (how != "added later") held = heldObject.Add(new Logging("held", log));
+            scene.Create("second").Add(new Logging("second", log));
+            scene.Create("third").Add(new Logging("third", log));
+        });
+        switch (how)
+        {
+            case "disabled": held!.Enabled = false; break;
+            case "hidden": heldObject.SetActive(false); break;
+            case "hidden parent": parent.SetActive(false); break;
+        }
+        world.Run(0.1f, 0.02f);
+        Assert.DoesNotContain(log, e => e.StartsWith("held"));
+
+        switch (how)
+        {
+            case "disabled": held!.Enabled = true; break;
+            case "hidden": heldObject.SetActive(true); break;
+            case "hidden parent": parent.SetActive(true); break;
+            default: heldObject.Add(new Logging("held", log)); break;
+        }
+        log.Clear();
+        world.Step(0.02f);
+
+        var names = order.Split(',');
+        var expected = new List<string> { "held:first" };
+        foreach (var hook in new[] { "physics", "frame", "after" }) expected.AddRange(names.Select(n => n + ":" + hook));
+        Assert.Equal(expected, log);
+    }
+
+    private sealed class Logging(string name, List<string> log) : Behaviour
+    {
+        public override void OnFirstFrame() => log.Add(name + ":first");
+        public override void OnPhysicsStep() => log.Add(name + ":physics");
+        public override void OnFrame() => log.Add(name + ":frame");
+        public override void AfterFrame() => log.Add(name + ":after");
+    }
+
     private sealed class Counting(List<string> log) : Behaviour
     {
         public override void OnFirstFrame() => StartSequence(Loop());
