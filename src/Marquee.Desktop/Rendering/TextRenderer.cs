@@ -17,8 +17,40 @@ internal sealed class TextRenderer(FontSet fonts)
 
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
-    public Vector2 Measure(string text, float pixelSize) =>
-        Raylib.MeasureTextEx(fonts.For(pixelSize), text, pixelSize, Spacing(pixelSize));
+    // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
+    // seldom. Cleared when full, as counters that change every frame would otherwise fill it.
+    private const int KeptAdvances = 1024;
+    private readonly Dictionary<(string Text, uint Atlas), float> _advances = new();
+
+    /// <summary>
+    /// The size raylib's MeasureTextEx gives, to the bit, without asking it each frame: its width is the
+    /// summed advances scaled to the size plus the spacing between codepoints, its height the size.
+    /// </summary>
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        var font = fonts.For(pixelSize);
+        float spacing = Spacing(pixelSize);
+        if (text.Length == 0 || text.Contains('\n')) return Raylib.MeasureTextEx(font, text, pixelSize, spacing);
+        var key = (text, font.Texture.Id);
+        if (!_advances.TryGetValue(key, out float advance))
+        {
+            if (_advances.Count >= KeptAdvances) _advances.Clear();
+            // At the atlas's own size and no spacing the width is the advances' sum itself.
+            advance = Raylib.MeasureTextEx(font, text, font.BaseSize, 0f).X;
+            _advances[key] = advance;
+        }
+        float scale = pixelSize / font.BaseSize;
+        return new Vector2(advance * scale + (Codepoints(text) - 1) * spacing, pixelSize);
+    }
+
+    /// <summary>Codepoints as raylib counts them in the text's UTF-8: a surrogate pair is one.</summary>
+    private static int Codepoints(string text)
+    {
+        int count = text.Length;
+        for (int i = 0; i + 1 < text.Length; i++)
+            if (char.IsHighSurrogate(text[i]) && char.IsLowSurrogate(text[i + 1])) { count--; i++; }
+        return count;
+    }
 
     /// <summary>Draws text whose vertical middle is at the anchor; align picks the anchor's side.</summary>
     public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
