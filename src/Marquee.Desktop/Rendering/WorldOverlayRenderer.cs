@@ -31,14 +31,15 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         if (camera == null || (list.WorldLabels.Count == 0 && list.WorldImages.Count == 0)) return;
 
         _order.Clear();
+        var projection = CanvasProjection.Of(camera);
         int labels = list.WorldLabels.Count;
-        for (int i = 0; i < labels; i++) Queue(camera, list.WorldLabels[i].Node.Position, i);
-        for (int i = 0; i < list.WorldImages.Count; i++) Queue(camera, list.WorldImages[i].Node.Position, labels + i);
+        for (int i = 0; i < labels; i++) Queue(projection, camera.Near, list.WorldLabels[i].Node.Position, i);
+        for (int i = 0; i < list.WorldImages.Count; i++) Queue(projection, camera.Near, list.WorldImages[i].Node.Position, labels + i);
         _order.Sort(FarthestFirst);
 
         float focal = ViewMatrices.FocalPixels(camera, screen.PixelSize.Y);
         float widening = LabelWidening(camera);
-        var subject = SubjectBox(camera, screen);
+        var subject = SubjectBox(camera, projection, screen);
         Place(list, screen, widening);
         for (int i = 0; i < _order.Count; i++)
         {
@@ -94,10 +95,10 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     private static Vector2 Larger(Vector2 a, Vector2 b) =>
         new(MathF.Abs(a.X) >= MathF.Abs(b.X) ? a.X : b.X, MathF.Abs(a.Y) >= MathF.Abs(b.Y) ? a.Y : b.Y);
 
-    private void Queue(Camera camera, Vector3 position, int index)
+    private void Queue(CanvasProjection projection, float near, Vector3 position, int index)
     {
-        var at = camera.WorldToScreen(position);
-        if (at.Z > camera.Near) _order.Add((at.Z, index, new Vector2(at.X, at.Y)));
+        var at = projection.WorldToScreen(position);
+        if (at.Z > near) _order.Add((at.Z, index, new Vector2(at.X, at.Y)));
     }
 
     /// <summary>
@@ -107,11 +108,11 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     private static float LabelWidening(Camera camera) =>
         MathF.Sqrt(MathF.Tan(WorldLabel.ReferenceFieldOfView * MathF.PI / 360f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
-    private static (Vector2 Min, Vector2 Max)? SubjectBox(Camera camera, ScreenInfo screen)
+    private static (Vector2 Min, Vector2 Max)? SubjectBox(Camera camera, CanvasProjection projection, ScreenInfo screen)
     {
         if (camera.Subject is not { } subject) return null;
-        var feet = camera.WorldToScreen(subject.Position);
-        var head = camera.WorldToScreen(subject.Position + new Vector3(0, camera.SubjectHeight, 0));
+        var feet = projection.WorldToScreen(subject.Position);
+        var head = projection.WorldToScreen(subject.Position + new Vector3(0, camera.SubjectHeight, 0));
         if (feet.Z <= camera.Near || head.Z <= camera.Near) return null;
         return SubjectFade.Box(screen.CanvasToPixel(new Vector2(feet.X, feet.Y)), screen.CanvasToPixel(new Vector2(head.X, head.Y)));
     }
