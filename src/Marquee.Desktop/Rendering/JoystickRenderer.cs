@@ -12,9 +12,9 @@ internal static class JoystickRenderer
         var centre = screen.CanvasToPixel(joystick.BasePosition);
         var knob = screen.CanvasToPixel(joystick.KnobPosition);
         float radius = joystick.Radius * screen.Scale;
-        Raylib.DrawCircleV(centre, radius, new Color(20, 16, 28, 70));
-        Raylib.DrawRing(centre, radius * 0.93f, radius, 0, 360, 48, new Color(255, 255, 255, 150));
-        Raylib.DrawCircleV(knob + new System.Numerics.Vector2(0, radius * 0.05f), radius * 0.42f, new Color(20, 16, 28, 70));
-        Raylib.DrawCircleV(knob, radius * 0.42f, new Color(255, 255, 255, 215));
+        SpriteRenderer.Disc(centre, radius, new Color(20, 16, 28, 70));
+        SpriteRenderer.Ring(centre, radius * 0.93f, radius, 0, 360, 48, new Color(255, 255, 255, 150));
+        SpriteRenderer.Disc(knob + new System.Numerics.Vector2(0, radius * 0.05f), radius * 0.42f, new Color(20, 16, 28, 70));
+        SpriteRenderer.Disc(knob, radius * 0.42f, new Color(255, 255, 255, 215));
     }
 }

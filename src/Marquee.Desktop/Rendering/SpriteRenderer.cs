@@ -53,9 +53,9 @@ internal sealed class SpriteRenderer(TextRenderer text)
         {
             var s = Square(r);
             var c = Centre(s);
-            Raylib.DrawCircleV(c, s.Width / 2, dark);
-            Raylib.DrawCircleV(c, s.Width / 2 * 0.84f, body);
-            Raylib.DrawRing(c, s.Width / 2 * 0.62f, s.Width / 2 * 0.70f, 0, 360, 32, light);
+            Disc(c, s.Width / 2, dark);
+            Disc(c, s.Width / 2 * 0.84f, body);
+            Ring(c, s.Width / 2 * 0.62f, s.Width / 2 * 0.70f, 0, 360, 32, light);
             text.Draw("$", c, s.Height * 0.62f, dark, TextAlign.Center, outline: false);
             return;
         }
@@ -64,8 +64,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
         Rounded(Inset(r, edge), 0.25f, body);
         var centre = Centre(r);
         Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Height * 0.36f, r.Height * 0.36f, light);
-        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.12f, centre.Y), r.Height * 0.1f, light);
-        Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.88f, centre.Y), r.Height * 0.1f, light);
+        Disc(new Vector2(r.X + r.Width * 0.12f, centre.Y), r.Height * 0.1f, light);
+        Disc(new Vector2(r.X + r.Width * 0.88f, centre.Y), r.Height * 0.1f, light);
         text.Draw("$", centre, r.Height * 0.6f, dark, TextAlign.Center, outline: false);
     }
 
@@ -85,8 +85,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
             float x = r.X + r.Width * 0.3f;
             for (float y = r.Y + notch * 1.6f; y < r.Y + r.Height - notch * 1.6f; y += notch * 0.9f)
                 Raylib.DrawRectangleRec(new Rectangle(x - notch * 0.12f, y, notch * 0.24f, notch * 0.5f), cream);
-            Raylib.DrawCircleV(new Vector2(x, r.Y), notch, dark);
-            Raylib.DrawCircleV(new Vector2(x, r.Y + r.Height), notch, dark);
+            Disc(new Vector2(x, r.Y), notch, dark);
+            Disc(new Vector2(x, r.Y + r.Height), notch, dark);
             Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.42f, r.Y + r.Height * 0.3f, r.Width * 0.44f, r.Height * 0.4f), 0.4f, 6, cream);
         }
         else
@@ -94,8 +94,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
             float y = r.Y + r.Height * 0.3f;
             for (float x = r.X + notch * 1.6f; x < r.X + r.Width - notch * 1.6f; x += notch * 0.9f)
                 Raylib.DrawRectangleRec(new Rectangle(x, y - notch * 0.12f, notch * 0.5f, notch * 0.24f), cream);
-            Raylib.DrawCircleV(new Vector2(r.X, y), notch, dark);
-            Raylib.DrawCircleV(new Vector2(r.X + r.Width, y), notch, dark);
+            Disc(new Vector2(r.X, y), notch, dark);
+            Disc(new Vector2(r.X + r.Width, y), notch, dark);
             Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.3f, r.Y + r.Height * 0.42f, r.Width * 0.4f, r.Height * 0.44f), 0.4f, 6, cream);
         }
     }
@@ -123,10 +123,11 @@ internal sealed class SpriteRenderer(TextRenderer text)
     {
         var c = Centre(s);
         float outer = s.Width / 2, inner = outer * 0.72f;
-        Raylib.DrawRing(c, inner, outer, 0, 360, 48, new Color(0, 0, 0, (int)(tint.A * 0.35f)));
+        int segments = CircleSegments.For(outer, 360, 48);
+        Raylib.DrawRing(c, inner, outer, 0, 360, segments, new Color(0, 0, 0, (int)(tint.A * 0.35f)));
         float f = Math.Clamp(fill, 0f, 1f);
         // From the top, clockwise, as a timer fills.
-        if (f > 0) Raylib.DrawRing(c, inner, outer, -90, -90 + 360 * f, Math.Max(4, (int)(48 * f)), tint);
+        if (f > 0) Raylib.DrawRing(c, inner, outer, -90, -90 + 360 * f, Math.Max(4, (int)(segments * f)), tint);
     }
 
     /// <summary>An arrow pointing down at the thing below it.</summary>
@@ -154,8 +155,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
             var bar = new Rectangle(c.X, c.Y, s.Width * 0.16f, s.Width * 0.94f);
             Raylib.DrawRectanglePro(bar, new Vector2(bar.Width / 2, bar.Height / 2), i * 45f, metal);
         }
-        Raylib.DrawCircleV(c, r, metal);
-        Raylib.DrawCircleV(c, r * 0.42f, ColorMath.Alpha(Ink, tint.A / 255f * 0.8f));
+        Disc(c, r, metal);
+        Disc(c, r * 0.42f, ColorMath.Alpha(Ink, tint.A / 255f * 0.8f));
     }
 
     private static void Speaker(Rectangle s, Color tint, bool on)
@@ -167,8 +168,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
         var c = At(s, 0.52f, 0.5f);
         if (on)
         {
-            Raylib.DrawRing(c, s.Width * 0.16f, s.Width * 0.22f, -50, 50, 12, white);
-            Raylib.DrawRing(c, s.Width * 0.30f, s.Width * 0.36f, -50, 50, 16, white);
+            Ring(c, s.Width * 0.16f, s.Width * 0.22f, -50, 50, 12, white);
+            Ring(c, s.Width * 0.30f, s.Width * 0.36f, -50, 50, 16, white);
         }
         else
         {
@@ -184,7 +185,7 @@ internal sealed class SpriteRenderer(TextRenderer text)
         var white = ColorMath.Tint(new Color(255, 255, 255, 255), tint);
         var body = new Rectangle(s.X + s.Width * 0.34f, s.Y + s.Height * 0.14f, s.Width * 0.32f, s.Height * 0.72f);
         Raylib.DrawRectangleRoundedLinesEx(body, 0.3f, 6, s.Width * 0.06f, white);
-        Raylib.DrawCircleV(At(s, 0.5f, 0.76f), s.Width * 0.035f, white);
+        Disc(At(s, 0.5f, 0.76f), s.Width * 0.035f, white);
         float t = s.Width * 0.05f;
         if (on)
         {
@@ -230,11 +231,11 @@ internal sealed class SpriteRenderer(TextRenderer text)
         var gold = ColorMath.Tint(new Color(255, 200, 60, 255), tint);
         var steel = ColorMath.Tint(new Color(200, 204, 214, 255), tint);
         var ink = ColorMath.Alpha(Ink, tint.A / 255f);
-        Raylib.DrawRing(At(s, 0.5f, 0.44f), s.Width * 0.17f, s.Width * 0.27f, 180, 360, 20, steel);
+        Ring(At(s, 0.5f, 0.44f), s.Width * 0.17f, s.Width * 0.27f, 180, 360, 20, steel);
         Raylib.DrawRectangleRec(new Rectangle(s.X + s.Width * 0.23f, s.Y + s.Height * 0.42f, s.Width * 0.10f, s.Height * 0.06f), steel);
         Raylib.DrawRectangleRec(new Rectangle(s.X + s.Width * 0.67f, s.Y + s.Height * 0.42f, s.Width * 0.10f, s.Height * 0.06f), steel);
         Raylib.DrawRectangleRounded(new Rectangle(s.X + s.Width * 0.16f, s.Y + s.Height * 0.46f, s.Width * 0.68f, s.Height * 0.48f), 0.25f, 6, gold);
-        Raylib.DrawCircleV(At(s, 0.5f, 0.64f), s.Width * 0.07f, ink);
+        Disc(At(s, 0.5f, 0.64f), s.Width * 0.07f, ink);
         Raylib.DrawRectangleRec(new Rectangle(s.X + s.Width * 0.47f, s.Y + s.Height * 0.64f, s.Width * 0.06f, s.Height * 0.16f), ink);
     }
 
@@ -252,7 +253,7 @@ internal sealed class SpriteRenderer(TextRenderer text)
     private static void Circle(Rectangle r, Color tint)
     {
         var c = Centre(r);
-        if (MathF.Abs(r.Width - r.Height) < 1f) Raylib.DrawCircleV(c, r.Width / 2, tint);
+        if (MathF.Abs(r.Width - r.Height) < 1f) Disc(c, r.Width / 2, tint);
         else Raylib.DrawEllipse((int)c.X, (int)c.Y, r.Width / 2, r.Height / 2, tint);
     }
 
@@ -269,7 +270,15 @@ internal sealed class SpriteRenderer(TextRenderer text)
         Raylib.DrawRectangleRounded(new Rectangle(s.X + s.Width * x0 - grow, s.Y + s.Height * y0 - grow, s.Width * (x1 - x0) + 2 * grow, s.Height * (y1 - y0) + 2 * grow), roundness, 8, c);
 
     private static void CircleIn(Rectangle s, float x, float y, float radius, Color c, float grow) =>
-        Raylib.DrawCircleV(At(s, x, y), s.Width * radius + grow, c);
+        Disc(At(s, x, y), s.Width * radius + grow, c);
+
+    /// <summary>A filled circle: raylib's DrawCircleV (36 segments) with as few as its size needs.</summary>
+    internal static void Disc(Vector2 centre, float radius, Color color) =>
+        Raylib.DrawCircleSector(centre, radius, 0, 360, CircleSegments.For(radius, 360, 36), color);
+
+    /// <summary>An arc band with at most <paramref name="most"/> segments, fewer where it is small.</summary>
+    internal static void Ring(Vector2 centre, float inner, float outer, float from, float to, int most, Color color) =>
+        Raylib.DrawRing(centre, inner, outer, from, to, CircleSegments.For(outer, to - from, most), color);
 
     private static Vector2 At(Rectangle s, float u, float v) => new(s.X + s.Width * u, s.Y + s.Height * v);
 
