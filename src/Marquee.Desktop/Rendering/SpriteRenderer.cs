@@ -19,7 +19,11 @@ internal sealed class SpriteRenderer(TextRenderer text)
 
     private static readonly Color Ink = new(38, 32, 46, 255);
 
-    public void Draw(string name, Rectangle r, Color tint, float fill)
+    /// <summary>
+    /// Draws the sprite into <paramref name="r"/>; <paramref name="visible"/>, the screen in the same
+    /// pixels where known, lets a plain shape far wider than the screen leave out its unseen corners.
+    /// </summary>
+    public void Draw(string name, Rectangle r, Color tint, float fill, Rectangle? visible = null)
     {
         if (tint.A == 0 || r.Width <= 0.5f || r.Height <= 0.5f) return;
         switch (name)
@@ -38,8 +42,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
             case "lock": Lock(Square(r), tint); break;
             case "button": Button(r, tint); break;
             case "circle": Circle(r, tint); break;
-            case "panel": Rounded(r, 0.12f, tint); break;
-            default: Rounded(r, 0.2f, tint); break;
+            case "panel": Rounded(r, 0.12f, tint, visible); break;
+            default: Rounded(r, 0.2f, tint, visible); break;
         }
     }
 
@@ -258,10 +262,17 @@ internal sealed class SpriteRenderer(TextRenderer text)
     }
 
     /// <summary>A rounded rectangle whose corner radius is a share of its shorter side.</summary>
-    private static void Rounded(Rectangle r, float cornerShare, Color color)
+    private static void Rounded(Rectangle r, float cornerShare, Color color, Rectangle? visible = null)
     {
         float shorter = MathF.Min(r.Width, r.Height);
         float roundness = Math.Clamp(cornerShare * 2f, 0f, 1f);
+        // A band across the whole screen: its corners lie past both side edges, so what shows is the
+        // plain strip between them, which one quad covers pixel for pixel.
+        if (visible is { } v && r.X + shorter * roundness / 2f <= v.X && r.X + r.Width - shorter * roundness / 2f >= v.X + v.Width)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(v.X, r.Y, v.Width, r.Height), color);
+            return;
+        }
         int segments = Math.Clamp((int)(shorter * cornerShare / 3f), 3, 12);
         Raylib.DrawRectangleRounded(r, roundness, segments, color);
     }
