@@ -100,8 +100,9 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         if (TimePhases)
         {
+            // The 2D pass is waited for too, so it does not run into the next frame's timings.
             GpuFinish.Wait();
-            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld), Stopwatch.GetElapsedTime(drawnWorld).TotalMilliseconds);
+            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld));
         }
     }
 
