@@ -12,7 +12,9 @@ namespace Marquee.RenderBench;
 /// Frames that allocate at all are counted apart: a frame where the game makes something (a customer
 /// comes in, a ticket is handed, a popup shows) allocates that thing; every other frame should not.
 /// Bytes and allocating frames are the last turn's: the first turn of a size also pays the process's
-/// one-time costs (the first copy of each kind of object).
+/// one-time costs (the first copy of each kind of object). A busy neighbour on the shared machine
+/// only ever adds time, so the frame a quarter of the way up is printed too: it moves least between runs (a
+/// faster one could be a frame without a physics step: five steps fall in six frames).
 /// </summary>
 internal static class HeadlessScaling
 {
@@ -23,23 +25,25 @@ internal static class HeadlessScaling
 
     public static void Run(int[] walkerCounts)
     {
-        var results = new (double Median, long Bytes, int Allocating)[Turns, walkerCounts.Length];
+        var results = new (double Median, double Fast, long Bytes, int Allocating)[Turns, walkerCounts.Length];
         for (int turn = 0; turn < Turns; turn++)
             for (int w = 0; w < walkerCounts.Length; w++) results[turn, w] = Measure(walkerCounts[w]);
 
-        Console.WriteLine($"| walkers | headless frame ms | B per frame | frames allocating | vs first (median of {Turns} turns) | turns' ratios |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine($"| walkers | headless frame ms | B per frame | frames allocating | vs first (median of {Turns} turns) | turns' ratios | fastest quarter ms | vs first |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         for (int w = 0; w < walkerCounts.Length; w++)
         {
             var medians = Enumerable.Range(0, Turns).Select(t => results[t, w].Median).Order().ToList();
             var ratios = Enumerable.Range(0, Turns).Select(t => results[t, w].Median / results[t, 0].Median).ToList();
             var last = results[Turns - 1, w];
+            var fast = Enumerable.Range(0, Turns).Select(t => results[t, w].Fast).Order().ElementAt(Turns / 2);
+            var fastRatio = Enumerable.Range(0, Turns).Select(t => results[t, w].Fast / results[t, 0].Fast).Order().ElementAt(Turns / 2);
             Console.WriteLine($"| {walkerCounts[w]} | {medians[Turns / 2]:F3} | {last.Bytes} | {last.Allocating} of 600 | "
-                + $"{ratios.Order().ElementAt(Turns / 2):F2}x | {string.Join(" ", ratios.Select(r => $"{r:F2}"))} |");
+                + $"{ratios.Order().ElementAt(Turns / 2):F2}x | {string.Join(" ", ratios.Select(r => $"{r:F2}"))} | {fast:F3} | {fastRatio:F2}x |");
         }
     }
 
-    private static (double Median, long Bytes, int Allocating) Measure(int walkers)
+    private static (double Median, double Fast, long Bytes, int Allocating) Measure(int walkers)
     {
         string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
         var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir, Headless = true };
@@ -65,7 +69,7 @@ internal static class HeadlessScaling
             long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 600;
             times.Sort();
             session.Finish();
-            return (times[times.Count / 2], bytes, allocating);
+            return (times[times.Count / 2], times[times.Count / 4], bytes, allocating);
         }
         finally { Directory.Delete(dataDir, recursive: true); }
     }

@@ -126,6 +126,64 @@ public class FrameOrderTests
         Assert.Equal(expected, log);
     }
 
+    // A change made by an earlier behaviour in the frame must reach a later one's hook at once, even
+    // where whether an object is shown is kept between hierarchy changes.
+    [Theory]
+    [InlineData("hide the parent", false)]
+    [InlineData("move under a hidden object", false)]
+    [InlineData("move out from under a hidden object", true)]
+    [InlineData("show the hidden parent", true)]
+    public void A_hierarchy_change_during_the_frame_reaches_later_hooks_in_that_frame(string change, bool runsAfter)
+    {
+        var log = new List<string>();
+        SceneObject parent = null!, hidden = null!, held = null!;
+        Changing changer = null!;
+        var world = TestWorld.With(scene =>
+        {
+            parent = scene.Create("parent");
+            hidden = scene.Create("hidden");
+            held = scene.Create("held");
+            held.Node.SetParent(parent.Node);
+            changer = scene.Create("changer").Add(new Changing(() =>
+            {
+                switch (change)
+                {
+                    case "hide the parent": parent.SetActive(false); break;
+                    case "move under a hidden object": held.Node.SetParent(hidden.Node); break;
+                    case "move out from under a hidden object": held.Node.SetParent(parent.Node); break;
+                    case "show the hidden parent": parent.SetActive(true); break;
+                }
+            }));
+            held.Add(new Logging("held", log));
+        });
+        // Every behaviour starts while shown; then the held one is put where the change finds it.
+        world.Step(0.02f);
+        hidden.SetActive(false);
+        if (change == "move out from under a hidden object") held.Node.SetParent(hidden.Node);
+        if (change == "show the hidden parent") parent.SetActive(false);
+        log.Clear();
+        world.Step(0.02f);
+        // A whole frame has asked about the held object since then: anything kept about it is in use.
+        Assert.Equal(!runsAfter, log.Contains("held:frame"));
+
+        log.Clear();
+        changer.Armed = true;
+        world.Step(0.02f);
+        Assert.Equal(runsAfter, log.Contains("held:frame"));
+        Assert.Equal(runsAfter, log.Contains("held:after"));
+    }
+
+    private sealed class Changing(Action change) : Behaviour
+    {
+        public bool Armed;
+        public override void OnFrame()
+        {
+            if (!Armed) return;
+            Armed = false;
+            change();
+        }
+    }
+
     private sealed class Logging(string name, List<string> log) : Behaviour
     {
         public override void OnFirstFrame() => log.Add(name + ":first");
