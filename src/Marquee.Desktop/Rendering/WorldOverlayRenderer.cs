@@ -23,6 +23,8 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     private readonly List<(float PixelSize, Vector2 Size, bool Shown)> _measured = new();
     private float _topInset;
     private readonly Dictionary<Node, Vector2> _groupShift = new();
+    private readonly List<(Node Group, Vector2 Centre, Vector2 Size, float Nudge)> _placed = new();
+    private readonly HashSet<Node> _givingWay = new();
     private static readonly Comparison<(float Depth, int Index, Vector2 Canvas)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public void Draw(DrawList list, ScreenInfo screen)
@@ -41,10 +43,12 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         float widening = LabelWidening(camera);
         var subject = SubjectBox(camera, projection, screen);
         Place(list, screen, widening);
+        FindGivingWay(list, screen);
         for (int i = 0; i < _order.Count; i++)
         {
             var (depth, index, canvas) = _order[i];
             var pixel = screen.CanvasToPixel(canvas);
+            if (_givingWay.Count > 0 && _givingWay.Contains(TopOf(index < labels ? list.WorldLabels[index].Node : list.WorldImages[index - labels].Node))) continue;
             if (index < labels)
             {
                 var (pixelSize, size, shown) = _measured[i];
@@ -80,6 +84,24 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
             var group = TopOf(label.Node);
             _groupShift[group] = _groupShift.TryGetValue(group, out var known) ? Larger(known, shift) : shift;
         }
+    }
+
+    /// <summary>Only when some object's labels were nudged in from an edge: which of them would then cover another's.</summary>
+    private void FindGivingWay(DrawList list, ScreenInfo screen)
+    {
+        _givingWay.Clear();
+        if (_groupShift.Count == 0) return;
+        _placed.Clear();
+        int labels = list.WorldLabels.Count;
+        for (int i = 0; i < _order.Count; i++)
+        {
+            var (_, index, canvas) = _order[i];
+            if (index >= labels || !_measured[i].Shown) continue;
+            var group = TopOf(list.WorldLabels[index].Node);
+            var shift = _groupShift.TryGetValue(group, out var known) ? known : Vector2.Zero;
+            _placed.Add((group, screen.CanvasToPixel(canvas) + shift, _measured[i].Size, shift.Length()));
+        }
+        LabelPlacement.FindGivingWay(_placed, _givingWay);
     }
 
     private Vector2 ShiftOf(Node node) =>

@@ -29,6 +29,38 @@ public class OverlayRulesTests
     public void A_label_whose_point_is_out_of_view_is_not_drawn_rather_than_cut(float x, float y) =>
         Assert.Null(LabelPlacement.KeepInside(new Vector2(x, y), Label, Screen, topInset: 120));
 
+    // Two zones side by side at the right edge: "near" stands where it belongs, "edge" was pushed in.
+    [Theory]
+    [InlineData(660, 40, 0, "edge")]      // pushed onto the neighbour's title: the pushed zone gives way
+    [InlineData(780, 40, 0, "")]          // pushed, but still clear of it
+    [InlineData(660, 60, 40, "edge")]     // both pushed: the one moved further gives way
+    [InlineData(660, 20, 40, "near")]     // ... whichever that is
+    [InlineData(660, 0, 0, "")]           // nobody pushed: the layout's own overlaps are left alone
+    public void A_label_pushed_in_from_an_edge_gives_way_to_the_one_it_would_cover(float edgeX, float edgeNudge, float nearNudge, string expected)
+    {
+        var labels = new List<(string Group, Vector2 Centre, Vector2 Size, float Nudge)>
+        {
+            ("near", new Vector2(600, 300), Label, nearNudge),
+            ("near", new Vector2(600, 330), Label, nearNudge),   // its price, in the same group
+            ("edge", new Vector2(edgeX, 300), Label, edgeNudge),
+        };
+        var givingWay = new HashSet<string> { "stale" };
+        LabelPlacement.FindGivingWay(labels, givingWay);
+        Assert.Equal(expected == "" ? [] : new[] { expected }, givingWay.ToArray());
+    }
+
+    [Fact]
+    public void A_pushed_label_overlapping_its_own_group_stays()
+    {
+        var labels = new List<(string Group, Vector2 Centre, Vector2 Size, float Nudge)>
+        {
+            ("zone", new Vector2(600, 300), Label, 30), ("zone", new Vector2(610, 310), Label, 30),
+        };
+        var givingWay = new HashSet<string>();
+        LabelPlacement.FindGivingWay(labels, givingWay);
+        Assert.Empty(givingWay);
+    }
+
     [Fact]
     public void A_label_over_the_character_fades_and_one_beside_it_does_not()
     {
