@@ -28,7 +28,9 @@ if (args.Length > 0 && args[0] == "sidebyside")
 }
 // `collect [counts]` times collecting a still lobby against a walking one.
 bool collectOnly = args.Length > 0 && args[0] == "collect";
-if (collectOnly) args = args[1..];
+// `cards [counts] [turns]` times the lobby with its figures drawn as flat cards, against the lobby as drawn.
+bool cardsOnly = args.Length > 0 && args[0] == "cards";
+if (collectOnly || cardsOnly) args = args[1..];
 int[] walkerCounts = args.Length > 0 ? args[0].Split(',').Select(int.Parse).ToArray() : [0, 300, 1000];
 int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
 // A third argument names a folder for screenshots of the lobby per crowd size, taken after the
@@ -45,6 +47,12 @@ using var anchor = new CubeAnchor();
 if (collectOnly)
 {
     CollectScaling.Run(walkerCounts, anchor);
+    Raylib.CloseWindow();
+    return 0;
+}
+if (cardsOnly)
+{
+    CardCrowd.Run(walkerCounts, repetitions, anchor);
     Raylib.CloseWindow();
     return 0;
 }
