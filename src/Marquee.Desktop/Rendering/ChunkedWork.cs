@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Marquee.Desktop.Rendering;
 /// done. A caller that expects work may <see cref="Wake"/> the helpers first and prepare the chunks
 /// while they come up. One caller at a time: from <see cref="Wake"/> (or <see cref="Run"/>) to the
 /// end of <see cref="Run"/> or <see cref="StandDown"/>, callers on other threads wait their turn.
+/// A chunk that throws does not stop the others: once every chunk is done, the run throws the first
+/// fault on the calling thread, where the frame's own faults are handled (progress is saved), instead
+/// of ending the process from a helper.
 /// </summary>
 internal sealed class ChunkedWork
 {
@@ -26,6 +31,7 @@ internal sealed class ChunkedWork
     private int _count;
     private int _next = Closed;
     private int _done;
+    private ExceptionDispatchInfo? _fault;
 
     private ChunkedWork(int helpers)
     {
@@ -78,6 +84,7 @@ internal sealed class ChunkedWork
             Take();
             var spin = new SpinWait();
             while (Volatile.Read(ref _done) < count) spin.SpinOnce(sleep1Threshold: -1);
+            Interlocked.Exchange(ref _fault, null)?.Throw();
         }
         finally
         {
@@ -119,7 +126,8 @@ internal sealed class ChunkedWork
         int chunk;
         while (Volatile.Read(ref _phase) == Open && (chunk = Interlocked.Increment(ref _next) - 1) < _count)
         {
-            _chunk(chunk);
+            try { _chunk(chunk); }
+            catch (Exception e) { Interlocked.CompareExchange(ref _fault, ExceptionDispatchInfo.Capture(e), null); }
             Interlocked.Increment(ref _done);
         }
     }
