@@ -201,6 +201,9 @@ public sealed class RecordingTests : IDisposable
         { "another layout", "written by another version of Marquee" },
         { "a changed byte", "is damaged" },
         { "bytes after the end", "is damaged" },
+        // The hash holds only against accidents: anyone can write a well-formed file with a crowd no run can have.
+        { "more extra customers than a run can have", "is damaged" },
+        { "fewer extra customers than none", "is damaged" },
     };
 
     [Theory]
@@ -219,6 +222,8 @@ public sealed class RecordingTests : IDisposable
             "another layout" => [.. good[..8], 9, 0, .. good[10..]],
             "a changed byte" => Flip(good, good.Length - 50),
             "bytes after the end" => [.. good, 0],
+            "more extra customers than a run can have" => Good(BuildInfo.Version, CommandLine.MaxStressCustomers + 1),
+            "fewer extra customers than none" => Good(BuildInfo.Version, -1),
             _ => throw new ArgumentException(damage),
         };
         string path = InRoot("bad.bin");
@@ -244,12 +249,12 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal("the player's progress", File.ReadAllText(Path.Combine(save, "settings.txt")));
     }
 
-    private byte[] Good(string version)
+    private byte[] Good(string version, int stressCustomers = 0)
     {
         string path = InRoot($"good-{Guid.NewGuid():N}.bin");
         using (var recorder = new SessionRecorder(path, new StoreSnapshot(new Dictionary<string, byte[]> { ["settings.txt"] = [42] })))
         {
-            recorder.Begin(new RecordingHeader(version, 1, false, 0, true, 1280, 720));
+            recorder.Begin(new RecordingHeader(version, 1, false, stressCustomers, true, 1280, 720));
             var frame = new FrameInput { ScreenWidth = 1280, ScreenHeight = 720 };
             for (int i = 0; i < 60; i++)
             {
