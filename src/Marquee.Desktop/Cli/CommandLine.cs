@@ -84,7 +84,21 @@ internal static class CommandLine
             foreach (string fromRecording in (string[])["--record", "--seed", "--autoplay", "--stress-customers", "--seconds"])
                 if (given.Contains(fromRecording))
                     return ParseResult.Fail($"{fromRecording} cannot be used with --replay (the recording decides how the run goes)");
+        if (SharedFile(options) is string shared) return ParseResult.Fail(shared);
         return ParseResult.Run(options);
+    }
+
+    /// <summary>Two options naming one file: the later write would silently replace the earlier (a report over the recording it replayed).</summary>
+    private static string? SharedFile(HostOptions options)
+    {
+        (string Option, string? Path)[] files =
+            [("--replay", options.ReplayPath), ("--record", options.RecordPath), ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath)];
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        for (int i = 0; i < files.Length; i++)
+            for (int j = i + 1; j < files.Length; j++)
+                if (files[i].Path is string a && files[j].Path is string b && string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), comparison))
+                    return $"{files[i].Option} and {files[j].Option} name the same file ({b}); give each its own";
+        return null;
     }
 
     private static HostOptions Flag(string name, string? inlineValue, HostOptions options) =>

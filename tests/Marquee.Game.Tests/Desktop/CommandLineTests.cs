@@ -118,6 +118,10 @@ public class CommandLineTests
     [InlineData("--replay r.bin --autoplay", "--autoplay cannot be used with --replay")]
     [InlineData("--replay r.bin --stress-customers 2", "--stress-customers cannot be used with --replay")]
     [InlineData("--replay r.bin --seconds 5", "--seconds cannot be used with --replay")]
+    [InlineData("--headless --record a.bin --report a.bin", "--record and --report name the same file (a.bin)")]
+    [InlineData("--replay r.bin --report ./r.bin", "--replay and --report name the same file (./r.bin)")]
+    [InlineData("--record /tmp/x/../s.png --screenshot /tmp/s.png", "--record and --screenshot name the same file (/tmp/s.png)")]
+    [InlineData("--report out.json --screenshot out.json", "--report and --screenshot name the same file")]
     public void Mistakes_fail_with_one_line_naming_the_option(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));
