@@ -62,7 +62,7 @@ internal static class CommandLine
                     "--seed" => options with { Seed = Seed(name, Value()) },
                     "--autoplay" => Flag(name, inlineValue, options with { Autoplay = true }),
                     "--stress-customers" => options with { StressCustomers = Int(name, Value(), 0, MaxStressCustomers) },
-                    "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = Picture(name, NonEmpty(name, Value())) },
                     "--report" => options with { ReportPath = NonEmpty(name, Value()) },
                     "--width" => options with { Width = Int(name, Value(), MinWidth, MaxWindowSide) },
                     "--height" => options with { Height = Int(name, Value(), MinHeight, MaxWindowSide) },
@@ -106,6 +106,16 @@ internal static class CommandLine
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value") : value;
+
+    /// <summary>What raylib's ExportImage writes, told by the name's ending; any other fails only once the run is over.</summary>
+    private static readonly string[] PictureEndings = [".png", ".jpg", ".jpeg", ".bmp", ".qoi", ".raw"];
+
+    private static string Picture(string name, string path)
+    {
+        foreach (string ending in PictureEndings)
+            if (path.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) return path;
+        throw new OptionException($"{name}: '{path}' must end in .png (or .jpg, .bmp, .qoi), which says what to write");
+    }
 
     private static double Seconds(string name, string value)
     {
