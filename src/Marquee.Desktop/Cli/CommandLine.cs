@@ -62,7 +62,7 @@ internal static class CommandLine
                     "--seed" => options with { Seed = Seed(name, Value()) },
                     "--autoplay" => Flag(name, inlineValue, options with { Autoplay = true }),
                     "--stress-customers" => options with { StressCustomers = Int(name, Value(), 0, MaxStressCustomers) },
-                    "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = Picture(name, NonEmpty(name, Value())) },
                     "--report" => options with { ReportPath = NonEmpty(name, Value()) },
                     "--width" => options with { Width = Int(name, Value(), MinWidth, MaxWindowSide) },
                     "--height" => options with { Height = Int(name, Value(), MinHeight, MaxWindowSide) },
@@ -84,7 +84,21 @@ internal static class CommandLine
             foreach (string fromRecording in (string[])["--record", "--seed", "--autoplay", "--stress-customers", "--seconds"])
                 if (given.Contains(fromRecording))
                     return ParseResult.Fail($"{fromRecording} cannot be used with --replay (the recording decides how the run goes)");
+        if (SharedFile(options) is string shared) return ParseResult.Fail(shared);
         return ParseResult.Run(options);
+    }
+
+    /// <summary>Two options naming one file: the later write would silently replace the earlier (a report over the recording it replayed).</summary>
+    private static string? SharedFile(HostOptions options)
+    {
+        (string Option, string? Path)[] files =
+            [("--replay", options.ReplayPath), ("--record", options.RecordPath), ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath)];
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        for (int i = 0; i < files.Length; i++)
+            for (int j = i + 1; j < files.Length; j++)
+                if (files[i].Path is string a && files[j].Path is string b && string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), comparison))
+                    return $"{files[i].Option} and {files[j].Option} name the same file ({b}); give each its own";
+        return null;
     }
 
     private static HostOptions Flag(string name, string? inlineValue, HostOptions options) =>
@@ -92,6 +106,16 @@ internal static class CommandLine
 
     private static string NonEmpty(string name, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new OptionException($"{name} needs a non-empty value") : value;
+
+    /// <summary>What raylib's ExportImage writes, told by the name's ending; any other fails only once the run is over.</summary>
+    private static readonly string[] PictureEndings = [".png", ".jpg", ".jpeg", ".bmp", ".qoi", ".raw"];
+
+    private static string Picture(string name, string path)
+    {
+        foreach (string ending in PictureEndings)
+            if (path.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) return path;
+        throw new OptionException($"{name}: '{path}' must end in .png (or .jpg, .bmp, .qoi), which says what to write");
+    }
 
     private static double Seconds(string name, string value)
     {

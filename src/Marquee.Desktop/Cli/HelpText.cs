@@ -18,7 +18,8 @@ internal static class HelpText
           --autoplay                the built-in player steers the character
           --stress-customers N      extra customers walking their routes, to show load
                                     (at most 1000, the lobby shoulder to shoulder)
-          --screenshot PATH         write a PNG of the last frame before quitting (windowed only)
+          --screenshot PATH         write a PNG of the last frame before quitting (windowed only;
+                                    PATH ends in .png, or .jpg, .bmp, .qoi for those)
           --report PATH             write a JSON report of the run at the end
           --width W --height H      window size in pixels (at least 320x240; default 1280x720 or the last size)
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles it)

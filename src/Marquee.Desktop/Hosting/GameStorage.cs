@@ -1,4 +1,5 @@
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting.Recording;
 using Marquee.Engine.Storage;
 
 namespace Marquee.Desktop.Hosting;
@@ -8,13 +9,17 @@ internal sealed class GameStorage : IDisposable
 {
     private readonly DataFolderLock _lock;
 
-    private GameStorage(DataFolderLock folderLock, FileSettingsStore settings)
+    private GameStorage(DataFolderLock folderLock, FileSettingsStore settings, StoreSnapshot? startingStore)
     {
         _lock = folderLock;
         Settings = settings;
+        StartingStore = startingStore;
     }
 
     public FileSettingsStore Settings { get; }
+
+    /// <summary>With <c>--record</c>, the store's files as found, before the store's loading set a damaged one aside.</summary>
+    public StoreSnapshot? StartingStore { get; }
 
     /// <summary>Takes the folder before reading it: a second game on it stops here, before it can load or save anything.</summary>
     /// <param name="prepare">Runs on the folder once it is held and before the store loads (a replay puts its recorded store there).</param>
@@ -27,16 +32,18 @@ internal sealed class GameStorage : IDisposable
             folderLock.Dispose();
             throw new HostStartException($"the data folder {folder} is in use by another Marquee game; close that one first, or give this one another --data-dir");
         }
+        StoreSnapshot? startingStore;
         try
         {
             prepare?.Invoke(folder);
+            startingStore = options.RecordPath == null ? null : StoreSnapshot.Capture(folder);
         }
         catch
         {
             folderLock.Dispose();
             throw;
         }
-        return new GameStorage(folderLock, new FileSettingsStore(folder));
+        return new GameStorage(folderLock, new FileSettingsStore(folder), startingStore);
     }
 
     public void Dispose() => _lock.Dispose();

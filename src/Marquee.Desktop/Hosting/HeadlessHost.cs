@@ -15,7 +15,7 @@ internal static class HeadlessHost
     public static int Run(HostOptions options, QuitSignals quit)
     {
         using var storage = GameStorage.Open(options);
-        using var recorder = SessionRecorder.Open(options);
+        using var recorder = SessionRecorder.Open(options, storage);
         int width = options.Width ?? WindowSettings.DefaultWidth, height = options.Height ?? WindowSettings.DefaultHeight;
         // A player's first act is the start control on the main panel: the run presses it after the first frame.
         return Run(options, storage.Settings, new FixedFrameSource(FrameTime, width, height), width, height, startsItself: true, recorder, quit);

@@ -20,7 +20,7 @@ internal static class WindowedHost
     public static int Run(HostOptions options, QuitSignals quit)
     {
         using var storage = GameStorage.Open(options);
-        using var recorder = SessionRecorder.Open(options);
+        using var recorder = SessionRecorder.Open(options, storage);
         return Run(options, storage.Settings, recorder, replay: null, quit);
     }
 

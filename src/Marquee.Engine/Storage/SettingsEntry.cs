@@ -6,7 +6,7 @@ namespace Marquee.Engine.Storage;
 /// regular file of non-zero size (reached directly or through links) is ever opened. A FIFO, a
 /// device or a socket reports size 0, so "empty" covers them without a call .NET does not offer.
 /// </summary>
-internal static class SettingsEntry
+public static class SettingsEntry
 {
     /// <summary>Null when a file worth opening is there; else why not (<paramref name="absent"/> when nothing is).</summary>
     public static string? Problem(string path, out bool absent)

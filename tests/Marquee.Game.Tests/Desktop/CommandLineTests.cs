@@ -112,12 +112,19 @@ public class CommandLineTests
     [InlineData("--data-dir=", "--data-dir needs a non-empty value")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--screenshot shot", "--screenshot: 'shot' must end in .png")]
+    [InlineData("--screenshot shots/a.gif", "--screenshot: 'shots/a.gif' must end in .png")]
+    [InlineData("--screenshot a.tga", "--screenshot: 'a.tga' must end in .png")]
     [InlineData("--replay", "--replay needs a value")]
     [InlineData("--replay r.bin --record s.bin", "--record cannot be used with --replay")]
     [InlineData("--seed 3 --replay r.bin", "--seed cannot be used with --replay")]
     [InlineData("--replay r.bin --autoplay", "--autoplay cannot be used with --replay")]
     [InlineData("--replay r.bin --stress-customers 2", "--stress-customers cannot be used with --replay")]
     [InlineData("--replay r.bin --seconds 5", "--seconds cannot be used with --replay")]
+    [InlineData("--headless --record a.bin --report a.bin", "--record and --report name the same file (a.bin)")]
+    [InlineData("--replay r.bin --report ./r.bin", "--replay and --report name the same file (./r.bin)")]
+    [InlineData("--record /tmp/x/../s.png --screenshot /tmp/s.png", "--record and --screenshot name the same file (/tmp/s.png)")]
+    [InlineData("--report out.png --screenshot out.png", "--report and --screenshot name the same file")]
     public void Mistakes_fail_with_one_line_naming_the_option(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -135,6 +142,14 @@ public class CommandLineTests
         var result = CommandLine.Parse([option, value]);
         Assert.Null(result.Error);
     }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("SHOT.PNG")]
+    [InlineData("a.b/shot.jpg")]
+    [InlineData("shot.qoi")]
+    public void A_screenshot_may_be_any_picture_raylib_writes(string path) =>
+        Assert.Equal(path, CommandLine.Parse(["--screenshot", path]).Options?.ScreenshotPath);
 
     [Fact]
     public void A_replay_takes_its_viewing_options_from_the_command_line()

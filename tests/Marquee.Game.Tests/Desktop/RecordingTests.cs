@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
@@ -22,7 +23,7 @@ public sealed class RecordingTests : IDisposable
         var options = new HostOptions { Headless = true, Seed = seed, DataDir = dataDir, RecordPath = recording, ReportPath = InRoot("recorded.json"), Seconds = 40 };
         var player = new ScriptedLobbyPlayer(maxSeconds: 40);
         using (var storage = GameStorage.Open(options))
-        using (var recorder = SessionRecorder.Open(options))
+        using (var recorder = SessionRecorder.Open(options, storage))
         using (var quit = QuitSignals.Unregistered())
         {
             Assert.Equal(0, HeadlessHost.Run(options, storage.Settings, player, ScriptedLobbyPlayer.Width, ScriptedLobbyPlayer.Height,
@@ -112,6 +113,54 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal("the other game's progress", File.ReadAllText(save));
     }
 
+    public static TheoryData<string> DamagedStarts => ["a damaged save beside a sound backup", "a damaged save and backup", "an empty save"];
+
+    [Theory]
+    [MemberData(nameof(DamagedStarts))]
+    public void A_recording_holds_the_store_as_the_game_found_it_so_the_replay_meets_the_same_damage(string start)
+    {
+        byte[] sound = Encoding.UTF8.GetBytes(SoundSave());
+        byte[] garbage = Encoding.UTF8.GetBytes("marquee-settings 1\nmoney=9\nend 00000000 1\n");
+        var files = start switch
+        {
+            "a damaged save beside a sound backup" => new Dictionary<string, byte[]> { ["settings.txt"] = garbage, ["settings.bak"] = sound },
+            "a damaged save and backup" => new Dictionary<string, byte[]> { ["settings.txt"] = garbage, ["settings.bak"] = garbage },
+            "an empty save" => new Dictionary<string, byte[]> { ["settings.txt"] = [] },
+            _ => throw new ArgumentException(start),
+        };
+        string data = InRoot("damaged"), copy = InRoot("as-found");
+        foreach (string folder in (string[])[data, copy])
+        {
+            Directory.CreateDirectory(folder);
+            foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        }
+        string? foundProblem = new Marquee.Engine.Storage.FileSettingsStore(copy, log: _ => { }, utcNow: () => SomeDay).LoadProblem;
+        Assert.NotNull(foundProblem);
+
+        using (var quit = QuitSignals.Unregistered())
+            HeadlessHost.Run(new HostOptions { Headless = true, Seconds = 0.5, DataDir = data, RecordPath = InRoot("damaged.bin") }, quit);
+
+        var store = SessionRecording.Load(InRoot("damaged.bin")).Store;
+        Assert.Equal(files.Keys.Order(), store.Files.Keys.Order());
+        foreach (var (name, bytes) in files) Assert.Equal(bytes, store.Files[name]);
+        string replayFolder = InRoot("replay-store");
+        store.Restore(replayFolder);
+        Assert.Equal(foundProblem, new Marquee.Engine.Storage.FileSettingsStore(replayFolder, log: _ => { }, utcNow: () => SomeDay).LoadProblem);
+    }
+
+    /// <summary>Names the damaged files the same in both folders.</summary>
+    private static readonly DateTime SomeDay = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>A settings file as the game writes it, holding one value.</summary>
+    private string SoundSave()
+    {
+        string folder = InRoot("sound");
+        var store = new Marquee.Engine.Storage.FileSettingsStore(folder);
+        store.SetInt("money", 9);
+        store.Save();
+        return File.ReadAllText(store.FilePath);
+    }
+
     [Fact]
     public void Every_part_of_a_frame_survives_the_file()
     {
@@ -152,6 +201,9 @@ public sealed class RecordingTests : IDisposable
         { "another layout", "written by another version of Marquee" },
         { "a changed byte", "is damaged" },
         { "bytes after the end", "is damaged" },
+        // The hash holds only against accidents: anyone can write a well-formed file with a crowd no run can have.
+        { "more extra customers than a run can have", "is damaged" },
+        { "fewer extra customers than none", "is damaged" },
     };
 
     [Theory]
@@ -170,6 +222,8 @@ public sealed class RecordingTests : IDisposable
             "another layout" => [.. good[..8], 9, 0, .. good[10..]],
             "a changed byte" => Flip(good, good.Length - 50),
             "bytes after the end" => [.. good, 0],
+            "more extra customers than a run can have" => Good(BuildInfo.Version, CommandLine.MaxStressCustomers + 1),
+            "fewer extra customers than none" => Good(BuildInfo.Version, -1),
             _ => throw new ArgumentException(damage),
         };
         string path = InRoot("bad.bin");
@@ -195,12 +249,12 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal("the player's progress", File.ReadAllText(Path.Combine(save, "settings.txt")));
     }
 
-    private byte[] Good(string version)
+    private byte[] Good(string version, int stressCustomers = 0)
     {
         string path = InRoot($"good-{Guid.NewGuid():N}.bin");
         using (var recorder = new SessionRecorder(path, new StoreSnapshot(new Dictionary<string, byte[]> { ["settings.txt"] = [42] })))
         {
-            recorder.Begin(new RecordingHeader(version, 1, false, 0, true, 1280, 720));
+            recorder.Begin(new RecordingHeader(version, 1, false, stressCustomers, true, 1280, 720));
             var frame = new FrameInput { ScreenWidth = 1280, ScreenHeight = 720 };
             for (int i = 0; i < 60; i++)
             {

@@ -1,4 +1,5 @@
 using System.Text;
+using Marquee.Desktop.Cli;
 
 namespace Marquee.Desktop.Hosting.Recording;
 
@@ -43,6 +44,8 @@ internal static class RecordingFormat
         byte flags = reader.ReadByte();
         if ((flags & ~(AutoplayBit | StartsItselfBit)) != 0) throw new InvalidDataException("unknown header flags");
         int stress = reader.ReadInt32();
+        // A crowd the command line would refuse: it fills in eight walkers a frame, without end.
+        if (stress is < 0 or > CommandLine.MaxStressCustomers) throw new InvalidDataException($"{stress} extra customers");
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
         return new RecordingHeader(version, seed, (flags & AutoplayBit) != 0, stress, (flags & StartsItselfBit) != 0, width, height);

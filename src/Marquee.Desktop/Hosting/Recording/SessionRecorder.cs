@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Input;
-using Marquee.Engine.Storage;
 
 namespace Marquee.Desktop.Hosting.Recording;
 
@@ -45,13 +44,14 @@ internal sealed class SessionRecorder : IDisposable
     /// <summary>Why the recording stopped early, or null while it is whole.</summary>
     public string? Problem { get; private set; }
 
-    /// <summary>A recorder for <c>--record</c>, or null; the store is read now, before the game opens it.</summary>
-    public static SessionRecorder? Open(HostOptions options)
+    /// <summary>A recorder for <c>--record</c>, or null; it keeps the store <paramref name="storage"/> found before opening it.</summary>
+    public static SessionRecorder? Open(HostOptions options, GameStorage storage)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(storage);
         if (options.RecordPath == null) return null;
-        string folder = DataDirectory.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        return new SessionRecorder(options.RecordPath, StoreSnapshot.Capture(folder));
+        return new SessionRecorder(options.RecordPath, storage.StartingStore
+            ?? throw new InvalidOperationException("the storage was opened without --record"));
     }
 
     public void Begin(RecordingHeader header)

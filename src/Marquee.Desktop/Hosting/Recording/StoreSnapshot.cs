@@ -21,21 +21,19 @@ internal sealed class StoreSnapshot
 
     public IReadOnlyDictionary<string, byte[]> Files { get; }
 
+    /// <summary>
+    /// Looks as the store does, so a FIFO or a huge file is never read: whatever the store would find
+    /// unusable (a folder, a link to nothing, an unreadable or oversized file) is kept as an empty
+    /// file, which the replay's store finds unusable in turn.
+    /// </summary>
     public static StoreSnapshot Capture(string folder)
     {
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (string name in FileNames)
         {
-            string path = Path.Combine(folder, name);
-            try
-            {
-                files[name] = File.ReadAllBytes(path);
-            }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new HostStartException($"cannot read {path} for the recording: {e.Message}");
-            }
+            byte[]? bytes = SettingsEntry.Read(Path.Combine(folder, name), FileSettingsStore.MaxFileBytes, out string? problem);
+            if (bytes != null) files[name] = bytes;
+            else if (problem != null) files[name] = [];
         }
         return new StoreSnapshot(files);
     }
