@@ -67,9 +67,9 @@ public sealed class DataFolderLock : IDisposable
             stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
             stream.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
-            // A full disk: the lock is what matters, not the note.
+            // A full disk, or a FIFO at the path, which cannot be cut to length: the lock is what matters, not the note.
         }
     }
 

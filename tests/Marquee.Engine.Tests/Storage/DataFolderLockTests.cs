@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Marquee.Engine.Storage;
 
 namespace Marquee.Engine.Tests.Storage;
@@ -54,5 +55,35 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.False(folderLock.Held);
         Assert.False(folderLock.InUse);
         Assert.NotNull(folderLock.Problem);
+    }
+
+    [Fact]
+    public void A_lock_file_that_takes_no_note_still_keeps_the_folder_to_one_game()
+    {
+        // A FIFO at the lock's path opens, locks and takes bytes, but cannot be cut to length.
+        Run("mkfifo", _temp.File(DataFolderLock.FileName));
+
+        AssertKeepsTheFolderAndLetsGoQuietly(_temp.Path);
+    }
+
+    /// <summary>Held, refused to a second game, and let go without a word, whatever happened to the note.</summary>
+    private static void AssertKeepsTheFolderAndLetsGoQuietly(string folder)
+    {
+        var first = DataFolderLock.Acquire(folder);
+        Assert.True(first.Held, first.Problem);
+        using (var second = DataFolderLock.Acquire(folder)) Assert.True(second.InUse);
+
+        var letGo = Record.Exception(first.Dispose);
+
+        Assert.Null(letGo);
+        using var next = DataFolderLock.Acquire(folder);
+        Assert.True(next.Held, next.Problem);
+    }
+
+    private static void Run(string program, string argument)
+    {
+        using var process = Process.Start(program, [argument]);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 }
