@@ -66,6 +66,14 @@ public sealed class DataFolderLockTests : IDisposable
         AssertKeepsTheFolderAndLetsGoQuietly(_temp.Path);
     }
 
+    [FullDiskFact]
+    public void A_game_started_on_a_full_disk_keeps_the_folder_and_lets_go_of_it_quietly()
+    {
+        using var disk = new FullDisk();
+
+        AssertKeepsTheFolderAndLetsGoQuietly(disk.Path);
+    }
+
     /// <summary>Held, refused to a second game, and let go without a word, whatever happened to the note.</summary>
     private static void AssertKeepsTheFolderAndLetsGoQuietly(string folder)
     {
