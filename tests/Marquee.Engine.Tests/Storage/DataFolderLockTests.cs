@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Marquee.Engine.Storage;
 
 namespace Marquee.Engine.Tests.Storage;
@@ -61,7 +60,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void A_lock_file_that_takes_no_note_still_keeps_the_folder_to_one_game()
     {
         // A FIFO at the lock's path opens, locks and takes bytes, but cannot be cut to length.
-        Run("mkfifo", _temp.File(DataFolderLock.FileName));
+        TempFolder.MakeFifo(_temp.File(DataFolderLock.FileName));
 
         AssertKeepsTheFolderAndLetsGoQuietly(_temp.Path);
     }
@@ -86,12 +85,5 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Null(letGo);
         using var next = DataFolderLock.Acquire(folder);
         Assert.True(next.Held, next.Problem);
-    }
-
-    private static void Run(string program, string argument)
-    {
-        using var process = Process.Start(program, [argument]);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
     }
 }
