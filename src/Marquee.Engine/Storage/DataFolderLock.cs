@@ -42,7 +42,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a note the disk refused must not wait in a buffer to fail again when the lock is let go.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             WriteOwner(stream);
             return new DataFolderLock(path, stream, inUse: false, problem: null);
         }
@@ -65,11 +66,10 @@ public sealed class DataFolderLock : IDisposable
         {
             stream.SetLength(0);
             stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
-            stream.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
-            // A full disk: the lock is what matters, not the note.
+            // A full disk, or a FIFO at the path, which cannot be cut to length: the lock is what matters, not the note.
         }
     }
 

@@ -55,4 +55,35 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.False(folderLock.InUse);
         Assert.NotNull(folderLock.Problem);
     }
+
+    [Fact]
+    public void A_lock_file_that_takes_no_note_still_keeps_the_folder_to_one_game()
+    {
+        // A FIFO at the lock's path opens, locks and takes bytes, but cannot be cut to length.
+        TempFolder.MakeFifo(_temp.File(DataFolderLock.FileName));
+
+        AssertKeepsTheFolderAndLetsGoQuietly(_temp.Path);
+    }
+
+    [FullDiskFact]
+    public void A_game_started_on_a_full_disk_keeps_the_folder_and_lets_go_of_it_quietly()
+    {
+        using var disk = new FullDisk();
+
+        AssertKeepsTheFolderAndLetsGoQuietly(disk.Path);
+    }
+
+    /// <summary>Held, refused to a second game, and let go without a word, whatever happened to the note.</summary>
+    private static void AssertKeepsTheFolderAndLetsGoQuietly(string folder)
+    {
+        var first = DataFolderLock.Acquire(folder);
+        Assert.True(first.Held, first.Problem);
+        using (var second = DataFolderLock.Acquire(folder)) Assert.True(second.InUse);
+
+        var letGo = Record.Exception(first.Dispose);
+
+        Assert.Null(letGo);
+        using var next = DataFolderLock.Acquire(folder);
+        Assert.True(next.Held, next.Problem);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Marquee.Engine.Storage;
 
 namespace Marquee.Engine.Tests.Storage;
@@ -18,7 +17,7 @@ public sealed class SettingsEntryTests : IDisposable
     private static readonly Dictionary<string, Action<string>> Entries = new()
     {
         ["missing"] = _ => { },
-        ["a FIFO"] = path => Run("mkfifo", path),
+        ["a FIFO"] = path => TempFolder.MakeFifo(path),
         ["a link to a device"] = path => File.CreateSymbolicLink(path, "/dev/zero"),
         ["a link to nothing"] = path => File.CreateSymbolicLink(path, path + ".gone"),
         ["a link to itself"] = path => File.CreateSymbolicLink(path, path),
@@ -140,12 +139,5 @@ public sealed class SettingsEntryTests : IDisposable
     {
         using var stream = new FileStream(path, FileMode.CreateNew);
         stream.SetLength(length);
-    }
-
-    private static void Run(string program, string argument)
-    {
-        using var process = Process.Start(program, [argument]);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Marquee.Engine.Tests.Storage;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
@@ -15,6 +17,14 @@ public sealed class TempFolder : IDisposable
 
     public string[] FileNames() =>
         Directory.GetFileSystemEntries(Path).Select(p => System.IO.Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToArray();
+
+    /// <summary>A FIFO at <paramref name="path"/>: opening it for reading waits for a writer.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var process = Process.Start("mkfifo", [path]);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
 
     public void Dispose()
     {
