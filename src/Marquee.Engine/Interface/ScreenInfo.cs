@@ -5,11 +5,15 @@ namespace Marquee.Engine.Interface;
 /// <summary>
 /// The window in pixels and the canvas in layout units. The interface is laid out for a height of
 /// 1080 units; the width follows the window's aspect, so wide windows get more room at the sides.
+/// A window narrower than <see cref="MinCanvasWidth"/> at that height is scaled to its width instead
+/// (the canvas grows taller), so the heads-up controls and the menus never run off its sides.
 /// </summary>
 public sealed class ScreenInfo
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
+    /// <summary>The narrowest canvas: the widest fixed element (the restart confirmation) with a margin.</summary>
+    public const float MinCanvasWidth = 1040f;
 
     public Vector2 PixelSize { get; private set; } = new(1280, 720);
 
@@ -17,11 +21,15 @@ public sealed class ScreenInfo
     public float LabelTopInset { get; set; }
 
     /// <summary>Pixels per canvas unit.</summary>
-    public float Scale => PixelSize.Y <= 0 ? 1f : PixelSize.Y / ReferenceHeight;
+    public float Scale => PixelSize.X <= 0 || PixelSize.Y <= 0 ? 1f
+        : IsWidthBound ? PixelSize.X / MinCanvasWidth : PixelSize.Y / ReferenceHeight;
 
     public Vector2 CanvasSize => PixelSize.X <= 0 || PixelSize.Y <= 0
         ? new Vector2(ReferenceWidth, ReferenceHeight)
-        : new Vector2(PixelSize.X / Scale, ReferenceHeight);
+        : IsWidthBound ? new Vector2(MinCanvasWidth, PixelSize.Y / Scale) : new Vector2(PixelSize.X / Scale, ReferenceHeight);
+
+    // Decided by the aspect once, so Scale and CanvasSize always agree.
+    private bool IsWidthBound => PixelSize.X * ReferenceHeight < MinCanvasWidth * PixelSize.Y;
 
     public float Aspect => PixelSize.X <= 0 || PixelSize.Y <= 0 ? ReferenceWidth / ReferenceHeight : PixelSize.X / PixelSize.Y;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marquee.Engine.Interface;
+using Marquee.Game.Control;
 
 namespace ZunaTemplate;
 
@@ -19,6 +20,14 @@ public class MainPanel : Panel
         moneyText.Text = money.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Bound to the start control: play begins.</summary>
-    public void OnPressStart() => LevelManager.instance?.startEvent.Invoke();
+    /// <summary>
+    /// Bound to the start control: play begins, once. The panel takes presses while it fades out, so a
+    /// double-click or a second key would otherwise start play again (the counter's restored tickets
+    /// bringing their customers twice).
+    /// </summary>
+    public void OnPressStart()
+    {
+        if (GameController.Instance is { state: GameController.STATE.Play }) return;
+        LevelManager.instance?.startEvent.Invoke();
+    }
 }
