@@ -20,7 +20,8 @@ public static partial class SavedProgress
             ?? throw new ArgumentException("the controller has no character with carry piles", nameof(controller));
         var counter = controller.Cashier ?? throw new ArgumentException("the controller has no counter", nameof(controller));
 
-        rows.Add(PileRow("carriedtickets", carried.Tickets));
+        // A ticket still in the air from the kiosk is paid for: it is saved as carried.
+        rows.Add(new() { Key = "carriedtickets", Default = 0, Read = () => carried.TicketsOwned, Write = carried.Tickets.Restore });
         rows.Add(PileRow("countertickets", counter.Tickets));
         rows.Add(new() { Key = "ticketcount", Default = 0, Read = () => controller.TicketCount, Write = controller.SetTicketCount });
         rows.Add(new() { Key = "tickets2d", Default = 0, Read = () => controller.TicketCount2D, Write = v => controller.TicketCount2D = Math.Max(v, 0) });

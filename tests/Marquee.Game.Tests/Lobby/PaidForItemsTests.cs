@@ -185,4 +185,23 @@ public class PaidForItemsTests
         Assert.True(GameController.Instance!.CustomersSpawned >= counterTickets + batch);
         Assert.Equal(0, next.World.Errors.Count);
     }
+    [Fact]
+    public void Tickets_on_their_way_from_the_kiosk_when_the_game_quits_are_carried_after_the_relaunch()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("money", 600);
+        var first = new LobbyRun(store: store);
+        first.Run(0.2f);
+        var seller = first.Find<Game.Tickets.TicketSeller>();
+        var carried = first.Find<StackPlayer>();
+        GameController.Instance!.Player.Node.Position = seller.Node.Position + LobbySeller.SellerZoneOffset;
+        for (int i = 0; i < 5 * 60 && !(seller.IsHanding && seller.TicketsHanded > carried.StackTicketCount); i++) first.World.Step(1f / 60);
+        int paidFor = seller.TicketsHanded;
+        Assert.True(paidFor > carried.StackTicketCount, "a ticket in the air");
+        first.World.Quit();
+
+        var next = new LobbyRun(store: store);
+        next.Run(0.1f);
+        Assert.Equal(paidFor, next.Find<StackPlayer>().StackTicketCount);
+    }
 }
