@@ -16,6 +16,12 @@ public class StackPlayer : MoneyAndTickets
 
     private PlayerParent? _parent;
 
+    /// <summary>Tickets paid for and in the air towards the character, not on its pile yet: a save counts them as carried.</summary>
+    public int TicketsOnTheWay { get; set; }
+
+    /// <summary>What the character has of tickets for a save: the pile and those about to land on it.</summary>
+    public int TicketsOwned => SaturatingCount.Add(StackTicketCount, TicketsOnTheWay);
+
     public override void OnFirstFrame()
     {
         Money.CollectSlots();

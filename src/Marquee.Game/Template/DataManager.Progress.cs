@@ -59,6 +59,9 @@ public partial class DataManager
     {
         level = _level;
         Store.SetInt(LEVEL_DATA, _level);
+        // The stored areas are still the finished level's; said with the new level, a game killed
+        // before its next save starts that level afresh, even from a store written before levels.
+        if (_bound) SaveAreaLevel();
         Store.Save();
     }
 

@@ -42,13 +42,22 @@ public class TicketRunner : Behaviour
     public int TicketsDelivered { get; private set; }
     public int Trips { get; private set; }
 
-    public override void OnFirstFrame() => Carried.CollectSlots();
+    /// <summary>A batch restored from the save before this frame shows once the slots are taken.</summary>
+    public override void OnFirstFrame()
+    {
+        Carried.CollectSlots();
+        Carried.Show();
+    }
 
-    /// <summary>Starts the rounds; called when the runner is bought or restored.</summary>
+    /// <summary>
+    /// Starts the rounds; called when the runner is bought or restored. A restored runner still
+    /// carrying a paid batch takes it to the counter first, whether or not the money pays for another.
+    /// </summary>
     public void StartWork()
     {
         if (Current != Leg.Idle) return;
-        GoTo(Leg.ToKiosk, KioskPoint);
+        if (Carried.Count > 0) GoTo(Leg.ToCounter, CounterPoint);
+        else GoTo(Leg.ToKiosk, KioskPoint);
     }
 
     public override void OnFrame()

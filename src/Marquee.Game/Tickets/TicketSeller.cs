@@ -98,10 +98,13 @@ public class TicketSeller : Behaviour
 
         var character = gc.Player;
         var ticket = Scene.Instantiate(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
-        // The ticket counts onto the character's pile when it lands in the hands.
+        // The ticket counts onto the character's pile when it lands in the hands; until then it is on its way.
+        character.Owner.Require<StackPlayer>().TicketsOnTheWay++;
         World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(ticket, static t =>
         {
-            GameController.Instance!.Player.Owner.Require<StackPlayer>().StackTicket(1, null);
+            var carrier = GameController.Instance!.Player.Owner.Require<StackPlayer>();
+            carrier.TicketsOnTheWay--;
+            carrier.StackTicket(1, null);
             t.World.Destroy(t);
         });
 

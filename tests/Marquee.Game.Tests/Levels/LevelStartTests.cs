@@ -27,6 +27,29 @@ public class LevelStartTests
         return store;
     }
 
+    /// <summary>Everything of level 1 bought but the third hall, with the money for it, in a store from before levels.</summary>
+    private static MemorySettingsStore NearlyWonStore()
+    {
+        var store = OldStore();
+        foreach (var key in new[] { "cinemacost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired1", "gameboxhired2", "gameboxhired3", "runnercost" })
+            store.SetInt(key, 0);
+        for (int i = 0; i < LobbyLevels.Of(1).Upgrades.Count; i++) store.SetInt($"upgradecost{i}", 0);
+        store.SetInt("money", 9000);
+        return store;
+    }
+
+    /// <summary>The character walks into the last hall for sale; the level is won.</summary>
+    private static LobbyRun BuyTheLastHall(ISettingsStore store)
+    {
+        var run = new LobbyRun(store: store);
+        run.Run(0.5f);
+        var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
+        GameController.Instance!.Player.Node.Position = hall.Node.Position;
+        run.Run(1.5f);
+        Assert.Equal(GameController.STATE.Win, GameController.Instance!.state);
+        return run;
+    }
+
     [Fact]
     public void A_store_from_before_levels_loads_as_level_one_with_its_progress()
     {
@@ -53,19 +76,9 @@ public class LevelStartTests
     [Fact]
     public void Continue_after_a_win_starts_the_next_level_afresh_and_keeps_the_settings_and_the_guide()
     {
-        // Everything of level 1 bought but the third hall, with the money for it.
-        var store = OldStore();
-        foreach (var key in new[] { "cinemacost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired1", "gameboxhired2", "gameboxhired3", "runnercost" })
-            store.SetInt(key, 0);
-        for (int i = 0; i < LobbyLevels.Of(1).Upgrades.Count; i++) store.SetInt($"upgradecost{i}", 0);
-        store.SetInt("money", 9000);
+        var store = NearlyWonStore();
         store.SetInt("tutoriallevel", 7);
-        var run = new LobbyRun(store: store);
-        run.Run(0.5f);
-        var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
-        GameController.Instance!.Player.Node.Position = hall.Node.Position;
-        run.Run(1.5f);
-        Assert.Equal(GameController.STATE.Win, GameController.Instance!.state);
+        var run = BuyTheLastHall(store);
         Assert.Equal(2, store.GetInt("level", 1));
         Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text.StartsWith("NEXT: LEVEL 2", StringComparison.Ordinal));
 
@@ -95,5 +108,32 @@ public class LevelStartTests
         Assert.Equal(2, store.GetInt("arealevel", 0));
         Assert.Equal(level2.Boxes[1].Cost, store.GetInt("gameboxcost1", -1));
         Assert.Equal(0, run.World.Errors.Count);
+    }
+    [Fact]
+    public void A_win_in_a_store_from_before_levels_starts_the_next_level_afresh_even_if_the_game_is_killed_on_the_end_panel()
+    {
+        var folder = Directory.CreateTempSubdirectory("marquee-win-kill-").FullName;
+        try
+        {
+            // Saved on disk by a version without levels.
+            var store = new FileSettingsStore(folder, _ => { });
+            foreach (var (key, value) in NearlyWonStore().Values) store.SetInt(key, value);
+            store.Save();
+
+            BuyTheLastHall(store);
+            // Killed here: no quit, no save but the one the win made.
+
+            var next = new LobbyRun(store: new FileSettingsStore(folder, _ => { }));
+            next.Run(0.5f);
+            var level2 = LobbyLevels.Of(2);
+            Assert.Equal(2, GameManager.instance!.level);
+            Assert.Equal(level2.StartMoney, GameController.Instance!.CoinCount);
+            Assert.False(next.Find<CashierHire>().isHired);
+            Assert.All(next.World.ActiveScene.FindActive<GameBoxPurchasable>(), b => Assert.False(b.isBought));
+            Assert.All(next.World.ActiveScene.FindActive<UpgradePurchasable>(), u => Assert.False(u.isBought));
+            Assert.Equal(4, next.Find<TutorialController>().CurrentTutorialLevel);
+            Assert.Equal(0, next.World.Errors.Count);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

@@ -154,4 +154,54 @@ public class PaidForItemsTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+    /// <summary>The runner on its way to the counter with a paid batch when the game quits; the relaunch finds the money as left, or none.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_batch_the_runner_carries_comes_back_after_a_quit_and_reaches_the_counter(bool noMoneyLeft)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("money", 600);
+        store.SetInt("cashiercost", 0);
+        store.SetInt("runnercost", 0);
+        var first = new LobbyRun(store: store);
+        var runner = first.Find<Game.Tickets.TicketRunner>();
+        for (int i = 0; i < 60 * 60 && runner.Current != Game.Tickets.TicketRunner.Leg.ToCounter; i++) first.World.Step(1f / 60);
+        Assert.Equal(Game.Tickets.TicketRunner.Leg.ToCounter, runner.Current);
+        int batch = runner.Carried.Count;
+        Assert.True(batch > 0);
+        int counterTickets = GameController.Instance!.Cashier.StackTicketCount;
+        first.World.Quit();
+        if (noMoneyLeft) store.SetInt("money", 0);
+
+        var next = new LobbyRun(store: store);
+        next.Run(0.1f);
+        var back = next.Find<Game.Tickets.TicketRunner>();
+        Assert.Equal(batch, back.Carried.Count);
+        Assert.Equal(PileRules.VisibleItemCount(batch, back.Carried.PerItem), back.Carried.Items.Count);
+        next.Run(20f);
+        // Paid before the quit: the batch is handed over, whether or not the money pays for another.
+        Assert.True(back.TicketsDelivered >= batch, $"{back.TicketsDelivered} of the {batch} tickets carried");
+        Assert.True(GameController.Instance!.CustomersSpawned >= counterTickets + batch);
+        Assert.Equal(0, next.World.Errors.Count);
+    }
+    [Fact]
+    public void Tickets_on_their_way_from_the_kiosk_when_the_game_quits_are_carried_after_the_relaunch()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("money", 600);
+        var first = new LobbyRun(store: store);
+        first.Run(0.2f);
+        var seller = first.Find<Game.Tickets.TicketSeller>();
+        var carried = first.Find<StackPlayer>();
+        GameController.Instance!.Player.Node.Position = seller.Node.Position + LobbySeller.SellerZoneOffset;
+        for (int i = 0; i < 5 * 60 && !(seller.IsHanding && seller.TicketsHanded > carried.StackTicketCount); i++) first.World.Step(1f / 60);
+        int paidFor = seller.TicketsHanded;
+        Assert.True(paidFor > carried.StackTicketCount, "a ticket in the air");
+        first.World.Quit();
+
+        var next = new LobbyRun(store: store);
+        next.Run(0.1f);
+        Assert.Equal(paidFor, next.Find<StackPlayer>().StackTicketCount);
+    }
 }
