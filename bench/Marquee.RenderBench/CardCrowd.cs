@@ -1,12 +1,9 @@
-using Marquee.Engine.Storage;
 using System.Diagnostics;
 using System.Numerics;
-using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Rendering;
 using Marquee.Engine.Animation;
 using Marquee.Engine.Interface;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Raylib_cs;
 
@@ -22,7 +19,6 @@ namespace Marquee.RenderBench;
 /// </summary>
 internal static class CardCrowd
 {
-    private const float Frame = 1f / 60;
     private const int FramesPerBlock = 40;
     private const float CardWidth = 0.9f, CardHeight = 2.0f;
 
@@ -35,14 +31,9 @@ internal static class CardCrowd
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (int walkers in walkerCounts)
         {
-            string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
-            var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir };
-            using (var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720))
+            using (var lobby = new PlayedLobby(walkers))
             {
-                var world = session.World;
-                world.Step(Frame);
-                session.PressStart();
-                for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
+                var world = lobby.World;
                 var clips = world.ActiveScene.ComponentsOf<FigureClip>().Cast<FigureClip>().ToList();
                 var models = clips.Select(c => c.LeftLeg.Parent!.Owner).ToList();
 
@@ -51,23 +42,14 @@ internal static class CardCrowd
                 var cardsMs = new List<double>();
                 for (int turn = 0; turn < repetitions; turn++)
                 {
-                    for (int f = 0; f < FramesPerBlock; f++)
-                    {
-                        long start = Stopwatch.GetTimestamp();
-                        Raylib.BeginDrawing();
-                        anchor.Draw();
-                        GpuFinish.Wait();
-                        if (f > 0) anchorMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                        Raylib.EndDrawing();
-                    }
+                    BenchTiming.TimeAnchor(anchor, FramesPerBlock, anchorMs);
                     foreach (bool asCards in new[] { false, true })
                     {
                         foreach (var model in models) model.SetActive(!asCards);
                         for (int f = 0; f < FramesPerBlock; f++)
                         {
                             long start = Stopwatch.GetTimestamp();
-                            world.Step(Frame);
-                            session.Pointer.EndFrame();
+                            lobby.Step();
                             Raylib.BeginDrawing();
                             renderer.Draw(world, banner);
                             if (asCards) DrawCards(world, clips, card);
@@ -79,11 +61,9 @@ internal static class CardCrowd
                     }
                     foreach (var model in models) model.SetActive(true);
                 }
-                double a = Median(anchorMs), d = Median(drawnMs), c = Median(cardsMs);
+                double a = BenchTiming.Median(anchorMs), d = BenchTiming.Median(drawnMs), c = BenchTiming.Median(cardsMs);
                 Console.WriteLine($"| {walkers} | {a:F2} | {d:F2} | {d / a:F2}x | {c:F2} | {c / a:F2}x | {clips.Count} |");
-                session.Finish();
             }
-            Directory.Delete(dataDir, recursive: true);
         }
         Raylib.UnloadTexture(card);
     }
@@ -132,11 +112,5 @@ internal static class CardCrowd
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         return texture;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

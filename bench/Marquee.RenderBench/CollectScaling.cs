@@ -1,9 +1,6 @@
-using Marquee.Engine.Storage;
 using System.Diagnostics;
-using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Rendering;
-using Marquee.Engine.Platform;
 using Raylib_cs;
 
 namespace Marquee.RenderBench;
@@ -16,8 +13,6 @@ namespace Marquee.RenderBench;
 /// </summary>
 internal static class CollectScaling
 {
-    private const float Frame = 1f / 60;
-
     public static void Run(int[] walkerCounts, CubeAnchor anchor)
     {
         Console.WriteLine("| walkers | shapes | moving collect ms | still collect ms | still / moving |");
@@ -26,21 +21,16 @@ internal static class CollectScaling
         var list = new DrawList();
         foreach (int walkers in walkerCounts)
         {
-            string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
-            var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir };
-            using (var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720))
+            using (var lobby = new PlayedLobby(walkers))
             {
-                var world = session.World;
-                world.Step(Frame);
-                session.PressStart();
-                for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
+                var world = lobby.World;
                 var moving = new List<double>();
                 var still = new List<double>();
                 for (int f = 0; f < 200; f++)
                 {
                     // Alternate: a stepped frame, then the same scene again untouched.
                     bool step = f % 2 == 0;
-                    if (step) { world.Step(Frame); session.Pointer.EndFrame(); }
+                    if (step) lobby.Step();
                     Raylib.BeginDrawing();
                     anchor.Draw();
                     GpuFinish.Wait();
@@ -49,17 +39,9 @@ internal static class CollectScaling
                     collector.Collect(world.ActiveScene, list);
                     (step ? moving : still).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
-                double m = Median(moving), s = Median(still);
+                double m = BenchTiming.Median(moving), s = BenchTiming.Median(still);
                 Console.WriteLine($"| {walkers} | {list.ShapeCount} | {m:F3} | {s:F3} | {s / m:F2} |");
-                session.Finish();
             }
-            Directory.Delete(dataDir, recursive: true);
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

@@ -1,8 +1,4 @@
-using Marquee.Engine.Storage;
 using System.Diagnostics;
-using Marquee.Desktop.Cli;
-using Marquee.Desktop.Hosting;
-using Marquee.Engine.Platform;
 
 namespace Marquee.RenderBench;
 
@@ -18,7 +14,6 @@ namespace Marquee.RenderBench;
 /// </summary>
 internal static class HeadlessScaling
 {
-    private const float Frame = 1f / 60;
     // The sizes are run in turn this many times, one world at a time: a slow spell on the shared
     // machine then spoils one turn's ratio, and the median over turns leaves it out.
     private const int Turns = 3;
@@ -45,32 +40,20 @@ internal static class HeadlessScaling
 
     private static (double Median, double Fast, long Bytes, int Allocating) Measure(int walkers)
     {
-        string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
-        var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir, Headless = true };
-        try
+        using var lobby = new PlayedLobby(walkers, headless: true);
+        var times = new List<double>(600);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int allocating = 0;
+        for (int i = 0; i < 600; i++)
         {
-            using var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720);
-            var world = session.World;
-            world.Step(Frame);
-            session.PressStart();
-            for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
-            var times = new List<double>(600);
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            int allocating = 0;
-            for (int i = 0; i < 600; i++)
-            {
-                long frameBytes = GC.GetAllocatedBytesForCurrentThread();
-                long start = Stopwatch.GetTimestamp();
-                world.Step(Frame);
-                session.Pointer.EndFrame();
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
-            }
-            long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 600;
-            times.Sort();
-            session.Finish();
-            return (times[times.Count / 2], times[times.Count / 4], bytes, allocating);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            lobby.Step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
         }
-        finally { Directory.Delete(dataDir, recursive: true); }
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 600;
+        times.Sort();
+        return (times[times.Count / 2], times[times.Count / 4], bytes, allocating);
     }
 }

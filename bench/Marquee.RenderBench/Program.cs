@@ -1,9 +1,6 @@
-using Marquee.Engine.Storage;
 using System.Diagnostics;
-using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Rendering;
-using Marquee.Engine.Platform;
 using Marquee.RenderBench;
 using Raylib_cs;
 
@@ -38,7 +35,6 @@ int repetitions = args.Length > 1 ? int.Parse(args[1]) : 5;
 // comes with the same frame drawn at full detail ("-full-detail"), to see what the lighter meshes change.
 string? shotDir = args.Length > 2 ? Directory.CreateDirectory(args[2]).FullName : null;
 const int FramesPerTurn = 40;
-const float Frame = 1f / 60;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Marquee render bench");
@@ -65,14 +61,8 @@ Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | step ms
 Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
-    string dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
-    var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = dataDir };
-    using var session = GameSession.Start(options, new FileSettingsStore(dataDir), new SilentAudio(), 1280, 720);
-    var world = session.World;
-    world.Step(Frame);
-    session.PressStart();
-    // A minute of play: every walker is out on its route and every list has its size.
-    for (int i = 0; i < 3600; i++) { world.Step(Frame); session.Pointer.EndFrame(); }
+    using var lobby = new PlayedLobby(walkers);
+    var world = lobby.World;
     if (shotDir != null)
     {
         // The same frame drawn as the game draws it and with every shape at full detail, the reference.
@@ -98,15 +88,7 @@ foreach (int walkers in walkerCounts)
     var worldOnlyMs = new List<double>();
     for (int turn = 0; turn < repetitions; turn++)
     {
-        for (int f = 0; f < FramesPerTurn; f++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            anchor.Draw();
-            GpuFinish.Wait();
-            if (f > 0) anchorMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            Raylib.EndDrawing();
-        }
+        BenchTiming.TimeAnchor(anchor, FramesPerTurn, anchorMs);
         for (int f = 0; f < FramesPerTurn / 4; f++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -124,8 +106,7 @@ foreach (int walkers in walkerCounts)
             bool whole = f % 2 == 0;
             renderer.OnlyWorld = !whole;
             long start = Stopwatch.GetTimestamp();
-            world.Step(Frame);
-            session.Pointer.EndFrame();
+            lobby.Step();
             Raylib.BeginDrawing();
             renderer.Draw(world, banner);
             GpuFinish.Wait();
@@ -138,8 +119,7 @@ foreach (int walkers in walkerCounts)
         for (int f = 0; f < FramesPerTurn / 2; f++)
         {
             long start = Stopwatch.GetTimestamp();
-            world.Step(Frame);
-            session.Pointer.EndFrame();
+            lobby.Step();
             double step = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Raylib.BeginDrawing();
             renderer.Draw(world, banner);
@@ -154,16 +134,8 @@ foreach (int walkers in walkerCounts)
         }
         renderer.TimePhases = false;
     }
-    double a = Median(anchorMs), l = Median(lobbyMs), w = Median(worldOnlyMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {Median(stepMs):F2} | {Median(collectMs):F2} | {Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
-    session.Finish();
-    Directory.Delete(dataDir, recursive: true);
+    double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs);
+    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
 }
 Raylib.CloseWindow();
 return 0;
-
-static double Median(List<double> values)
-{
-    values.Sort();
-    return values.Count == 0 ? 0 : values[values.Count / 2];
-}
