@@ -91,7 +91,11 @@ public class Cashier : MoneyAndTickets
         SalesCount++;
         customer.Get<Customer>()?.NextMovement(Owner);
         LastSale = Income;
+        var gc = GameController.Instance!;
+        int before = gc.CoinCount;
         StackMoney(LastSale, true);
+        // A hired cashier's sale is the lobby's doing; a sale while the player mans the counter is theirs.
+        if (CashierHire.isHired) gc.CountStaffMoney(gc.CoinCount - before);
         StackTicket(-1, true);
         ScaleShake.Play(Computer, ScaleShake.Computer);
         Animator.SetTrigger(GiveTrigger);

@@ -46,6 +46,14 @@ public partial class GameController : S_GameRedirector<GameController>
 
     public bool IsSpawningCustomer => _isSpawningCustomer;
 
+    /// <summary>
+    /// The net money the lobby's staff moved without the player: a hired cashier's sales and the
+    /// runner's payments at the kiosk. The guide's arrow leaves it out of the player's doing.
+    /// </summary>
+    public long StaffMoney { get; private set; }
+
+    public void CountStaffMoney(int amount) => StaffMoney += amount;
+
     public override void OnFirstFrame()
     {
         LevelManager.instance?.startEvent.AddListener(StartGame);

@@ -9,7 +9,8 @@ namespace Marquee.Game.Tutorials;
 /// <summary>
 /// Once the guide is done, the arrow keeps helping: when the player has done nothing useful for
 /// <see cref="IdleSeconds"/> (no money earned or spent, no ticket taken or handed over), it shows
-/// again and points at the next useful thing, until the player does something.
+/// again and points at the next useful thing, until the player does something. The money the staff
+/// move (a hired cashier's sales, the runner's payments) is not the player's doing.
 /// </summary>
 public class NextGoalArrow : Behaviour
 {
@@ -20,7 +21,7 @@ public class NextGoalArrow : Behaviour
     public StackPlayer Stacks = null!;
     public NextUsefulThing Next = null!;
 
-    private (int coins, int carried) _last = (-1, -1);
+    private (long coins, int carried) _last = (long.MinValue, -1);
     private float _idle;
 
     public bool IsPointing { get; private set; }
@@ -32,9 +33,9 @@ public class NextGoalArrow : Behaviour
         if (gc == null || Tutorial.CurrentTutorialLevel < TutorialController.FinishedLevel) return;
         // Not over the end panel or the pause menu.
         if (gc.state != GameController.STATE.Play) { Show(false); return; }
-        // Money earned or spent and the tickets carried; the counter's own pile is left out, since
-        // customers and the runner change it while the player stands still.
-        var now = (gc.CoinCount, Stacks.StackTicketCount);
+        // Money earned or spent and the tickets carried; the counter's own pile and the staff's money
+        // are left out, since customers, the cashier and the runner change them while the player stands still.
+        var now = (gc.CoinCount - gc.StaffMoney, Stacks.StackTicketCount);
         if (now != _last)
         {
             _last = now;

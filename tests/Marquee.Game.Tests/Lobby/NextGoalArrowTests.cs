@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Storage;
 using Marquee.Game.Autoplay;
+using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Purchases;
 using Marquee.Game.Tutorials;
@@ -63,6 +64,58 @@ public class NextGoalArrowTests
         gc.state = GameController.STATE.Win;
         run.Run(0.1f);
         Assert.False(arrow.Arrow.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// A hired cashier selling to a wave, or the runner paying at the kiosk and handing over, moves the
+    /// money while the player stands still: that is the lobby's work, and the idle player is pointed on
+    /// without a break at every sale. The player manning the counter is at work while the sales go on.
+    /// </summary>
+    [Theory]
+    [InlineData("hired cashier", true)]
+    [InlineData("runner", true)]
+    [InlineData("player at the counter", false)]
+    public void The_staffs_sales_and_payments_leave_the_idle_player_pointed_but_the_players_own_sales_do_not(string seller, bool staff)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("tutoriallevel", TutorialController.FinishedLevel);
+        if (seller != "player at the counter") store.SetInt("cashiercost", 0);
+        if (seller == "runner") store.SetInt("runnercost", 0);
+        var run = new LobbyRun(store: store);
+        var gc = GameController.Instance!;
+        gc.SetCoinCount(600);
+        if (seller != "runner")
+        {
+            gc.TicketCount2D = 30;
+            gc.Cashier.StackTicket(30, true);
+            gc.StartSequence(gc.SpawnCustomers(30));
+        }
+        if (!staff) run.World.ActiveScene.Find("Player")!.Node.Position = run.Find<CashierHire>().Node.Position;
+        var arrow = run.Find<NextGoalArrow>();
+        int salesAtStart = gc.Cashier.SalesCount;
+        run.Run(NextGoalArrow.IdleSeconds + 0.1f);
+
+        int coinChanges = 0, lastCoins = gc.CoinCount, lastSales = gc.Cashier.SalesCount;
+        int framesNotPointing = 0, framesPointingSoonAfterASale = 0;
+        float sinceSale = 0f;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            run.World.Step(1f / 60);
+            sinceSale += 1f / 60;
+            if (gc.CoinCount != lastCoins) { coinChanges++; lastCoins = gc.CoinCount; }
+            if (gc.Cashier.SalesCount != lastSales) { sinceSale = 0f; lastSales = gc.Cashier.SalesCount; }
+            if (!arrow.IsPointing) framesNotPointing++;
+            else if (sinceSale < NextGoalArrow.IdleSeconds - 0.1f) framesPointingSoonAfterASale++;
+        }
+
+        Assert.True(coinChanges >= 5, $"the lobby moved the money only {coinChanges} times");
+        Assert.True(gc.Cashier.SalesCount > salesAtStart);
+        if (staff)
+        {
+            Assert.Equal(0, framesNotPointing);
+            Assert.True(arrow.Arrow.ActiveInHierarchy);
+        }
+        else Assert.Equal(0, framesPointingSoonAfterASale);
     }
 
     [Fact]
