@@ -30,7 +30,7 @@ public sealed class FrameDriverTests : IDisposable
             earlier.Save();
         }
         var options = new HostOptions { Headless = true, Seed = 3, DataDir = _folder };
-        var session = GameSession.Start(options, new FileSettingsStore(_folder, _ => { }), new SilentAudio(), Width, Height);
+        var session = GameSession.Start(options, new FileSettingsStore(_folder, _ => { }), audioOut: null, Width, Height);
         return (session, new FrameDriver(session, options, startsItself: false, recorder: null));
     }
 
