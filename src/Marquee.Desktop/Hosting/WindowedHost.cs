@@ -36,7 +36,7 @@ internal static class WindowedHost
             : GameSession.Start(options, settings, audioOut, replay.Header.ScreenWidth, replay.Header.ScreenHeight);
         using var audio = new RaylibAudio();
         session.Mixer.IsReady = audio.IsReady;
-        session.AddMixOutput(audio);
+        if (audio.IsReady) session.AddMixOutput(audio);
         using var renderer = new FrameRenderer();
         var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
         using var devices = replay == null ? new RaylibFrameSource(window) : null;

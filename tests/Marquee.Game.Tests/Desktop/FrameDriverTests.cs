@@ -118,10 +118,17 @@ public sealed class FrameDriverTests : IDisposable
         var menu = GameBoot.FindPauseMenu(session.World)!;
         Assert.Same(menu.effectsItem, menu.items[menu.Focus]);
 
-        // The sound goes on under the menu, by the frames' own time, at the new volumes.
-        long before = session.Mixer.SamplesMixed;
+        // The sound goes on under the menu, by the frames' own time, to whoever listens.
+        var heard = new HeardSamples();
+        session.AddMixOutput(heard);
         for (int i = 0; i < 120; i++) driver.Advance(frame);
-        Assert.InRange(session.Mixer.SamplesMixed - before, 2 * AudioMixer.SampleRate - 2, 2 * AudioMixer.SampleRate + 2);
+        Assert.InRange(heard.Count, 2 * AudioMixer.SampleRate - 2, 2 * AudioMixer.SampleRate + 2);
         Assert.True(session.World.IsFrozen);
+    }
+
+    private sealed class HeardSamples : Audio.IMixOutput
+    {
+        public long Count;
+        public void Write(ReadOnlySpan<short> samples) => Count += samples.Length;
     }
 }
