@@ -61,6 +61,17 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_that_fills_up_stops_the_sound_not_the_game_and_the_run_exits_1()
+    {
+        if (!File.Exists("/dev/full")) return;
+        string data = Path.Combine(_folder, "full");
+        using var quit = QuitSignals.Unregistered();
+        int exit = HeadlessHost.Run(new HostOptions { Headless = true, Autoplay = true, Seconds = 5, DataDir = data, AudioOutPath = "/dev/full" }, quit);
+        Assert.Equal(1, exit);
+        Assert.Contains("money=", File.ReadAllText(Path.Combine(data, "settings.txt")));
+    }
+
+    [Fact]
     public void A_path_that_cannot_be_written_stops_the_run_before_it_starts_with_one_line()
     {
         string blocker = Path.Combine(_folder, "not-a-folder");
