@@ -14,18 +14,34 @@ public sealed class AudioOutTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private WavReader.Sound Play(string name, double seconds, bool soundOn = true)
+    /// <summary>Every price of level 1 paid but the last upgrade's: the whole staff at work, one purchase from the win.</summary>
+    private static readonly string[] AllButTheLast =
+    [
+        "cashiercost", "cinemacost0", "cinemacost1", "runnercost",
+        "gameboxcost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired0", "gameboxhired1", "gameboxhired2", "gameboxhired3",
+        "upgradecost0", "upgradecost1", "upgradecost2", "upgradecost3", "upgradecost4",
+    ];
+
+    private WavReader.Sound Play(string name, double seconds, bool soundOn = true, bool busy = false)
     {
         string data = Path.Combine(_folder, name);
-        if (!soundOn)
+        if (!soundOn || busy)
         {
             var store = new FileSettingsStore(data);
-            store.SetInt("sound", 0);
+            if (!soundOn) store.SetInt("sound", 0);
+            if (busy)
+            {
+                foreach (string key in AllButTheLast) store.SetInt(key, 0);
+                store.SetInt("tutoriallevel", 3);
+            }
             store.Save();
         }
         string wav = Path.Combine(_folder, name + ".wav");
         using var quit = QuitSignals.Unregistered();
-        int exit = HeadlessHost.Run(new HostOptions { Headless = true, Autoplay = true, Seconds = seconds, DataDir = data, AudioOutPath = wav }, quit);
+        int exit = HeadlessHost.Run(new HostOptions
+        {
+            Headless = true, Autoplay = true, Seconds = seconds, DataDir = data, AudioOutPath = wav, StressCustomers = busy ? 300 : 0,
+        }, quit);
         Assert.Equal(0, exit);
         return WavReader.Read(wav);
     }
@@ -42,6 +58,15 @@ public sealed class AudioOutTests : IDisposable
         // The main panel's first frame is quiet; the music starts with play.
         Assert.All(sound.Samples.Take(300), s => Assert.Equal(0, s));
         Assert.True(MixLevels.RmsOf(sound.Samples.AsSpan(AudioMixer.SampleRate, AudioMixer.SampleRate)) > -45);
+    }
+
+    [Fact]
+    public void A_lobby_one_purchase_from_the_win_with_300_walkers_is_louder_and_still_never_clips()
+    {
+        var quiet = MixLevels.Of(Play("start", 40).Samples, AudioMixer.SampleRate);
+        var busy = MixLevels.Of(Play("busy", 40, busy: true).Samples, AudioMixer.SampleRate);
+        Assert.True(busy.PeakDbfs <= -1, $"peak {busy.PeakDbfs:0.00} dBFS");
+        Assert.True(busy.RmsDbfs > quiet.RmsDbfs + 1, $"the full lobby at {busy.RmsDbfs:0.0} dBFS against the new one's {quiet.RmsDbfs:0.0}");
     }
 
     [Fact]
