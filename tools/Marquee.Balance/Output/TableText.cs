@@ -1,32 +1,69 @@
 using System.Globalization;
-using System.Text;
 using Marquee.Balance.Stats;
+using Spectre.Console;
+using Spectre.Console.Rendering;
 
 namespace Marquee.Balance.Output;
 
-/// <summary>The progression table as aligned text for the console: times as m:ss, money as whole numbers.</summary>
+/// <summary>The tables for the console: times as m:ss, money as whole numbers, shares as percentages.</summary>
 internal static class TableText
 {
-    public static string Format(Progression table, string title)
+    public static Table Progression(Progression table, string title, bool markdown)
     {
-        var sb = new StringBuilder();
-        sb.AppendLine(title);
-        sb.AppendLine($"{"",-28} {"seeds",6} {"min",8} {"median",8} {"max",8}");
+        var grid = New(title, markdown);
+        grid.AddColumn("");
+        grid.AddColumn(new TableColumn("seeds").RightAligned());
+        foreach (var head in new[] { "min", "median", "max" }) grid.AddColumn(new TableColumn(head).RightAligned());
+        grid.AddColumn("");
         foreach (var row in table.Rows)
         {
             var v = row.Values;
-            sb.Append($"{row.Label,-28} {v.Count,3}/{table.Seeds,-2} {Cell(row.Kind, v.Min),8} {Cell(row.Kind, v.Median),8} {Cell(row.Kind, v.Max),8}");
-            if (row.Note.Length > 0) sb.Append("  ").Append(row.Note);
-            sb.AppendLine();
+            grid.AddRow(Text(row.Label), Text($"{v.Count}/{table.Seeds}"), Text(Cell(row.Kind, v.Min)), Text(Cell(row.Kind, v.Median)),
+                Text(Cell(row.Kind, v.Max)), Text(row.Note));
         }
-        return sb.ToString();
+        return grid;
+    }
+
+    /// <summary>One line per level: wins, win time and longest wait spreads, income per minute.</summary>
+    public static Table Levels(IReadOnlyList<LevelSummary> levels, string title, bool markdown)
+    {
+        var grid = New(title, markdown);
+        grid.AddColumn("level");
+        foreach (var head in new[] { "won", "win min", "win median", "win max", "longest wait", "gross/min", "net/min", "net/min min-max" })
+            grid.AddColumn(new TableColumn(head).RightAligned());
+        foreach (var l in levels)
+        {
+            string level = l.ContentLevel == l.Level ? $"{l.Level}" : $"{l.Level} (as {l.ContentLevel})";
+            grid.AddRow(Text(level), Text($"{l.Won}/{l.Seeds}"),
+                Text(Cell(RowKind.Moment, l.Win.Min)), Text(Cell(RowKind.Moment, l.Win.Median)), Text(Cell(RowKind.Moment, l.Win.Max)),
+                Text($"{Cell(RowKind.Wait, l.LongestWait.Median)} (max {Cell(RowKind.Wait, l.LongestWait.Max)})"),
+                Text(Cell(RowKind.Rate, l.GrossPerMinute.Median)), Text(Cell(RowKind.Rate, l.NetPerMinute.Median)),
+                Text($"{Cell(RowKind.Rate, l.NetPerMinute.Min)}-{Cell(RowKind.Rate, l.NetPerMinute.Max)}"));
+        }
+        return grid;
     }
 
     public static string Cell(RowKind kind, double value)
     {
         if (double.IsNaN(value)) return "-";
-        if (kind == RowKind.Rate) return Math.Round(value).ToString("0", CultureInfo.InvariantCulture);
-        var t = TimeSpan.FromSeconds(Math.Round(value));
-        return $"{(int)t.TotalMinutes}:{t.Seconds:00}";
+        switch (kind)
+        {
+            case RowKind.Rate or RowKind.Money:
+                return Math.Round(value).ToString("#,0", CultureInfo.InvariantCulture);
+            case RowKind.Share:
+                return (value * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+            default:
+                var t = TimeSpan.FromSeconds(Math.Round(value));
+                return t.TotalHours >= 1 ? $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}" : $"{(int)t.TotalMinutes}:{t.Seconds:00}";
+        }
     }
+
+    private static Table New(string title, bool markdown)
+    {
+        var grid = new Table { Title = new TableTitle(Markup.Escape(title)), Border = markdown ? TableBorder.Markdown : TableBorder.Rounded };
+        return grid;
+    }
+
+    // Labels and notes are plain text: a name in square brackets is not markup.
+    private static IRenderable Text(string text) => new Text(text);
 }

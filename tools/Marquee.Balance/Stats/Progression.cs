@@ -4,12 +4,12 @@ namespace Marquee.Balance.Stats;
 
 /// <summary>
 /// The progression table of a set of seeds: the first sale, each purchase (in the order of its
-/// median time), the win, the longest wait between purchases, money per minute over the run, and
-/// money collected in each whole minute of play.
+/// median time), the win, the longest wait between purchases, income per minute over the run (gross,
+/// each source and running cost, net), and the net income of each whole minute of play.
 /// </summary>
 internal sealed class Progression
 {
-    private Progression(int seeds, IReadOnlyList<ProgressionRow> rows)
+    internal Progression(int seeds, IReadOnlyList<ProgressionRow> rows)
     {
         Seeds = seeds;
         Rows = rows;
@@ -36,13 +36,14 @@ internal sealed class Progression
         var waits = runs.Select(LongestWait).ToList();
         rows.Add(new ProgressionRow(RowKind.Wait, "longest wait", Spread.Of(waits.Select(w => w.Seconds)), WaitedFor(waits)));
 
-        rows.Add(new ProgressionRow(RowKind.Rate, "money per minute", Spread.Of(runs.Where(r => r.EndSeconds > 0).Select(r => r.Collected / (r.EndSeconds / 60)))));
+        foreach (var (label, part) in RatePerMinute.Parts)
+            rows.Add(new ProgressionRow(RowKind.Rate, label, Spread.Of(runs.Where(r => r.EndSeconds > 0).Select(r => RatePerMinute.Over(r, part)))));
         int wholeMinutes = runs.Count == 0 ? 0 : (int)Math.Floor(runs.Max(r => r.EndSeconds) / 60 + 1e-9);
         for (int m = 1; m <= wholeMinutes; m++)
         {
             double from = (m - 1) * 60, to = m * 60;
-            var inMinute = runs.Where(r => r.EndSeconds >= to - 1e-6).Select(r => (double)(CollectedAt(r, to) - CollectedAt(r, from)));
-            rows.Add(new ProgressionRow(RowKind.Rate, $"collected in minute {m}", Spread.Of(inMinute)));
+            var inMinute = runs.Where(r => r.EndSeconds >= to - 1e-6).Select(r => (double)(TakingsAt(r, to) - TakingsAt(r, from)).Net);
+            rows.Add(new ProgressionRow(RowKind.Rate, $"net in minute {m}", Spread.Of(inMinute)));
         }
         return new Progression(runs.Count, rows);
     }
@@ -64,16 +65,16 @@ internal sealed class Progression
         return (longest, endedBy);
     }
 
-    /// <summary>All money collected by <paramref name="seconds"/>: the last sample at or before it.</summary>
-    public static int CollectedAt(SeedProgress run, double seconds)
+    /// <summary>The takings by <paramref name="seconds"/>: the last sample at or before it.</summary>
+    public static Takings TakingsAt(SeedProgress run, double seconds)
     {
-        int collected = 0;
+        Takings takings = default;
         foreach (var s in run.Money)
         {
             if (s.Seconds > seconds + 1e-6) break;
-            collected = s.Collected;
+            takings = s.Takings;
         }
-        return collected;
+        return takings;
     }
 
     private static string WaitedFor(IEnumerable<(double Seconds, string? EndedBy)> waits)
