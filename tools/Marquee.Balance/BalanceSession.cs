@@ -12,6 +12,9 @@ namespace Marquee.Balance;
 /// </summary>
 internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output, AwaySumSource? away = null)
 {
+    /// <summary>Up to this many files are named one by one at the end; more are counted.</summary>
+    private const int ListedFiles = 6;
+
     private string Pace => OutputFiles.Pace(options.Human);
 
     /// <returns>The exit code: 0, or 2 for a rest purchase the seeds never made.</returns>
@@ -73,7 +76,9 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
             output.WriteLine(RestComparison.NoAwaySum);
         int exceptions = played.Concat(rested?.SelectMany(r => r) ?? []).Sum(r => r.Exceptions);
         if (exceptions > 0) output.WriteLine($"warning: the game reported {exceptions} exceptions across the seeds");
-        output.WriteLine("wrote " + string.Join(", ", written));
+        output.WriteLine(written.Count <= ListedFiles
+            ? "wrote " + string.Join(", ", written)
+            : $"wrote {written.Count} files in {options.OutDir} (the tables, events and charts of each level; see --help)");
         return 0;
     }
 

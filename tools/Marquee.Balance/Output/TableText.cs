@@ -49,14 +49,17 @@ internal static class TableText
         switch (kind)
         {
             case RowKind.Rate or RowKind.Money:
-                return Math.Round(value).ToString("#,0", CultureInfo.InvariantCulture);
+                return Whole(value).ToString("#,0", CultureInfo.InvariantCulture);
             case RowKind.Share:
-                return (value * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+                return Whole(value * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
             default:
                 var t = TimeSpan.FromSeconds(Math.Round(value));
                 return t.TotalHours >= 1 ? $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}" : $"{(int)t.TotalMinutes}:{t.Seconds:00}";
         }
     }
+
+    /// <summary>Rounded, and a small loss rounded to nothing reads "0", not "-0".</summary>
+    private static double Whole(double value) => Math.Round(value) is var r && r == 0 ? 0 : r;
 
     private static Table New(string title, bool markdown)
     {

@@ -22,6 +22,19 @@ internal sealed record SeedProgress(
     /// <summary>What the game's away earnings gave for the rest's length when the player stopped; null when it gives none.</summary>
     public int? AwaySum { get; init; }
 
+    /// <summary>The last sample at or before <paramref name="seconds"/> (the first, before it); none for a run without samples.</summary>
+    public MoneySample SampleAt(double seconds)
+    {
+        if (Money.Count == 0) return default;
+        var found = Money[0];
+        foreach (var s in Money)
+        {
+            if (s.Seconds > seconds + 1e-6) break;
+            found = s;
+        }
+        return found;
+    }
+
     /// <summary>The takings by the end of the run (the win, or the cap).</summary>
     public Takings Takings => Money.Count == 0 ? default : Money[^1].Takings;
 }

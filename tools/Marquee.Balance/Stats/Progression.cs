@@ -66,16 +66,7 @@ internal sealed class Progression
     }
 
     /// <summary>The takings by <paramref name="seconds"/>: the last sample at or before it.</summary>
-    public static Takings TakingsAt(SeedProgress run, double seconds)
-    {
-        Takings takings = default;
-        foreach (var s in run.Money)
-        {
-            if (s.Seconds > seconds + 1e-6) break;
-            takings = s.Takings;
-        }
-        return takings;
-    }
+    public static Takings TakingsAt(SeedProgress run, double seconds) => run.SampleAt(seconds).Takings;
 
     private static string WaitedFor(IEnumerable<(double Seconds, string? EndedBy)> waits)
     {

@@ -5,8 +5,9 @@ namespace Marquee.Balance.Stats;
 /// <summary>
 /// Resting against active play, seed by seed: each seed is played twice, and both runs are the same
 /// game until the rest's purchase; from there one player stops and the other plays on. Income per
-/// minute is compared over the same minutes (the active run's cut at its win), and, when the game gives
-/// an away sum, that sum against what the resting lobby earned (net) in the same time.
+/// minute resting is set against the active run's over the same minutes (cut at its win) and over its
+/// whole run, and, when the game gives an away sum, that sum against what the resting lobby earned
+/// (net) in the same time.
 /// </summary>
 internal static class RestComparison
 {

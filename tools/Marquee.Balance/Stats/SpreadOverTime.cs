@@ -23,14 +23,5 @@ internal static class SpreadOverTime
     }
 
     /// <summary>The money in hand at a moment, from the last sample at or before it.</summary>
-    public static double CoinsAt(SeedProgress run, double seconds)
-    {
-        int coins = run.Money.Count > 0 ? run.Money[0].Coins : 0;
-        foreach (var s in run.Money)
-        {
-            if (s.Seconds > seconds + 1e-6) break;
-            coins = s.Coins;
-        }
-        return coins;
-    }
+    public static double CoinsAt(SeedProgress run, double seconds) => run.SampleAt(seconds).Coins;
 }
