@@ -21,6 +21,7 @@ internal static class LevelsChart
         plot.ShowLegend(Alignment.UpperLeft);
         plot.Title(title);
         plot.XLabel("level");
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         plot.Axes.Left.Label.Text = "minutes to win";
         plot.Axes.Right.Label.Text = "net income per minute";
         plot.Axes.SetLimitsX(xs.Length == 0 ? 0 : xs[0] - 0.5, xs.Length == 0 ? 1 : xs[^1] + 0.5);
