@@ -25,9 +25,9 @@ internal sealed class ProgressDisplay
     public T Follow<T>(Task<T> work, string what, bool quiet)
     {
         if (quiet) return work.Result;
-        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
-        if (console.Profile.Capabilities.Interactive) DrawBars(console, work, what);
-        else DrawQuarters(work, what);
+        // The bars go to the error stream, so it is the one that must be a terminal, whatever the tables are written to.
+        if (Console.IsErrorRedirected) DrawQuarters(work, what);
+        else DrawBars(AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error), Interactive = InteractionSupport.Yes }), work, what);
         return work.Result;
     }
 
