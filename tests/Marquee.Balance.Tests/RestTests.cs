@@ -80,6 +80,17 @@ public class RestTests
         Assert.False(RestComparison.HasAwaySum(noSum));
     }
 
+    [Fact]
+    public void A_resting_lobby_that_earned_nothing_is_named_by_its_seed()
+    {
+        Assert.Equal("", Assert.Single(RestComparison.Of(Active, Resting, Plan, away: false).Rows, r => r.Label == RestComparison.RestingNet).Note);
+        // Seed 2 stalls: its takings stop where the player stopped.
+        var stalled = new[] { Resting[0], Run(2, end: 180, win: null, money: [(0, 0), (60, 100), (120, 100), (180, 100)], restFrom: 60) };
+        var row = Assert.Single(RestComparison.Of(Active, stalled, Plan, away: false).Rows, r => r.Label == RestComparison.RestingNet);
+        Assert.Equal("nothing earned: seed 2", row.Note);
+        Assert.Equal(0, row.Values.Min);
+    }
+
     private static SeedProgress Run(ulong seed, double end, double? win, (double At, int Counter)[] money, double? restFrom = null, int? away = null) =>
         new(seed, [], 5, win, end, money.Select(m => new MoneySample(m.At, 0, new Takings(m.Counter, 0, 0, 0, 0))).ToList(), 0)
         {

@@ -45,6 +45,7 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
         Directory.CreateDirectory(options.OutDir);
         var written = new List<string>();
         var summaries = new List<LevelSummary>();
+        var restTables = new List<(LevelSummary, Progression)>();
         for (int i = 0; i < levels.Count; i++)
         {
             var runs = byLevel[i];
@@ -58,7 +59,7 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
             string chart = OutputFiles.PathOf(options.OutDir, OutputFiles.Chart, options.Human, levels[i]);
             MoneyChart.Save(runs, title, chart);
             written.Add(chart);
-            if (rested != null) written.Add(Rest(summary, runs, rested[i], plan!));
+            if (rested != null) restTables.Add((summary, Rest(summary, runs, rested[i], plan!, written)));
         }
 
         if (options.AllLevels)
@@ -70,6 +71,8 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
             string chart = OutputFiles.PathOf(options.OutDir, OutputFiles.LevelsChart, options.Human);
             LevelsChart.Save(summaries, $"All levels, {Pace} pace, {options.Seeds} seeds each", chart);
             written.Add(chart);
+            if (plan != null)
+                output.Write(TableText.RestLevels(restTables, $"All levels, {Pace} pace: resting {TableText.Cell(RowKind.Wait, plan.Seconds)} after {plan.AfterPurchase} (medians of {options.Seeds} seeds), against playing on", options.Markdown));
         }
 
         if (options.AwaySeconds != null && rested != null && !RestComparison.HasAwaySum(rested.SelectMany(r => r)))
@@ -89,12 +92,14 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
         return progress.Follow(work, what, options.Quiet);
     }
 
-    private string Rest(LevelSummary summary, SeedProgress[] active, SeedProgress[] resting, RestPlan plan)
+    /// <summary>The level's rest table, printed unless the table over levels sums them up, and written.</summary>
+    private Progression Rest(LevelSummary summary, SeedProgress[] active, SeedProgress[] resting, RestPlan plan, List<string> written)
     {
         var table = RestComparison.Of(active, resting, plan, options.AwaySeconds != null);
         string title = $"{LevelName(summary)}, {Pace} pace: resting {TableText.Cell(RowKind.Wait, plan.Seconds)} after {plan.AfterPurchase}, against playing on";
-        output.Write(TableText.Progression(table, title, options.Markdown));
-        return Write(OutputFiles.Rest, summary.Level, CsvFiles.Table(table));
+        if (!options.AllLevels) output.Write(TableText.Progression(table, title, options.Markdown));
+        written.Add(Write(OutputFiles.Rest, summary.Level, CsvFiles.Table(table)));
+        return table;
     }
 
     /// <summary>Why a rest after <paramref name="name"/> cannot be measured, or null when it can.</summary>

@@ -43,6 +43,33 @@ internal static class TableText
         return grid;
     }
 
+    /// <summary>One line per level of each level's rest table: its medians, and what stalled.</summary>
+    public static Table RestLevels(IReadOnlyList<(LevelSummary Level, Progression Comparison)> levels, string title, bool markdown)
+    {
+        var grid = New(title, markdown);
+        grid.AddColumn("level");
+        var picked = new (string Head, string? Row)[]
+        {
+            ("stopped", null), ("resting net/min", RestComparison.RestingNet), ("active net/min, same minutes", RestComparison.ActiveSameNet),
+            ("share", RestComparison.ShareSameMinutes), ("active net/min, whole run", RestComparison.ActiveWholeNet),
+            ("share", RestComparison.ShareWholeRun), ("away / resting", RestComparison.AwayShare),
+        };
+        foreach (var (head, _) in picked) grid.AddColumn(new TableColumn(head).RightAligned());
+        grid.AddColumn("");
+        foreach (var (level, rest) in levels)
+        {
+            var cells = new List<IRenderable> { Text(level.ContentLevel == level.Level ? $"{level.Level}" : $"{level.Level} (as {level.ContentLevel})") };
+            foreach (var (_, label) in picked)
+            {
+                var row = label == null ? rest.Rows[0] : rest.Rows.FirstOrDefault(r => r.Label == label);
+                cells.Add(Text(row == null ? "-" : Cell(row.Kind, row.Values.Median)));
+            }
+            cells.Add(Text(string.Join("; ", rest.Rows.Select(r => r.Note).Where(n => n.StartsWith("nothing", StringComparison.Ordinal)))));
+            grid.AddRow(cells);
+        }
+        return grid;
+    }
+
     public static string Cell(RowKind kind, double value)
     {
         if (double.IsNaN(value)) return "-";

@@ -14,6 +14,11 @@ internal static class RestComparison
     /// <summary>A line to print instead of the away rows, or null when at least one seed had an away sum.</summary>
     public const string NoAwaySum = "away: not measured: the game gives no away sum yet (AwayEarnings.SumFor returns none)";
 
+    /// <summary>The rows the table over levels picks; the first row of every comparison is when the player stopped.</summary>
+    public const string RestingNet = "resting: net per minute", ActiveSameNet = "active, same minutes: net",
+        ShareSameMinutes = "resting / active same minutes", ActiveWholeNet = "active, whole run: net",
+        ShareWholeRun = "resting / active whole run", AwayShare = "away / resting";
+
     /// <param name="active">The seeds played on, in the order of <paramref name="resting"/>'s.</param>
     public static Progression Of(IReadOnlyList<SeedProgress> active, IReadOnlyList<SeedProgress> resting, RestPlan plan, bool away)
     {
@@ -27,25 +32,28 @@ internal static class RestComparison
         var rest = pairs.Select(p => Resting(p.Second)).ToList();
         var busy = pairs.Select(p => Active(p.First, p.Second.RestFromSeconds!.Value, plan.Seconds)).Where(a => a.Seconds > 0).ToList();
         rows.Add(new(RowKind.Rate, "resting: gross per minute", Spread.Of(rest.Select(r => PerMinute(r.Takings.Gross, r.Seconds)))));
-        rows.Add(new(RowKind.Rate, "resting: net per minute", Spread.Of(rest.Select(r => PerMinute(r.Takings.Net, r.Seconds)))));
+        // A lobby can stall while the player stands (no money for the next ticket, the trays' money never fetched): named, as it is no lobby's usual rest.
+        var stalled = pairs.Where(p => Resting(p.Second).Takings.Gross <= 0).Select(p => p.Second.Seed).ToList();
+        rows.Add(new(RowKind.Rate, RestingNet, Spread.Of(rest.Select(r => PerMinute(r.Takings.Net, r.Seconds))),
+            stalled.Count == 0 ? "" : $"nothing earned: seed {string.Join(", ", stalled)}"));
         rows.Add(new(RowKind.Rate, "resting, second half: net", Spread.Of(pairs.Select(p => SecondHalfNet(p.Second)))));
         rows.Add(new(RowKind.Rate, "active, same minutes: gross", Spread.Of(busy.Select(a => PerMinute(a.Takings.Gross, a.Seconds)))));
-        rows.Add(new(RowKind.Rate, "active, same minutes: net", Spread.Of(busy.Select(a => PerMinute(a.Takings.Net, a.Seconds)))));
+        rows.Add(new(RowKind.Rate, ActiveSameNet, Spread.Of(busy.Select(a => PerMinute(a.Takings.Net, a.Seconds)))));
         var shares = pairs.Select(p => (Resting: Resting(p.Second), Busy: Active(p.First, p.Second.RestFromSeconds!.Value, plan.Seconds)))
             .Where(x => x.Busy.Seconds > 0 && x.Busy.Takings.Net > 0)
             .Select(x => PerMinute(x.Resting.Takings.Net, x.Resting.Seconds) / PerMinute(x.Busy.Takings.Net, x.Busy.Seconds));
-        rows.Add(new(RowKind.Share, "resting / active same minutes", Spread.Of(shares), "net, per seed"));
-        rows.Add(new(RowKind.Rate, "active, whole run: net", Spread.Of(pairs.Select(p => RatePerMinute.Over(p.First, t => t.Net)))));
+        rows.Add(new(RowKind.Share, ShareSameMinutes, Spread.Of(shares), "net, per seed"));
+        rows.Add(new(RowKind.Rate, ActiveWholeNet, Spread.Of(pairs.Select(p => RatePerMinute.Over(p.First, t => t.Net)))));
         var wholeShares = pairs.Where(p => p.First.Takings.Net > 0)
             .Select(p => PerMinute(Resting(p.Second).Takings.Net, Resting(p.Second).Seconds) / RatePerMinute.Over(p.First, t => t.Net));
-        rows.Add(new(RowKind.Share, "resting / active whole run", Spread.Of(wholeShares), "net, per seed"));
+        rows.Add(new(RowKind.Share, ShareWholeRun, Spread.Of(wholeShares), "net, per seed"));
 
         if (away && pairs.Any(p => p.Second.AwaySum != null))
         {
             var withSum = pairs.Where(p => p.Second.AwaySum != null).Select(p => (Sum: p.Second.AwaySum!.Value, Resting: Resting(p.Second))).ToList();
             rows.Add(new(RowKind.Money, "away sum", Spread.Of(withSum.Select(w => (double)w.Sum))));
             rows.Add(new(RowKind.Money, "resting, same time: net", Spread.Of(withSum.Select(w => (double)w.Resting.Takings.Net))));
-            rows.Add(new(RowKind.Share, "away / resting", Spread.Of(withSum.Where(w => w.Resting.Takings.Net > 0).Select(w => w.Sum / (double)w.Resting.Takings.Net)), "per seed"));
+            rows.Add(new(RowKind.Share, AwayShare, Spread.Of(withSum.Where(w => w.Resting.Takings.Net > 0).Select(w => w.Sum / (double)w.Resting.Takings.Net)), "per seed"));
         }
         return new Progression(resting.Count, rows);
     }
