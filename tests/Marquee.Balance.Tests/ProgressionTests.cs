@@ -101,6 +101,17 @@ public class ProgressionTests
         Assert.DoesNotContain(table.Rows, r => r.Label == "net in minute 4");
     }
 
+    [Fact]
+    public void A_figure_over_time_spreads_the_seeds_still_playing_and_stops_when_fewer_than_half_are()
+    {
+        var points = SpreadOverTime.Of(Runs, (r, t) => r.SampleAt(t).Takings.Gross);
+        // Seed 1 ends at 1:20, seed 2 at 2:00: past that only seed 3 of three plays.
+        Assert.Equal(121, points.Count);
+        Assert.Equal(new Spread(3, 30, 100, 120), points[60].Values);
+        Assert.Equal(new Spread(2, 30, 65, 100), points[100].Values);
+        Assert.Equal(new Spread(2, 60, 180, 300), points[120].Values);
+    }
+
     private static ProgressionRow Row(Progression table, string label) => Assert.Single(table.Rows, r => r.Label == label);
 
     /// <summary>A run whose takings at each sample are a third the counter's and two thirds the trays', with a tenth of them paid back as running costs (two thirds restocks).</summary>

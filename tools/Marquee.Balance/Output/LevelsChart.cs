@@ -13,11 +13,13 @@ internal static class LevelsChart
         var plot = new Plot();
         double[] xs = levels.Select(l => (double)l.Level).ToArray();
         Series(plot, xs, levels.Select(l => l.Win).Select(s => new Spread(s.Count, s.Min / 60, s.Median / 60, s.Max / 60)).ToArray(), Colors.SteelBlue);
-        foreach (var p in Series(plot, xs, levels.Select(l => l.NetPerMinute).ToArray(), Colors.DarkOrange)) p.Axes.YAxis = plot.Axes.Right;
+        var (band, median) = Series(plot, xs, levels.Select(l => l.NetPerMinute).ToArray(), Colors.DarkOrange);
+        if (band != null) band.Axes.YAxis = plot.Axes.Right;
+        if (median != null) median.Axes.YAxis = plot.Axes.Right;
 
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "win, minutes (left)", LineColor = Colors.SteelBlue, LineWidth = 2, MarkerShape = MarkerShape.FilledCircle, MarkerColor = Colors.SteelBlue, MarkerFillColor = Colors.SteelBlue });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "net income per minute (right)", LineColor = Colors.DarkOrange, LineWidth = 2, MarkerShape = MarkerShape.FilledCircle, MarkerColor = Colors.DarkOrange, MarkerFillColor = Colors.DarkOrange });
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "bands: least to greatest seed", FillColor = Colors.Gray.WithAlpha(0.3), LineColor = Colors.Transparent });
+        plot.Legend.ManualItems.Add(SpreadBand.BandLegend("bands: least to greatest seed", Colors.Gray));
         plot.ShowLegend(Alignment.UpperLeft);
         plot.Title(title);
         plot.XLabel("level");
@@ -36,22 +38,15 @@ internal static class LevelsChart
         return known.Count == 0 ? 1 : known.Max() * 1.1;
     }
 
-    /// <summary>The band and the median line of one figure; both are returned so they can be put on another axis.</summary>
-    private static List<IPlottable> Series(Plot plot, double[] xs, Spread[] spreads, Color colour)
+    /// <summary>One figure's band and median line, with a dot at each level.</summary>
+    private static (ScottPlot.Plottables.FillY? Band, ScottPlot.Plottables.Scatter? Median) Series(Plot plot, double[] xs, Spread[] spreads, Color colour)
     {
-        var known = Enumerable.Range(0, xs.Length).Where(i => spreads[i].Count > 0).ToArray();
-        var x = known.Select(i => xs[i]).ToArray();
-        var parts = new List<IPlottable>();
-        if (x.Length == 0) return parts;
-        var band = plot.Add.FillY(x, known.Select(i => spreads[i].Min).ToArray(), known.Select(i => spreads[i].Max).ToArray());
-        band.FillColor = colour.WithAlpha(0.2);
-        band.LineColor = Colors.Transparent;
-        var line = plot.Add.ScatterLine(x, known.Select(i => spreads[i].Median).ToArray(), colour);
-        line.LineWidth = 2;
-        line.MarkerShape = MarkerShape.FilledCircle;
-        line.MarkerSize = 7;
-        parts.Add(band);
-        parts.Add(line);
-        return parts;
+        var (band, median) = SpreadBand.Add(plot, xs, spreads, colour);
+        if (median != null)
+        {
+            median.MarkerShape = MarkerShape.FilledCircle;
+            median.MarkerSize = 7;
+        }
+        return (band, median);
     }
 }

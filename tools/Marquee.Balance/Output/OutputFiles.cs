@@ -18,7 +18,7 @@ internal static class OutputFiles
 
     public static readonly Kind Table = new("level<N>-<pace>.csv", "the progression table", _ => true);
     public static readonly Kind Events = new("level<N>-<pace>-events.csv", "every seed's purchases, first sale, rest and end", _ => true);
-    public static readonly Kind Chart = new("level<N>-<pace>.png", "money in hand: the seeds' median, their min-max band, purchases", _ => true);
+    public static readonly Kind Chart = new("level<N>-<pace>.png", "money in hand and net income so far: median, min-max band, purchases", _ => true);
     public static readonly Kind Rest = new("level<N>-<pace>-rest.csv", "with --rest-after: resting against active play (and --away)", o => o.RestAfter != null);
     public static readonly Kind Levels = new("all-levels-<pace>.csv", "with --all-levels: the table over levels", o => o.AllLevels);
     public static readonly Kind LevelsChart = new("all-levels-<pace>.png", "with --all-levels: win time and net income by level", o => o.AllLevels);
