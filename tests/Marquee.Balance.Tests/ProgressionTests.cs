@@ -47,7 +47,9 @@ public class ProgressionTests
         var hall = Row(table, "Hall");
         Assert.Equal(new Spread(3, 20, 30, 90), box.Values);
         Assert.Equal(new Spread(2, 80, 100, 120), hall.Values);
-        Assert.Equal("price 10", box.Note);
+        // Felt for 60 s and 30 s before the two wins, bought at a quarter and three quarters of them; the unwon seed does not count.
+        Assert.Equal("price 10; felt for 0:45, at 50% of the level", box.Note);
+        Assert.Equal("price 50; felt for 0:00, at 100% of the level", hall.Note);
         var labels = table.Rows.Select(r => r.Label).ToList();
         Assert.True(labels.IndexOf("first sale") < labels.IndexOf("Box"));
         Assert.True(labels.IndexOf("Box") < labels.IndexOf("Hall"));

@@ -65,14 +65,14 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
         if (options.AllLevels)
         {
             double tableLevels = LevelSummary.MedianWinsSum(summaries.Where(s => s.Level <= LevelTable.Table[^1]));
-            string title = $"All levels, {Pace} pace, {options.Seeds} seeds each; levels 1-{LevelTable.Table[^1]} one after another (median wins): {TableText.Cell(RowKind.Moment, tableLevels)}";
+            string title = $"All levels, {Pace} pace, {options.Seeds} seeds each; levels 1-{LevelTable.Table[^1]} one after another (median wins): {FigureText.Of(RowKind.Moment, tableLevels)}";
             output.Write(TableText.Levels(summaries, title, options.Markdown));
             written.Add(Write(OutputFiles.Levels, 0, CsvFiles.Levels(summaries)));
             string chart = OutputFiles.PathOf(options.OutDir, OutputFiles.LevelsChart, options.Human);
             LevelsChart.Save(summaries, $"All levels, {Pace} pace, {options.Seeds} seeds each", chart);
             written.Add(chart);
             if (plan != null)
-                output.Write(TableText.RestLevels(restTables, $"All levels, {Pace} pace: resting {TableText.Cell(RowKind.Wait, plan.Seconds)} after {plan.AfterPurchase} (medians of {options.Seeds} seeds), against playing on", options.Markdown));
+                output.Write(TableText.RestLevels(restTables, $"All levels, {Pace} pace: resting {FigureText.Of(RowKind.Wait, plan.Seconds)} after {plan.AfterPurchase} (medians of {options.Seeds} seeds), against playing on", options.Markdown));
         }
 
         if (options.AwaySeconds != null && rested != null && !RestComparison.HasAwaySum(rested.SelectMany(r => r)))
@@ -96,7 +96,7 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
     private Progression Rest(LevelSummary summary, SeedProgress[] active, SeedProgress[] resting, RestPlan plan, List<string> written)
     {
         var table = RestComparison.Of(active, resting, plan, options.AwaySeconds != null);
-        string title = $"{LevelName(summary)}, {Pace} pace: resting {TableText.Cell(RowKind.Wait, plan.Seconds)} after {plan.AfterPurchase}, against playing on";
+        string title = $"{LevelName(summary)}, {Pace} pace: resting {FigureText.Of(RowKind.Wait, plan.Seconds)} after {plan.AfterPurchase}, against playing on";
         if (!options.AllLevels) output.Write(TableText.Progression(table, title, options.Markdown));
         written.Add(Write(OutputFiles.Rest, summary.Level, CsvFiles.Table(table)));
         return table;

@@ -10,7 +10,7 @@ internal static class BalanceCommandLine
     public static string Usage { get; } =
         "usage: marquee-balance [--level N | --all-levels] [--seeds N] [--human] [--minutes M]\n" +
         "                       [--rest-after NAME [--rest-minutes M | --away SECONDS]] [--out DIR] [--quiet] [--markdown]\n" +
-        "  --level N           the level to play (default 1); past " + LevelTable.Table[^1] + " the levels loop their content\n" +
+        "  --level N           the level to play, 1 to " + LevelTable.MaxLevel + " (default 1); past " + LevelTable.Table[^1] + " the levels loop their content\n" +
         "  --all-levels        plays levels " + LevelTable.AllLevels[0] + " to " + LevelTable.AllLevels[^1] + " (the last " + LevelTable.LoopLevelsPlayed + " are loop levels) and prints one table over them\n" +
         "  --seeds N           plays seeds 1..N side by side (default 20)\n" +
         "  --human             the built-in player pauses at each change of plan and walks slower\n" +
@@ -18,7 +18,8 @@ internal static class BalanceCommandLine
         "  --rest-after NAME   plays every seed again, the player stopping once NAME is bought (a purchase of the\n" +
         "                      progression table, e.g. Runner), and compares income resting with active play\n" +
         "  --rest-minutes M    how long the player rests (default " + BalanceOptions.DefaultRestMinutes + ")\n" +
-        "  --away SECONDS      rests that long and sets the game's away sum for that time against what the resting lobby earned\n" +
+        "  --away SECONDS      rests that long, and sets the game's away sum for that time against what the\n" +
+        "                      resting lobby earned\n" +
         "  --out DIR           where the files go (default ./balance):" + OutputFiles.HelpLines() + "\n" +
         "  --quiet             no progress bar\n" +
         "  --markdown          tables as Markdown";

@@ -1,11 +1,10 @@
-using System.Globalization;
 using Marquee.Balance.Stats;
 using Spectre.Console;
 using Spectre.Console.Rendering;
 
 namespace Marquee.Balance.Output;
 
-/// <summary>The tables for the console: times as m:ss, money as whole numbers, shares as percentages.</summary>
+/// <summary>The tables for the console, each figure read as <see cref="FigureText"/> says.</summary>
 internal static class TableText
 {
     public static Table Progression(Progression table, string title, bool markdown)
@@ -18,8 +17,8 @@ internal static class TableText
         foreach (var row in table.Rows)
         {
             var v = row.Values;
-            grid.AddRow(Text(row.Label), Text($"{v.Count}/{table.Seeds}"), Text(Cell(row.Kind, v.Min)), Text(Cell(row.Kind, v.Median)),
-                Text(Cell(row.Kind, v.Max)), Text(row.Note));
+            grid.AddRow(Text(row.Label), Text($"{v.Count}/{table.Seeds}"), Text(FigureText.Of(row.Kind, v.Min)), Text(FigureText.Of(row.Kind, v.Median)),
+                Text(FigureText.Of(row.Kind, v.Max)), Text(row.Note));
         }
         return grid;
     }
@@ -35,10 +34,10 @@ internal static class TableText
         {
             string level = l.ContentLevel == l.Level ? $"{l.Level}" : $"{l.Level} (as {l.ContentLevel})";
             grid.AddRow(Text(level), Text($"{l.Won}/{l.Seeds}"),
-                Text(Cell(RowKind.Moment, l.Win.Min)), Text(Cell(RowKind.Moment, l.Win.Median)), Text(Cell(RowKind.Moment, l.Win.Max)),
-                Text($"{Cell(RowKind.Wait, l.LongestWait.Median)} (max {Cell(RowKind.Wait, l.LongestWait.Max)})"),
-                Text(Cell(RowKind.Rate, l.GrossPerMinute.Median)), Text(Cell(RowKind.Rate, l.NetPerMinute.Median)),
-                Text($"{Cell(RowKind.Rate, l.NetPerMinute.Min)}-{Cell(RowKind.Rate, l.NetPerMinute.Max)}"));
+                Text(FigureText.Of(RowKind.Moment, l.Win.Min)), Text(FigureText.Of(RowKind.Moment, l.Win.Median)), Text(FigureText.Of(RowKind.Moment, l.Win.Max)),
+                Text($"{FigureText.Of(RowKind.Wait, l.LongestWait.Median)} (max {FigureText.Of(RowKind.Wait, l.LongestWait.Max)})"),
+                Text(FigureText.Of(RowKind.Rate, l.GrossPerMinute.Median)), Text(FigureText.Of(RowKind.Rate, l.NetPerMinute.Median)),
+                Text($"{FigureText.Of(RowKind.Rate, l.NetPerMinute.Min)}-{FigureText.Of(RowKind.Rate, l.NetPerMinute.Max)}"));
         }
         return grid;
     }
@@ -62,31 +61,13 @@ internal static class TableText
             foreach (var (_, label) in picked)
             {
                 var row = label == null ? rest.Rows[0] : rest.Rows.FirstOrDefault(r => r.Label == label);
-                cells.Add(Text(row == null ? "-" : Cell(row.Kind, row.Values.Median)));
+                cells.Add(Text(row == null ? "-" : FigureText.Of(row.Kind, row.Values.Median)));
             }
             cells.Add(Text(string.Join("; ", rest.Rows.Select(r => r.Note).Where(n => n.StartsWith("nothing", StringComparison.Ordinal)))));
             grid.AddRow(cells);
         }
         return grid;
     }
-
-    public static string Cell(RowKind kind, double value)
-    {
-        if (double.IsNaN(value)) return "-";
-        switch (kind)
-        {
-            case RowKind.Rate or RowKind.Money:
-                return Whole(value).ToString("#,0", CultureInfo.InvariantCulture);
-            case RowKind.Share:
-                return Whole(value * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
-            default:
-                var t = TimeSpan.FromSeconds(Math.Round(value));
-                return t.TotalHours >= 1 ? $"{(int)t.TotalHours}:{t.Minutes:00}:{t.Seconds:00}" : $"{(int)t.TotalMinutes}:{t.Seconds:00}";
-        }
-    }
-
-    /// <summary>Rounded, and a small loss rounded to nothing reads "0", not "-0".</summary>
-    private static double Whole(double value) => Math.Round(value) is var r && r == 0 ? 0 : r;
 
     private static Table New(string title, bool markdown)
     {

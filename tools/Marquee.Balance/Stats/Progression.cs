@@ -25,11 +25,11 @@ internal sealed class Progression
             new(RowKind.Moment, "first sale", Spread.Of(runs.Where(r => r.FirstSaleSeconds != null).Select(r => r.FirstSaleSeconds!.Value))),
         };
 
-        var byName = runs.SelectMany(r => r.Purchases).GroupBy(p => p.Name)
-            .Select(g => (Name: g.Key, Cost: g.First().Cost, Times: Spread.Of(g.Select(p => p.Seconds))))
+        var byName = runs.SelectMany(r => r.Purchases.Select(p => (Run: r, Purchase: p))).GroupBy(x => x.Purchase.Name)
+            .Select(g => (Name: g.Key, Cost: g.First().Purchase.Cost, Times: Spread.Of(g.Select(x => x.Purchase.Seconds)), Bought: g.ToList()))
             .OrderBy(g => g.Times.Median).ThenBy(g => g.Name, StringComparer.Ordinal);
-        foreach (var (name, cost, times) in byName)
-            rows.Add(new ProgressionRow(RowKind.Moment, name, times, $"price {cost}"));
+        foreach (var (name, cost, times, bought) in byName)
+            rows.Add(new ProgressionRow(RowKind.Moment, name, times, $"price {cost}{Felt(bought)}"));
 
         rows.Add(new ProgressionRow(RowKind.Moment, "win", Spread.Of(runs.Where(r => r.WinSeconds != null).Select(r => r.WinSeconds!.Value))));
 
@@ -67,6 +67,19 @@ internal sealed class Progression
 
     /// <summary>The takings by <paramref name="seconds"/>: the last sample at or before it.</summary>
     public static Takings TakingsAt(SeedProgress run, double seconds) => run.SampleAt(seconds).Takings;
+
+    /// <summary>
+    /// How long a purchase's rise is felt before the win, and how far into the level it comes (medians
+    /// over the seeds that won): a purchase bought at the win is felt for nothing.
+    /// </summary>
+    private static string Felt(IEnumerable<(SeedProgress Run, PurchaseEvent Purchase)> bought)
+    {
+        var won = bought.Where(x => x.Run.WinSeconds > 0).ToList();
+        if (won.Count == 0) return "";
+        var felt = Spread.Of(won.Select(x => x.Run.WinSeconds!.Value - x.Purchase.Seconds));
+        var into = Spread.Of(won.Select(x => x.Purchase.Seconds / x.Run.WinSeconds!.Value));
+        return $"; felt for {FigureText.Of(RowKind.Wait, felt.Median)}, at {FigureText.Of(RowKind.Share, into.Median)} of the level";
+    }
 
     private static string WaitedFor(IEnumerable<(double Seconds, string? EndedBy)> waits)
     {

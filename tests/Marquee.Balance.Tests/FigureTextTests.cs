@@ -1,9 +1,8 @@
-using Marquee.Balance.Output;
 using Marquee.Balance.Stats;
 
 namespace Marquee.Balance.Tests;
 
-public class TableTextTests
+public class FigureTextTests
 {
     [Theory]
     [InlineData((int)RowKind.Moment, 95.4, "1:35")]
@@ -16,5 +15,5 @@ public class TableTextTests
     [InlineData((int)RowKind.Share, -0.001, "0%")]
     [InlineData((int)RowKind.Rate, double.NaN, "-")]
     public void Cells_read_as_times_money_and_shares(int kind, double value, string text) =>
-        Assert.Equal(text, TableText.Cell((RowKind)kind, value));
+        Assert.Equal(text, FigureText.Of((RowKind)kind, value));
 }
