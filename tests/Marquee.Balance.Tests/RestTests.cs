@@ -91,6 +91,14 @@ public class RestTests
         Assert.Equal(0, row.Values.Min);
     }
 
+    [Fact]
+    public void A_rest_a_win_cut_short_is_named_by_its_seed()
+    {
+        Assert.Equal("", RestComparison.Of(Active, Resting, Plan, away: false).Rows[0].Note);
+        var cut = new[] { Resting[0] with { WinSeconds = 150 }, Resting[1] };
+        Assert.Equal("won while resting (a shorter rest): seed 1", RestComparison.Of(Active, cut, Plan, away: false).Rows[0].Note);
+    }
+
     private static SeedProgress Run(ulong seed, double end, double? win, (double At, int Counter)[] money, double? restFrom = null, int? away = null) =>
         new(seed, [], 5, win, end, money.Select(m => new MoneySample(m.At, 0, new Takings(m.Counter, 0, 0, 0, 0))).ToList(), 0)
         {

@@ -62,18 +62,21 @@ public sealed class SessionTests : IDisposable
         Assert.Equal(gives ? 0 : 1, Regex.Matches(text, Regex.Escape(RestComparison.NoAwaySum)).Count);
     }
 
-    [Fact]
-    public void A_rest_after_a_purchase_no_seed_made_is_refused_naming_the_ones_made()
+    [Theory]
+    [InlineData("--minutes 0.2 --rest-after Runer", "--rest-after Runer: no seed bought it (bought: GameBox0")]
+    [InlineData("--minutes 30 --rest-after Cinema3", "--rest-after Cinema3: that purchase wins the level")]
+    public void A_rest_that_cannot_be_measured_is_refused_in_one_line(string args, string start)
     {
         var error = new StringWriter();
         var before = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Run(Parse("--seeds 1 --minutes 0.2 --rest-after Runer")).Code);
+            Assert.Equal(2, Run(Parse("--seeds 1 " + args)).Code);
         }
         finally { Console.SetError(before); }
-        Assert.StartsWith("marquee-balance: --rest-after Runer: no seed bought it (bought: GameBox0", error.ToString());
+        Assert.StartsWith("marquee-balance: " + start, error.ToString());
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
     }
 
     private BalanceOptions Parse(string args) => BalanceCommandLine.Parse([.. args.Split(' '), "--quiet", "--out", _dir])!;

@@ -17,7 +17,7 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
 
     private string Pace => OutputFiles.Pace(options.Human);
 
-    /// <returns>The exit code: 0, or 2 for a rest purchase the seeds never made.</returns>
+    /// <returns>The exit code: 0, or 2 for a rest that cannot be measured (its purchase never made, or the win's).</returns>
     public int Run()
     {
         var seeds = Enumerable.Range(1, options.Seeds).Select(s => (ulong)s).ToArray();
@@ -108,8 +108,9 @@ internal sealed class BalanceSession(BalanceOptions options, IAnsiConsole output
         var bought = byLevel.SelectMany(l => l).SelectMany(r => r.Purchases).Select(p => p.Name).Distinct().ToList();
         if (!bought.Contains(name))
             return $"--rest-after {name}: no seed bought it (bought: {string.Join(", ", bought)})";
-        bool alwaysTheWin = byLevel.SelectMany(l => l).All(r => r.Purchases.Any(p => p.Name == name) is var made
-            && (!made || r.WinSeconds is double win && r.Purchases.First(p => p.Name == name).Seconds >= win - 1e-6));
+        // The win comes a moment after the last purchase, so the last purchase of a won level is the one that wins it.
+        bool alwaysTheWin = byLevel.SelectMany(l => l).Where(r => r.Purchases.Any(p => p.Name == name))
+            .All(r => r.WinSeconds != null && r.Purchases[^1].Name == name);
         return alwaysTheWin ? $"--rest-after {name}: that purchase wins the level, so there is no lobby to rest in" : null;
     }
 

@@ -26,7 +26,7 @@ internal static class RestComparison
         var pairs = active.Zip(resting).Where(p => p.Second.RestFromSeconds != null).ToList();
         var rows = new List<ProgressionRow>
         {
-            new(RowKind.Moment, $"stopped after {plan.AfterPurchase}", Spread.Of(pairs.Select(p => p.Second.RestFromSeconds!.Value))),
+            new(RowKind.Moment, $"stopped after {plan.AfterPurchase}", Spread.Of(pairs.Select(p => p.Second.RestFromSeconds!.Value)), WonWhileResting(pairs.Select(p => p.Second))),
         };
 
         var rest = pairs.Select(p => Resting(p.Second)).ToList();
@@ -73,6 +73,13 @@ internal static class RestComparison
     {
         double to = Math.Min(from + seconds, run.EndSeconds);
         return to <= from ? (default, 0) : (RatePerMinute.Between(run, from, to), to - from);
+    }
+
+    /// <summary>Seeds whose rest a win cut short: the player stopped on the zone that won, or the lobby paid for it alone.</summary>
+    private static string WonWhileResting(IEnumerable<SeedProgress> resting)
+    {
+        var won = resting.Where(r => r.WinSeconds != null).Select(r => r.Seed).ToList();
+        return won.Count == 0 ? "" : $"won while resting (a shorter rest): seed {string.Join(", ", won)}";
     }
 
     private static double SecondHalfNet(SeedProgress run)
