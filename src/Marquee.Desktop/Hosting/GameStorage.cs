@@ -32,6 +32,11 @@ internal sealed class GameStorage : IDisposable
             folderLock.Dispose();
             throw new HostStartException($"the data folder {folder} is in use by another Marquee game; close that one first, or give this one another --data-dir");
         }
+        if (folderLock.Refused is string refused)
+        {
+            folderLock.Dispose();
+            throw new HostStartException($"the data folder {folder} cannot be held for this game: {refused}; move it aside, or give this game another --data-dir");
+        }
         StoreSnapshot? startingStore;
         try
         {
