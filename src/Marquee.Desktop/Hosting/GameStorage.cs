@@ -48,7 +48,9 @@ internal sealed class GameStorage : IDisposable
             folderLock.Dispose();
             throw;
         }
-        return new GameStorage(folderLock, new FileSettingsStore(folder), startingStore);
+        var settings = new FileSettingsStore(folder);
+        if (folderLock.Problem is string noLock) settings.NoteUnwritable(noLock);
+        return new GameStorage(folderLock, settings, startingStore);
     }
 
     public void Dispose() => _lock.Dispose();

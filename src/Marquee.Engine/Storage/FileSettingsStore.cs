@@ -35,6 +35,8 @@ public sealed class FileSettingsStore : ISettingsStore
     // Damaged files that could not be renamed aside: nothing may be written over them until they are.
     private readonly List<(string Path, string Stem)> _damagedInPlace = [];
     private bool _dirty;
+    // The folder could not be read: what is stored there is unknown, so this run must never be saved over it.
+    private bool _memoryOnly;
 
     /// <param name="folder">The data folder; it is created on the first save, not here.</param>
     /// <param name="log">One line per problem; defaults to standard error.</param>
@@ -57,6 +59,16 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>For the player, when the saved settings could not be used as they were; null otherwise.</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// For the player, at the start, when the data folder itself cannot be read (the run is then played in
+    /// memory and never saved, so the save there is not overwritten by a game that could not see it) or
+    /// cannot hold files (saves are tried all the same); null otherwise.
+    /// </summary>
+    public string? FolderProblem { get; private set; }
+
+    /// <summary>The store's log has said why the last save failed: the host need not say it again.</summary>
+    public bool SaveFailureLogged { get; private set; }
 
     /// <summary>For the player, when the last save failed; null once a save succeeds.</summary>
     public string? SaveProblem { get; private set; }
@@ -96,6 +108,11 @@ public sealed class FileSettingsStore : ISettingsStore
     public void Save()
     {
         if (!_dirty) return;
+        if (_memoryOnly)
+        {
+            SaveProblem = FolderProblem;
+            return;
+        }
         try
         {
             SetAsideDamagedInPlace();
@@ -115,16 +132,38 @@ public sealed class FileSettingsStore : ISettingsStore
             // A game that saves often would repeat the same failure on every try: log it once.
             if (problem != SaveProblem) _log($"settings: saving {FilePath} failed: {e.Message}");
             SaveProblem = problem;
+            SaveFailureLogged = true;
             return;
         }
         _dirty = false;
         SaveProblem = null;
         SaveError = null;
+        SaveFailureLogged = false;
         SaveCount++;
+    }
+
+    /// <summary>
+    /// The host found that the folder cannot hold a file (the lock could not be made there): said at the
+    /// start, before play, rather than at the first failed save. Once only; an unreadable folder says more.
+    /// </summary>
+    public void NoteUnwritable(string reason)
+    {
+        if (FolderProblem is not null) return;
+        FolderProblem = $"Your data folder {Folder} cannot hold files ({reason}), so progress may not be saved. It is kept while the game runs, and saving will be tried.";
+        _log($"settings: the data folder {Folder} cannot hold files ({reason}); saving will be tried");
     }
 
     private void Load()
     {
+        if (UnreadableFolder() is string unreadable)
+        {
+            _memoryOnly = true;
+            SaveError = $"the folder cannot be read ({unreadable})";
+            SaveFailureLogged = true;
+            FolderProblem = $"Your data folder {Folder} cannot be read ({unreadable}), so your saved progress could not be loaded. This run is played without saving, and the folder is left as it is.";
+            _log($"settings: the data folder {Folder} cannot be read ({unreadable}); playing without saving, and leaving it as it is");
+            return;
+        }
         var values = Read(FilePath, out string? damage);
         if (values is not null)
         {
@@ -173,6 +212,25 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         LoadProblem = player;
         _log(string.Join("; ", log));
+    }
+
+    /// <summary>
+    /// Why the folder, which is there, cannot be listed; null when it can or is not there yet. Files in
+    /// a folder that cannot be read look missing, which would pass for a first launch.
+    /// </summary>
+    private string? UnreadableFolder()
+    {
+        if (!Directory.Exists(Folder)) return null;
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(Folder).GetEnumerator();
+            entries.MoveNext();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private void Use(Dictionary<string, int> values)

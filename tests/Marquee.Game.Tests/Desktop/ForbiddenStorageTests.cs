@@ -33,4 +33,25 @@ public sealed class ForbiddenStorageTests : IDisposable
         Assert.Contains("cannot be opened", line);
         Assert.False(File.Exists(Path.Combine(DataDir, FileSettingsStore.FileName)), "nothing was saved into a folder another game may hold");
     }
+
+    [AnotherUserFact]
+    public void A_data_folder_the_player_may_not_read_is_said_at_the_start_and_its_save_is_never_written_over()
+    {
+        var store = new FileSettingsStore(DataDir, _ => { });
+        store.SetInt("money", 4321);
+        store.Save();
+        byte[] saved = File.ReadAllBytes(store.FilePath);
+        AnotherUser.Chmod(DataDir, 0);
+        string report = Path.Combine(_folder, "report.json");
+
+        var (exit, errors) = AnotherUser.RunGame("--headless", "--autoplay", "--seconds", "40", "--data-dir", DataDir, "--report", report);
+
+        AnotherUser.Chmod(DataDir, 0x1C0);
+        Assert.Equal(1, exit);
+        string line = Assert.Single(errors);
+        Assert.Contains($"the data folder {DataDir} cannot be read", line);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Contains("cannot be read", doc.RootElement.GetProperty("dataFolderProblem").GetString());
+        Assert.Equal(saved, File.ReadAllBytes(store.FilePath));
+    }
 }
