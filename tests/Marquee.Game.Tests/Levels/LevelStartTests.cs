@@ -136,4 +136,31 @@ public class LevelStartTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    [Fact]
+    public void A_finished_level_is_let_go_once_the_next_is_played_even_after_its_boxes_were_restocked()
+    {
+        var run = BuyTheLastHall(NearlyWonStore());
+        var finished = RestockABoxAndContinue(run);
+        run.Run(0.5f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Hours of play win dozens of levels: a tally holding each level's boxes kept each whole lobby.
+        Assert.False(finished.IsAlive, "the finished level's scene is still reachable");
+        Assert.Equal(1, FloorTally.Of(run.World).Restocks);
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    // Apart from the test, so that no local of the test's frame holds the finished scene.
+    private static WeakReference RestockABoxAndContinue(LobbyRun run)
+    {
+        var box = run.World.ActiveScene.FindActive<GameBoxPurchasable>().First(b => b.isBought);
+        FloorTally.Of(run.World).Restocked(box, run.World.Clock.Time);
+        var finished = new WeakReference(run.World.ActiveScene);
+        run.World.ActiveScene.FindActive<Button>().Single(b => b.Owner.Name == "Continue Button" && b.IsActive).Click();
+        return finished;
+    }
 }
