@@ -25,14 +25,8 @@ internal static class AnotherUser
     {
         string folder = Path.Combine(Path.GetTempPath(), "marquee-other-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        Chmod(folder, 0x1FF);
+        UnixFiles.Chmod(folder, 0x1FF);
         return folder;
-    }
-
-    /// <summary>The Unix mode bits (0x1FF is rwxrwxrwx); nothing on Windows, where the tests skip.</summary>
-    public static void Chmod(string path, int mode)
-    {
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, (UnixFileMode)mode);
     }
 
     /// <summary>Runs the built game to its end; the exit code and standard error's lines.</summary>

@@ -10,7 +10,7 @@ public sealed class ForbiddenStorageTests : IDisposable
 
     public void Dispose()
     {
-        foreach (string dir in Directory.GetDirectories(_folder)) AnotherUser.Chmod(dir, 0x1FF);
+        foreach (string dir in Directory.GetDirectories(_folder)) UnixFiles.Chmod(dir, 0x1FF);
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -20,10 +20,10 @@ public sealed class ForbiddenStorageTests : IDisposable
     public void A_lock_file_the_player_may_not_open_refuses_the_game_with_one_line()
     {
         Directory.CreateDirectory(DataDir);
-        AnotherUser.Chmod(DataDir, 0x1FF);
+        UnixFiles.Chmod(DataDir, 0x1FF);
         string lockPath = Path.Combine(DataDir, DataFolderLock.FileName);
         File.WriteAllText(lockPath, "");
-        AnotherUser.Chmod(lockPath, 0x124); // r--r--r--
+        UnixFiles.Chmod(lockPath, 0x124); // r--r--r--
 
         var (exit, errors) = AnotherUser.RunGame("--headless", "--autoplay", "--seconds", "2", "--data-dir", DataDir);
 
@@ -41,12 +41,12 @@ public sealed class ForbiddenStorageTests : IDisposable
         store.SetInt("money", 4321);
         store.Save();
         byte[] saved = File.ReadAllBytes(store.FilePath);
-        AnotherUser.Chmod(DataDir, 0);
+        UnixFiles.Chmod(DataDir, 0);
         string report = Path.Combine(_folder, "report.json");
 
         var (exit, errors) = AnotherUser.RunGame("--headless", "--autoplay", "--seconds", "40", "--data-dir", DataDir, "--report", report);
 
-        AnotherUser.Chmod(DataDir, 0x1C0);
+        UnixFiles.Chmod(DataDir, 0x1C0);
         Assert.Equal(1, exit);
         string line = Assert.Single(errors);
         Assert.Contains($"the data folder {DataDir} cannot be read", line);

@@ -193,7 +193,7 @@ public sealed class RecordingTests : IDisposable
     public static TheoryData<string, string> BadFiles => new()
     {
         { "garbage", "is not a Marquee recording" },
-        { "empty", "is not a Marquee recording" },
+        { "empty", "cut off before it began" },
         { "cut in the header", "is cut off" },
         { "cut in the frames", "is cut off" },
         { "cut in the end record", "is cut off" },
@@ -247,6 +247,29 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal($"marquee: {error.Message}\n", captured.ToString());
         Assert.Equal(["settings.txt"], Directory.GetFiles(save).Select(Path.GetFileName));
         Assert.Equal("the player's progress", File.ReadAllText(Path.Combine(save, "settings.txt")));
+    }
+
+    public static TheoryData<string> NotFiles => ["a FIFO", "/dev/zero", "a link to /dev/urandom", "a folder"];
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task A_replay_of_something_that_is_not_a_file_is_one_line_at_once_and_never_read(string what)
+    {
+        string path = InRoot("not-a-file");
+        switch (what)
+        {
+            case "a FIFO": UnixFiles.MakeFifo(path); break;
+            case "/dev/zero": path = "/dev/zero"; break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+        }
+
+        // Opening a FIFO waits for a writer, and a device has no end: either would hang or fill the memory.
+        var load = Task.Run(() => Assert.Throws<RecordingException>(() => SessionRecording.Load(path)));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))));
+        var error = await load;
+        Assert.Contains(path, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
     }
 
     private byte[] Good(string version, int stressCustomers = 0)

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Marquee.Desktop.Input;
+using Marquee.Engine.Storage;
 
 namespace Marquee.Desktop.Hosting.Recording;
 
@@ -33,17 +34,15 @@ internal sealed class SessionRecording
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         string full = System.IO.Path.GetFullPath(path);
-        byte[] bytes;
-        try
+        // Looked at as the store looks at its files: a FIFO would block the open, a device never ends.
+        byte[]? bytes = SettingsEntry.Read(full, RecordingFormat.MaxFileBytes, out string? problem);
+        if (bytes is not null) return Parse(full, bytes, BuildInfo.Version);
+        throw new RecordingException(problem switch
         {
-            if (new FileInfo(full).Length > RecordingFormat.MaxFileBytes) throw new RecordingException($"{full} is too large to be a Marquee recording");
-            bytes = File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordingException($"cannot read the recording {full}: {e.Message}");
-        }
-        return Parse(full, bytes, BuildInfo.Version);
+            null => $"cannot read the recording {full}: there is no such file",
+            SettingsEntry.EmptyOrNotAFile => $"cannot replay {full}: it is empty (a recording cut off before it began) or not a regular file",
+            _ => $"cannot read the recording {full}: {problem}",
+        });
     }
 
     public static SessionRecording Parse(string path, byte[] bytes, string expectedVersion)
