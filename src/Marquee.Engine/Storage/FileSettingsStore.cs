@@ -117,6 +117,7 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             SetAsideDamagedInPlace();
             SetAsideIfNotAFile();
+            SetAsideSideFiles();
             Directory.CreateDirectory(Folder);
             WriteToDisk(_tempPath, SettingsFile.Format(_values));
             if (File.Exists(FilePath))
@@ -299,6 +300,27 @@ public sealed class FileSettingsStore : ISettingsStore
         string name = FreeDamagedName("settings");
         SettingsEntry.Move(FilePath, Path.Combine(Folder, name));
         _log($"settings: {FilePath} was replaced while the game ran ({why}), kept as {name}");
+    }
+
+    /// <summary>
+    /// The temporary file is written through: a FIFO there blocks the write, a link writes somewhere else,
+    /// a folder fails it; anything but a file with content (an earlier save's leftover) is moved aside. A
+    /// folder where the backup goes fails every replace; anything else there is replaced as it stands.
+    /// </summary>
+    private void SetAsideSideFiles()
+    {
+        var temp = new FileInfo(_tempPath);
+        if (temp.LinkTarget is not null || Directory.Exists(_tempPath) || temp is { Exists: true, Length: 0 })
+            SetAsideUnusable(_tempPath, TempFileName);
+        if (Directory.Exists(BackupPath) && new DirectoryInfo(BackupPath).LinkTarget is null)
+            SetAsideUnusable(BackupPath, BackupFileName);
+    }
+
+    private void SetAsideUnusable(string path, string stem)
+    {
+        string name = FreeDamagedName(stem);
+        SettingsEntry.Move(path, Path.Combine(Folder, name));
+        _log($"settings: {path} was not a file the store can use, kept as {name}");
     }
 
     private static string KeptText(string? keptAs, string? failure) =>

@@ -80,24 +80,28 @@ public sealed class QuitAndStorageTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "settings.txt"), "garbage");
         var store = new FileSettingsStore(_folder, _ => { });
         var notices = new StoreNotices(store);
-        string blocked = Path.Combine(_folder, "settings.tmp");
 
         Assert.Equal(store.LoadProblem, notices.Next());
         Assert.Null(notices.Next());
 
-        // The temporary file's name taken by a folder: every save fails the same way.
-        Directory.CreateDirectory(Path.Combine(blocked, "inside"));
+        // The data folder's place taken by a file: every save fails the same way.
+        string blocked = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        store = new FileSettingsStore(blocked, _ => { });
+        notices = new StoreNotices(store);
+        Assert.Null(notices.Next());
         store.SetInt("money", 1);
         store.Save();
         Assert.Equal(store.SaveProblem, notices.Next());
         store.Save();
         Assert.Null(notices.Next());
 
-        Directory.Delete(blocked, recursive: true);
+        File.Delete(blocked);
         store.Save();
         Assert.Null(notices.Next());
 
-        Directory.CreateDirectory(Path.Combine(blocked, "inside"));
+        Directory.Delete(blocked, recursive: true);
+        File.WriteAllText(blocked, "again");
         store.SetInt("money", 2);
         store.Save();
         Assert.NotNull(notices.Next());
