@@ -120,7 +120,9 @@ public sealed class FileSettingsStore : ISettingsStore
             SetAsideSideFiles();
             Directory.CreateDirectory(Folder);
             WriteToDisk(_tempPath, SettingsFile.Format(_values));
-            if (File.Exists(FilePath))
+            if (new FileInfo(FilePath).LinkTarget is not null)
+                ReplaceLink();
+            else if (File.Exists(FilePath))
                 File.Replace(_tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else
                 File.Move(_tempPath, FilePath, overwrite: false);
@@ -152,6 +154,22 @@ public sealed class FileSettingsStore : ISettingsStore
         if (FolderProblem is not null) return;
         FolderProblem = $"Your data folder {Folder} cannot hold files ({reason}), so progress may not be saved. It is kept while the game runs, and saving will be tried.";
         _log($"settings: the data folder {Folder} cannot hold files ({reason}); saving will be tried");
+    }
+
+    /// <summary>
+    /// settings.txt is a link to a good file elsewhere (the look before the save set any other link aside).
+    /// Replacing it would make the link itself the backup, which shows whatever that file becomes: the
+    /// backup is written as a file of its own from what the link shows, then the new file replaces the link.
+    /// </summary>
+    private void ReplaceLink()
+    {
+        byte[] shown = SettingsEntry.Read(FilePath, MaxFileBytes, out string? why)
+            ?? throw new IOException($"{FilePath} could not be read to keep as the backup ({why})");
+        string backupTemp = BackupPath + ".tmp";
+        File.Delete(backupTemp); // a leftover, or a link that would write elsewhere
+        WriteToDisk(backupTemp, shown);
+        File.Move(backupTemp, BackupPath, overwrite: true);
+        File.Move(_tempPath, FilePath, overwrite: true);
     }
 
     private void Load()
