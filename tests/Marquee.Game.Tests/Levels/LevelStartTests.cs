@@ -73,6 +73,26 @@ public class LevelStartTests
         Assert.Equal(0, run.World.Errors.Count);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(int.MaxValue, DataManager.MaxLevel)]
+    [InlineData(DataManager.MaxLevel, DataManager.MaxLevel)]
+    public void A_stored_level_outside_the_levels_loads_as_the_nearest_and_the_next_win_does_not_wrap(int stored, int plays)
+    {
+        var store = OldStore();
+        store.SetInt("level", stored);
+
+        var run = new LobbyRun(store: store);
+        run.Run(0.2f);
+        Assert.Equal(plays, GameManager.instance!.level);
+        Assert.Equal($"LEVEL {plays}", run.Find<MainPanel>().levelText.Text);
+
+        GameManager.instance.LevelUp();
+        Assert.Equal(plays + 1, store.GetInt("level", 0));
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
     [Fact]
     public void Continue_after_a_win_starts_the_next_level_afresh_and_keeps_the_settings_and_the_guide()
     {
