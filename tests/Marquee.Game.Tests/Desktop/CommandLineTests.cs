@@ -158,7 +158,12 @@ public class CommandLineTests
         Assert.Equal(new HostOptions { ReplayPath = "r.bin", Headless = true, ReportPath = "out.json", DataDir = "/tmp/keep" }, options);
     }
 
-    [Fact]
-    public void A_later_value_replaces_an_earlier_one() =>
-        Assert.Equal(7UL, CommandLine.Parse(["--seed", "3", "--seed", "7"]).Options!.Seed);
+    [Theory]
+    [InlineData("--data-dir A --data-dir B", "--data-dir is given twice")]
+    [InlineData("--seed=3 --seed 7", "--seed is given twice")]
+    [InlineData("--headless --report a.json --headless", "--headless is given twice")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void An_option_given_twice_or_a_flag_given_a_value_is_refused_not_guessed(string line, string message) =>
+        Mistakes_fail_with_one_line_naming_the_option(line, message);
 }
