@@ -52,6 +52,22 @@ public sealed class QuitAndStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_signal_that_came_while_the_game_was_starting_ends_the_run_saved_with_its_report()
+    {
+        // Heard from the first line of Main on: before, a signal during the start took its default action.
+        using var quit = QuitSignals.Unregistered();
+        quit.Request("SIGTERM");
+
+        int exit = Program.Run(["--headless", "--autoplay", "--seconds", "31536000", "--data-dir", DataDir, "--report", ReportPath], quit);
+
+        Assert.Equal(0, exit);
+        var report = ReadReport();
+        Assert.Equal("SIGTERM", report.GetProperty("endedBy").GetString());
+        // Not a frame was played, so there was nothing to lose.
+        Assert.Equal(0, report.GetProperty("simulatedSeconds").GetDouble());
+    }
+
+    [Fact]
     public void A_second_game_on_a_folder_in_use_stops_with_one_line()
     {
         using var first = DataFolderLock.Acquire(DataDir);
