@@ -25,6 +25,8 @@ internal static class Program
         if (parsed.ShowVersion)
         {
             Console.Out.WriteLine($"Marquee {BuildInfo.Version}");
+            // What a recording must match to replay: builds of one version may hold other rules.
+            Console.Out.WriteLine($"build {BuildInfo.Identity}");
             return 0;
         }
         if (parsed.Error != null)

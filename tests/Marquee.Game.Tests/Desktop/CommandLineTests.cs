@@ -1,4 +1,5 @@
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting;
 
 namespace Marquee.Desktop.Tests;
 
@@ -79,6 +80,22 @@ public class CommandLineTests
         var match = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>");
         Assert.True(match.Success, "Directory.Build.props names no version");
         Assert.Equal(match.Groups[1].Value, BuildInfo.Version);
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_version_then_the_build_the_rules_come_from()
+    {
+        var stdout = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try { Assert.Equal(0, Program.Run(["--version"], QuitSignals.Unregistered())); }
+        finally { Console.SetOut(stdout); }
+
+        string[] lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([$"Marquee {BuildInfo.Version}", $"build {BuildInfo.Identity}"], lines);
+        // The revision and a hash of the rules' code: a build from other sources of the same version differs.
+        string version = System.Text.RegularExpressions.Regex.Escape(BuildInfo.Version);
+        Assert.Matches($@"^{version} \((revision [0-9a-f]{{12}}|no revision), rules [0-9a-f]{{16}}\)$", BuildInfo.Identity);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class RecordingTests : IDisposable
     public void One_changed_input_replays_to_a_different_report(string change)
     {
         var (recorded, _) = RecordScripted(InRoot("save"), InRoot("session.bin"));
-        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), BuildInfo.Version);
+        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), BuildInfo.Identity);
         var frames = ReadFrames(recording);
 
         switch (change)
@@ -164,7 +164,7 @@ public sealed class RecordingTests : IDisposable
     [Fact]
     public void Every_part_of_a_frame_survives_the_file()
     {
-        var header = new RecordingHeader(BuildInfo.Version, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
+        var header = new RecordingHeader(BuildInfo.Identity, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
         var frames = new List<FrameInput>
         {
             new() { FrameTime = 0.016f, ScreenWidth = 800, ScreenHeight = 600 },
@@ -198,6 +198,8 @@ public sealed class RecordingTests : IDisposable
         { "cut in the frames", "is cut off" },
         { "cut in the end record", "is cut off" },
         { "another version", "was recorded by Marquee another-build" },
+        // A build from before levels printed the same version: the rules it replays by are not these.
+        { "another build of this version", "was recorded by Marquee 0.1.0;" },
         { "another layout", "written by another version of Marquee" },
         { "a changed byte", "is damaged" },
         { "bytes after the end", "is damaged" },
@@ -210,7 +212,7 @@ public sealed class RecordingTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void A_file_that_cannot_be_replayed_is_one_line_and_exit_2_and_the_save_is_untouched(string damage, string message)
     {
-        byte[] good = Good(BuildInfo.Version);
+        byte[] good = Good(BuildInfo.Identity);
         byte[] bytes = damage switch
         {
             "garbage" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 37 + 11))],
@@ -219,11 +221,12 @@ public sealed class RecordingTests : IDisposable
             "cut in the frames" => good[..(good.Length - 60)],
             "cut in the end record" => good[..(good.Length - 10)],
             "another version" => Good("another-build"),
+            "another build of this version" => Good(BuildInfo.Version),
             "another layout" => [.. good[..8], 9, 0, .. good[10..]],
             "a changed byte" => Flip(good, good.Length - 50),
             "bytes after the end" => [.. good, 0],
-            "more extra customers than a run can have" => Good(BuildInfo.Version, CommandLine.MaxStressCustomers + 1),
-            "fewer extra customers than none" => Good(BuildInfo.Version, -1),
+            "more extra customers than a run can have" => Good(BuildInfo.Identity, CommandLine.MaxStressCustomers + 1),
+            "fewer extra customers than none" => Good(BuildInfo.Identity, -1),
             _ => throw new ArgumentException(damage),
         };
         string path = InRoot("bad.bin");

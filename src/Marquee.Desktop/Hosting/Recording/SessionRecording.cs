@@ -36,7 +36,7 @@ internal sealed class SessionRecording
         string full = System.IO.Path.GetFullPath(path);
         // Looked at as the store looks at its files: a FIFO would block the open, a device never ends.
         byte[]? bytes = SettingsEntry.Read(full, RecordingFormat.MaxFileBytes, out string? problem);
-        if (bytes is not null) return Parse(full, bytes, BuildInfo.Version);
+        if (bytes is not null) return Parse(full, bytes, BuildInfo.Identity);
         throw new RecordingException(problem switch
         {
             null => $"cannot read the recording {full}: there is no such file",
