@@ -37,6 +37,8 @@ public sealed class FileSettingsStore : ISettingsStore
     private bool _dirty;
     // The folder could not be read: what is stored there is unknown, so this run must never be saved over it.
     private bool _memoryOnly;
+    // The start said the folder cannot hold files: the saves failing for it are that failure, not news.
+    private bool _unwritableTold;
 
     /// <param name="folder">The data folder; it is created on the first save, not here.</param>
     /// <param name="log">One line per problem; defaults to standard error.</param>
@@ -133,7 +135,7 @@ public sealed class FileSettingsStore : ISettingsStore
             SaveError = e.Message;
             string problem = $"Your progress could not be saved ({e.Message}). It is kept while the game runs, and saving will be tried again.";
             // A game that saves often would repeat the same failure on every try: log it once.
-            if (problem != SaveProblem) _log($"settings: saving {FilePath} failed: {e.Message}");
+            if (problem != SaveProblem && !_unwritableTold) _log($"settings: saving {FilePath} failed: {e.Message}");
             SaveProblem = problem;
             SaveFailureLogged = true;
             return;
@@ -142,6 +144,7 @@ public sealed class FileSettingsStore : ISettingsStore
         SaveProblem = null;
         SaveError = null;
         SaveFailureLogged = false;
+        _unwritableTold = false;
         SaveCount++;
     }
 
@@ -152,6 +155,7 @@ public sealed class FileSettingsStore : ISettingsStore
     public void NoteUnwritable(string reason)
     {
         if (FolderProblem is not null) return;
+        _unwritableTold = true;
         FolderProblem = $"Your data folder {Folder} cannot hold files ({reason}), so progress may not be saved. It is kept while the game runs, and saving will be tried.";
         _log($"settings: the data folder {Folder} cannot hold files ({reason}); saving will be tried");
     }

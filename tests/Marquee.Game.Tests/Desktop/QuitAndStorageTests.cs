@@ -79,6 +79,27 @@ public sealed class QuitAndStorageTests : IDisposable
         Assert.DoesNotContain('\n', e.Message);
     }
 
+    [Theory]
+    [InlineData("a recording to a full disk")]
+    [InlineData("a data folder taken by a file")]
+    public void A_run_that_fails_says_so_in_exactly_one_line_and_exits_1(string failure)
+    {
+        string[] args = failure == "a recording to a full disk"
+            ? ["--headless", "--autoplay", "--seconds", "2", "--data-dir", DataDir, "--record", "/dev/full"]
+            : ["--headless", "--autoplay", "--seconds", "40", "--data-dir", DataDir];
+        if (failure == "a data folder taken by a file") File.WriteAllText(DataDir, "a file where the data folder should be");
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int exit;
+        using var quit = QuitSignals.Unregistered();
+        try { exit = Program.Run(args, quit); }
+        finally { Console.SetError(stderr); }
+
+        Assert.Equal(1, exit);
+        Assert.Single(captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Fact]
     public void A_headless_run_whose_last_save_failed_exits_1()
     {

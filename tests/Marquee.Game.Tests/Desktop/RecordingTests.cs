@@ -194,9 +194,7 @@ public sealed class RecordingTests : IDisposable
     {
         { "garbage", "is not a Marquee recording" },
         { "empty", "cut off before it began" },
-        { "cut in the header", "is cut off" },
-        { "cut in the frames", "is cut off" },
-        { "cut in the end record", "is cut off" },
+        { "cut in the header", "is cut off before its first frame" },
         { "another version", "was recorded by Marquee another-build" },
         // A build from before levels printed the same version: the rules it replays by are not these.
         { "another build of this version", "was recorded by Marquee 0.1.0;" },
@@ -218,8 +216,6 @@ public sealed class RecordingTests : IDisposable
             "garbage" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 37 + 11))],
             "empty" => [],
             "cut in the header" => good[..20],
-            "cut in the frames" => good[..(good.Length - 60)],
-            "cut in the end record" => good[..(good.Length - 10)],
             "another version" => Good("another-build"),
             "another build of this version" => Good(BuildInfo.Version),
             "another layout" => [.. good[..8], 9, 0, .. good[10..]],
@@ -250,6 +246,57 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal($"marquee: {error.Message}\n", captured.ToString());
         Assert.Equal(["settings.txt"], Directory.GetFiles(save).Select(Path.GetFileName));
         Assert.Equal("the player's progress", File.ReadAllText(Path.Combine(save, "settings.txt")));
+    }
+
+    public static TheoryData<string, int> CutOffs => new()
+    {
+        { "killed while playing", 60 },
+        { "cut in the last frame", 59 },
+        { "cut in the end record", 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutOffs))]
+    public void A_recording_cut_off_by_a_kill_replays_its_whole_frames_and_says_it_was_cut_off(string cut, int frames)
+    {
+        string path = InRoot("killed.bin");
+        byte[] bytes;
+        using (var recorder = new SessionRecorder(path, new StoreSnapshot(new Dictionary<string, byte[]>())))
+        {
+            recorder.Begin(new RecordingHeader(BuildInfo.Identity, 1, false, 0, true, 1280, 720));
+            var frame = new FrameInput { ScreenWidth = 1280, ScreenHeight = 720 };
+            for (int i = 0; i < 60; i++)
+            {
+                frame.FrameTime = 0.01f + i * 0.0001f;
+                recorder.Write(frame);
+            }
+            if (cut == "cut in the end record") recorder.Finish();
+            // Read as a kill -9 leaves it: whatever reached the file, with no end record written.
+            bytes = File.ReadAllBytes(path);
+        }
+        bytes = cut switch
+        {
+            "cut in the last frame" => bytes[..^2],
+            "cut in the end record" => bytes[..^10],
+            _ => bytes,
+        };
+        string killed = InRoot("cut.bin");
+        File.WriteAllBytes(killed, bytes);
+
+        var recording = SessionRecording.Load(killed);
+        Assert.Equal(frames, recording.FrameCount);
+        Assert.Contains("is cut off", recording.CutOff);
+        Assert.Equal(frames, ReadFrames(recording).Count);
+
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int code;
+        using var quit = QuitSignals.Unregistered();
+        try { code = ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = killed }, quit); }
+        finally { Console.SetError(stderr); }
+        Assert.Equal(0, code);
+        Assert.Equal($"marquee: {recording.CutOff}\n", captured.ToString());
     }
 
     public static TheoryData<string> NotFiles => ["a FIFO", "/dev/zero", "a link to /dev/urandom", "a folder"];
