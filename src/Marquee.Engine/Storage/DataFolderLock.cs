@@ -67,7 +67,7 @@ public sealed class DataFolderLock : IDisposable
             // A file that is there but will not open (owned by another user, read-only) may be another game's lock.
             return File.Exists(path)
                 ? new DataFolderLock(path, null, inUse: false, problem: null, refused: $"{FileName} cannot be opened ({e.Message})")
-                : new DataFolderLock(path, null, inUse: false, problem: e.Message);
+                : new DataFolderLock(path, null, inUse: false, problem: File.Exists(folder) ? "a file is where the folder should be" : e.Message);
         }
     }
 

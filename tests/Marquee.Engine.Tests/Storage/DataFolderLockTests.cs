@@ -53,7 +53,7 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.False(folderLock.Held);
         Assert.False(folderLock.InUse);
-        Assert.NotNull(folderLock.Problem);
+        Assert.Equal("a file is where the folder should be", folderLock.Problem);
         // A folder that cannot hold the file is not a lock someone else might hold: the game may play on.
         Assert.Null(folderLock.Refused);
     }
