@@ -24,6 +24,10 @@ internal static class BuildInfo
     /// <summary>The SHA-256 of the game and engine assemblies the build was made with, in hex.</summary>
     public static string RulesHash { get; } = Metadata("RulesHash") ?? "";
 
+    /// <summary>The first 32 bits of <see cref="RulesHash"/>, as a save stores it (its values are integers); 0 when unknown.</summary>
+    public static int RulesStamp { get; } =
+        RulesHash.Length >= 8 && uint.TryParse(RulesHash[..8], System.Globalization.NumberStyles.HexNumber, null, out uint stamp) ? unchecked((int)stamp) : 0;
+
     /// <summary>"0.1.0 (revision 1a2b3c4d5e6f, rules 0123456789abcdef)".</summary>
     public static string Identity { get; } =
         $"{Version} ({(Revision is { Length: > 0 } r ? $"revision {r[..Math.Min(12, r.Length)]}" : "no revision")}, rules {Short(RulesHash)})";

@@ -7,6 +7,9 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>The data folder of a run: held for this game alone, and its settings store.</summary>
 internal sealed class GameStorage : IDisposable
 {
+    /// <summary>The key a save keeps the writing build's <see cref="BuildInfo.RulesStamp"/> under; nothing reads it to decide anything.</summary>
+    public const string BuildRulesKey = "build-rules";
+
     private readonly DataFolderLock _lock;
 
     private GameStorage(DataFolderLock folderLock, FileSettingsStore settings, StoreSnapshot? startingStore)
@@ -50,6 +53,8 @@ internal sealed class GameStorage : IDisposable
         }
         var settings = new FileSettingsStore(folder);
         if (folderLock.Problem is string noLock) settings.NoteUnwritable(noLock);
+        // A save from another build still loads (that is how progress survives an update); the key only says who wrote it.
+        settings.SetInt(BuildRulesKey, BuildInfo.RulesStamp);
         return new GameStorage(folderLock, settings, startingStore);
     }
 

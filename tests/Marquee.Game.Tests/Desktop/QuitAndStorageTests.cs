@@ -179,6 +179,9 @@ public sealed class QuitAndStorageTests : IDisposable
         Assert.Null(stored.LoadProblem);
         Assert.True(stored.HasKey("money"));
         Assert.Equal(report.GetProperty("coinCount").GetInt32(), stored.GetInt("money", -1));
+        // The save names the rules of the build that wrote it, for whoever meets it later.
+        Assert.Equal(BuildInfo.RulesStamp, stored.GetInt(GameStorage.BuildRulesKey, 0));
+        Assert.NotEqual(0, BuildInfo.RulesStamp);
     }
 
     private static Process StartGame(params string[] args)
