@@ -72,7 +72,7 @@ public partial class DataManager : Behaviour
 
     private void GetDatas()
     {
-        level = Store.GetInt(LEVEL_DATA, 1);
+        level = StoredLevel(Store);
         sound = Store.GetInt(SOUND_DATA, 1) == 1;
         vibration = Store.GetInt(VIBRATION_DATA, 1) == 1;
         // Absent in an older store: full, as the game sounded before there were volumes.
