@@ -51,13 +51,13 @@ public static class LobbyPauseMenu
         var labels = new TextLabel[names.Length];
         for (int i = 0; i < names.Length; i++)
             pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, FirstItemY - i * ItemSpacing), actions[i], out labels[i]));
-        pause.soundText = labels[1];
-        pause.musicItem = pause.items[2];
-        pause.musicText = labels[2];
-        pause.effectsItem = pause.items[3];
-        pause.effectsText = labels[3];
-        pause.vibrationText = labels[4];
-        pause.restartItem = pause.items[5];
+        // By name, so a row added above them moves nothing.
+        pause.soundText = labels[Array.IndexOf(names, "Sound Item")];
+        pause.vibrationText = labels[Array.IndexOf(names, "Vibration Item")];
+        int music = Array.IndexOf(names, MusicItemName), effects = Array.IndexOf(names, EffectsItemName);
+        (pause.musicItem, pause.musicText) = (pause.items[music], labels[music]);
+        (pause.effectsItem, pause.effectsText) = (pause.items[effects], labels[effects]);
+        pause.restartItem = pause.items[Array.IndexOf(names, RestartItemName)];
 
         var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), "RESTART THE LOBBY?");
         SceneKit.Text(SceneKit.Rect(scene, "Keeps Progress", confirm.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 60)),
