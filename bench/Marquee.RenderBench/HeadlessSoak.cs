@@ -3,7 +3,6 @@ using System.Globalization;
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Input;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 
 namespace Marquee.RenderBench;

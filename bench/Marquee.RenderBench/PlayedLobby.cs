@@ -1,6 +1,5 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Storage;
 

@@ -4,7 +4,6 @@ using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
 using Marquee.Desktop.Rendering;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 using Raylib_cs;
 

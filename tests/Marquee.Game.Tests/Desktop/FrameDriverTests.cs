@@ -3,7 +3,6 @@ using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Input;
 using Marquee.Engine.Audio;
 using Marquee.Engine.Interface;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 using Marquee.Game;
 using Marquee.Game.Control;
