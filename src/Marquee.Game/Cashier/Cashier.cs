@@ -59,7 +59,8 @@ public class Cashier : MoneyAndTickets
         var gc = GameController.Instance!;
         StackMoneyCount = SaturatingCount.Add(StackMoneyCount, incrementAmount);
         if (changeCoinCount) gc.IncrementCoinCount(incrementAmount);
-        if (gc.CoinCount < StackMoneyCount) StackMoneyCount = gc.CoinCount;
+        // In the allowed debt the pile is empty, never negative.
+        if (gc.CoinCount < StackMoneyCount) StackMoneyCount = Math.Max(gc.CoinCount, 0);
         Money.Show();
     }
 

@@ -30,7 +30,7 @@ public static class LobbyInterface
 
         hud.Add(new HeadsUpInset()).Bands = ctx.HudBands;
 
-        hud.Add(new MoneyCounterRoll { Text = coinText });
+        hud.Add(new MoneyCounterRoll { Text = coinText, Wallet = ctx.Controller.Wallet });
 
         var joystick = scene.Create("Joystick", hud.Node);
         ctx.Joystick = joystick.Add(new Joystick());

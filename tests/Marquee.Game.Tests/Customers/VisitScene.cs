@@ -105,6 +105,7 @@ internal sealed class VisitScene
             TargetController = Registry,
             Customers = { CustomerTemplate },
         });
+        ScenePieces.CoinLabel(ui, Controller);
 
         BuildCharacter(scene, hud.Add(new Joystick()));
         BuildCounter(scene);

@@ -106,6 +106,7 @@ internal sealed class FloorScene
             Player = player,
             Cashier = Counter,
         });
+        ScenePieces.CoinLabel(ui, Controller);
     }
 
     public static Node Slots(Scene scene, string name, Node parent, int count) => ScenePieces.Slots(scene, name, parent, count);

@@ -106,6 +106,7 @@ internal sealed class ProgressScene
         var joystick = scene.Create("Joystick", hud.Node).Add(new Joystick());
 
         Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Camera = camera });
+        ScenePieces.CoinLabel(ui, Controller);
         var player = BuildCharacter(scene, joystick);
         BuildCounter(scene);
         Controller.Player = player;
