@@ -31,7 +31,7 @@ public class UIControl : Behaviour
     /// </summary>
     public void DeliverTicketToCashier()
     {
-        var camera = GameController.Instance!.Camera;
+        var camera = World.Controller()!.Camera;
         var image = Scene.Instantiate(TicketSprite);
         var node = image.Node;
         node.LocalScale /= 3f;

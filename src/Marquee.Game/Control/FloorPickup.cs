@@ -23,7 +23,7 @@ public abstract class FloorPickup : Behaviour
     protected abstract Template Sprite { get; }
     protected abstract Template Burst { get; }
 
-    public override void OnFirstFrame() => _target = IconOf(GameController.Instance!.UiControl);
+    public override void OnFirstFrame() => _target = IconOf(World.Controller()!.UiControl);
 
     public override void OnTriggerEnter(BoxCollider other)
     {
@@ -35,7 +35,7 @@ public abstract class FloorPickup : Behaviour
         if (_isCollected) return;
         OnTaken();
         _isCollected = true;
-        var target = _target ?? IconOf(GameController.Instance!.UiControl);
+        var target = _target ?? IconOf(World.Controller()!.UiControl);
         IconFlight.Collect(this, Burst, Sprite, target, EffectSeconds, Landed());
     }
 

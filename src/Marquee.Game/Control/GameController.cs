@@ -61,7 +61,7 @@ public partial class GameController : S_GameRedirector<GameController>
 
     public override void OnFirstFrame()
     {
-        LevelManager.instance?.startEvent.AddListener(StartGame);
+        World.Services.Live<LevelManager>()?.startEvent.AddListener(StartGame);
         FlashNeon();
     }
 

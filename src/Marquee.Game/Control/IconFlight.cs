@@ -29,7 +29,7 @@ public static class IconFlight
     public static void Launch(World world, Template sprite, Vector3 worldFrom, Node icon, string shakeId, Action onLanded)
     {
         var image = world.ActiveScene.Instantiate(sprite);
-        var screen = GameController.Instance!.Camera.WorldToScreen(worldFrom);
+        var screen = world.Controller()!.Camera.WorldToScreen(worldFrom);
         image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
         image.Node.SetParent(icon, keepWorldPose: true);
         world.Tweens.LocalRotate(image.Node, new Vector3(0, 360, 0), Seconds, RotateMode.FullAngle).SetEase(Ease.Linear);

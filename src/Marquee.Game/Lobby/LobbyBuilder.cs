@@ -57,8 +57,8 @@ public static class LobbyBuilder
     /// </summary>
     private static int CurrentLevel(World world)
     {
-        var gm = ZunaTemplate.GameManager.instance;
-        if (gm != null && !gm.IsDestroyed && gm.World == world && gm.level >= 1) return gm.level;
+        var gm = world.Services.Live<ZunaTemplate.GameManager>();
+        if (gm != null && gm.level >= 1) return gm.level;
         return ZunaTemplate.DataManager.StoredLevel(world.Platform.Settings);
     }
 

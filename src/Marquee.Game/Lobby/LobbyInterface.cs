@@ -96,7 +96,8 @@ public static class LobbyInterface
     public static Button Button(UiRect rect, Action onClick)
     {
         var button = rect.Owner.Add(new Button());
-        button.AddListener(static () => SoundManager.instance?.Play(LobbySounds.Button));
+        var world = rect.World;
+        button.AddListener(() => world.Services.Live<SoundManager>()?.Play(LobbySounds.Button));
         button.AddListener(onClick);
         return button;
     }

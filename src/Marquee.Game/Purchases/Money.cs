@@ -26,7 +26,7 @@ public class Money : FloorPickup
         var arrived = Arrived;
         return () =>
         {
-            GameController.Instance?.IncrementCoinCount(value);
+            World.Controller()?.IncrementCoinCount(value);
             FloorTally.Of(world).PickupArrived(value);
             arrived?.Invoke();
         };

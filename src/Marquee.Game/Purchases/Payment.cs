@@ -1,3 +1,4 @@
+using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 
@@ -12,9 +13,9 @@ public static class Payment
     /// the counter refuses (below its floor) shows nothing, so no pile shows money that was not spent.
     /// </summary>
     /// <returns>False when the wallet refused the payment.</returns>
-    public static bool Take(int price, bool shown)
+    public static bool Take(World world, int price, bool shown)
     {
-        var gc = GameController.Instance!;
+        var gc = world.Controller()!;
         if (!gc.Wallet.Pay(price)) return false;
         if (shown) gc.Player.Owner.Require<StackPlayer>().BuyAreaStackLose(price);
         return true;

@@ -37,7 +37,7 @@ public abstract partial class Purchasable
     private IEnumerator<float> CoinFlowUIToObj(float delay, int amount, Node canvas)
     {
         if (delay > 0f) yield return delay;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         var icon = gc.UiControl.CoinUI.Node;
         ScaleShake.Play(icon, ScaleShake.CoinUI);
 
@@ -59,6 +59,6 @@ public abstract partial class Purchasable
         OnCoinLanded();
         CoinsInFlight--;
         Destroy(coin);
-        GameController.Instance!.IncrementCoinCount(-amount);
+        World.Controller()!.IncrementCoinCount(-amount);
     }
 }

@@ -20,7 +20,7 @@ public class LevelManager : Behaviour
     /// <summary>Maps the level into the loop range; the lobby builder picks the level's content by the same mapping.</summary>
     public int ConstructLevel()
     {
-        var gm = GameManager.instance;
+        var gm = World.Services.Live<GameManager>();
         if (gm == null) return 0;
         ContentLevel = MapLevel(gm.level, gm.levelCount, gm.levelLoopFrom);
         return ContentLevel;
@@ -40,7 +40,7 @@ public class LevelManager : Behaviour
     public void Success()
     {
         // Every platform raises the level: a desktop is a player's platform too, and CONTINUE plays the next.
-        var gm = GameManager.instance;
+        var gm = World.Services.Live<GameManager>();
         if (gm != null)
         {
             Marquee.Game.Levels.LevelWins.Record(World, gm.level);

@@ -54,7 +54,7 @@ public class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (IsOpen || GameController.Instance is not { state: GameController.STATE.Play }) return;
+        if (IsOpen || World.Controller() is not { state: GameController.STATE.Play }) return;
         IsOpen = true;
         Focus = 0;
         RefreshSwitches();
@@ -93,12 +93,12 @@ public class PauseMenu : Behaviour
     {
         Resume();
         if (gamePanel != null) gamePanel.OnClickRestartButton();
-        else GameManager.instance?.RestartScene();
+        else World.Services.Live<GameManager>()?.RestartScene();
     }
 
     public void OnPressQuit()
     {
-        GameManager.instance?.Save();
+        World.Services.Live<GameManager>()?.Save();
         QuitRequested = true;
     }
 
@@ -156,7 +156,7 @@ public class PauseMenu : Behaviour
 
     private void RefreshSwitches()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         soundText.Text = "SOUND: " + ((data?.sound ?? true) ? "ON" : "OFF");
         vibrationText.Text = "VIBRATION: " + ((data?.vibration ?? true) ? "ON" : "OFF");
     }

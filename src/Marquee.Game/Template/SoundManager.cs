@@ -31,7 +31,7 @@ public class SoundManager : Behaviour
             source.PlayOnAwake = s.playOnAwake;
             s.source = source;
         }
-        AllSound(!(DataManager.instance?.sound ?? true));
+        AllSound(!(World.Services.Live<DataManager>()?.sound ?? true));
         // A source made in code has no awakening of its own, so play-on-awake (the music) starts here.
         foreach (var s in sounds)
             if (s.playOnAwake && s.clip != null) s.source!.Play();

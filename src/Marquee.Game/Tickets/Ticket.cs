@@ -45,7 +45,7 @@ public class Ticket : FloorPickup
         var world = World;
         return () =>
         {
-            var controller = GameController.Instance;
+            var controller = World.Controller();
             if (controller == null) return;
             controller.IncrementTicketCount(1);
             switch (type)

@@ -63,7 +63,7 @@ public class TicketRunner : Behaviour
     public override void OnFrame()
     {
         if (Current == Leg.Idle) return;
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         bool playing = gc != null && gc.state == GameController.STATE.Play;
         Agent.IsStopped = !playing;
         Animator?.SetBool(WalkParameter, playing && Current is Leg.ToKiosk or Leg.ToCounter);
@@ -99,7 +99,7 @@ public class TicketRunner : Behaviour
         for (int i = 0; i < Batch; i++)
         {
             // Paid as the player pays at the kiosk, so the piles never show money already spent.
-            if (gc.CoinCount < Seller.TicketCost || !Payment.Take(Seller.TicketCost, shown: true)) break;
+            if (gc.CoinCount < Seller.TicketCost || !Payment.Take(World, Seller.TicketCost, shown: true)) break;
             gc.CountStaffMoney(-Seller.TicketCost);
             Seller.CountOutTicket();
             taken++;

@@ -41,7 +41,7 @@ public class TicketSpawner : Behaviour
     /// <summary>Throws <paramref name="amount"/> tickets at once; with no ticket kinds listed there is nothing to throw.</summary>
     public void SpawnTicket(int amount)
     {
-        var kinds = GameController.Instance!.TicketPrefabs;
+        var kinds = World.Controller()!.TicketPrefabs;
         if (kinds.Count == 0) return;
         for (int i = 0; i < amount; i++)
         {

@@ -1,0 +1,14 @@
+using Marquee.Engine.Scenes;
+
+namespace Marquee.Game.Control;
+
+/// <summary>
+/// How a behaviour reaches what its world shares: through its own world, so worlds stepped side by
+/// side on one thread, or one world on several threads in turn, never read each other's.
+/// </summary>
+public static class SharedInWorld
+{
+    /// <summary>The world's live game controller, or null before one is created or after its scene went.</summary>
+    public static GameController? Controller(this World world) => world.Services.Live<GameController>();
+
+}
