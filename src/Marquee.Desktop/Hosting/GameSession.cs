@@ -9,19 +9,22 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>The running game as the host sees it: the world, its services, and the end of the run.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(World world, ScriptedPointer pointer, FileSettingsStore settings)
+    private GameSession(GameRun run, ScriptedPointer pointer, FileSettingsStore settings)
     {
-        World = world;
+        Run = run;
         Pointer = pointer;
         Settings = settings;
     }
 
-    public World World { get; }
+    /// <summary>How the world is stepped and started: the same for the window, headless runs and replays.</summary>
+    public GameRun Run { get; }
+    public World World => Run.World;
     public ScriptedPointer Pointer { get; }
     public FileSettingsStore Settings { get; }
     public bool Finished { get; private set; }
 
-    public static GameSession Start(HostOptions options, FileSettingsStore settings, IAudioDevice audio, int pixelWidth, int pixelHeight)
+    /// <param name="startsItself">Press start after the first frame: headless runs and the built-in player do.</param>
+    public static GameSession Start(HostOptions options, FileSettingsStore settings, IAudioDevice audio, int pixelWidth, int pixelHeight, bool startsItself)
     {
         var pointer = new ScriptedPointer();
         var platform = new PlatformServices
@@ -35,18 +38,13 @@ internal sealed class GameSession : IDisposable
         };
         var world = new World(platform, ErrorPolicy.ForGame(), options.Seed);
         world.Screen.SetPixelSize(pixelWidth, pixelHeight);
-        GameBoot.Install(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version });
-        return new GameSession(world, pointer, settings);
+        var run = new GameRun(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version },
+            startsItself, pointer.EndFrame);
+        return new GameSession(run, pointer, settings);
     }
 
     /// <summary>Presses the main panel's start control, if it is shown; true when it was.</summary>
-    public bool PressStart()
-    {
-        var button = GameBoot.FindStartButton(World);
-        if (button == null) return false;
-        button.Click();
-        return true;
-    }
+    public bool PressStart() => GameBoot.PressStart(World);
 
     /// <summary>Has the run reached its last simulated second?</summary>
     public bool ReachedEnd(double? seconds) => seconds is double s && World.Clock.Time >= s - 1e-9;

@@ -32,11 +32,12 @@ internal static class WindowedHost
         using var window = GameWindow.Open(width, height, options.Fullscreen);
         using var audio = new RaylibAudio();
         IAudioDevice device = audio.IsReady ? audio : new SilentAudio();
+        bool startsItself = replay?.Header.StartsItself ?? options.Autoplay;
         using var session = replay == null
-            ? GameSession.Start(options, settings, device, window.RenderWidth, window.RenderHeight)
-            : GameSession.Start(options, settings, device, replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+            ? GameSession.Start(options, settings, device, window.RenderWidth, window.RenderHeight, startsItself)
+            : GameSession.Start(options, settings, device, replay.Header.ScreenWidth, replay.Header.ScreenHeight, startsItself);
         using var renderer = new FrameRenderer();
-        var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
+        var driver = new FrameDriver(session, options, recorder);
         using var devices = replay == null ? new RaylibFrameSource(window) : null;
         IFrameSource source = replay?.Frames() ?? (IFrameSource)devices!;
         var banner = new NoticeBanner();

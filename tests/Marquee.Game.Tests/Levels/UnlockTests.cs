@@ -28,7 +28,7 @@ public class UnlockTests
         int mostShownOverCount = 0;
         for (int i = 0; i < 90 * 60; i++)
         {
-            run.World.Step(1f / 60);
+            run.Game.Step();
             if (counter.SalesCount > 0) sales.Add(counter.LastSale);
             mostShownOverCount = Math.Max(mostShownOverCount, carried.StackMoneyCount + counter.StackMoneyCount - gc.CoinCount);
         }

@@ -12,11 +12,11 @@ namespace Marquee.Balance.Running;
 /// <summary>
 /// Plays one seed of a level the way the headless host does: a fresh store naming the level, fixed 1/60 s frames,
 /// the start control pressed after the first frame, the built-in player at the wheel. It stops at
-/// the win or at the cap. The world lives on the calling thread from start to end.
+/// the win or at the cap. Nothing in the game holds to a thread, so the world may be stepped from any.
 /// </summary>
 internal static class SeedRun
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameRun.FrameTime;
     private const int FramesPerSample = 60;
     /// <summary>The headless host's screen; the canvas is fitted to it.</summary>
     private const int ScreenWidth = 1280, ScreenHeight = 720;
@@ -37,11 +37,8 @@ internal static class SeedRun
         };
         using var world = new World(platform, ErrorPolicy.ForGame(), seed);
         world.Screen.SetPixelSize(ScreenWidth, ScreenHeight);
-        GameBoot.Install(world, new GameOptions { Autoplay = true, AutoplayPace = human ? AutoPace.Human : AutoPace.Machine });
-
-        Step(world, pointer);
-        // A player's first act is the start control on the main panel.
-        GameBoot.FindStartButton(world)?.Click();
+        // A player's first act is the start control on the main panel: the run presses it after the first frame.
+        var run = GameRun.Start(world, new GameOptions { Autoplay = true, AutoplayPace = human ? AutoPace.Human : AutoPace.Machine }, pointer.EndFrame);
         var gc = world.ActiveScene.FindFirstActive<GameController>()
             ?? throw new InvalidOperationException("the lobby has no game controller");
 
@@ -57,18 +54,12 @@ internal static class SeedRun
             bool over = win != null || now >= capSeconds - 1e-9;
             if (frame % FramesPerSample == 0 || over) money.Add(new MoneySample(now, gc.CoinCount, floor.MoneyCollected));
             if (over) break;
-            Step(world, pointer);
+            run.Step();
             if (frame % FramesPerSample == 0) progress?.Invoke(world.Clock.Time);
         }
 
         var purchases = new List<PurchaseEvent>();
         foreach (var p in PurchaseLog.Of(world)) purchases.Add(new PurchaseEvent(p.Name, p.Type, p.Cost, p.AtSeconds));
         return new SeedProgress(seed, purchases, firstSale, win, world.Clock.Time, money, world.Errors.Count);
-    }
-
-    private static void Step(World world, ScriptedPointer pointer)
-    {
-        world.Step(FrameTime);
-        pointer.EndFrame();
     }
 }
