@@ -29,11 +29,11 @@ public class TicketRunner : Behaviour
     public Vector3 KioskPoint;
     public Vector3 CounterPoint;
     /// <summary>Tickets per batch.</summary>
-    public int Batch = 6;
+    public required int Batch;
     /// <summary>Seconds at the kiosk while a batch is counted out.</summary>
-    public float LoadSeconds = 1.5f;
+    public required float LoadSeconds;
     /// <summary>Close enough to a point to count as there.</summary>
-    public const float ArriveRadius = 0.5f;
+    public required float ArriveRadius;
 
     private float _loadLeft;
 
