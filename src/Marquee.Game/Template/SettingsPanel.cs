@@ -23,8 +23,6 @@ public class SettingsPanel : Behaviour
     public Vector2 vibrationStartPos;
     public bool isOpen;
     public Tween activeTween;
-    public Tween activeScaleTween;
-    public Tween activePositionTween;
 
     public const float ToggleSeconds = 0.3f;
 
