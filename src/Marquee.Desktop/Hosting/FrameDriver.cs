@@ -28,7 +28,7 @@ internal sealed class FrameDriver
         _input = new DesktopInput(session);
         _recorder = recorder;
         var size = session.World.Screen.PixelSize;
-        recorder?.Begin(new RecordingHeader(BuildInfo.Version, options.Seed, options.Autoplay, options.StressCustomers,
+        recorder?.Begin(new RecordingHeader(BuildInfo.Identity, options.Seed, options.Autoplay, options.StressCustomers,
             session.Run.StartsItself, (int)size.X, (int)size.Y));
     }
 
