@@ -52,13 +52,6 @@ public partial class GameController : S_GameRedirector<GameController>
 
     public void CountStaffMoney(int amount) => Wallet.CountStaffMoney(amount);
 
-    /// <summary>The registered controller shares its wallet with the world.</summary>
-    public override void OnCreate()
-    {
-        base.OnCreate();
-        if (ReferenceEquals(World.Services.Get<GameController>(), this)) World.Services.Set(Wallet);
-    }
-
     public override void OnFirstFrame()
     {
         World.Services.Live<LevelManager>()?.startEvent.AddListener(StartGame);
