@@ -30,14 +30,15 @@ internal static class WindowedHost
         using var audioOut = AudioOut.Open(options);
         var (width, height) = WindowSettings.Initial(settings, options);
         using var window = GameWindow.Open(width, height, options.Fullscreen);
+        bool startsItself = replay?.Header.StartsItself ?? options.Autoplay;
         using var session = replay == null
-            ? GameSession.Start(options, settings, audioOut, window.RenderWidth, window.RenderHeight)
-            : GameSession.Start(options, settings, audioOut, replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+            ? GameSession.Start(options, settings, audioOut, window.RenderWidth, window.RenderHeight, startsItself)
+            : GameSession.Start(options, settings, audioOut, replay.Header.ScreenWidth, replay.Header.ScreenHeight, startsItself);
         using var audio = new RaylibAudio();
         session.Mixer.IsReady = audio.IsReady;
         if (audio.IsReady) session.AddMixOutput(audio);
         using var renderer = new FrameRenderer();
-        var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
+        var driver = new FrameDriver(session, options, recorder);
         using var devices = replay == null ? new RaylibFrameSource(window) : null;
         IFrameSource source = replay?.Frames() ?? (IFrameSource)devices!;
         var banner = new NoticeBanner();
