@@ -21,6 +21,8 @@ public sealed record LevelContent
     public required IReadOnlyList<BoxContent> Boxes { get; init; }
     /// <summary>The further unlocks, in the order of their chain after the runner.</summary>
     public required IReadOnlyList<UpgradeContent> Upgrades { get; init; }
+    /// <summary>The hired hands for sale, a branch of their own that opens once the runner is bought, in its order.</summary>
+    public IReadOnlyList<UpgradeContent> Staff { get; init; } = Array.Empty<UpgradeContent>();
 
     /// <summary>Every price of the level added up: what a win costs.</summary>
     public int TotalPrice
@@ -30,6 +32,7 @@ public sealed record LevelContent
             int sum = CashierCost + RunnerCost + HallCosts.Sum();
             foreach (var b in Boxes) sum += b.Cost + b.WorkerCost;
             foreach (var u in Upgrades) sum += u.Cost;
+            foreach (var s in Staff) sum += s.Cost;
             return sum;
         }
     }

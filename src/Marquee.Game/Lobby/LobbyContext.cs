@@ -58,6 +58,8 @@ public sealed class LobbyContext
     public RunnerPurchasable? Runner { get; set; }
     /// <summary>The further unlocks, in chain order.</summary>
     public List<UpgradePurchasable> Upgrades { get; } = new();
+    /// <summary>The hired hands' zones, in their branch's order.</summary>
+    public List<StaffHire> Staff { get; } = new();
 
     /// <summary>Every purchase zone of the level: what the built-in player buys and the win waits for.</summary>
     public List<Purchasable> AllAreas()
@@ -67,6 +69,7 @@ public sealed class LobbyContext
         areas.AddRange(Workers);
         if (Runner != null) areas.Add(Runner);
         areas.AddRange(Upgrades);
+        areas.AddRange(Staff);
         return areas;
     }
     /// <summary>Each game box's restock spot, in box order, where the money builder puts the restock point.</summary>

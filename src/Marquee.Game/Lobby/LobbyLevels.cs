@@ -47,6 +47,16 @@ public static class LobbyLevels
         new(Upgrade.RunnerTraining, 3800),
     };
 
+    /// <summary>
+    /// The hired hands, opened by the runner's purchase: the tray collector first (pure takings, and what
+    /// keeps a resting lobby with too little for a ticket from stalling), then the restocker.
+    /// </summary>
+    private static readonly UpgradeContent[] FirstStaff =
+    {
+        new(Upgrade.TrayCollector, 2000),
+        new(Upgrade.Restocker, 2400),
+    };
+
     private static readonly LevelContent[] Table = Enumerable.Range(1, Count).Select(Build).ToArray();
 
     public static IReadOnlyList<LevelContent> All => Table;
@@ -88,6 +98,7 @@ public static class LobbyLevels
             HallSaleIncome = FirstHallSales.Select(s => Round(s * k)).ToArray(),
             Boxes = boxes,
             Upgrades = FirstUpgrades.Select(u => u with { Cost = Price(u.Cost, k) }).ToArray(),
+            Staff = FirstStaff.Select(u => u with { Cost = Price(u.Cost, k) }).ToArray(),
         };
     }
 

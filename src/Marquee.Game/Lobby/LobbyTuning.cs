@@ -60,6 +60,12 @@ public static class LobbyTuning
     public const float UnlockRunnerBatchFactor = 2f;
     public const float UnlockRunnerSpeedFactor = 1.3f;
 
+    /// <summary>The hired hands walk at the runner's pace: busy, not racing the player.</summary>
+    public const float StaffSpeed = RunnerSpeed;
+    public const float StaffArriveRadius = 0.6f;
+    /// <summary>The collector fetches a tray from one box visit's worth: a resting lobby's every bill comes in.</summary>
+    public const int CollectorTrayWorth = 1;
+
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;
 }

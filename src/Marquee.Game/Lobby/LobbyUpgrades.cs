@@ -20,6 +20,8 @@ public static class LobbyUpgrades
         Upgrade.QuickerKiosk => "KIOSK+",
         Upgrade.DearerSeats => "VIP",
         Upgrade.RunnerTraining => "RUNNER+",
+        Upgrade.Restocker => "RESTOCKER",
+        Upgrade.TrayCollector => "COLLECTOR",
         _ => kind.ToString().ToUpperInvariant(),
     };
 

@@ -25,7 +25,8 @@ public static partial class SavedProgress
     /// <param name="gifts">The welcome pickups; the controller's character and counter must be wired already.</param>
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
-        NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null)
+        NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null,
+        IReadOnlyList<StaffHire>? staff = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -54,6 +55,9 @@ public static partial class SavedProgress
         if (runner != null) rows.Add(Price("runnercost", level?.RunnerCost ?? runner.Cost, runner, runner.SetCost));
         for (int i = 0; i < (upgrades?.Count ?? 0); i++)
             rows.Add(Price($"upgradecost{i}", level?.Upgrades[i].Cost ?? upgrades![i].Cost, upgrades![i], upgrades[i].SetCost));
+        // Keyed by kind, not by place, so the unlock chain may grow without moving the hands' keys.
+        foreach (var hand in staff ?? Array.Empty<StaffHire>())
+            rows.Add(Price(StaffKey(hand.Kind), hand.Cost, hand, hand.SetCost));
         for (int i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
@@ -62,6 +66,9 @@ public static partial class SavedProgress
         AddPaidFor(rows, controller, boxes, gifts, runner);
         return rows;
     }
+
+    /// <summary>The stored key of a hired hand's price (0 once hired).</summary>
+    public static string StaffKey(Upgrade kind) => kind == Upgrade.Restocker ? "restockercost" : "collectorcost";
 
     /// <summary>The first lobby's price of an area it has; a further area's own price as built.</summary>
     private static int FirstLobby(IReadOnlyList<int> prices, int index, Purchasable area) => index < prices.Count ? prices[index] : area.Cost;
