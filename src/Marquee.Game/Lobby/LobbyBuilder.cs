@@ -22,6 +22,7 @@ public static class LobbyBuilder
         ctx.Level = LevelProgress.Content(ctx.PlayerLevel, ctx.Game);
         LobbyInterface.Place(ctx);
         LobbyPanels.Place(ctx);
+        LobbyAway.Place(ctx);
         LobbyFloorTickets.Place(ctx);
         LobbyCustomers.Place(ctx);
         LobbyRoom.Place(ctx);

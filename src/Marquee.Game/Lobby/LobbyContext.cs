@@ -60,6 +60,8 @@ public sealed class LobbyContext
     public List<UpgradePurchasable> Upgrades { get; } = new();
     /// <summary>The hired hands' zones, in their branch's order.</summary>
     public List<StaffHire> Staff { get; } = new();
+    /// <summary>What the lobby earned while the game was closed, and its panel.</summary>
+    public Away.AwayLedger AwayLedger { get; set; } = null!;
 
     /// <summary>Every purchase zone of the level: what the built-in player buys and the win waits for.</summary>
     public List<Purchasable> AllAreas()

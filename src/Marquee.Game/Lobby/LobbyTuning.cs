@@ -66,6 +66,9 @@ public static class LobbyTuning
     /// <summary>The collector fetches a tray from one box visit's worth: a resting lobby's every bill comes in.</summary>
     public const int CollectorTrayWorth = 1;
 
+    /// <summary>Time away earns up to two hours: a lunch or an evening out pays, a week away no more than that.</summary>
+    public const double AwayCapSeconds = 2 * 3600;
+
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;
 }

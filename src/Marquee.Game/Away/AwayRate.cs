@@ -1,0 +1,130 @@
+using System.Numerics;
+using Marquee.Engine.Scenes;
+using Marquee.Game.Control;
+using Marquee.Game.Customers;
+using Marquee.Game.Purchases;
+using Marquee.Game.Staff;
+using Marquee.Game.Tickets;
+
+namespace Marquee.Game.Away;
+
+/// <summary>
+/// What a lobby left alone earns a second once it runs on its own, derived from its rules as they
+/// stand: the runner's round (its walk there and back on the lobby's own paths, its count at the kiosk)
+/// brings a batch a round, each ticket one customer and one sale at the counter (a hired cashier's),
+/// less the ticket's price; each customer visits each staffed box with the customers' chance, which
+/// pays the box's visit into its tray, which only the tray collector brings in, and only while the box
+/// has stock: with the restocker hired it is refilled (at its price, after the restocker's walk from
+/// home), else what stock is left runs out.
+/// </summary>
+public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double TicketCosts, double BoxTakings,
+    double RestockCosts, IReadOnlyList<AwayRate.BoxRun> Boxes)
+{
+    /// <summary>One staffed box left alone: visits a second, what a visit pays, takings and refills a second (refilled), the stock left.</summary>
+    public sealed record BoxRun(double VisitsPerSecond, int Income, double Takings, double RestockCost, int StockLeft, bool Refilled);
+
+    public static readonly AwayRate Nothing = new(0, 0, 0, 0, 0, Array.Empty<BoxRun>());
+
+    /// <summary>Net money a second while the boxes run, takings less running costs.</summary>
+    public double NetPerSecond => SaleTakings - TicketCosts + BoxTakings - RestockCosts;
+
+    /// <summary>What <paramref name="seconds"/> left alone bring in: boxes without a restocker stop once their stock is out.</summary>
+    public double SumFor(double seconds)
+    {
+        if (seconds <= 0) return 0;
+        double sum = (SaleTakings - TicketCosts) * seconds;
+        foreach (var box in Boxes)
+        {
+            if (box.Refilled) sum += (box.Takings - box.RestockCost) * seconds;
+            else sum += Math.Min(box.VisitsPerSecond * seconds, box.StockLeft) * box.Income;
+        }
+        return Math.Max(0, sum);
+    }
+
+    /// <summary>The rate of the lobby in <paramref name="world"/> now; nothing while it lacks the hands to run alone.</summary>
+    public static AwayRate Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scene = world.ActiveScene;
+        var gc = world.Controller();
+        var hire = scene.FindFirstActive<RunnerPurchasable>();
+        // Left alone, nothing sells without a runner bringing tickets and a cashier at the counter.
+        if (gc == null || hire is not { isBought: true } || gc.Cashier is not { CashierHire.isHired: true } counter) return Nothing;
+        var runner = hire.Runner;
+        var seller = runner.Seller;
+        var hands = scene.FindActive<StaffHire>().Where(h => h.isBought).ToList();
+        var collector = hands.Select(h => h.Staff).OfType<TrayCollector>().FirstOrDefault();
+        var restocker = hands.Select(h => h.Staff).OfType<Restocker>().FirstOrDefault();
+        // Too little for one ticket and no one to fetch the trays: the lobby stands still.
+        if (gc.CoinCount < seller.TicketCost && (collector == null || !TraysHoldMoney(gc))) return Nothing;
+
+        double round = RunnerRound(world, runner);
+        double sales = runner.Batch / round;
+        var boxes = new List<BoxRun>();
+        // Without the collector the trays' money stays on the trays: none of it is the lobby's money.
+        if (collector != null)
+            foreach (var box in gc.TargetController.ActivePurchasables())
+                boxes.Add(BoxLeftAlone(world, box, sales * Customer.GameBoxChance / 100.0, restocker));
+        double boxTakings = boxes.Where(b => b.Refilled).Sum(b => b.Takings);
+        double restockCosts = boxes.Where(b => b.Refilled).Sum(b => b.RestockCost);
+        return new AwayRate(sales, sales * counter.Income, sales * seller.TicketCost, boxTakings, restockCosts, boxes);
+    }
+
+    private static bool TraysHoldMoney(GameController gc)
+    {
+        foreach (var box in gc.TargetController.ActivePurchasables())
+            if (box.StackScript.StackMoneyCount > 0) return true;
+        return false;
+    }
+
+    /// <summary>Kiosk to counter and back on the lobby's paths at the runner's pace, and the count at the kiosk.</summary>
+    private static double RunnerRound(World world, TicketRunner runner)
+    {
+        double walk = Leg(world, runner.KioskPoint, runner.CounterPoint, runner.Agent.Speed, runner.Agent.Acceleration, runner.ArriveRadius)
+            + Leg(world, runner.CounterPoint, runner.KioskPoint, runner.Agent.Speed, runner.Agent.Acceleration, runner.ArriveRadius);
+        // The hand-over waits for the last wave, a customer every spawn interval, when it lasts longer than the walk back and forth.
+        double wave = runner.Batch * GameController.SpawnInterval;
+        return runner.LoadSeconds + Math.Max(walk, wave);
+    }
+
+    /// <summary>
+    /// A box's takings a second left alone. With the restocker, each stock's run of visits is followed by
+    /// the restocker's walk from home to the box, during which its visits are lost; its refill is paid.
+    /// </summary>
+    private static BoxRun BoxLeftAlone(World world, GameBoxPurchasable box, double visits, Restocker? restocker)
+    {
+        if (restocker == null || visits <= 0) return new BoxRun(visits, box.Income, visits * box.Income, 0, box.Stock, false);
+        double served = box.Capacity / visits;
+        double wait = Leg(world, restocker.Home, RestockSpot(box), restocker.Agent.Speed, restocker.Agent.Acceleration, restocker.ArriveRadius);
+        double cycle = served + wait;
+        return new BoxRun(visits, box.Income, box.Capacity * box.Income / cycle, box.ReloadCost / cycle, box.Stock, true);
+    }
+
+    private static Vector3 RestockSpot(GameBoxPurchasable box)
+    {
+        var p = box.Warning.Node.Position;
+        return new Vector3(p.X, 0, p.Z);
+    }
+
+    /// <summary>Seconds for one walk on the lobby's paths: its length less the arrival radius, at speed, plus the start from rest.</summary>
+    private static double Leg(World world, Vector3 from, Vector3 to, float speed, float acceleration, float arriveRadius)
+    {
+        var path = new List<Vector3>();
+        float length = 0;
+        if (world.Navigation.FindPath(from, to, path) && path.Count > 0)
+        {
+            var at = from;
+            foreach (var corner in path)
+            {
+                length += Flat(corner - at);
+                at = corner;
+            }
+        }
+        else length = Flat(to - from);
+        length = Math.Max(0, length - arriveRadius);
+        double start = acceleration > 0 ? speed / (2.0 * acceleration) : 0;
+        return length / Math.Max(speed, 0.01f) + start;
+    }
+
+    private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();
+}
