@@ -49,12 +49,13 @@ public static class LobbyLevels
 
     /// <summary>
     /// The hired hands, opened by the runner's purchase: the tray collector first (pure takings, and what
-    /// keeps a resting lobby with too little for a ticket from stalling), then the restocker.
+    /// keeps a resting lobby with too little for a ticket from stalling), then the restocker. Priced among
+    /// the middle unlocks, so the level still takes its fifteen minutes with the runner's larger batch.
     /// </summary>
     private static readonly UpgradeContent[] FirstStaff =
     {
-        new(Upgrade.TrayCollector, 2000),
-        new(Upgrade.Restocker, 2400),
+        new(Upgrade.TrayCollector, 2600),
+        new(Upgrade.Restocker, 3000),
     };
 
     private static readonly LevelContent[] Table = Enumerable.Range(1, Count).Select(Build).ToArray();
