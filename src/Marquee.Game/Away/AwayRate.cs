@@ -77,14 +77,19 @@ public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double 
         return false;
     }
 
-    /// <summary>Kiosk to counter and back on the lobby's paths at the runner's pace, and the count at the kiosk.</summary>
+    /// <summary>
+    /// Kiosk to counter and back on the lobby's paths at the runner's pace, the count at the kiosk and the
+    /// start from rest after it (at the counter it turns straight back); or, when longer, the wave of its
+    /// last batch, a customer each spawn interval, which the hand-over waits for.
+    /// </summary>
     private static double RunnerRound(World world, TicketRunner runner)
     {
-        double walk = Leg(world, runner.KioskPoint, runner.CounterPoint, runner.Agent.Speed, runner.Agent.Acceleration, runner.ArriveRadius)
-            + Leg(world, runner.CounterPoint, runner.KioskPoint, runner.Agent.Speed, runner.Agent.Acceleration, runner.ArriveRadius);
-        // The hand-over waits for the last wave, a customer every spawn interval, when it lasts longer than the walk back and forth.
+        var agent = runner.Agent;
+        double walk = Leg(world, runner.KioskPoint, runner.CounterPoint, agent.Speed, runner.ArriveRadius)
+            + Leg(world, runner.CounterPoint, runner.KioskPoint, agent.Speed, runner.ArriveRadius);
+        double start = agent.Acceleration > 0 ? agent.Speed / (2.0 * agent.Acceleration) : 0;
         double wave = runner.Batch * GameController.SpawnInterval;
-        return runner.LoadSeconds + Math.Max(walk, wave);
+        return Math.Max(runner.LoadSeconds + walk + start, wave);
     }
 
     /// <summary>
@@ -95,7 +100,7 @@ public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double 
     {
         if (restocker == null || visits <= 0) return new BoxRun(visits, box.Income, visits * box.Income, 0, box.Stock, false);
         double served = box.Capacity / visits;
-        double wait = Leg(world, restocker.Home, RestockSpot(box), restocker.Agent.Speed, restocker.Agent.Acceleration, restocker.ArriveRadius);
+        double wait = Leg(world, restocker.Home, RestockSpot(box), restocker.Agent.Speed, restocker.ArriveRadius);
         double cycle = served + wait;
         return new BoxRun(visits, box.Income, box.Capacity * box.Income / cycle, box.ReloadCost / cycle, box.Stock, true);
     }
@@ -106,8 +111,8 @@ public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double 
         return new Vector3(p.X, 0, p.Z);
     }
 
-    /// <summary>Seconds for one walk on the lobby's paths: its length less the arrival radius, at speed, plus the start from rest.</summary>
-    private static double Leg(World world, Vector3 from, Vector3 to, float speed, float acceleration, float arriveRadius)
+    /// <summary>Seconds for one walk on the lobby's paths at full speed: its length less the arrival radius.</summary>
+    private static double Leg(World world, Vector3 from, Vector3 to, float speed, float arriveRadius)
     {
         var path = new List<Vector3>();
         float length = 0;
@@ -122,8 +127,7 @@ public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double 
         }
         else length = Flat(to - from);
         length = Math.Max(0, length - arriveRadius);
-        double start = acceleration > 0 ? speed / (2.0 * acceleration) : 0;
-        return length / Math.Max(speed, 0.01f) + start;
+        return length / Math.Max(speed, 0.01f);
     }
 
     private static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();

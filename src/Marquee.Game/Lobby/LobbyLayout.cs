@@ -59,8 +59,11 @@ public static class LobbyLayout
         new(3.4f, 0, -10.4f), new(5.8f, 0, -10.4f), new(8.2f, 0, -10.4f), new(10.6f, 0, -10.4f), new(13f, 0, -10.4f), new(4.6f, 0, -7.9f),
     };
 
-    /// <summary>The hired hands' zones: behind the unlock row, beside its last zone.</summary>
-    public static readonly Vector3[] StaffZones = { new(7.0f, 0, -7.9f), new(9.4f, 0, -7.9f) };
+    /// <summary>
+    /// The hired hands' zones: behind the unlock row beside its last zone, the second a step further back so
+    /// the two long titles stand clear of each other, both clear of the later levels' right-wall box and its restock spot.
+    /// </summary>
+    public static readonly Vector3[] StaffZones = { new(7.3f, 0, -7.9f), new(9.6f, 0, -6.3f) };
     /// <summary>Where the restocker waits: by the arcade row's front end. The tray collector: by the counter's right end.</summary>
     public static readonly Vector3 RestockerHome = new(-9.6f, 0, -9.4f);
     public static readonly Vector3 CollectorHome = new(10.4f, 0, -3.2f);

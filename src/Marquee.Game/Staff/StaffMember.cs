@@ -23,6 +23,7 @@ public abstract class StaffMember : Behaviour
 
     private Vector3 _destination;
     private bool _walking;
+    private bool _goingHome;
 
     /// <summary>Set once hired (bought or restored); before that the hand stands still and hidden.</summary>
     public bool Working { get; private set; }
@@ -37,8 +38,9 @@ public abstract class StaffMember : Behaviour
         Agent.IsStopped = !playing;
         Animator?.SetBool(WalkParameter, playing && _walking);
         if (!playing) return;
-        if (_walking && !Near(_destination)) return;
-        _walking = false;
+        // On the way home the hand looks out for work; on an errand it finishes the walk first.
+        if (_walking && !Near(_destination) && !_goingHome) return;
+        if (Near(_destination)) _walking = false;
         Work(gc!);
     }
 
@@ -49,13 +51,16 @@ public abstract class StaffMember : Behaviour
     {
         _destination = point;
         _walking = true;
+        _goingHome = false;
         Agent.SetDestination(point);
     }
 
-    /// <summary>Back home unless there already.</summary>
+    /// <summary>Back home unless there already or on the way.</summary>
     protected void GoHome()
     {
-        if (!Near(Home)) WalkTo(Home);
+        if (_goingHome || Near(Home)) return;
+        WalkTo(Home);
+        _goingHome = true;
     }
 
     protected bool Near(Vector3 point)
