@@ -12,6 +12,20 @@ namespace Marquee.Desktop.Rendering;
 internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
 {
     private static readonly Vector2 LooseElementSize = new(100, 100);
+    /// <summary>Sprites that are solid surfaces (panels, bands, buttons): world labels are never drawn under them.</summary>
+    public static bool IsSurface(string sprite) => sprite is "panel" or "band" or "button";
+    /// <summary>A surface fainter than this no longer hides what is under it.</summary>
+    public const float SurfaceAlpha = 0.05f;
+
+    /// <summary>An element's rectangle in window pixels (top-left and size), before any turn.</summary>
+    public static Rectangle? PixelBox(Node node, ScreenInfo screen)
+    {
+        var rect = node.Owner.Get<UiRect>();
+        var pivot = new Vector2(node.Position.X, node.Position.Y);
+        var (min, size) = rect?.CanvasRect() ?? (pivot - LooseElementSize / 2, LooseElementSize);
+        var topLeft = screen.CanvasToPixel(new Vector2(min.X, min.Y + size.Y));
+        return new Rectangle(topLeft.X, topLeft.Y, size.X * screen.Scale, size.Y * screen.Scale);
+    }
 
     public void Draw(List<CanvasItem> items, ScreenInfo screen)
     {
@@ -26,9 +40,7 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
 
             var rect = node.Owner.Get<UiRect>();
             var pivot = new Vector2(node.Position.X, node.Position.Y);
-            var (min, size) = rect?.CanvasRect() ?? (pivot - LooseElementSize / 2, LooseElementSize);
-            var topLeft = screen.CanvasToPixel(new Vector2(min.X, min.Y + size.Y));
-            var box = new Rectangle(topLeft.X, topLeft.Y, size.X * scale, size.Y * scale);
+            var box = PixelBox(node, screen)!.Value;
             if (box.X > pixels.X || box.Y > pixels.Y || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;
 
             float degrees = EulerAngles.FromQuaternion(node.Rotation).Z;

@@ -15,6 +15,10 @@ internal sealed class TextRenderer(FontSet fonts)
     // Without the baked outline (raylib's own font), four diagonal copies make a closed outline.
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
+    /// <summary>The smallest size drawn since <see cref="BeginFrame"/>, in pixels (infinity when nothing was).</summary>
+    public float SmallestDrawn { get; private set; } = float.PositiveInfinity;
+    public void BeginFrame() => SmallestDrawn = float.PositiveInfinity;
+
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
@@ -63,6 +67,7 @@ internal sealed class TextRenderer(FontSet fonts)
     public void Draw(string text, Vector2 anchor, float pixelSize, Vector2 size, Color color, TextAlign align, bool outline)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
+        SmallestDrawn = MathF.Min(SmallestDrawn, pixelSize);
         var font = fonts.For(pixelSize);
         fonts.DrawShapesFrom(font);
         float spacing = Spacing(pixelSize);

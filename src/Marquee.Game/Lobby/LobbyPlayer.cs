@@ -38,7 +38,7 @@ public static class LobbyPlayer
 
         var pileBase = new Vector3(0, 1.0f, 0.55f);
         var count = SceneKit.Empty(scene, "Carried Count", obj.Node, pileBase);
-        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false });
+        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false, Rank = LabelRanks.Carried });
         count.Add(new CarriedTicketCount { Stacks = ctx.Stacks, Label = countLabel, PileBase = pileBase, Step = 0.09f });
 
         // The target point trails the character without turning with it; it is placed before the
@@ -55,12 +55,21 @@ public static class LobbyPlayer
         var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
         ctx.Camera = cam.Add(new Camera { FieldOfView = LobbyLayout.CameraFieldOfView, Subject = obj.Node, SubjectHeight = 2.1f });
         cam.Add(new CameraFollow { target = targetPoint.Node });
+        // Where the camera stops following towards the entrance, the character comes this much nearer to it.
+        float nearestZ = LobbyLayout.FrontZ + LobbyLayout.NearestToFrontWall;
+        float slack = MathF.Max(0f, LobbyLayout.CameraFollowMin.Y - nearestZ) * MathF.Cos(LobbyLayout.CameraEuler.X * MathF.PI / 180f);
         cam.Add(new CameraViewFit
         {
             Camera = ctx.Camera,
+            Target = targetPoint.Get<TrailingPoint>(),
+            BaseOffset = LobbyLayout.CameraOffset,
             VerticalFieldOfView = LobbyLayout.CameraFieldOfView,
-            MinHorizontalFieldOfView = LobbyLayout.CameraMinHorizontalFieldOfView,
+            MaxVerticalFieldOfView = LobbyLayout.CameraMaxFieldOfView,
             CoveredTop = LobbyInterface.TopBandHeight / ScreenInfo.ReferenceHeight,
+            CentreX = (LobbyLayout.MinX + LobbyLayout.MaxX) / 2f,
+            HalfWidth = (LobbyLayout.MaxX - LobbyLayout.MinX) / 2f,
+            DepthSlack = slack,
+            MaxFollowX = LobbyLayout.CameraFollowMax.X,
         });
         cam.Add(new CameraManager());
     }
