@@ -27,13 +27,15 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
         return new Rectangle(topLeft.X, topLeft.Y, size.X * screen.Scale, size.Y * screen.Scale);
     }
 
-    public void Draw(List<CanvasItem> items, ScreenInfo screen)
+    /// <param name="underWorldLabels">True for the images that pass under the world's labels (drawn before them), false for the rest.</param>
+    public void Draw(List<CanvasItem> items, ScreenInfo screen, bool underWorldLabels = false)
     {
         float scale = screen.Scale;
         var pixels = screen.PixelSize;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if ((item.Image?.UnderWorldLabels ?? false) != underWorldLabels) continue;
             var node = item.Image?.Node ?? item.Text!.Node;
             float alpha = PanelGroup.EffectiveAlpha(node);
             if (alpha <= 0.004f) continue;

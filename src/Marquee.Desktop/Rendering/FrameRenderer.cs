@@ -96,6 +96,7 @@ internal sealed class FrameRenderer : IDisposable
         else
         {
             _text.BeginFrame();
+            _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
             _overlay.Draw(_list, screen);
             _canvas.Draw(_list.CanvasItems, screen);
             JoystickRenderer.Draw(_list.Joystick, screen);

@@ -22,7 +22,7 @@ public static class LobbyLayout
     /// </summary>
     public const float CameraFieldOfView = 50f;
     /// <summary>The widest vertical view before the picture bends at the edges: a tall window has the camera stand back instead.</summary>
-    public const float CameraMaxFieldOfView = 60f;
+    public const float CameraMaxFieldOfView = 65f;
     /// <summary>
     /// The stretch of floor the camera follows the character over (sideways only as far as the view
     /// keeps both side walls in sight); nearer the entrance it stops, or it would show mostly street.
@@ -31,6 +31,8 @@ public static class LobbyLayout
     public static readonly Vector2 CameraFollowMax = new(4f, 10f);
     /// <summary>The nearest the character comes to the entrance wall (its collider's half depth and a little).</summary>
     public const float NearestToFrontWall = 0.5f;
+    /// <summary>How much of the street in front of the entrance the view's bottom edge may show, in units.</summary>
+    public const float StreetInView = 3f;
 
     public static readonly Vector3 CustomerSpawn = new(0, 0, -14.5f);
     public static readonly Vector3 Entrance = new(0, 0, FrontZ);

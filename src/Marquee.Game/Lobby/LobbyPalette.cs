@@ -25,6 +25,8 @@ public static class LobbyPalette
     public static readonly Rgba Ticket = Rgba.Hex(0xFF8A1F);
     public static readonly Rgba Skin = Rgba.Hex(0xF2C7A5);
     public static readonly Rgba PlayerShirt = Rgba.Hex(0x2F7BE0);
+    /// <summary>The ring round the character's feet.</summary>
+    public static readonly Rgba PlayerRing = Rgba.Hex(0x3FD6FF);
     public static readonly Rgba PlayerPants = Rgba.Hex(0x263A5A);
     public static readonly Rgba StaffShirt = Rgba.Hex(0xD13B3B);
     public static readonly Rgba Barrier = Rgba.Hex(0xD81E2C);

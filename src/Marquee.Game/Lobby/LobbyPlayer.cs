@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
@@ -20,6 +21,10 @@ public static class LobbyPlayer
         obj.Tag = Tags.Player;
         obj.Add(new PhysicsBody { IsKinematic = true });
         obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+        // A glowing ring on the floor round the character's feet, wider than a customer, so it shows in a crowd.
+        obj.Add(new Shape(ShapeKind.Cylinder, LobbyPalette.PlayerRing, new Vector3(LobbyTuning.PlayerRingSize, 0.02f, LobbyTuning.PlayerRingSize), new Vector3(0, 0.03f, 0)) { Glow = 1f });
+        obj.Add(new Shape(ShapeKind.Cylinder, LobbyPalette.PlayerShirt.Scale(0.6f),
+            new Vector3(LobbyTuning.PlayerRingSize * 0.75f, 0.022f, LobbyTuning.PlayerRingSize * 0.75f), new Vector3(0, 0.035f, 0)));
 
         var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
         var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
@@ -55,9 +60,6 @@ public static class LobbyPlayer
         var cam = SceneKit.Empty(scene, LobbyNames.Camera, null, LobbyLayout.PlayerStart + LobbyLayout.CameraOffset, LobbyLayout.CameraEuler);
         ctx.Camera = cam.Add(new Camera { FieldOfView = LobbyLayout.CameraFieldOfView, Subject = obj.Node, SubjectHeight = 2.1f });
         cam.Add(new CameraFollow { target = targetPoint.Node });
-        // Where the camera stops following towards the entrance, the character comes this much nearer to it.
-        float nearestZ = LobbyLayout.FrontZ + LobbyLayout.NearestToFrontWall;
-        float slack = MathF.Max(0f, LobbyLayout.CameraFollowMin.Y - nearestZ) * MathF.Cos(LobbyLayout.CameraEuler.X * MathF.PI / 180f);
         cam.Add(new CameraViewFit
         {
             Camera = ctx.Camera,
@@ -68,8 +70,11 @@ public static class LobbyPlayer
             CoveredTop = LobbyInterface.TopBandHeight / ScreenInfo.ReferenceHeight,
             CentreX = (LobbyLayout.MinX + LobbyLayout.MaxX) / 2f,
             HalfWidth = (LobbyLayout.MaxX - LobbyLayout.MinX) / 2f,
-            DepthSlack = slack,
             MaxFollowX = LobbyLayout.CameraFollowMax.X,
+            FollowMinZ = LobbyLayout.CameraFollowMin.Y,
+            FollowMaxZ = LobbyLayout.CameraFollowMax.Y,
+            NearestZ = LobbyLayout.FrontZ + LobbyLayout.NearestToFrontWall,
+            StreetEdgeZ = LobbyLayout.FrontZ - LobbyLayout.StreetInView,
         });
         cam.Add(new CameraManager());
     }

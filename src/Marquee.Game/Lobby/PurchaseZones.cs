@@ -38,6 +38,7 @@ public static class PurchaseZones
 
         return new PurchaseZone(ctx.Templates.CoinSprite, price, marking, ctx.HudCanvas, lockMark)
         {
+            Title = title,
             Cost = cost,
             TicketCountPlus = LobbyTuning.TicketCountPlus,
             TicketIncrement = LobbyTuning.TicketIncrement,

@@ -29,11 +29,18 @@ public class CameraViewFit : Behaviour
     public float CentreX;
     /// <summary>Half the width kept in view; 0 keeps none.</summary>
     public float HalfWidth;
-    public float DepthSlack;
     /// <summary>How far sideways the camera may follow when the view has the width to spare.</summary>
     public float MaxFollowX = float.MaxValue;
+    /// <summary>The floor's z range the lobby asks the camera to follow the character over.</summary>
+    public float FollowMinZ = float.MinValue, FollowMaxZ = float.MaxValue;
+    /// <summary>The nearest the character comes to the camera's side (the entrance wall), in z.</summary>
+    public float NearestZ = float.MinValue;
+    /// <summary>The bottom of the view is kept from reaching in front of this z (the street) where the follow range allows.</summary>
+    public float StreetEdgeZ = float.MinValue;
 
-    public readonly record struct ViewFit(float FieldOfView, float PullBack, float SpareWidth);
+    /// <param name="FollowMinZ">Where the camera stops following towards the entrance.</param>
+    /// <param name="DepthSlack">How much nearer the camera the character comes there than usual.</param>
+    public readonly record struct ViewFit(float FieldOfView, float PullBack, float SpareWidth, float FollowMinZ, float DepthSlack);
 
     public override bool RunsWhileFrozen => true;
     public override void OnFirstFrame() => Fit();
@@ -48,34 +55,54 @@ public class CameraViewFit : Behaviour
         if (HalfWidth > 0f) Camera.WidthToShow = new Vector2(CentreX - HalfWidth, CentreX + HalfWidth);
         if (Target == null) return;
         Target.Offset = BaseOffset * fit.PullBack;
+        Target.FollowMin.Y = fit.FollowMinZ;
         float roam = MathF.Min(fit.SpareWidth, MaxFollowX);
         Target.FollowMin.X = CentreX - roam;
         Target.FollowMax.X = CentreX + roam;
     }
 
-    /// <summary>The usual distance from the camera to the character along the view.</summary>
-    public float BaseDepth => Vector3.Dot(-BaseOffset, Vector3.Transform(Vector3.UnitZ, Camera.Node.Rotation));
-
     /// <summary>The vertical view in degrees, the pull-back (1: the usual place) and the width to spare on each side, for a width-to-height ratio.</summary>
-    public ViewFit FitFor(float aspect) => FitFor(aspect, BaseDepth);
+    public ViewFit FitFor(float aspect) => FitFor(aspect, Camera.Node.Rotation);
 
-    public ViewFit FitFor(float aspect, float baseDepth)
+    public ViewFit FitFor(float aspect, Quaternion rotation)
     {
         if (aspect <= 0f) aspect = 16f / 9f;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float baseDepth = MathF.Max(Vector3.Dot(-BaseOffset, forward), 0.1f);
         float uncovered = 1f - Math.Clamp(CoveredTop, 0f, 0.5f);
         float maxHalf = MathF.Tan(Math.Max(VerticalFieldOfView, MaxVerticalFieldOfView) * MathF.PI / 360f);
-        // Half the screen's height in tangent units: the uncovered part must span the vertical view...
-        float half = MathF.Tan(VerticalFieldOfView * MathF.PI / 360f) / uncovered;
-        float nearest = MathF.Max(baseDepth - DepthSlack, 0.1f);
-        // ...and the width the lobby, at the nearest the character comes.
-        if (HalfWidth > 0f) half = MathF.Max(half, HalfWidth / nearest / aspect);
-        float pullBack = 1f;
-        if (half > maxHalf)
+        float minHalf = MathF.Tan(VerticalFieldOfView * MathF.PI / 360f) / uncovered;
+        // The width is needed where the character comes nearest, which depends on where the camera stops
+        // following, which keeps the street out of the view's bottom edge, which moves as the view does:
+        // a few rounds settle it.
+        float followMin = FollowMinZ, half = minHalf, pullBack = 1f, slack = 0f;
+        void Settle()
         {
+            slack = NearestZ > float.MinValue ? MathF.Max(0f, followMin - NearestZ) * forward.Z : 0f;
+            float nearest = MathF.Max(baseDepth - slack, 0.1f);
+            half = HalfWidth > 0f ? MathF.Max(minHalf, HalfWidth / nearest / aspect) : minHalf;
+            pullBack = 1f;
+            if (half <= maxHalf) return;
             half = maxHalf;
-            pullBack = (HalfWidth / (half * aspect) + DepthSlack) / MathF.Max(baseDepth, 0.1f);
+            pullBack = (HalfWidth / (half * aspect) + slack) / baseDepth;
         }
-        float spare = HalfWidth > 0f ? MathF.Max(0f, half * aspect * (baseDepth * pullBack - DepthSlack) - HalfWidth) : float.MaxValue;
-        return new ViewFit(2f * MathF.Atan(half) * 180f / MathF.PI, pullBack, spare);
+        for (int round = 0; round < 24; round++)
+        {
+            Settle();
+            float next = Math.Clamp(StreetEdgeZ - BottomReach(rotation, half, pullBack), FollowMinZ, MathF.Max(FollowMinZ, FollowMaxZ));
+            if (MathF.Abs(next - followMin) < 0.001f) break;
+            followMin = next;
+        }
+        Settle();
+        float spare = HalfWidth > 0f ? MathF.Max(0f, half * aspect * (baseDepth * pullBack - slack) - HalfWidth) : float.MaxValue;
+        return new ViewFit(2f * MathF.Atan(half) * 180f / MathF.PI, pullBack, spare, followMin, slack);
+    }
+
+    /// <summary>How far along z from the followed point the view's bottom edge meets the floor (negative: nearer the entrance).</summary>
+    private float BottomReach(Quaternion rotation, float half, float pullBack)
+    {
+        var ray = Vector3.Transform(new Vector3(0, -half, 1f), rotation);
+        if (ray.Y >= -1e-4f) return float.NegativeInfinity;
+        return pullBack * (BaseOffset.Z - BaseOffset.Y * ray.Z / ray.Y);
     }
 }

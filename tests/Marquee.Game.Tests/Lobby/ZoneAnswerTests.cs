@@ -1,3 +1,4 @@
+using Marquee.Game.Tutorials;
 using System.Numerics;
 using Marquee.Engine.Physics;
 using Marquee.Game.CashierDesk;
@@ -40,11 +41,15 @@ public class ZoneAnswerTests
         Assert.False(shake.Missing.Owner.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void After_its_batch_the_kiosk_says_to_step_out_and_back_in_while_the_character_stays()
+    // During the guide's steps the guide alone gives orders: one line at a time.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void After_its_batch_the_kiosk_says_to_step_out_and_back_in_while_the_character_stays_once_the_guide_is_done(bool guideDone, bool says)
     {
         var run = new LobbyRun();
         run.Run(0.5f);
+        if (guideDone) run.Find<TutorialController>().SetLevel(TutorialController.FinishedLevel);
         var seller = run.Find<TicketSeller>();
         var hint = seller.Owner.Require<StepOutHint>();
         WalkTo(run, ZoneCentre(seller.Owner.Require<BoxCollider>()), 0.1f);
@@ -52,7 +57,7 @@ public class ZoneAnswerTests
         Assert.False(hint.Line.ActiveSelf);
         run.Run(3f);
         Assert.False(seller.IsHanding);
-        Assert.True(hint.Line.ActiveSelf);
+        Assert.Equal(says, hint.Line.ActiveSelf);
         WalkTo(run, new Vector3(0, 0, -2));
         Assert.False(hint.Line.ActiveSelf);
     }
