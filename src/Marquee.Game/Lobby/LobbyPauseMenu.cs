@@ -13,7 +13,8 @@ public static class LobbyPauseMenu
     public const string RestartItemName = "Restart Item";
     public const string ConfirmRestartName = "Confirm Restart";
     public const string QuitItemName = "Quit Item";
-    public const string RestartKeepsProgress = "Your money and everything you bought are kept.";
+    public const string NewGameItemName = "New Game Item";
+    public static string RestartKeepsProgress => PauseMenu.RestartTexts.Line;
 
     /// <summary>
     /// The pause menu over everything, its confirmation for restarting, the PAUSED line shown while
@@ -37,20 +38,24 @@ public static class LobbyPauseMenu
             itemColor = LobbyPalette.HeadsUpBox,
         });
 
-        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, 800), "PAUSED");
-        string[] names = { ResumeItemName, "Sound Item", "Vibration Item", RestartItemName, QuitItemName };
-        string[] texts = { "RESUME", "SOUND: ON", "VIBRATION: ON", "RESTART", "QUIT" };
-        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressQuit };
+        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, 920), "PAUSED", out _);
+        string[] names = { ResumeItemName, "Sound Item", "Vibration Item", RestartItemName, NewGameItemName, QuitItemName };
+        string[] texts = { "RESUME", "SOUND: ON", "VIBRATION: ON", "RESTART", "NEW GAME", "QUIT" };
+        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressNewGame, pause.OnPressQuit };
         var labels = new TextLabel[names.Length];
         for (int i = 0; i < names.Length; i++)
-            pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, 190 - i * 115), actions[i], out labels[i]));
+            pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, 250 - i * 115), actions[i], out labels[i]));
         pause.soundText = labels[1];
         pause.vibrationText = labels[2];
+        pause.RestartItem = Array.IndexOf(names, RestartItemName);
+        pause.NewGameItem = Array.IndexOf(names, NewGameItemName);
 
-        var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), "RESTART THE LOBBY?");
-        SceneKit.Text(SceneKit.Rect(scene, "Keeps Progress", confirm.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 60)),
+        // One confirmation box for Restart and New game: the menu writes which it asks about.
+        var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), PauseMenu.RestartTexts.Title, out pause.confirmTitle);
+        pause.confirmLine = SceneKit.Text(SceneKit.Rect(scene, "Keeps Progress", confirm.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 60)),
             RestartKeepsProgress, 40f);
-        pause.confirmItems.Add(Item(confirm.Node, ConfirmRestartName, "RESTART", new Vector2(-220, -110), pause.OnConfirmRestart, out _));
+        pause.confirmItems.Add(Item(confirm.Node, ConfirmRestartName, PauseMenu.RestartTexts.Button, new Vector2(-220, -110), pause.OnConfirmRestart, out var confirmLabel));
+        pause.confirmButton = confirmLabel;
         pause.confirmItems.Add(Item(confirm.Node, "Cancel Restart", "CANCEL", new Vector2(220, -110), pause.OnCancelRestart, out _));
 
         var line = SceneKit.Rect(scene, "Paused Line", root.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140));
@@ -69,7 +74,7 @@ public static class LobbyPauseMenu
         ctx.PauseMenu = pause;
 
         // A shade over the whole screen that takes every press, so none reaches the joystick.
-        UiRect Box(Scene s, Node parent, string name, Vector2 boxSize, string title)
+        UiRect Box(Scene s, Node parent, string name, Vector2 boxSize, string title, out TextLabel titleText)
         {
             var holder = SceneKit.Rect(s, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize);
             var shade = SceneKit.Rect(s, "Shade", holder.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 6);
@@ -77,7 +82,7 @@ public static class LobbyPauseMenu
             shade.Owner.Add(new Button());
             var panel = SceneKit.Rect(s, "Box", holder.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize);
             SceneKit.Sprite(panel, "panel", LobbyPalette.HeadsUpBand);
-            SceneKit.Text(SceneKit.Rect(s, "Title", holder.Node, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(boxSize.X - 40, 100)), title, 72f, LobbyPalette.Gold);
+            titleText = SceneKit.Text(SceneKit.Rect(s, "Title", holder.Node, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(boxSize.X - 40, 100)), title, 72f, LobbyPalette.Gold);
             return holder;
         }
 

@@ -7,7 +7,8 @@ namespace ZunaTemplate;
 
 /// <summary>
 /// The pause menu: Resume, the sound and vibration switches, Restart (after a confirmation; progress
-/// is kept) and Quit (saves first). While it shows, or while the window has no focus, play is
+/// is kept), New game (after a confirmation in the same box; the old game is kept in a dated file) and
+/// Quit (saves first). While it shows, or while the window has no focus, play is
 /// frozen: the world runs no simulated time. Keys and a gamepad move a highlight through the items;
 /// the mouse clicks them.
 /// </summary>
@@ -17,7 +18,7 @@ public class PauseMenu : Behaviour
     public SceneObject confirm = null!;
     /// <summary>The line shown while the window has no focus and the menu is closed.</summary>
     public SceneObject pausedLine = null!;
-    /// <summary>Resume, Sound, Vibration, Restart, Quit, in screen order.</summary>
+    /// <summary>Resume, Sound, Vibration, Restart, New game, Quit, in screen order.</summary>
     public List<Button> items = new();
     /// <summary>Restart for good, and Cancel.</summary>
     public List<Button> confirmItems = new();
@@ -25,6 +26,10 @@ public class PauseMenu : Behaviour
     public TextLabel vibrationText = null!;
     public SettingsPanel? settings;
     public GamePanel? gamePanel;
+    /// <summary>The confirmation box's title, line and first button, which say what is being confirmed.</summary>
+    public TextLabel? confirmTitle;
+    public TextLabel? confirmLine;
+    public TextLabel? confirmButton;
     public Rgba focusColor;
     public Rgba itemColor;
 
@@ -33,7 +38,13 @@ public class PauseMenu : Behaviour
     public bool FocusLost { get; private set; }
     /// <summary>Quit was chosen: progress is saved, and the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
+    /// <summary>The confirmation asks about a new game rather than a restart.</summary>
+    public bool ConfirmsNewGame { get; private set; }
     public int Focus { get; private set; }
+
+    /// <summary>The Restart and New game items' places in <see cref="items"/>.</summary>
+    public int RestartItem = 3;
+    public int NewGameItem = 4;
 
     public override bool RunsWhileFrozen => true;
 
@@ -84,16 +95,50 @@ public class PauseMenu : Behaviour
         RefreshSwitches();
     }
 
-    public void OnPressRestart() => ShowConfirm(true);
+    public void OnPressRestart()
+    {
+        ConfirmsNewGame = false;
+        Say(RestartTexts);
+        ShowConfirm(true);
+    }
+
+    public void OnPressNewGame()
+    {
+        ConfirmsNewGame = true;
+        Say(NewGameTexts);
+        ShowConfirm(true);
+    }
+
+    public static readonly (string Title, string Line, string Button) RestartTexts =
+        ("RESTART THE LOBBY?", "Your money and everything you bought are kept.", "RESTART");
+    public static readonly (string Title, string Line, string Button) NewGameTexts =
+        ("START A NEW GAME?", "From nothing. This game is kept in a dated file.", "NEW GAME");
+    public const string NewGameRefused = "This game could not be copied: nothing was changed.";
+
+    private void Say((string Title, string Line, string Button) texts)
+    {
+        if (confirmTitle != null) confirmTitle.Text = texts.Title;
+        if (confirmLine != null) confirmLine.Text = texts.Line;
+        if (confirmButton != null) confirmButton.Text = texts.Button;
+    }
 
     public void OnCancelRestart() => ShowConfirm(false);
 
     /// <summary>Play thaws first, so that the reload happens at the end of the next frame.</summary>
     public void OnConfirmRestart()
     {
+        if (ConfirmsNewGame && !StartNewGame()) return;
         Resume();
         if (gamePanel != null) gamePanel.OnClickRestartButton();
         else GameManager.instance?.RestartScene();
+    }
+
+    /// <summary>The old game kept and the progress forgotten, or the confirmation says it could not be.</summary>
+    private bool StartNewGame()
+    {
+        if (DataManager.instance?.StartNewGame() != null) return true;
+        if (confirmLine != null) confirmLine.Text = NewGameRefused;
+        return false;
     }
 
     public void OnPressQuit()
@@ -131,7 +176,8 @@ public class PauseMenu : Behaviour
         if (!IsOpen) return;
         confirm.SetActive(show);
         menu.SetActive(!show);
-        Focus = show ? 1 : 3;
+        // Cancel is the safe choice; backing out lands on the item that asked.
+        Focus = show ? 1 : ConfirmsNewGame ? NewGameItem : RestartItem;
         Highlight();
     }
 
