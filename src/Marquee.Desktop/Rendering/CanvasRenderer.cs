@@ -69,6 +69,10 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
 
     private void DrawText(TextLabel label, Rectangle box, bool hasRect, Vector2 pivotPixel, float pixelsPerUnit, float alpha)
     {
+        float pixelSize = label.FontSize * pixelsPerUnit;
+        // A line wider than its rectangle shrinks to fit it rather than run past its panel or the screen.
+        if (hasRect && box.Width > 0f && text.Measure(label.Text, pixelSize).X is var width && width > box.Width)
+            pixelSize *= box.Width / width;
         Vector2 anchor;
         if (hasRect)
         {
@@ -84,6 +88,6 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
         {
             anchor = pivotPixel;
         }
-        text.Draw(label.Text, anchor, label.FontSize * pixelsPerUnit, ColorMath.From(label.Color, alpha), label.Align, label.Outline);
+        text.Draw(label.Text, anchor, pixelSize, ColorMath.From(label.Color, alpha), label.Align, label.Outline);
     }
 }

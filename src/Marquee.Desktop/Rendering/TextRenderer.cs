@@ -15,7 +15,7 @@ internal sealed class TextRenderer(FontSet fonts)
     // Without the baked outline (raylib's own font), four diagonal copies make a closed outline.
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
-    /// <summary>The smallest size drawn since <see cref="BeginFrame"/>, in pixels (infinity when nothing was).</summary>
+    /// <summary>The smallest size of text to read drawn since <see cref="BeginFrame"/>, in pixels (infinity when nothing was); a sprite's glyph is not text.</summary>
     public float SmallestDrawn { get; private set; } = float.PositiveInfinity;
     public void BeginFrame() => SmallestDrawn = float.PositiveInfinity;
 
@@ -61,6 +61,14 @@ internal sealed class TextRenderer(FontSet fonts)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
         Draw(text, anchor, pixelSize, Measure(text, pixelSize), color, align, outline);
+    }
+
+    /// <summary>A glyph that is part of a sprite's picture (the coin's "$"): drawn as text, but not text to read.</summary>
+    public void DrawGlyph(string glyph, Vector2 anchor, float pixelSize, Color color)
+    {
+        float smallest = SmallestDrawn;
+        Draw(glyph, anchor, pixelSize, color, TextAlign.Center, outline: false);
+        SmallestDrawn = smallest;
     }
 
     /// <summary>As above, with the size <see cref="Measure"/> gave for this text and size (labels measure first to place themselves).</summary>

@@ -28,8 +28,8 @@ public class NewGameTests
     private static PauseMenu AskNewGame(LobbyRun run)
     {
         run.Run(0.6f);
-        Button(run, LobbyPauseMenu.PauseButtonName).Click();
-        Button(run, LobbyPauseMenu.NewGameItemName).Click();
+        run.Button(LobbyPauseMenu.PauseButtonName).Click();
+        run.Button(LobbyPauseMenu.NewGameItemName).Click();
         var menu = run.Find<PauseMenu>();
         Assert.True(menu.IsConfirming);
         Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text == PauseMenu.NewGameTexts.Line);
@@ -42,7 +42,7 @@ public class NewGameTests
         var store = Played();
         var run = new LobbyRun(store: store);
         AskNewGame(run);
-        Button(run, LobbyPauseMenu.ConfirmRestartName).Click();
+        run.Button(LobbyPauseMenu.ConfirmRestartName).Click();
         run.Run(0.1f);
         GameBoot.FindStartButton(run.World)!.Click();
         run.Run(0.5f);
@@ -67,7 +67,7 @@ public class NewGameTests
         store.RefusesCopies = true;
         var run = new LobbyRun(store: store);
         var menu = AskNewGame(run);
-        Button(run, LobbyPauseMenu.ConfirmRestartName).Click();
+        run.Button(LobbyPauseMenu.ConfirmRestartName).Click();
         run.Run(0.1f);
 
         Assert.True(menu.IsConfirming);
@@ -85,11 +85,8 @@ public class NewGameTests
         menu.Toggle();
         Assert.False(menu.IsConfirming);
         Assert.Equal(menu.NewGameItem, menu.Focus);
-        Button(run, LobbyPauseMenu.RestartItemName).Click();
+        run.Button(LobbyPauseMenu.RestartItemName).Click();
         Assert.False(menu.ConfirmsNewGame);
         Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text == PauseMenu.RestartTexts.Title);
     }
-
-    private static Button Button(LobbyRun run, string name) =>
-        run.World.ActiveScene.FindActive<Button>().Single(b => b.Owner.Name == name);
 }
