@@ -41,6 +41,27 @@ public class ZoneAnswerTests
         Assert.False(shake.Missing.Owner.ActiveInHierarchy);
     }
 
+    // The line is read while money comes in (a sale at the counter): it counts down with it, and goes once the price can be paid.
+    [Theory]
+    [InlineData(300, "NEED 301")]
+    [InlineData(600, "NEED 1")]     // money equal to the price does not buy: one more is missing
+    [InlineData(601, "")]
+    public void What_is_missing_follows_the_money_while_the_line_shows_and_stays_whole_over_the_character(int earned, string line)
+    {
+        var run = new LobbyRun();
+        run.Run(0.5f);
+        var gc = GameController.Instance!;
+        var hire = run.Find<CashierHire>();
+        var shake = hire.Owner.Require<PriceShake>();
+        gc.SetCoinCount(400);
+        WalkTo(run, ZoneCentre(hire.Owner.Require<BoxCollider>()), 0.15f);
+        Assert.False(shake.Missing.FadesOverSubject);
+        gc.SetCoinCount(400 + earned);
+        run.Run(0.05f);
+        Assert.Equal(line != "", shake.Missing.Owner.ActiveInHierarchy);
+        if (line != "") Assert.Equal(line, shake.Missing.Text);
+    }
+
     // During the guide's steps the guide alone gives orders: one line at a time.
     [Theory]
     [InlineData(true, true)]
