@@ -14,6 +14,13 @@ public static class LobbyPauseMenu
     public const string ConfirmRestartName = "Confirm Restart";
     public const string QuitItemName = "Quit Item";
     public const string NewGameItemName = "New Game Item";
+    public const string MusicItemName = "Music Item";
+    public const string EffectsItemName = "Effects Item";
+
+    // Eight rows under the title, inside the 1080-unit canvas.
+    private const float MenuHeight = 1040f;
+    private const float FirstItemY = 340f;
+    private const float ItemSpacing = 104f;
     public static string RestartKeepsProgress => PauseMenu.RestartTexts.Line;
 
     /// <summary>
@@ -38,17 +45,21 @@ public static class LobbyPauseMenu
             itemColor = LobbyPalette.HeadsUpBox,
         });
 
-        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, 920), "PAUSED", out _);
-        string[] names = { ResumeItemName, "Sound Item", "Vibration Item", RestartItemName, NewGameItemName, QuitItemName };
-        string[] texts = { "RESUME", "SOUND: ON", "VIBRATION: ON", "RESTART", "NEW GAME", "QUIT" };
-        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressNewGame, pause.OnPressQuit };
+        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, MenuHeight), "PAUSED", out _);
+        string[] names = { ResumeItemName, "Sound Item", MusicItemName, EffectsItemName, "Vibration Item", RestartItemName, NewGameItemName, QuitItemName };
+        string[] texts = { "RESUME", "SOUND: ON", "MUSIC: 100%", "EFFECTS: 100%", "VIBRATION: ON", "RESTART", "NEW GAME", "QUIT" };
+        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressMusic, pause.OnPressEffects, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressNewGame, pause.OnPressQuit };
         var labels = new TextLabel[names.Length];
         for (int i = 0; i < names.Length; i++)
-            pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, 250 - i * 115), actions[i], out labels[i]));
-        pause.soundText = labels[1];
-        pause.vibrationText = labels[2];
-        pause.RestartItem = Array.IndexOf(names, RestartItemName);
-        pause.NewGameItem = Array.IndexOf(names, NewGameItemName);
+            pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, FirstItemY - i * ItemSpacing), actions[i], out labels[i]));
+        // By name, so a row added above them moves nothing.
+        pause.soundText = labels[Array.IndexOf(names, "Sound Item")];
+        pause.vibrationText = labels[Array.IndexOf(names, "Vibration Item")];
+        int music = Array.IndexOf(names, MusicItemName), effects = Array.IndexOf(names, EffectsItemName);
+        (pause.musicItem, pause.musicText) = (pause.items[music], labels[music]);
+        (pause.effectsItem, pause.effectsText) = (pause.items[effects], labels[effects]);
+        pause.restartItem = pause.items[Array.IndexOf(names, RestartItemName)];
+        pause.newGameItem = pause.items[Array.IndexOf(names, NewGameItemName)];
 
         // One confirmation box for Restart and New game: the menu writes which it asks about.
         var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), PauseMenu.RestartTexts.Title, out pause.confirmTitle);

@@ -39,7 +39,7 @@ public class PriceShake : Behaviour
     public override void OnTriggerEnter(BoxCollider other)
     {
         if (!other.Owner.CompareTag(Tags.Player)) return;
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null) return;
         if (!IsMissing(gc, out int missing)) return;
         Say(missing);
@@ -67,7 +67,7 @@ public class PriceShake : Behaviour
         if (_left <= 0f) return;
         _left -= DeltaTime;
         // Money that comes in while the line shows (a sale, a pickup) shortens it; enough ends it.
-        if (GameController.Instance is { } gc)
+        if (World.Controller() is { } gc)
         {
             if (IsMissing(gc, out int missing)) Say(missing);
             else _left = 0f;

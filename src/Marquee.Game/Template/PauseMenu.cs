@@ -6,9 +6,9 @@ using Marquee.Game.Control;
 namespace ZunaTemplate;
 
 /// <summary>
-/// The pause menu: Resume, the sound and vibration switches, Restart (after a confirmation; progress
-/// is kept), New game (after a confirmation in the same box; the old game is kept in a dated file) and
-/// Quit (saves first). While it shows, or while the window has no focus, play is
+/// The pause menu: Resume, the sound switch, the music and effects volumes, the vibration switch,
+/// Restart (after a confirmation; progress is kept), New game (after a confirmation in the same box;
+/// the old game is kept in a dated file) and Quit (saves first). While it shows, or while the window has no focus, play is
 /// frozen: the world runs no simulated time. Keys and a gamepad move a highlight through the items;
 /// the mouse clicks them.
 /// </summary>
@@ -18,8 +18,17 @@ public class PauseMenu : Behaviour
     public SceneObject confirm = null!;
     /// <summary>The line shown while the window has no focus and the menu is closed.</summary>
     public SceneObject pausedLine = null!;
-    /// <summary>Resume, Sound, Vibration, Restart, New game, Quit, in screen order.</summary>
+    /// <summary>Resume, Sound, Music, Effects, Vibration, Restart, New game, Quit, in screen order.</summary>
     public List<Button> items = new();
+    /// <summary>The volume rows: a click steps up (from 100% round to 0), left and right step down and up.</summary>
+    public Button? musicItem;
+    public Button? effectsItem;
+    public TextLabel? musicText;
+    public TextLabel? effectsText;
+    /// <summary>Where the highlight goes back to when the restart confirmation is cancelled.</summary>
+    public Button? restartItem;
+    /// <summary>Where the highlight goes back to when the new game's confirmation is cancelled.</summary>
+    public Button? newGameItem;
     /// <summary>Restart for good, and Cancel.</summary>
     public List<Button> confirmItems = new();
     public TextLabel soundText = null!;
@@ -42,10 +51,6 @@ public class PauseMenu : Behaviour
     public bool ConfirmsNewGame { get; private set; }
     public int Focus { get; private set; }
 
-    /// <summary>The Restart and New game items' places in <see cref="items"/>.</summary>
-    public int RestartItem = 3;
-    public int NewGameItem = 4;
-
     public override bool RunsWhileFrozen => true;
 
     public override void OnFirstFrame()
@@ -65,7 +70,7 @@ public class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (IsOpen || GameController.Instance is not { state: GameController.STATE.Play }) return;
+        if (IsOpen || World.Controller() is not { state: GameController.STATE.Play }) return;
         IsOpen = true;
         Focus = 0;
         RefreshSwitches();
@@ -122,6 +127,22 @@ public class PauseMenu : Behaviour
         if (confirmButton != null) confirmButton.Text = texts.Button;
     }
 
+    public void OnPressMusic() => SetVolume(SoundBus.Music, VolumeSteps.Next(World.Services.Live<DataManager>()?.musicVolume ?? VolumeSteps.Full));
+
+    public void OnPressEffects() => SetVolume(SoundBus.Effects, VolumeSteps.Next(World.Services.Live<DataManager>()?.effectsVolume ?? VolumeSteps.Full));
+
+    /// <summary>Left or right: steps the highlighted volume down or up (stopping at 0 and 100); on any other item, moves the highlight.</summary>
+    public void Adjust(int step)
+    {
+        if (!IsOpen || step == 0) return;
+        var focused = !IsConfirming && Focus < items.Count ? items[Focus] : null;
+        var data = World.Services.Live<DataManager>();
+        int delta = Math.Sign(step) * VolumeSteps.Step;
+        if (focused != null && ReferenceEquals(focused, musicItem)) SetVolume(SoundBus.Music, (data?.musicVolume ?? VolumeSteps.Full) + delta);
+        else if (focused != null && ReferenceEquals(focused, effectsItem)) SetVolume(SoundBus.Effects, (data?.effectsVolume ?? VolumeSteps.Full) + delta);
+        else MoveFocus(step);
+    }
+
     public void OnCancelRestart() => ShowConfirm(false);
 
     /// <summary>Play thaws first, so that the reload happens at the end of the next frame.</summary>
@@ -130,20 +151,20 @@ public class PauseMenu : Behaviour
         if (ConfirmsNewGame && !StartNewGame()) return;
         Resume();
         if (gamePanel != null) gamePanel.OnClickRestartButton();
-        else GameManager.instance?.RestartScene();
+        else World.Services.Live<GameManager>()?.RestartScene();
     }
 
     /// <summary>The old game kept and the progress forgotten, or the confirmation says it could not be.</summary>
     private bool StartNewGame()
     {
-        if (DataManager.instance?.StartNewGame() != null) return true;
+        if (World.Services.Live<DataManager>()?.StartNewGame() != null) return true;
         if (confirmLine != null) confirmLine.Text = NewGameRefused;
         return false;
     }
 
     public void OnPressQuit()
     {
-        GameManager.instance?.Save();
+        World.Services.Live<GameManager>()?.Save();
         QuitRequested = true;
     }
 
@@ -177,7 +198,7 @@ public class PauseMenu : Behaviour
         confirm.SetActive(show);
         menu.SetActive(!show);
         // Cancel is the safe choice; backing out lands on the item that asked.
-        Focus = show ? 1 : ConfirmsNewGame ? NewGameItem : RestartItem;
+        Focus = show ? 1 : Math.Max(0, items.IndexOf((ConfirmsNewGame ? newGameItem : restartItem)!));
         Highlight();
     }
 
@@ -200,9 +221,21 @@ public class PauseMenu : Behaviour
         if (button.Owner.Get<Image>() is Image image) image.Color = focused ? focusColor : itemColor;
     }
 
+    private void SetVolume(SoundBus bus, int percent)
+    {
+        var data = World.Services.Live<DataManager>();
+        if (data == null) return;
+        if (bus == SoundBus.Music) data.SetMusicVolume(percent);
+        else data.SetEffectsVolume(percent);
+        World.Services.Live<SoundManager>()?.ApplyVolumes();
+        RefreshSwitches();
+    }
+
     private void RefreshSwitches()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
+        if (musicText != null) musicText.Text = "MUSIC: " + (data?.musicVolume ?? VolumeSteps.Full) + "%";
+        if (effectsText != null) effectsText.Text = "EFFECTS: " + (data?.effectsVolume ?? VolumeSteps.Full) + "%";
         soundText.Text = "SOUND: " + ((data?.sound ?? true) ? "ON" : "OFF");
         vibrationText.Text = "VIBRATION: " + ((data?.vibration ?? true) ? "ON" : "OFF");
     }

@@ -84,7 +84,7 @@ public class NewGameTests
         var menu = AskNewGame(run);
         menu.Toggle();
         Assert.False(menu.IsConfirming);
-        Assert.Equal(menu.NewGameItem, menu.Focus);
+        Assert.Equal(menu.items.IndexOf(menu.newGameItem!), menu.Focus);
         run.Button(LobbyPauseMenu.RestartItemName).Click();
         Assert.False(menu.ConfirmsNewGame);
         Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text == PauseMenu.RestartTexts.Title);
