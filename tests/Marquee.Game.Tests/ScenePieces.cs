@@ -40,6 +40,13 @@ internal static class ScenePieces
         });
     }
 
+    /// <summary>
+    /// An open floor over every spot a test uses. Left to size itself round the solids (the lobby
+    /// counter's desk, the character) the walkable floor would end short of far spots, and a cell off
+    /// it counts as blocked: no path ends there and no thrown ticket lands there.
+    /// </summary>
+    public static void OpenFloor(Scene scene, Vector2 min, Vector2 max) => scene.World.Navigation.Configure(min, max, 0.5f);
+
     /// <summary>The heads-up money label's writer, at once rather than rolling, so a test reads the count straight after a change.</summary>
     public static MoneyCounterRoll CoinLabel(UIControl ui, GameController controller) =>
         ui.Owner.Add(new MoneyCounterRoll { Text = ui.CoinTMP, Wallet = controller.Wallet, RollSeconds = 0f });

@@ -69,9 +69,7 @@ internal sealed class VisitScene
 
     private void Build(Scene scene, int coins)
     {
-        // The floor covers every spot a test uses; left to size itself round the counter's solid desk
-        // it would end short of the far halls, and a cell off the floor counts as blocked.
-        scene.World.Navigation.Configure(new Vector2(-50, -50), new Vector2(50, 60), 0.5f);
+        ScenePieces.OpenFloor(scene, new Vector2(-50, -50), new Vector2(50, 60));
         var hud = scene.Create("HUD");
         hud.Add(new Canvas());
         hud.Add(new UiRect { Size = new Vector2(1920, 1080), Pivot = Vector2.Zero, Anchor = Vector2.Zero });
