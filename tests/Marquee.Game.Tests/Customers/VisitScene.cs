@@ -193,16 +193,16 @@ internal sealed class VisitScene
     /// <summary>The coin image every zone of the scene flies on a purchase: the lobby's.</summary>
     public Template CoinSprite => _templates.CoinSprite;
 
+    /// <summary>The lobby's worker zone for <paramref name="box"/>, built by the lobby builder's own piece.</summary>
     public WorkerPurchasable AddWorker(string name, Vector3 at, GameBoxPurchasable box, int cost = 50, bool open = true)
     {
-        var zone = AddZone(name, at, cost, open, out var root);
-        return root.Add(new WorkerPurchasable(zone)
-        {
-            BoxPurchasable = box,
-            OpenModels = Hidden("Staff", root.Node),
-            WorkerParticle = Hidden("Burst", root.Node),
-        });
+        var content = new Game.Levels.BoxContent(box.Cost, cost, box.Income, box.Capacity, box.ReloadCost);
+        var worker = Game.Lobby.LobbyArcade.Worker(_lobby, _workers++, at, content, box, open);
+        worker.Owner.Name = name;
+        return worker;
     }
+
+    private int _workers;
 
     /// <summary>A box that customers may visit from the start: bought, staffed and full.</summary>
     public GameBoxPurchasable AddStaffedBox(string name, Vector3 at, int capacity = 10)
