@@ -122,7 +122,7 @@ internal sealed class VisitScene
     }
 
     /// <summary>A purchase zone's root at a point, with its trigger, price label, floor marking and lock.</summary>
-    public PurchaseZone AddZone(string name, Vector3 at, int cost, bool open, out SceneObject root)
+    private PurchaseZone AddZone(string name, Vector3 at, int cost, bool open, out SceneObject root)
     {
         root = Scene.Create(name);
         root.Node.Position = at;
