@@ -25,6 +25,8 @@ internal sealed class FloorScene
     public static readonly Vector3 Away = new(40, 0, 40);
 
     private Node _hud = null!;
+    /// <summary>The lobby builder's context the scene's pieces are placed with.</summary>
+    private LobbyContext _lobby = null!;
 
     public World World { get; }
     public RecordingHaptics Haptics { get; } = new();
@@ -81,14 +83,14 @@ internal sealed class FloorScene
         cam.Node.LocalEulerAngles = new Vector3(50, 0, 0);
         var camera = cam.Add(new Camera());
 
-        var lobby = new LobbyContext(scene, new GameOptions())
+        _lobby = new LobbyContext(scene, new GameOptions())
         {
             Templates = new LobbyTemplates(), HudCanvas = hud.Node, Joystick = scene.Create("Joystick", hud.Node).Add(new Joystick()),
         };
-        var player = LobbyPlayer.Character(lobby, Away);
+        var player = LobbyPlayer.Character(_lobby, Away);
         Character = player.Owner;
         Carried = Character.Require<StackPlayer>();
-        Counter = LobbyCounter.Counter(lobby, new Vector3(-40, 0, -40));
+        Counter = LobbyCounter.Counter(_lobby, new Vector3(-40, 0, -40));
 
         Controller = scene.Create("Game Controller").Add(new GameController
         {
@@ -99,6 +101,12 @@ internal sealed class FloorScene
         });
         ScenePieces.CoinLabel(ui, Controller);
     }
+
+    /// <summary>
+    /// The lobby's hall <paramref name="index"/> (1 or 2) for sale with its doorway at
+    /// <paramref name="doorway"/>, its zone closed: enough where only its being bought counts.
+    /// </summary>
+    public HallPurchasable AddHall(int index, Vector3 doorway) => LobbyHalls.Hall(_lobby, index, doorway, bought: false, open: false);
 
     /// <summary>An income pile at a point, with its trigger the character can walk into.</summary>
     public Stack AddPile(Vector3 at, int slots = 5, int moneyPerCoin = 10)
