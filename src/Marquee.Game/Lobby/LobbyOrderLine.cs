@@ -17,7 +17,7 @@ public static class LobbyOrderLine
 
     public static (SceneObject Band, TextLabel Text) Build(LobbyContext ctx, string name, string text)
     {
-        var parent = ctx.Ui.gamePanel?.Node ?? ctx.HudCanvas;
+        var parent = ctx.Ui?.gamePanel?.Node ?? ctx.HudCanvas;
         var band = SceneKit.Rect(ctx.Scene, name, parent, new Vector2(0.5f, 1f), new Vector2(0, -LobbyInterface.TopBandHeight - 42), Size);
         SceneKit.Sprite(band, "panel", LobbyPalette.HeadsUpBand);
         // The text sits on the band itself, centred in it: one object for the line.
