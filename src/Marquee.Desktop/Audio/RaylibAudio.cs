@@ -4,24 +4,40 @@ using Raylib_cs;
 namespace Marquee.Desktop.Audio;
 
 /// <summary>
-/// raylib's audio device. Opening it never fails: on a machine without a sound card it is simply not
-/// ready, and its sources then keep their settings and make no sound.
+/// raylib's audio device. Sources can be made before it opens, and keep their settings while it is
+/// not ready; <see cref="Open"/> tries once, and on a machine without a sound card the game simply
+/// stays silent.
 /// </summary>
 internal sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly List<RaylibAudioSource> _sources = new();
+    private bool _tried;
     // Closing a device that never opened only makes raylib complain.
     private bool _opened;
 
-    public RaylibAudio()
-    {
-        AlsaErrorSilencer.Install();
-        Raylib.InitAudioDevice();
-        IsReady = Raylib.IsAudioDeviceReady();
-        _opened = IsReady;
-    }
-
     public bool IsReady { get; private set; }
+
+    /// <summary>
+    /// Opens the device, once: the host does it after the first frame, which needs no sound. Without
+    /// a device one line says so. Loops that were asked to play before start now.
+    /// </summary>
+    public void Open()
+    {
+        if (_tried) return;
+        _tried = true;
+        AlsaErrorSilencer.Install();
+        // raylib's own warning would say it a second time; the window's log level is Warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        IsReady = _opened = Raylib.IsAudioDeviceReady();
+        if (!IsReady)
+        {
+            Console.Error.WriteLine("marquee: no sound device found; playing without sound");
+            return;
+        }
+        foreach (var source in _sources) source.Resume();
+    }
 
     public IAudioSource CreateSource()
     {

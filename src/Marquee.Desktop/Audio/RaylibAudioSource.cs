@@ -70,6 +70,12 @@ internal sealed unsafe class RaylibAudioSource(RaylibAudio device) : IAudioSourc
         if (_hasSound) Raylib.StopSound(_sound);
     }
 
+    /// <summary>The device has just opened: a loop that was playing silently is heard from now.</summary>
+    internal void Resume()
+    {
+        if (_playing && Loop) Play();
+    }
+
     internal void Update()
     {
         if (!_playing || !_hasSound || Raylib.IsSoundPlaying(_sound)) return;

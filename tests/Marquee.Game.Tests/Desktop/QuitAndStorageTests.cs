@@ -140,7 +140,7 @@ public sealed class QuitAndStorageTests : IDisposable
         Assert.Equal(report.GetProperty("coinCount").GetInt32(), stored.GetInt("money", -1));
     }
 
-    private static Process StartGame(params string[] args)
+    internal static Process StartGame(params string[] args)
     {
         // The game's own build sits beside the tests, as the project reference copies it.
         string dll = Path.Combine(AppContext.BaseDirectory, "Marquee.Desktop.dll");

@@ -85,6 +85,7 @@ public class WindowSmokeTests
     public void Audio_without_a_sound_card_is_silent_but_keeps_its_settings()
     {
         using var audio = new RaylibAudio();
+        audio.Open();
         var source = audio.CreateSource();
         source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), 44100);
         source.Volume = 0.5f;
@@ -100,5 +101,24 @@ public class WindowSmokeTests
         Assert.True(source.IsPlaying);
         source.Stop();
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Sources_made_before_the_device_opens_keep_what_they_were_asked()
+    {
+        using var audio = new RaylibAudio();
+        var loop = audio.CreateSource();
+        loop.Clip = new AudioClip("hum", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.05) * 6000)).ToArray(), 44100);
+        loop.Loop = true;
+        loop.Volume = 0.25f;
+        loop.Play();
+        Assert.False(audio.IsReady);
+
+        audio.Open();
+        audio.Open();
+        audio.Update();
+        // The loop asked for while there was no device plays on once it opens, or silently without one.
+        Assert.True(loop.IsPlaying);
+        Assert.Equal(0.25f, loop.Volume);
     }
 }
