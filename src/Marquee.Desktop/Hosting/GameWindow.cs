@@ -50,15 +50,21 @@ internal sealed class GameWindow : IDisposable
 
     private static GameWindow OpenChecked(int width, int height, bool fullscreen, DisplayInfo display, StartupSteps? startup)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // Smooth edges where a GPU does them for free; in software they would cost more than the frame budget.
         if (display.DirectRendering) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        if (startup != null) WindowOpeningLog.Listen();
+        else Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, Title);
+        if (startup != null)
+        {
+            long displayReady = WindowOpeningLog.Stop();
+            if (displayReady != 0) startup.MarkAt("window and GL context", displayReady);
+            startup.Mark(displayReady != 0 ? "raylib's GL setup" : "window and GL context");
+        }
         if (!Raylib.IsWindowReady()) throw new HostStartException("the window could not be created (is an OpenGL 3.3 driver installed? Debian: libgl1 libglx-mesa0 libgl1-mesa-dri)");
 
-        startup?.Mark("window and GL context");
         var window = new GameWindow(width, height) { Multisampled = display.DirectRendering };
         var (minWidth, minHeight) = WindowSettings.MinimumFor(width, height);
         Raylib.SetWindowMinSize(minWidth, minHeight);

@@ -24,11 +24,13 @@ internal sealed class StartupSteps
     }
 
     /// <summary>Ends the step called <paramref name="name"/>: the time since the last mark is its own.</summary>
-    public void Mark(string name)
+    public void Mark(string name) => MarkAt(name, Stopwatch.GetTimestamp());
+
+    /// <summary>Ends the step at <paramref name="timestamp"/>, a Stopwatch timestamp taken since the last mark.</summary>
+    public void MarkAt(string name, long timestamp)
     {
-        long now = Stopwatch.GetTimestamp();
-        _steps.Add(new(name, Milliseconds(_last, now)));
-        _last = now;
+        _steps.Add(new(name, Milliseconds(_last, timestamp)));
+        _last = timestamp;
     }
 
     /// <summary>Times <paramref name="work"/>, just started on another thread, to its end; null in the report until it ends.</summary>

@@ -1,13 +1,16 @@
 using System.Text.Json;
+using Marquee.Desktop.Hosting;
+using Raylib_cs;
 
 namespace Marquee.Desktop.Tests;
 
 /// <summary>What a windowed start tells about itself: its steps, in order, adding up to the first frame.</summary>
+[Collection(NativeCollection.Name)]
 public sealed class StartupReportTests : IDisposable
 {
     private static readonly string[] WindowThreadSteps =
     [
-        "runtime", "display probe and hooks", "window and GL context", "window settings", "fonts and atlases", "renderer",
+        "runtime", "display probe and hooks", "window and GL context", "raylib's GL setup", "window settings", "fonts and atlases", "renderer",
         "world build", "input device listener", "GL info", "first frame", "icon", "audio device",
     ];
 
@@ -43,5 +46,25 @@ public sealed class StartupReportTests : IDisposable
         // A machine without a sound device hears of it once; one with a device not at all.
         int soundLines = errors.Split('\n').Count(line => line.Contains("sound", StringComparison.Ordinal));
         Assert.Equal(root.GetProperty("audioReady").GetBoolean() ? 0 : 1, soundLines);
+    }
+
+    [Fact]
+    public void While_the_window_opens_raylibs_warnings_still_print_as_raylib_prints_them()
+    {
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            WindowOpeningLog.Listen();
+            // A warning with a value in it, as a failing window call gives.
+            Raylib.UnloadImage(Raylib.LoadImage("/nonexistent/marquee-startup.png"));
+            Assert.Equal(0, WindowOpeningLog.Stop());
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+        Assert.Contains("WARNING: FILEIO: [/nonexistent/marquee-startup.png] Failed to open file", output.ToString());
     }
 }
