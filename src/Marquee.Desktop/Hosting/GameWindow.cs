@@ -34,7 +34,8 @@ internal sealed class GameWindow : IDisposable
     public string Renderer => GlInfo.Renderer();
 
     /// <param name="startup">Where the opening's steps are timed, if anywhere.</param>
-    public static GameWindow Open(int width, int height, bool fullscreen, StartupSteps? startup = null)
+    /// <param name="displayFound">Runs once the display is known to take a window, just before raylib opens it: work to do meanwhile starts here.</param>
+    public static GameWindow Open(int width, int height, bool fullscreen, StartupSteps? startup = null, Action? displayFound = null)
     {
         var display = DisplayProbe.Open(out var held);
         if (!display.CanOpen)
@@ -44,6 +45,7 @@ internal sealed class GameWindow : IDisposable
             // A server that goes away while the window opens: one line and exit 1 from Xlib, not its default page.
             DisplayLossGuard.Install(static () => { });
             startup?.Mark("display probe and hooks");
+            displayFound?.Invoke();
             return OpenChecked(width, height, fullscreen, display, startup);
         }
     }

@@ -33,16 +33,21 @@ internal static class WindowedHost
     {
         var startup = new StartupSteps(FontAtlasesStep, WorldBuildStep);
         var (width, height) = WindowSettings.Initial(settings, options);
-        // The font atlases and the lobby need no window: both are made on other threads while it opens.
-        var fonts = FontBakes.Start();
-        startup.Alongside(FontAtlasesStep, Task.WhenAll(fonts.Atlases));
         // The device opens after the first frame, which needs no sound; until then sources only keep their settings.
         using var audio = new RaylibAudio();
         var (worldWidth, worldHeight) = replay == null ? (width, height) : (replay.Header.ScreenWidth, replay.Header.ScreenHeight);
-        var building = Task.Run(() => GameSession.Start(options, settings, audio, worldWidth, worldHeight));
-        startup.Alongside(WorldBuildStep, building);
-
-        using var window = OpenWindow(width, height, options.Fullscreen, startup, building);
+        FontBakes? fonts = null;
+        Task<GameSession>? building = null;
+        // The font atlases and the lobby need no window: once there is a display for one, both are made
+        // on other threads while it opens.
+        using var window = OpenWindow(width, height, options.Fullscreen, startup, () =>
+        {
+            fonts = FontBakes.Start();
+            startup.Alongside(FontAtlasesStep, Task.WhenAll(fonts.Atlases));
+            building = Task.Run(() => GameSession.Start(options, settings, audio, worldWidth, worldHeight));
+            startup.Alongside(WorldBuildStep, building);
+        }, () => building);
+        if (fonts == null || building == null) throw new InvalidOperationException("the window opened without its display found");
         var fontSet = new FontSet(fonts);
         startup.Mark("fonts and atlases");
         using var renderer = new FrameRenderer(fontSet);
@@ -125,19 +130,21 @@ internal static class WindowedHost
     }
 
     /// <summary>
-    /// Opens the window while <paramref name="building"/> makes the lobby; when the window cannot open,
-    /// the building is let finish first, so the data folder is never left in the middle of a read.
+    /// Opens the window, starting <paramref name="alongside"/> once the display is found; when the window
+    /// then cannot open, the lobby's building is let finish first, so the data folder is never left in
+    /// the middle of a read.
     /// </summary>
-    private static GameWindow OpenWindow(int width, int height, bool fullscreen, StartupSteps startup, Task<GameSession> building)
+    private static GameWindow OpenWindow(int width, int height, bool fullscreen, StartupSteps startup, Action alongside,
+        Func<Task<GameSession>?> building)
     {
         try
         {
-            return GameWindow.Open(width, height, fullscreen, startup);
+            return GameWindow.Open(width, height, fullscreen, startup, alongside);
         }
         catch (HostStartException)
         {
             // The window's failure is the one to report, whatever became of the lobby.
-            ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+            if (building() is IAsyncResult started) started.AsyncWaitHandle.WaitOne();
             throw;
         }
     }
