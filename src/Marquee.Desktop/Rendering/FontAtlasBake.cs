@@ -16,7 +16,8 @@ internal sealed unsafe class FontAtlasBake
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private readonly int _glyphCount;
-    private readonly byte[] _pixels;
+    // Dropped once uploaded: the bake may be kept for the whole run by whoever started it.
+    private byte[]? _pixels;
     private readonly int _width;
     private readonly int _height;
 
@@ -41,7 +42,7 @@ internal sealed unsafe class FontAtlasBake
     public Rectangle GlyphRectangle(int index) => _recs[CheckedIndex(index)];
 
     /// <summary>The alpha of a texel of the doubled atlas, its upper half the glyphs.</summary>
-    public byte TexelAlpha(int x, int y) => _pixels[2 * (y * _width + x) + 1];
+    public byte TexelAlpha(int x, int y) => (_pixels ?? throw new InvalidOperationException("the atlas was uploaded already"))[2 * (y * _width + x) + 1];
 
     private int CheckedIndex(int index)
     {
@@ -86,7 +87,7 @@ internal sealed unsafe class FontAtlasBake
     /// </summary>
     public (Font Font, Font Outline) Upload()
     {
-        if (_glyphs == null) throw new InvalidOperationException("the atlas was uploaded already");
+        if (_glyphs == null || _pixels == null) throw new InvalidOperationException("the atlas was uploaded already");
         Texture2D texture;
         fixed (byte* pixels = _pixels)
         {
@@ -113,6 +114,7 @@ internal sealed unsafe class FontAtlasBake
         };
         _glyphs = null;
         _recs = null;
+        _pixels = null;
         return (font, OutlineAtlas.OutlineOf(font, _height));
     }
 }
