@@ -17,8 +17,9 @@ internal sealed class StartupSteps
     /// <param name="alongside">The names of the work that runs on other threads, in the order the report lists them.</param>
     public StartupSteps(params string[] alongside)
     {
-        _last = Stopwatch.GetTimestamp();
+        // The clock's first reading takes a few milliseconds of its own: the next step starts after it.
         _steps.Add(new("runtime", Math.Round(StartupClock.MillisecondsSinceProcessStart(), 1)));
+        _last = Stopwatch.GetTimestamp();
         _alongsideNames = alongside;
         _alongside = alongside.Select(name => new KeyValuePair<string, object?>(name, null)).ToArray();
     }
