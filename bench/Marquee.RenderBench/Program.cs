@@ -16,6 +16,13 @@ if (args.Length > 0 && args[0] == "headless")
     HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
     return 0;
 }
+// `soak HOURS WALKERS LEVEL OUT.csv [SAMPLE-MINUTES]` plays headless for simulated hours and writes memory as CSV.
+if (args.Length > 4 && args[0] == "soak")
+{
+    HeadlessSoak.Run(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2]), int.Parse(args[3]), args[4],
+        args.Length > 5 ? double.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 10);
+    return 0;
+}
 // `sidebyside BEFORE.png AFTER.png OUT.png [x,y,w,h] [zoom]` lays a crop of two screenshots side by side.
 if (args.Length > 0 && args[0] == "sidebyside")
 {

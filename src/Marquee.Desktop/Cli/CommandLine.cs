@@ -51,7 +51,6 @@ internal static class CommandLine
                 throw new OptionException($"{name} needs a value");
             }
 
-            given.Add(name);
             try
             {
                 options = name switch
@@ -69,8 +68,13 @@ internal static class CommandLine
                     "--fullscreen" => Flag(name, inlineValue, options with { Fullscreen = true }),
                     "--record" => options with { RecordPath = NonEmpty(name, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
+                    // Only reached with a value: the bare flags were answered before the loop.
+                    "--help" or "--version" => throw new OptionException($"{name} takes no value"),
                     _ => throw new OptionException($"unknown option '{name}' (see --help)"),
                 };
+                // Known, since the switch took it. The last of two would win silently: a --data-dir a script
+                // appends to a shortcut's would play another save.
+                if (!given.Add(name)) throw new OptionException($"{name} is given twice; give it once");
             }
             catch (OptionException e)
             {

@@ -26,10 +26,11 @@ internal static class HelpText
           --record PATH             write the run to PATH: seed, starting progress, every frame's time and input
           --replay PATH             play a recording back (with --headless, or in a window) from a temporary
                                     copy of its starting progress; --data-dir keeps the replay's progress there
-          --version                 print the version
+          --version                 print the version, and the build a recording must match to replay
           --help                    print this table
 
-        Exit codes: 0 done, 1 the game could not start (or its data folder is in use, or its last save
-        failed), 2 bad command line or a recording that cannot be replayed.
+        Each option is given once. Exit codes: 0 done, 1 the game could not start (or its data folder is
+        in use or cannot be held, or its last save failed), 2 bad command line or a recording that cannot
+        be replayed.
         """;
 }

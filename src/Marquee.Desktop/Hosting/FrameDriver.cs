@@ -31,7 +31,7 @@ internal sealed class FrameDriver
         _startsItself = startsItself;
         _recorder = recorder;
         var size = session.World.Screen.PixelSize;
-        recorder?.Begin(new RecordingHeader(BuildInfo.Version, options.Seed, options.Autoplay, options.StressCustomers,
+        recorder?.Begin(new RecordingHeader(BuildInfo.Identity, options.Seed, options.Autoplay, options.StressCustomers,
             startsItself, (int)size.X, (int)size.Y));
     }
 

@@ -63,7 +63,8 @@ internal sealed class GameSession : IDisposable
         World.Quit();
         Settings.Save();
         if (Settings.LastSaveSucceeded) return true;
-        Console.Error.WriteLine($"marquee: progress could not be saved to {Settings.FilePath}: {Settings.SaveError}");
+        // Every failure is one line: the store's log may have said this one already.
+        if (!Settings.SaveFailureLogged) Console.Error.WriteLine($"marquee: progress could not be saved to {Settings.FilePath}: {Settings.SaveError}");
         return false;
     }
 
@@ -84,6 +85,8 @@ internal sealed class GameSession : IDisposable
             fields.Add(new("reportError", $"{e.GetType().Name}: {e.Message}"));
         }
         fields.Add(new("sceneObjects", World.ActiveScene.ObjectCount));
+        // Only a run on a folder that could not be used says so, so that a seeded run's report stays the same.
+        if (Settings.FolderProblem is string folderProblem) fields.Add(new("dataFolderProblem", folderProblem));
         fields.Add(new("exceptions", World.Errors.Count));
         // Only a run a signal ended says so, so that a seeded run's report stays the same.
         if (quit?.Signal is string signal) fields.Add(new("endedBy", signal));

@@ -4,8 +4,8 @@ namespace Marquee.Desktop.Hosting;
 
 /// <summary>
 /// How long each step of a windowed start took, for the run report: the steps on the window's
-/// thread in the order they ran (the first is the runtime's own start, from the process's start to
-/// the host's first line), and the work done alongside them on other threads.
+/// thread in the order they ran (the first is from the process's start to the host's first line: the
+/// runtime's own start, the options and the data folder), and the work done alongside them on other threads.
 /// </summary>
 internal sealed class StartupSteps
 {
@@ -18,7 +18,7 @@ internal sealed class StartupSteps
     public StartupSteps(params string[] alongside)
     {
         // The clock's first reading takes a few milliseconds of its own: the next step starts after it.
-        _steps.Add(new("runtime", Math.Round(StartupClock.MillisecondsSinceProcessStart(), 1)));
+        _steps.Add(new("runtime, options and data folder", Math.Round(StartupClock.MillisecondsSinceProcessStart(), 1)));
         _last = Stopwatch.GetTimestamp();
         _alongsideNames = alongside;
         _alongside = alongside.Select(name => new KeyValuePair<string, object?>(name, null)).ToArray();

@@ -5,6 +5,7 @@ using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
 using Marquee.Game.Customers;
 using Marquee.Game.Player;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.CashierDesk;
 
@@ -94,6 +95,7 @@ public class Cashier : MoneyAndTickets
         var gc = GameController.Instance!;
         int before = gc.CoinCount;
         StackMoney(LastSale, true);
+        CashFlowTally.Of(World).Sold(gc.CoinCount - before);
         // A hired cashier's sale is the lobby's doing; a sale while the player mans the counter is theirs.
         if (CashierHire.isHired) gc.CountStaffMoney(gc.CoinCount - before);
         StackTicket(-1, true);

@@ -30,7 +30,7 @@ public class Warning : Behaviour
         if (!other.Owner.CompareTag(Tags.Player)) return;
         var gc = GameController.Instance!;
         if (gc.CoinCount < ReloadCost) return;
-        Payment.Take(ReloadCost, shown: true);
+        if (Payment.Take(ReloadCost, shown: true)) CashFlowTally.Of(World).PaidRestock(ReloadCost);
         FloorTally.Of(World).Restocked(Purchasable, World.Clock.Time);
         // A refill while the last effect still shows starts the effect over, so its five seconds
         // are counted from this refill, not the last.

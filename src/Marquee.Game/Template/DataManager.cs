@@ -67,7 +67,7 @@ public partial class DataManager : Behaviour
 
     private void GetDatas()
     {
-        level = Store.GetInt(LEVEL_DATA, 1);
+        level = StoredLevel(Store);
         sound = Store.GetInt(SOUND_DATA, 1) == 1;
         vibration = Store.GetInt(VIBRATION_DATA, 1) == 1;
         // Read early as well, so the main panel can show the saved money before play starts.

@@ -101,6 +101,7 @@ public class TicketRunner : Behaviour
             // Paid as the player pays at the kiosk, so the piles never show money already spent.
             if (gc.CoinCount < Seller.TicketCost || !Payment.Take(Seller.TicketCost, shown: true)) break;
             gc.CountStaffMoney(-Seller.TicketCost);
+            CashFlowTally.Of(World).PaidTicket(Seller.TicketCost, byRunner: true);
             Seller.CountOutTicket();
             taken++;
         }

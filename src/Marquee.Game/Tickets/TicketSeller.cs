@@ -110,7 +110,7 @@ public class TicketSeller : Behaviour
 
         // The price comes off the counter once (refused, as ever, below the debt floor, so a free
         // ticket stays free there), shown on the carried money first and the counter's pile after.
-        Payment.Take(TicketCost, shown: true);
+        if (Payment.Take(TicketCost, shown: true)) CashFlowTally.Of(World).PaidTicket(TicketCost, byRunner: false);
 
         var coinIcon = gc.UiControl.CoinUI.Node;
         var coin = Scene.Instantiate(CoinSprite, coinIcon);

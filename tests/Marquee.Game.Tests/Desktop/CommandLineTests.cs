@@ -1,4 +1,5 @@
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting;
 
 namespace Marquee.Desktop.Tests;
 
@@ -82,6 +83,22 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_version_option_prints_the_version_then_the_build_the_rules_come_from()
+    {
+        var stdout = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try { Assert.Equal(0, Program.Run(["--version"], QuitSignals.Unregistered())); }
+        finally { Console.SetOut(stdout); }
+
+        string[] lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([$"Marquee {BuildInfo.Version}", $"build {BuildInfo.Identity}"], lines);
+        // The revision and a hash of the rules' code: a build from other sources of the same version differs.
+        string version = System.Text.RegularExpressions.Regex.Escape(BuildInfo.Version);
+        Assert.Matches($@"^{version} \((revision [0-9a-f]{{12}}|no revision), rules [0-9a-f]{{16}}\)$", BuildInfo.Identity);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
         foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
@@ -158,7 +175,12 @@ public class CommandLineTests
         Assert.Equal(new HostOptions { ReplayPath = "r.bin", Headless = true, ReportPath = "out.json", DataDir = "/tmp/keep" }, options);
     }
 
-    [Fact]
-    public void A_later_value_replaces_an_earlier_one() =>
-        Assert.Equal(7UL, CommandLine.Parse(["--seed", "3", "--seed", "7"]).Options!.Seed);
+    [Theory]
+    [InlineData("--data-dir A --data-dir B", "--data-dir is given twice")]
+    [InlineData("--seed=3 --seed 7", "--seed is given twice")]
+    [InlineData("--headless --report a.json --headless", "--headless is given twice")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void An_option_given_twice_or_a_flag_given_a_value_is_refused_not_guessed(string line, string message) =>
+        Mistakes_fail_with_one_line_naming_the_option(line, message);
 }

@@ -10,7 +10,7 @@ public sealed class StartupReportTests : IDisposable
 {
     private static readonly string[] WindowThreadSteps =
     [
-        "runtime", "display probe and hooks", "window and GL context", "raylib's GL setup", "window settings", "fonts and atlases", "renderer",
+        "runtime, options and data folder", "display probe and hooks", "window and GL context", "raylib's GL setup", "window settings", "fonts and atlases", "renderer",
         "world build", "input device listener", "GL info", "first frame", "icon", "audio device",
     ];
 
