@@ -3,7 +3,6 @@ using System.Globalization;
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Input;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 
 namespace Marquee.RenderBench;
@@ -30,7 +29,7 @@ internal static class HeadlessSoak
             seed.Save();
             var options = new HostOptions { Seed = 1, Autoplay = true, StressCustomers = walkers, DataDir = dataDir, Headless = true };
             var settings = new FileSettingsStore(dataDir);
-            using var session = GameSession.Start(options, settings, new SilentAudio(), 1280, 720);
+            using var session = GameSession.Start(options, settings, audioOut: null, 1280, 720);
             var driver = new FrameDriver(session, options, startsItself: true, recorder: null);
             var frames = new FixedFrameSource(Frame, 1280, 720);
 

@@ -1,6 +1,5 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Storage;
 
@@ -19,7 +18,7 @@ internal sealed class PlayedLobby : IDisposable
     {
         _dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
         var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = _dataDir, Headless = headless };
-        Session = GameSession.Start(options, new FileSettingsStore(_dataDir), new SilentAudio(), 1280, 720);
+        Session = GameSession.Start(options, new FileSettingsStore(_dataDir), audioOut: null, 1280, 720);
         World.Step(Frame);
         Session.PressStart();
         for (int i = 0; i < 3600; i++) Step();

@@ -8,7 +8,7 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>
 /// The one door through which a frame's input reaches the world, for every host: focus and
 /// minimising become application pauses, the screen size is set, the mouse, keys and stick are
-/// routed, the world steps by the frame's time, and, for a run that starts itself, the start
+/// routed, the world steps by the frame's time and its sound is mixed, and, for a run that starts itself, the start
 /// control is pressed once the lobby has had its first frame. A recording taps the frames here,
 /// so whatever reaches the world is in it.
 /// </summary>
@@ -63,6 +63,8 @@ internal sealed class FrameDriver
         long stepStart = Stopwatch.GetTimestamp();
         world.Step(frame.FrameTime);
         Steps.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+        // By the frame's own time, frozen or not: the music goes on under the pause menu, where its volume is set.
+        _session.Mix(frame.FrameTime);
         _session.Pointer.EndFrame();
         if (_startsItself && !_started) _started = _session.PressStart();
     }

@@ -1,4 +1,6 @@
+using Marquee.Desktop.Audio;
 using Marquee.Desktop.Cli;
+using Marquee.Engine.Audio;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Storage;
@@ -6,37 +8,61 @@ using Marquee.Game;
 
 namespace Marquee.Desktop.Hosting;
 
-/// <summary>The running game as the host sees it: the world, its services, and the end of the run.</summary>
+/// <summary>The running game as the host sees it: the world, its services, its mix, and the end of the run.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(World world, ScriptedPointer pointer, FileSettingsStore settings)
+    private readonly List<IMixOutput> _mixOutputs = new();
+
+    private GameSession(World world, ScriptedPointer pointer, FileSettingsStore settings, AudioMixer mixer, AudioOut? audioOut)
     {
         World = world;
         Pointer = pointer;
         Settings = settings;
+        Mixer = mixer;
+        AudioOut = audioOut;
+        if (audioOut != null) _mixOutputs.Add(audioOut);
     }
 
     public World World { get; }
     public ScriptedPointer Pointer { get; }
     public FileSettingsStore Settings { get; }
+    /// <summary>The game's own mix, the world's audio device on every host.</summary>
+    public AudioMixer Mixer { get; }
+    /// <summary>The <c>--audio-out</c> file, or null; the host that opened it closes it.</summary>
+    public AudioOut? AudioOut { get; }
     public bool Finished { get; private set; }
 
-    public static GameSession Start(HostOptions options, FileSettingsStore settings, IAudioDevice audio, int pixelWidth, int pixelHeight)
+    /// <param name="audioOut">The <c>--audio-out</c> file, opened by the host before the window, so a path that cannot be written stops the run at once.</param>
+    public static GameSession Start(HostOptions options, FileSettingsStore settings, AudioOut? audioOut, int pixelWidth, int pixelHeight)
     {
+        var mixer = new AudioMixer();
         var pointer = new ScriptedPointer();
         var platform = new PlatformServices
         {
             Pointer = pointer,
             Haptics = new RecordingHaptics(),
             Analytics = new LocalAnalytics(),
-            Audio = audio,
+            Audio = mixer,
             Settings = settings,
             Info = PlatformInfo.Desktop,
         };
         var world = new World(platform, ErrorPolicy.ForGame(), options.Seed);
         world.Screen.SetPixelSize(pixelWidth, pixelHeight);
         GameBoot.Install(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version });
-        return new GameSession(world, pointer, settings);
+        return new GameSession(world, pointer, settings, mixer, audioOut);
+    }
+
+    /// <summary>Sends every frame's mix to <paramref name="output"/> too (the sound device).</summary>
+    public void AddMixOutput(IMixOutput output) => _mixOutputs.Add(output);
+
+    /// <summary>Mixes the sound of a frame <paramref name="seconds"/> long and hands it to every output.</summary>
+    public void Mix(float seconds)
+    {
+        // Nobody listening (headless without --audio-out, or no sound card): a fifth of a headless run's time saved.
+        if (_mixOutputs.Count == 0) return;
+        var samples = Mixer.Render(seconds);
+        if (samples.IsEmpty) return;
+        foreach (var output in _mixOutputs) output.Write(samples);
     }
 
     /// <summary>Presses the main panel's start control, if it is shown; true when it was.</summary>
@@ -61,6 +87,7 @@ internal sealed class GameSession : IDisposable
         Finished = true;
         if (quit?.Signal is string signal) Console.Error.WriteLine($"marquee: {signal}: saving and quitting");
         World.Quit();
+        AudioOut?.Finish();
         Settings.Save();
         if (Settings.LastSaveSucceeded) return true;
         // Every failure is one line: the store's log may have said this one already.

@@ -1,12 +1,11 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 
 namespace Marquee.Desktop.Hosting;
 
-/// <summary>No window and no sound: fixed 1/60 s frames, as fast as the machine runs them.</summary>
+/// <summary>No window and no sound device (the mix goes only to <c>--audio-out</c>): fixed 1/60 s frames, as fast as the machine runs them.</summary>
 internal static class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
@@ -25,7 +24,8 @@ internal static class HeadlessHost
     internal static int Run(HostOptions options, FileSettingsStore settings, IFrameSource frames, int width, int height,
         bool startsItself, SessionRecorder? recorder, QuitSignals quit)
     {
-        using var session = GameSession.Start(options, settings, new SilentAudio(), width, height);
+        using var audioOut = AudioOut.Open(options);
+        using var session = GameSession.Start(options, settings, audioOut, width, height);
         var driver = new FrameDriver(session, options, startsItself, recorder);
         double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
         try
@@ -43,6 +43,6 @@ internal static class HeadlessHost
 
         bool saved = session.Finish(quit);
         if (options.ReportPath != null) JsonReportWriter.WriteFile(options.ReportPath, session.Report(frames: null, quit));
-        return saved && recorder?.Problem == null ? 0 : 1;
+        return saved && recorder?.Problem == null && session.AudioOut?.Problem == null ? 0 : 1;
     }
 }

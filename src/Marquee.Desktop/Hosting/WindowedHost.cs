@@ -4,7 +4,6 @@ using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
 using Marquee.Desktop.Rendering;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 using Raylib_cs;
 
@@ -32,8 +31,9 @@ internal static class WindowedHost
         QuitSignals quit)
     {
         var startup = new StartupSteps(FontAtlasesStep, WorldBuildStep);
+        using var audioOut = AudioOut.Open(options);
         var (width, height) = WindowSettings.Initial(settings, options);
-        // The device opens after the first frame, which needs no sound; until then sources only keep their settings.
+        // The device opens after the first frame, which has no sound; until then the mix has nobody listening.
         using var audio = new RaylibAudio();
         var (worldWidth, worldHeight) = replay == null ? (width, height) : (replay.Header.ScreenWidth, replay.Header.ScreenHeight);
         FontBakes? fonts = null;
@@ -44,7 +44,7 @@ internal static class WindowedHost
         {
             fonts = FontBakes.Start();
             startup.Alongside(FontAtlasesStep, Task.WhenAll(fonts.Atlases));
-            building = Task.Run(() => GameSession.Start(options, settings, audio, worldWidth, worldHeight));
+            building = Task.Run(() => GameSession.Start(options, settings, audioOut, worldWidth, worldHeight));
             startup.Alongside(WorldBuildStep, building);
         }, () => building);
         if (fonts == null || building == null) throw new InvalidOperationException("the window opened without its display found");
@@ -103,7 +103,7 @@ internal static class WindowedHost
         });
         try
         {
-            RunLoop(options, quit, window, audio, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
+            RunLoop(options, quit, window, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
                 ref screenshotWritten, ref firstFrameMs, () =>
                 {
                     startup.Mark("first frame");
@@ -111,6 +111,8 @@ internal static class WindowedHost
                     WindowIcon.Apply();
                     startup.Mark("icon");
                     audio.Open();
+                    session.Mixer.IsReady = audio.IsReady;
+                    if (audio.IsReady) session.AddMixOutput(audio);
                     startup.Mark("audio device");
                 });
         }
@@ -126,7 +128,7 @@ internal static class WindowedHost
             Console.Error.WriteLine($"marquee: the screenshot {options.ScreenshotPath} could not be written");
             return 1;
         }
-        return settings.LastSaveSucceeded && recorder?.Problem == null ? 0 : 1;
+        return settings.LastSaveSucceeded && recorder?.Problem == null && session.AudioOut?.Problem == null ? 0 : 1;
     }
 
     /// <summary>
@@ -149,7 +151,7 @@ internal static class WindowedHost
         }
     }
 
-    private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, RaylibAudio audio, GameSession session,
+    private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
         FrameRenderer renderer, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, StoreNotices notices,
         FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs, Action firstFrameShown)
     {
@@ -159,7 +161,6 @@ internal static class WindowedHost
             long frameStart = Stopwatch.GetTimestamp();
             if (source.Next(session) is not { } frame) return;
             driver.Advance(frame);
-            audio.Update();
             if (notices.Next() is string notice) banner.Show(notice);
             banner.Advance(frame.FrameTime);
             bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame

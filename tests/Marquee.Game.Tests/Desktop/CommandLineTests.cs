@@ -22,18 +22,18 @@ public class CommandLineTests
         [
             "--data-dir", "/tmp/m", "--headless", "--seconds", "2.5", "--seed", "42", "--autoplay",
             "--stress-customers", "30", "--report", "r.json", "--width", "800", "--height", "600", "--fullscreen",
-            "--record", "run.bin",
+            "--record", "run.bin", "--audio-out", "mix.wav",
         ];
         string[] joined =
         [
             "--data-dir=/tmp/m", "--headless", "--seconds=2.5", "--seed=42", "--autoplay",
             "--stress-customers=30", "--report=r.json", "--width=800", "--height=600", "--fullscreen",
-            "--record=run.bin",
+            "--record=run.bin", "--audio-out=mix.wav",
         ];
         var expected = new HostOptions
         {
             DataDir = "/tmp/m", Headless = true, Seconds = 2.5, Seed = 42, Autoplay = true, StressCustomers = 30,
-            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true, RecordPath = "run.bin",
+            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true, RecordPath = "run.bin", AudioOutPath = "mix.wav",
         };
         Assert.Equal(expected, CommandLine.Parse(spaced).Options);
         Assert.Equal(expected, CommandLine.Parse(joined).Options);
@@ -101,7 +101,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--audio-out", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
             Assert.Contains(option, HelpText.Usage);
     }
 
@@ -142,6 +142,10 @@ public class CommandLineTests
     [InlineData("--replay r.bin --report ./r.bin", "--replay and --report name the same file (./r.bin)")]
     [InlineData("--record /tmp/x/../s.png --screenshot /tmp/s.png", "--record and --screenshot name the same file (/tmp/s.png)")]
     [InlineData("--report out.png --screenshot out.png", "--report and --screenshot name the same file")]
+    [InlineData("--audio-out", "--audio-out needs a value")]
+    [InlineData("--audio-out mix.mp3", "--audio-out: 'mix.mp3' must end in .wav")]
+    [InlineData("--record run.wav --audio-out ./run.wav", "--record and --audio-out name the same file (./run.wav)")]
+    [InlineData("--replay r.wav --audio-out r.wav", "--replay and --audio-out name the same file")]
     public void Mistakes_fail_with_one_line_naming_the_option(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));

@@ -18,9 +18,9 @@ public sealed class RecordingTests : IDisposable
     private string InRoot(string name) => Path.Combine(_root, name);
 
     /// <summary>Plays the scripted player headless, recording it; returns the report.</summary>
-    private (JsonObject Report, ScriptedLobbyPlayer Player) RecordScripted(string dataDir, string recording, ulong seed = 4)
+    private (JsonObject Report, ScriptedLobbyPlayer Player) RecordScripted(string dataDir, string recording, ulong seed = 4, string? audioOut = null)
     {
-        var options = new HostOptions { Headless = true, Seed = seed, DataDir = dataDir, RecordPath = recording, ReportPath = InRoot("recorded.json"), Seconds = 40 };
+        var options = new HostOptions { Headless = true, Seed = seed, DataDir = dataDir, RecordPath = recording, ReportPath = InRoot("recorded.json"), Seconds = 40, AudioOutPath = audioOut };
         var player = new ScriptedLobbyPlayer(maxSeconds: 40);
         using (var storage = GameStorage.Open(options))
         using (var recorder = SessionRecorder.Open(options, storage))
@@ -32,11 +32,11 @@ public sealed class RecordingTests : IDisposable
         return (ReadReport(options.ReportPath), player);
     }
 
-    private JsonObject Replay(string recording, string? dataDir = null)
+    private JsonObject Replay(string recording, string? dataDir = null, string? audioOut = null)
     {
         string report = InRoot("replayed.json");
         using var quit = QuitSignals.Unregistered();
-        Assert.Equal(0, ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = recording, DataDir = dataDir, ReportPath = report }, quit));
+        Assert.Equal(0, ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = recording, DataDir = dataDir, ReportPath = report, AudioOutPath = audioOut }, quit));
         _lastReplayDir = JsonNode.Parse(File.ReadAllText(report))!["dataDir"]!.GetValue<string>();
         return ReadReport(report);
     }
@@ -46,6 +46,16 @@ public sealed class RecordingTests : IDisposable
         var report = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         report.Remove("dataDir");
         return report;
+    }
+
+    [Fact]
+    public void A_replay_sounds_the_same_as_the_session_it_recorded()
+    {
+        RecordScripted(InRoot("save"), InRoot("run.bin"), audioOut: InRoot("played.wav"));
+        Replay(InRoot("run.bin"), audioOut: InRoot("replayed.wav"));
+        var played = Marquee.Engine.Audio.WavReader.Read(InRoot("played.wav")).Samples;
+        Assert.True(played.Length > 30 * Marquee.Engine.Audio.AudioMixer.SampleRate);
+        Assert.Equal(played, Marquee.Engine.Audio.WavReader.Read(InRoot("replayed.wav")).Samples);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Marquee.Engine.Audio;
 using System.Numerics;
 using Marquee.Desktop.Audio;
 using Marquee.Desktop.Rendering;
@@ -82,43 +83,21 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void Audio_without_a_sound_card_is_silent_but_keeps_its_settings()
+    public void The_sound_device_takes_the_mix_frame_by_frame_and_never_fails_without_a_sound_card()
     {
-        using var audio = new RaylibAudio();
-        audio.Open();
-        var source = audio.CreateSource();
-        source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), 44100);
-        source.Volume = 0.5f;
-        source.Pitch = 1.5f;
-        source.Play();
-        audio.Update();
-        Assert.Equal(0.5f, source.Volume);
-        Assert.Equal(1.5f, source.Pitch);
-        if (!audio.IsReady) Assert.False(source.IsPlaying, "a one-shot on a silent device is over at once");
-
+        var mixer = new AudioMixer();
+        var source = mixer.CreateSource();
+        source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), AudioMixer.SampleRate);
         source.Loop = true;
         source.Play();
-        Assert.True(source.IsPlaying);
-        source.Stop();
-        Assert.False(source.IsPlaying);
-    }
-
-    [Fact]
-    public void Sources_made_before_the_device_opens_keep_what_they_were_asked()
-    {
         using var audio = new RaylibAudio();
-        var loop = audio.CreateSource();
-        loop.Clip = new AudioClip("hum", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.05) * 6000)).ToArray(), 44100);
-        loop.Loop = true;
-        loop.Volume = 0.25f;
-        loop.Play();
-        Assert.False(audio.IsReady);
-
+        // What is written before the device opens goes nowhere, and opening twice tries once.
+        audio.Write(mixer.Render(1f / 60f));
         audio.Open();
         audio.Open();
-        audio.Update();
-        // The loop asked for while there was no device plays on once it opens, or silently without one.
-        Assert.True(loop.IsPlaying);
-        Assert.Equal(0.25f, loop.Volume);
+        // Two seconds of frames, more than the device's queue holds: the oldest is dropped, nothing throws.
+        for (int frame = 0; frame < 120; frame++) audio.Write(mixer.Render(1f / 60f));
+        Assert.True(source.IsPlaying);
+        if (!audio.IsReady) Assert.False(Raylib.IsAudioDeviceReady());
     }
 }

@@ -10,10 +10,10 @@ internal sealed class LobbyRun
     public World World { get; }
     public ISettingsStore Store { get; }
 
-    public LobbyRun(GameOptions? options = null, ISettingsStore? store = null, ulong seed = 3)
+    public LobbyRun(GameOptions? options = null, ISettingsStore? store = null, ulong seed = 3, IAudioDevice? audio = null)
     {
         Store = store ?? new MemorySettingsStore();
-        World = new World(new PlatformServices { Settings = Store }, ErrorPolicy.ForTests(), seed);
+        World = new World(new PlatformServices { Settings = Store, Audio = audio ?? new SilentAudio() }, ErrorPolicy.ForTests(), seed);
         GameBoot.Install(World, options ?? new GameOptions());
         World.Step(1f / 60);
         GameBoot.FindStartButton(World)!.Click();
