@@ -29,8 +29,8 @@ internal static class HeadlessSoak
             seed.Save();
             var options = new HostOptions { Seed = 1, Autoplay = true, StressCustomers = walkers, DataDir = dataDir, Headless = true };
             var settings = new FileSettingsStore(dataDir);
-            using var session = GameSession.Start(options, settings, audioOut: null, 1280, 720);
-            var driver = new FrameDriver(session, options, startsItself: true, recorder: null);
+            using var session = GameSession.Start(options, settings, audioOut: null, 1280, 720, startsItself: true);
+            var driver = new FrameDriver(session, options, recorder: null);
             var frames = new FixedFrameSource(Frame, 1280, 720);
 
             using var csv = new StreamWriter(csvPath);

@@ -2,6 +2,7 @@ using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Storage;
+using Marquee.Game;
 
 namespace Marquee.RenderBench;
 
@@ -11,16 +12,15 @@ namespace Marquee.RenderBench;
 /// </summary>
 internal sealed class PlayedLobby : IDisposable
 {
-    public const float Frame = 1f / 60;
+    public const float Frame = GameRun.FrameTime;
     private readonly string _dataDir;
 
     public PlayedLobby(int walkers, bool headless = false)
     {
         _dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
         var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = _dataDir, Headless = headless };
-        Session = GameSession.Start(options, new FileSettingsStore(_dataDir), audioOut: null, 1280, 720);
-        World.Step(Frame);
-        Session.PressStart();
+        Session = GameSession.Start(options, new FileSettingsStore(_dataDir), audioOut: null, 1280, 720, startsItself: true);
+        Step();
         for (int i = 0; i < 3600; i++) Step();
     }
 
@@ -28,11 +28,7 @@ internal sealed class PlayedLobby : IDisposable
     public World World => Session.World;
 
     /// <summary>One frame of play, as the game's host runs it.</summary>
-    public void Step()
-    {
-        World.Step(Frame);
-        Session.Pointer.EndFrame();
-    }
+    public void Step() => Session.Run.Step();
 
     public void Dispose()
     {

@@ -13,9 +13,9 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IMixOutput> _mixOutputs = new();
 
-    private GameSession(World world, ScriptedPointer pointer, FileSettingsStore settings, AudioMixer mixer, AudioOut? audioOut)
+    private GameSession(GameRun run, ScriptedPointer pointer, FileSettingsStore settings, AudioMixer mixer, AudioOut? audioOut)
     {
-        World = world;
+        Run = run;
         Pointer = pointer;
         Settings = settings;
         Mixer = mixer;
@@ -23,7 +23,9 @@ internal sealed class GameSession : IDisposable
         if (audioOut != null) _mixOutputs.Add(audioOut);
     }
 
-    public World World { get; }
+    /// <summary>How the world is stepped and started: the same for the window, headless runs and replays.</summary>
+    public GameRun Run { get; }
+    public World World => Run.World;
     public ScriptedPointer Pointer { get; }
     public FileSettingsStore Settings { get; }
     /// <summary>The game's own mix, the world's audio device on every host.</summary>
@@ -33,7 +35,8 @@ internal sealed class GameSession : IDisposable
     public bool Finished { get; private set; }
 
     /// <param name="audioOut">The <c>--audio-out</c> file, opened by the host before the window, so a path that cannot be written stops the run at once.</param>
-    public static GameSession Start(HostOptions options, FileSettingsStore settings, AudioOut? audioOut, int pixelWidth, int pixelHeight)
+    /// <param name="startsItself">Press start after the first frame: headless runs and the built-in player do.</param>
+    public static GameSession Start(HostOptions options, FileSettingsStore settings, AudioOut? audioOut, int pixelWidth, int pixelHeight, bool startsItself)
     {
         var mixer = new AudioMixer();
         var pointer = new ScriptedPointer();
@@ -48,8 +51,16 @@ internal sealed class GameSession : IDisposable
         };
         var world = new World(platform, ErrorPolicy.ForGame(), options.Seed);
         world.Screen.SetPixelSize(pixelWidth, pixelHeight);
-        GameBoot.Install(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version });
-        return new GameSession(world, pointer, settings, mixer, audioOut);
+        GameSession? session = null;
+        // The frame's sound is mixed before the self-start's press, so the main panel's first frame is heard as it was.
+        var run = new GameRun(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version },
+            startsItself, frameTime =>
+            {
+                session!.Mix(frameTime);
+                pointer.EndFrame();
+            });
+        session = new GameSession(run, pointer, settings, mixer, audioOut);
+        return session;
     }
 
     /// <summary>Sends every frame's mix to <paramref name="output"/> too (the sound device).</summary>
@@ -66,13 +77,7 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Presses the main panel's start control, if it is shown; true when it was.</summary>
-    public bool PressStart()
-    {
-        var button = GameBoot.FindStartButton(World);
-        if (button == null) return false;
-        button.Click();
-        return true;
-    }
+    public bool PressStart() => GameBoot.PressStart(World);
 
     /// <summary>Has the run reached its last simulated second?</summary>
     public bool ReachedEnd(double? seconds) => seconds is double s && World.Clock.Time >= s - 1e-9;

@@ -36,6 +36,7 @@ internal static class WindowedHost
         // The device opens after the first frame, which has no sound; until then the mix has nobody listening.
         using var audio = new RaylibAudio();
         var (worldWidth, worldHeight) = replay == null ? (width, height) : (replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+        bool startsItself = replay?.Header.StartsItself ?? options.Autoplay;
         FontBakes? fonts = null;
         Task<GameSession>? building = null;
         // The font atlases and the lobby need no window: once there is a display for one, both are made
@@ -44,7 +45,7 @@ internal static class WindowedHost
         {
             fonts = FontBakes.Start();
             startup.Alongside(FontAtlasesStep, Task.WhenAll(fonts.Atlases));
-            building = Task.Run(() => GameSession.Start(options, settings, audioOut, worldWidth, worldHeight));
+            building = Task.Run(() => GameSession.Start(options, settings, audioOut, worldWidth, worldHeight, startsItself));
             startup.Alongside(WorldBuildStep, building);
         }, () => building);
         if (fonts == null || building == null) throw new InvalidOperationException("the window opened without its display found");
@@ -57,7 +58,7 @@ internal static class WindowedHost
         // The lobby was built for the size asked for; the window may have opened at another.
         if (replay == null) session.World.Screen.SetPixelSize(window.RenderWidth, window.RenderHeight);
         startup.Mark("world build");
-        var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
+        var driver = new FrameDriver(session, options, recorder);
         using var devices = replay == null ? new RaylibFrameSource(window) : null;
         IFrameSource source = replay?.Frames() ?? (IFrameSource)devices!;
         startup.Mark("input device listener");

@@ -65,7 +65,7 @@ public class AutoPilot : Behaviour
 
     public override void OnFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null || gc.state != GameController.STATE.Play || Resting)
         {
             Joystick.SetOverride(Vector2.Zero);

@@ -142,7 +142,7 @@ public partial class DataManager
     private string? WiringProblem()
     {
         if (controller == null) return "no game controller";
-        if (GameController.Instance == null) return "no game controller in the active scene";
+        if (World.Controller() == null) return "no game controller in the active scene";
         if (Keys.Count == 0) return "no saved keys";
         return null;
     }

@@ -17,12 +17,12 @@ public class LevelMusic : Behaviour
     public bool Started { get; private set; }
 
     // The last load's music goes on under the main panel otherwise.
-    public override void OnFirstFrame() => SoundManager.instance?.Stop(soundName);
+    public override void OnFirstFrame() => World.Services.Live<SoundManager>()?.Stop(soundName);
 
     public override void AfterFrame()
     {
         if (Started || GameController.Instance is not { state: GameController.STATE.Play }) return;
         Started = true;
-        SoundManager.instance?.Play(soundName, clip);
+        World.Services.Live<SoundManager>()?.Play(soundName, clip);
     }
 }

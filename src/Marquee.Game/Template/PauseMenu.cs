@@ -61,7 +61,7 @@ public class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (IsOpen || GameController.Instance is not { state: GameController.STATE.Play }) return;
+        if (IsOpen || World.Controller() is not { state: GameController.STATE.Play }) return;
         IsOpen = true;
         Focus = 0;
         RefreshSwitches();
@@ -91,16 +91,16 @@ public class PauseMenu : Behaviour
         RefreshSwitches();
     }
 
-    public void OnPressMusic() => SetVolume(SoundBus.Music, VolumeSteps.Next(DataManager.instance?.musicVolume ?? VolumeSteps.Full));
+    public void OnPressMusic() => SetVolume(SoundBus.Music, VolumeSteps.Next(World.Services.Live<DataManager>()?.musicVolume ?? VolumeSteps.Full));
 
-    public void OnPressEffects() => SetVolume(SoundBus.Effects, VolumeSteps.Next(DataManager.instance?.effectsVolume ?? VolumeSteps.Full));
+    public void OnPressEffects() => SetVolume(SoundBus.Effects, VolumeSteps.Next(World.Services.Live<DataManager>()?.effectsVolume ?? VolumeSteps.Full));
 
     /// <summary>Left or right: steps the highlighted volume down or up (stopping at 0 and 100); on any other item, moves the highlight.</summary>
     public void Adjust(int step)
     {
         if (!IsOpen || step == 0) return;
         var focused = !IsConfirming && Focus < items.Count ? items[Focus] : null;
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         int delta = Math.Sign(step) * VolumeSteps.Step;
         if (focused != null && ReferenceEquals(focused, musicItem)) SetVolume(SoundBus.Music, (data?.musicVolume ?? VolumeSteps.Full) + delta);
         else if (focused != null && ReferenceEquals(focused, effectsItem)) SetVolume(SoundBus.Effects, (data?.effectsVolume ?? VolumeSteps.Full) + delta);
@@ -116,12 +116,12 @@ public class PauseMenu : Behaviour
     {
         Resume();
         if (gamePanel != null) gamePanel.OnClickRestartButton();
-        else GameManager.instance?.RestartScene();
+        else World.Services.Live<GameManager>()?.RestartScene();
     }
 
     public void OnPressQuit()
     {
-        GameManager.instance?.Save();
+        World.Services.Live<GameManager>()?.Save();
         QuitRequested = true;
     }
 
@@ -179,17 +179,17 @@ public class PauseMenu : Behaviour
 
     private void SetVolume(SoundBus bus, int percent)
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         if (data == null) return;
         if (bus == SoundBus.Music) data.SetMusicVolume(percent);
         else data.SetEffectsVolume(percent);
-        SoundManager.instance?.ApplyVolumes();
+        World.Services.Live<SoundManager>()?.ApplyVolumes();
         RefreshSwitches();
     }
 
     private void RefreshSwitches()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         if (musicText != null) musicText.Text = "MUSIC: " + (data?.musicVolume ?? VolumeSteps.Full) + "%";
         if (effectsText != null) effectsText.Text = "EFFECTS: " + (data?.effectsVolume ?? VolumeSteps.Full) + "%";
         soundText.Text = "SOUND: " + ((data?.sound ?? true) ? "ON" : "OFF");

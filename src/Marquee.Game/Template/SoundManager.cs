@@ -38,8 +38,8 @@ public class SoundManager : Behaviour
             source.DuckUnderOthers = s.duck;
             s.source = source;
         }
-        AllSound(!(DataManager.instance?.sound ?? true));
-        // A source made in code has no awakening of its own, so play-on-awake starts here.
+        AllSound(!(World.Services.Live<DataManager>()?.sound ?? true));
+        // A source made in code has no awakening of its own, so play-on-awake (the music) starts here.
         foreach (var s in sounds)
             if (s.playOnAwake && s.clip != null) s.source!.Play();
     }
@@ -75,7 +75,7 @@ public class SoundManager : Behaviour
     /// <summary>Sets every source to its own volume times its setting's level (none while muted); after a volume setting changes.</summary>
     public void ApplyVolumes()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         float music = VolumeSteps.Gain(data?.musicVolume ?? VolumeSteps.Full);
         float effects = VolumeSteps.Gain(data?.effectsVolume ?? VolumeSteps.Full);
         foreach (var s in sounds)

@@ -1,8 +1,8 @@
 namespace Marquee.Balance.Running;
 
 /// <summary>
-/// Plays many seeds side by side in one process. Each seed's world is made and stepped on one
-/// thread from start to end, so the game's shared instances (per thread) never mix two worlds.
+/// Plays many seeds side by side in one process. Each seed's world keeps what it shares in its own
+/// services, so worlds never mix whichever threads step them, and more seeds than threads simply queue.
 /// </summary>
 internal static class BalanceRunner
 {

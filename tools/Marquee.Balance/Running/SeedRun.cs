@@ -11,11 +11,11 @@ namespace Marquee.Balance.Running;
 /// <summary>
 /// Plays one seed of a level the way the headless host does: a fresh store naming the level, fixed 1/60 s frames,
 /// the start control pressed after the first frame, the built-in player at the wheel. It stops at
-/// the win or at the cap (or at the end of a rest). The world lives on the calling thread from start to end.
+/// the win or at the cap (or at the end of a rest). Nothing in the game holds to a thread, so the world may be stepped from any.
 /// </summary>
 internal static class SeedRun
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameRun.FrameTime;
     /// <summary>The headless host's screen; the canvas is fitted to it.</summary>
     private const int ScreenWidth = 1280, ScreenHeight = 720;
 
@@ -38,26 +38,17 @@ internal static class SeedRun
         };
         using var world = new World(platform, ErrorPolicy.ForGame(), seed);
         world.Screen.SetPixelSize(ScreenWidth, ScreenHeight);
-        GameBoot.Install(world, new GameOptions { Autoplay = true, AutoplayPace = human ? AutoPace.Human : AutoPace.Machine });
-
-        Step(world, pointer);
-        // A player's first act is the start control on the main panel.
-        GameBoot.FindStartButton(world)?.Click();
+        // A player's first act is the start control on the main panel: the run presses it after the first frame.
+        var run = GameRun.Start(world, new GameOptions { Autoplay = true, AutoplayPace = human ? AutoPace.Human : AutoPace.Machine }, _ => pointer.EndFrame());
         var gc = world.ActiveScene.FindFirstActive<GameController>()
             ?? throw new InvalidOperationException("the lobby has no game controller");
 
         var watch = new SeedWatch(world, gc, capSeconds, rest, away ?? AwayEarnings.SumFor);
         for (long frame = 1; !watch.Observe(frame); frame++)
         {
-            Step(world, pointer);
+            run.Step();
             if (frame % SeedWatch.FramesPerSample == 0) progress?.Invoke(world.Clock.Time);
         }
         return watch.Result(level, seed);
-    }
-
-    private static void Step(World world, ScriptedPointer pointer)
-    {
-        world.Step(FrameTime);
-        pointer.EndFrame();
     }
 }

@@ -30,8 +30,8 @@ public sealed class FrameDriverTests : IDisposable
             earlier.Save();
         }
         var options = new HostOptions { Headless = true, Seed = 3, DataDir = _folder };
-        var session = GameSession.Start(options, new FileSettingsStore(_folder, _ => { }), audioOut: null, Width, Height);
-        return (session, new FrameDriver(session, options, startsItself: false, recorder: null));
+        var session = GameSession.Start(options, new FileSettingsStore(_folder, _ => { }), audioOut: null, Width, Height, startsItself: false);
+        return (session, new FrameDriver(session, options, recorder: null));
     }
 
     private static FrameInput Frame() => new() { FrameTime = 1 / 60f, ScreenWidth = Width, ScreenHeight = Height };
