@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Rendering;
@@ -71,13 +73,27 @@ internal sealed unsafe class FontAtlasBake
         }
         int width = atlas.Width, height = atlas.Height;
         // raylib's atlas is gray-alpha with the gray always white: the alpha bytes are all it holds.
-        var alpha = new byte[width * height];
-        var grayAlpha = new ReadOnlySpan<byte>(atlas.Data, width * height * 2);
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = grayAlpha[2 * i + 1];
+        var alpha = AlphaOf(new ReadOnlySpan<ushort>(atlas.Data, width * height));
         Raylib.UnloadImage(atlas);
 
         var pixels = OutlineAtlas.Bake(alpha, width, height, OutlineAtlas.RadiusFor(size, GlyphPadding));
         return new FontAtlasBake(size, glyphs, recs, codepoints.Length, pixels, width, height);
+    }
+
+    // The high byte of each little-endian gray-alpha texel.
+    private static byte[] AlphaOf(ReadOnlySpan<ushort> texels)
+    {
+        var alpha = new byte[texels.Length];
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var sources = MemoryMarshal.Cast<ushort, Vector<ushort>>(texels);
+            var targets = MemoryMarshal.Cast<byte, Vector<byte>>(alpha.AsSpan());
+            for (int v = 0; v + 1 < sources.Length; v += 2) targets[v / 2] = Vector.Narrow(sources[v] >> 8, sources[v + 1] >> 8);
+            i = sources.Length / 2 * Vector<byte>.Count;
+        }
+        for (; i < alpha.Length; i++) alpha[i] = (byte)(texels[i] >> 8);
+        return alpha;
     }
 
     /// <summary>

@@ -43,16 +43,36 @@ internal static class OutlineAtlas
 
         var pixels = new byte[width * DoubledHeight(height) * 2];
         var texels = MemoryMarshal.Cast<byte, ushort>(pixels.AsSpan());
-        // Little-endian gray-alpha texels: white in the low byte, alpha in the high one.
-        for (int i = 0; i < area; i++)
-        {
-            texels[i] = (ushort)(0xFF | BlendedAlpha(alpha[i]) << 8);
-            texels[area + i] = (ushort)(0xFF | widened[i] << 8);
-        }
+        WriteTexels(alpha, texels[..area], blended: true);
+        WriteTexels(widened, texels[area..(2 * area)], blended: false);
         var white = texels[(2 * area)..];
         white.Fill(0x00FF);
         for (int row = 0; row < WhiteRows; row++) white.Slice(row * width, WhiteRows).Fill(0xFFFF);
         return pixels;
+    }
+
+    // Little-endian gray-alpha texels: white in the low byte, the alpha (blended, for the glyphs' half) in the high one.
+    private static void WriteTexels(ReadOnlySpan<byte> alpha, Span<ushort> texels, bool blended)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var sources = MemoryMarshal.Cast<byte, Vector<byte>>(alpha);
+            var targets = MemoryMarshal.Cast<ushort, Vector<ushort>>(texels);
+            var white = new Vector<ushort>(0xFF);
+            var opaque = new Vector<byte>(255);
+            for (int v = 0; v < sources.Length; v++)
+            {
+                var a = sources[v];
+                // The blend's one step more, for every texel neither empty nor full.
+                if (blended) a += Vector<byte>.One & ~(Vector.Equals(a, Vector<byte>.Zero) | Vector.Equals(a, opaque));
+                Vector.Widen(a, out var low, out var high);
+                targets[2 * v] = white | (low << 8);
+                targets[2 * v + 1] = white | (high << 8);
+            }
+            i = sources.Length * Vector<byte>.Count;
+        }
+        for (; i < alpha.Length; i++) texels[i] = (ushort)(0xFF | (blended ? BlendedAlpha(alpha[i]) : alpha[i]) << 8);
     }
 
     /// <summary>
