@@ -64,10 +64,10 @@ public static class LobbyLayout
     };
 
     /// <summary>
-    /// The hired hands' zones: behind the unlock row beside its last zone, the second a step further back so
-    /// the two long titles stand clear of each other, both clear of the later levels' right-wall box and its restock spot.
+    /// The hired hands' zones: behind the unlock row, one behind the other, so their long titles stand clear of
+    /// RUNNER+ and of each other, and both clear of the later levels' right-wall box and its restock spot.
     /// </summary>
-    public static readonly Vector3[] StaffZones = { new(7.3f, 0, -7.9f), new(9.6f, 0, -6.3f) };
+    public static readonly Vector3[] StaffZones = { new(8.0f, 0, -7.9f), new(8.0f, 0, -5.4f) };
     /// <summary>Where the restocker waits: by the arcade row's front end. The tray collector: by the counter's right end.</summary>
     public static readonly Vector3 RestockerHome = new(-9.6f, 0, -9.4f);
     public static readonly Vector3 CollectorHome = new(10.4f, 0, -3.2f);
