@@ -21,7 +21,7 @@ public sealed record LevelContent
     public required IReadOnlyList<BoxContent> Boxes { get; init; }
     /// <summary>The further unlocks, in the order of their chain after the runner.</summary>
     public required IReadOnlyList<UpgradeContent> Upgrades { get; init; }
-    /// <summary>The hired hands for sale, a branch of their own that opens once the runner is bought, in its order.</summary>
+    /// <summary>The staff branch, which opens once the runner is bought, in its order: the hired hands, and what keeps them earning away.</summary>
     public IReadOnlyList<UpgradeContent> Staff { get; init; } = Array.Empty<UpgradeContent>();
 
     /// <summary>Every price of the level added up: what a win costs.</summary>

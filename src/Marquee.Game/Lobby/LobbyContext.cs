@@ -58,8 +58,8 @@ public sealed class LobbyContext
     public RunnerPurchasable? Runner { get; set; }
     /// <summary>The further unlocks, in chain order.</summary>
     public List<UpgradePurchasable> Upgrades { get; } = new();
-    /// <summary>The hired hands' zones, in their branch's order.</summary>
-    public List<StaffHire> Staff { get; } = new();
+    /// <summary>The staff branch's zones (the hired hands, AWAY+), in its order.</summary>
+    public List<BranchUnlock> Staff { get; } = new();
     /// <summary>What the lobby earned while the game was closed, and its panel.</summary>
     public Away.AwayLedger AwayLedger { get; set; } = null!;
 

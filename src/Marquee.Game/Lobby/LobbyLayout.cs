@@ -64,11 +64,11 @@ public static class LobbyLayout
     };
 
     /// <summary>
-    /// The hired hands' zones: behind the unlock row, one behind the other, so their long titles stand clear of
-    /// RUNNER+ and of each other, and both clear of the later levels' right-wall box and its restock spot.
+    /// The staff branch's zones: behind the unlock row, staggered in depth so their long titles stand clear of
+    /// RUNNER+ and of each other, and all clear of the later levels' right-wall boxes, their workers and restock spots.
     /// </summary>
-    public static readonly Vector3[] StaffZones = { new(8.0f, 0, -7.9f), new(8.0f, 0, -5.4f) };
+    public static readonly Vector3[] StaffZones = { new(8.0f, 0, -7.9f), new(6.2f, 0, -5.6f), new(10.4f, 0, -2.9f) };
     /// <summary>Where the restocker waits: by the arcade row's front end. The tray collector: by the counter's right end.</summary>
     public static readonly Vector3 RestockerHome = new(-9.6f, 0, -9.4f);
-    public static readonly Vector3 CollectorHome = new(10.4f, 0, -3.2f);
+    public static readonly Vector3 CollectorHome = new(12.2f, 0, -2.6f);
 }

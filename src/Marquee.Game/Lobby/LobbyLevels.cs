@@ -49,13 +49,15 @@ public static class LobbyLevels
 
     /// <summary>
     /// The hired hands, opened by the runner's purchase: the tray collector first (pure takings, and what
-    /// keeps a resting lobby with too little for a ticket from stalling), then the restocker. Priced among
-    /// the middle unlocks, so the level still takes its fifteen minutes with the runner's larger batch.
+    /// keeps a resting lobby with too little for a ticket from stalling), then the restocker, then AWAY+ (time
+    /// away earns for longer). Priced among the middle unlocks, so the level still takes its fifteen minutes
+    /// with the runner's larger batch.
     /// </summary>
     private static readonly UpgradeContent[] FirstStaff =
     {
         new(Upgrade.TrayCollector, 2600),
         new(Upgrade.Restocker, 3000),
+        new(Upgrade.LongerAway, 3400),
     };
 
     private static readonly LevelContent[] Table = Enumerable.Range(1, Count).Select(Build).ToArray();

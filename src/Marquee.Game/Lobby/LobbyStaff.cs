@@ -10,8 +10,9 @@ namespace Marquee.Game.Lobby;
 
 /// <summary>
 /// The hired hands who keep a resting lobby running: the tray collector (by the counter, bringing the
-/// trays' money in) and the restocker (by the arcade row, refilling empty boxes from the money). Their
-/// zones stand behind the unlock row and open, one after the other, once the runner is bought.
+/// trays' money in) and the restocker (by the arcade row, refilling empty boxes from the money), and AWAY+,
+/// which lets time away earn for longer. Their zones stand behind the unlock row and open, one after the
+/// other, once the runner is bought.
 /// </summary>
 public static class LobbyStaff
 {
@@ -25,18 +26,19 @@ public static class LobbyStaff
         var staff = ctx.Level.Staff;
         if (ctx.Runner == null || staff.Count == 0) return;
         if (staff.Count > LobbyLayout.StaffZones.Length)
-            throw new InvalidOperationException($"{staff.Count} hired hands and room for {LobbyLayout.StaffZones.Length}");
+            throw new InvalidOperationException($"{staff.Count} staff unlocks and room for {LobbyLayout.StaffZones.Length}");
         Purchasable previous = ctx.Runner;
         for (int i = 0; i < staff.Count; i++)
         {
             var kind = staff[i].Kind;
             var root = SceneKit.Empty(ctx.Scene, kind.ToString(), null, LobbyLayout.StaffZones[i]);
             var zone = PurchaseZones.Build(ctx, root, LobbyUpgrades.Title(kind), staff[i].Cost, ZoneSize, open: false);
-            StaffHire hire = kind switch
+            BranchUnlock hire = kind switch
             {
                 Upgrade.Restocker => new RestockerHire(zone) { OpensAfter = previous, Staff = Restocker(ctx) },
                 Upgrade.TrayCollector => new CollectorHire(zone) { OpensAfter = previous, Staff = Collector(ctx) },
-                _ => throw new InvalidOperationException($"{kind} is not a hired hand"),
+                Upgrade.LongerAway => new AwayUpgrade(zone) { OpensAfter = previous, CapSeconds = LobbyTuning.AwayRaisedCapSeconds },
+                _ => throw new InvalidOperationException($"{kind} is not on the staff branch"),
             };
             var area = PurchaseZones.Answering(ctx, root.Add(hire));
             ctx.Staff.Add(area);

@@ -73,6 +73,8 @@ public static class LobbyTuning
 
     /// <summary>Time away earns up to two hours: a lunch or an evening out pays, a week away no more than that.</summary>
     public const double AwayCapSeconds = 2 * 3600;
+    /// <summary>... and with AWAY+ bought, four: a working day's half, a night's sleep.</summary>
+    public const double AwayRaisedCapSeconds = 4 * 3600;
 
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;

@@ -22,6 +22,7 @@ public static class LobbyUpgrades
         Upgrade.RunnerTraining => "RUNNER+",
         Upgrade.Restocker => "RESTOCKER",
         Upgrade.TrayCollector => "COLLECTOR",
+        Upgrade.LongerAway => "AWAY+",
         _ => kind.ToString().ToUpperInvariant(),
     };
 

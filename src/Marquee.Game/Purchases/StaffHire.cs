@@ -3,32 +3,15 @@ using Marquee.Game.Staff;
 
 namespace Marquee.Game.Purchases;
 
-/// <summary>
-/// A hired hand for sale, an unlock like the others: its zone opens once <see cref="OpensAfter"/> is
-/// bought (a branch of its own beside the unlock chain, so the chain's pacing stays); bought, the hand
-/// appears and starts its errands.
-/// </summary>
-public abstract class StaffHire : UpgradePurchasable
+/// <summary>A hired hand for sale: bought, the hand appears and starts its errands.</summary>
+public abstract class StaffHire : BranchUnlock
 {
-    public required Purchasable OpensAfter;
     public required StaffMember Staff;
-
-    private bool _unlocked;
 
     protected StaffHire(PurchaseZone zone) : base(zone) { }
 
-    public override void OnFrame()
+    protected override void Branch(GameController gc)
     {
-        if (_unlocked || isBought || !OpensAfter.isBought) return;
-        _unlocked = true;
-        Unlock();
-    }
-
-    protected override void Change(GameController gc)
-    {
-        _unlocked = true;
-        // Restored as bought, the zone was never opened: its lock goes with the rest of its marks.
-        Lock?.SetActive(false);
         Staff.Owner.SetActive(true);
         Staff.StartWork();
     }

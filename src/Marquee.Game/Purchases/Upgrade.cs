@@ -19,4 +19,6 @@ public enum Upgrade
     Restocker = 6,
     /// <summary>Staff who bring the game boxes' trays of money in.</summary>
     TrayCollector = 7,
+    /// <summary>Time away earns for longer: the cap on it rises.</summary>
+    LongerAway = 8,
 }

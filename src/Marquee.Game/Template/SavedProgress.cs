@@ -26,7 +26,7 @@ public static partial class SavedProgress
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
         NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null,
-        IReadOnlyList<StaffHire>? staff = null)
+        IReadOnlyList<BranchUnlock>? staff = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -56,7 +56,7 @@ public static partial class SavedProgress
         for (int i = 0; i < (upgrades?.Count ?? 0); i++)
             rows.Add(Price($"upgradecost{i}", level?.Upgrades[i].Cost ?? upgrades![i].Cost, upgrades![i], upgrades[i].SetCost));
         // Keyed by kind, not by place, so the unlock chain may grow without moving the hands' keys.
-        foreach (var hand in staff ?? Array.Empty<StaffHire>())
+        foreach (var hand in staff ?? Array.Empty<BranchUnlock>())
             rows.Add(Price(StaffKey(hand.Kind), hand.Cost, hand, hand.SetCost));
         for (int i = 0; i < boxes.Count; i++)
         {
@@ -67,8 +67,14 @@ public static partial class SavedProgress
         return rows;
     }
 
-    /// <summary>The stored key of a hired hand's price (0 once hired).</summary>
-    public static string StaffKey(Upgrade kind) => kind == Upgrade.Restocker ? "restockercost" : "collectorcost";
+    /// <summary>The stored key of a staff branch unlock's price (0 once bought).</summary>
+    public static string StaffKey(Upgrade kind) => kind switch
+    {
+        Upgrade.Restocker => "restockercost",
+        Upgrade.TrayCollector => "collectorcost",
+        Upgrade.LongerAway => "awaycapcost",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not on the staff branch"),
+    };
 
     /// <summary>The first lobby's price of an area it has; a further area's own price as built.</summary>
     private static int FirstLobby(IReadOnlyList<int> prices, int index, Purchasable area) => index < prices.Count ? prices[index] : area.Cost;

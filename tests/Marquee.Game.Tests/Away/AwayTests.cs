@@ -21,7 +21,7 @@ public class AwayTests
         store.SetInt("money", 500);
         store.SetInt("tutoriallevel", 4);
         foreach (var key in new[] { "cashiercost", "runnercost", "gameboxcost0", "gameboxhired0", "gameboxcost1", "gameboxhired1" }) store.SetInt(key, 0);
-        foreach (var hand in LobbyLevels.Of(1).Staff) store.SetInt(SavedProgress.StaffKey(hand.Kind), 0);
+        foreach (var hand in new[] { Upgrade.TrayCollector, Upgrade.Restocker }) store.SetInt(SavedProgress.StaffKey(hand), 0);
         if (stamped) store.SetInt(AwayStamp.SavedAtKey, AwayStamp.ToStored(SavedAt));
         return store;
     }
@@ -53,6 +53,16 @@ public class AwayTests
         // The stamp never goes back: a clock set back and then right again finds that time counted.
         Assert.Equal(AwayStamp.ToStored(away < 0 ? SavedAt : SavedAt.AddSeconds(away)), store.GetInt(AwayStamp.SavedAtKey, 0));
         Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    [Fact]
+    public void With_away_plus_bought_a_long_absence_earns_the_raised_cap()
+    {
+        var store = StaffedLobby();
+        store.SetInt(SavedProgress.StaffKey(Upgrade.LongerAway), 0);
+        var run = new LobbyRun(store: store, clock: new SetWallClock { UtcNow = SavedAt.AddDays(2) });
+        Assert.Equal(LobbyTuning.AwayRaisedCapSeconds, AwayBook.Of(run.World).Seconds);
+        Assert.True(LobbyTuning.AwayRaisedCapSeconds > Cap);
     }
 
     [Fact]

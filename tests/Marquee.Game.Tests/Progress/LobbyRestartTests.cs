@@ -52,7 +52,7 @@ public class LobbyRestartTests
         // The first lobby's keys, and the runner's (its price, its batch) and the further unlocks' of their own.
         var expected = KeyMappingTests.KeyNames.Append("runnercost").Append("runnertickets")
             .Concat(Enumerable.Range(0, LobbyLevels.Of(1).Upgrades.Count).Select(i => $"upgradecost{i}"))
-            .Append("collectorcost").Append("restockercost");
+            .Append("collectorcost").Append("restockercost").Append("awaycapcost");
         Assert.Equal(expected.Order(StringComparer.Ordinal), data.Keys.Select(k => k.Key).Order(StringComparer.Ordinal));
         // The halls saved are the ones for sale: none of them comes bought.
         Assert.All(data.Keys.Where(k => k.Key.StartsWith("cinemacost", StringComparison.Ordinal)), k => Assert.NotEqual(0, k.Read()));

@@ -106,11 +106,11 @@ public class StaffTests
     }
 
     [Fact]
-    public void The_hands_open_one_after_the_other_once_the_runner_is_bought()
+    public void The_staff_branch_opens_one_by_one_once_the_runner_is_bought()
     {
         var run = new LobbyRun();
         var runner = run.Find<RunnerPurchasable>();
-        var hands = LobbyLevels.Of(1).Staff.Select(s => run.World.ActiveScene.FindActive<StaffHire>().Single(h => h.Kind == s.Kind)).ToList();
+        var hands = LobbyLevels.Of(1).Staff.Select(s => run.World.ActiveScene.FindActive<BranchUnlock>().Single(h => h.Kind == s.Kind)).ToList();
         run.Run(0.2f);
         Assert.All(hands, h => Assert.False(h.IsOpenForSale));
         run.Find<Marquee.Game.CashierDesk.CashierHire>().SetCost(0);
