@@ -10,9 +10,7 @@ public static class LobbyGuidance
     public static void Place(LobbyContext ctx)
     {
         var areas = ctx.AllAreas();
-        var piles = new List<Stack>();
-        foreach (var box in ctx.GameBoxes)
-            if (box.StackScript != null) piles.Add(box.StackScript);
+        var piles = ctx.IncomePiles();
         var next = new NextUsefulThing(ctx.Controller, areas, ctx.CashierHire, ctx.RestockPoints, piles, ctx.Seller?.Node);
         SceneKit.Empty(ctx.Scene, "Next Goal Arrow").Add(new NextGoalArrow
         {
