@@ -116,9 +116,10 @@ public static class LobbyLevels
     /// <summary>
     /// A loop level plays a table level's content with numbers past the table's: scaled by its own level
     /// and lifted by how much richer level 10's content earns than the content it plays, so a loop
-    /// level never earns less a minute than the level before it (measured with the balance tool).
+    /// level never earns less a minute than the level before it (measured with the balance tool). Each
+    /// step down is under the rise of the level's own scale, so every price and taking still rises.
     /// </summary>
-    private static readonly float[] LoopLift = { 1f, 1f, 1.45f, 1.35f, 1.2f, 1.15f, 1.1f, 1.06f, 1.03f, 1f };
+    private static readonly float[] LoopLift = { 1f, 1f, 1.4f, 1.34f, 1.28f, 1.22f, 1.17f, 1.12f, 1.07f, 1.03f };
 
     private static readonly LevelContent[] Table = Enumerable.Range(1, Count).Select(l => Build(l, Scale(l))).ToArray();
 
