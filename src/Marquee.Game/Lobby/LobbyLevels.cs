@@ -117,7 +117,7 @@ public static class LobbyLevels
     /// A loop level plays a table level's content with numbers past the table's: scaled by its own level
     /// and lifted by how much richer level 10's content earns than the content it plays, so a loop
     /// level never earns less a minute than the level before it (measured with the balance tool). Each
-    /// step down is under the rise of the level's own scale, so every price and taking still rises.
+    /// step down is under <see cref="LoopGrowth"/>, so every price and taking still rises.
     /// </summary>
     private static readonly float[] LoopLift = { 1f, 1f, 1.4f, 1.34f, 1.28f, 1.22f, 1.17f, 1.12f, 1.07f, 1.03f };
 
@@ -136,8 +136,18 @@ public static class LobbyLevels
     {
         int content = LevelProgress.MapLevel(level, levelCount, levelLoopFrom);
         if (content == level || content < 1 || content > Count) return Of(content);
-        return Build(content, Scale(level) * LoopLift[content - 1]);
+        return Build(content, LoopScale(level) * LoopLift[content - 1]);
     }
+
+    /// <summary>
+    /// A loop level's scale before its content's lift: level 10's, rising by <see cref="LoopGrowth"/> a level,
+    /// so every price and taking rises from level to level however long the game goes on (up to a cap
+    /// that keeps every price a 32-bit number).
+    /// </summary>
+    private static float LoopScale(int level) => MathF.Min(Scale(Count) * MathF.Pow(LoopGrowth, level - Count), MaxLoopScale);
+
+    private const float LoopGrowth = 1.08f;
+    private const float MaxLoopScale = 2000f;
 
     /// <summary>Prices and incomes of a level against level 1's.</summary>
     public static float Scale(int level) => 1f + 0.35f * (level - 1);

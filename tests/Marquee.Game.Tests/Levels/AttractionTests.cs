@@ -100,7 +100,9 @@ public class AttractionTests
         var eleven = LobbyLevels.ForLevel(11, LobbyLevels.Count, loopFrom);
         Assert.Equal(3, eleven.Level);
         Assert.True(eleven.Scale > LobbyLevels.Of(10).Scale);
-        Assert.True(eleven.Attractions[0].Value > LobbyLevels.Of(10).Attractions[0].Value);
+        // Its snack bar pays more a visit than any table level's.
+        int snack = LobbyLevels.All.SelectMany(l => l.Attractions).Where(a => a.Kind == Attraction.SnackBar).Max(a => a.Value);
+        Assert.True(eleven.Attractions.Single(a => a.Kind == Attraction.SnackBar).Value > snack);
     }
 
     /// <summary>
