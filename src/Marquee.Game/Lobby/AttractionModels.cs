@@ -9,11 +9,14 @@ namespace Marquee.Game.Lobby;
 /// <summary>
 /// The attractions' models, low-poly from the engine's shapes in the lobby's look: a stand faces the
 /// lobby (-z) from its place at the back wall; the posters and the lights hang on the walls, the
-/// statue stands in its corner. Each carries its glowing name board, so it reads from the camera.
+/// statue stands in its corner. Each carries its glowing name board, so it reads from the camera; a stand
+/// keeps under <see cref="SignClearance"/>, so the one under the neon sign never hides it.
 /// </summary>
 public static class AttractionModels
 {
     private static readonly Rgba White = Rgba.Hex(0xFFF6E8);
+    /// <summary>A stand's name board stands this high, its top under the neon sign's board on the back wall.</summary>
+    public const float SignClearance = 1.9f;
 
     public static SceneObject Build(Scene scene, Node? parent, Vector3 at, Attraction kind) => kind switch
     {
@@ -46,9 +49,9 @@ public static class AttractionModels
         SceneKit.Block(scene, "Counter", n, new Vector3(0, 0, -0.1f), new Vector3(2.2f, 1f, 0.8f), body);
         SceneKit.Block(scene, "Counter Top", n, new Vector3(0, 1f, -0.1f), new Vector3(2.3f, 0.06f, 0.9f), White);
         SceneKit.Block(scene, "Stripe", n, new Vector3(0, 0.4f, -0.51f), new Vector3(2.2f, 0.16f, 0.02f), glow, glow: 0.6f);
-        SceneKit.Block(scene, "Back Board", n, new Vector3(0, 0, 0.4f), new Vector3(2.3f, 2.2f, 0.15f), body.Scale(0.6f));
+        SceneKit.Block(scene, "Back Board", n, new Vector3(0, 0, 0.4f), new Vector3(2.3f, SignClearance, 0.15f), body.Scale(0.6f));
         goods(scene, n, glow);
-        Sign(scene, n, new Vector3(0, 2.25f, 0.3f), sign, glow, 2.2f);
+        Sign(scene, n, new Vector3(0, SignClearance, 0.3f), sign, glow, 2.2f);
         return root;
     }
 
@@ -75,13 +78,13 @@ public static class AttractionModels
         var root = SceneKit.Empty(scene, "Photo Booth", parent, at);
         var n = root.Node;
         var body = Rgba.Hex(0x6A3FD1);
-        SceneKit.Block(scene, "Booth", n, new Vector3(0.2f, 0, 0), new Vector3(1.5f, 2.2f, 1.1f), body);
-        SceneKit.Block(scene, "Curtain", n, new Vector3(0.45f, 0.2f, -0.56f), new Vector3(0.8f, 1.7f, 0.04f), LobbyPalette.Seat);
-        SceneKit.Block(scene, "Curtain Rail", n, new Vector3(0.45f, 1.92f, -0.57f), new Vector3(0.9f, 0.06f, 0.06f), LobbyPalette.Gold);
+        SceneKit.Block(scene, "Booth", n, new Vector3(0.2f, 0, 0), new Vector3(1.5f, SignClearance, 1.1f), body);
+        SceneKit.Block(scene, "Curtain", n, new Vector3(0.45f, 0.15f, -0.56f), new Vector3(0.8f, 1.55f, 0.04f), LobbyPalette.Seat);
+        SceneKit.Block(scene, "Curtain Rail", n, new Vector3(0.45f, 1.72f, -0.57f), new Vector3(0.9f, 0.06f, 0.06f), LobbyPalette.Gold);
         SceneKit.Block(scene, "Screen", n, new Vector3(-0.3f, 1.2f, -0.56f), new Vector3(0.4f, 0.35f, 0.03f), LobbyPalette.Screen, glow: 1f);
-        SceneKit.Piece(scene, "Flash", n, new Vector3(0.2f, 2.35f, -0.3f), ShapeKind.Box, new Vector3(0.5f, 0.2f, 0.2f), White, glow: 1f);
+        SceneKit.Piece(scene, "Flash", n, new Vector3(-0.3f, 1.65f, -0.56f), ShapeKind.Box, new Vector3(0.4f, 0.14f, 0.04f), White, glow: 1f);
         SceneKit.Block(scene, "Photo Strip", n, new Vector3(-0.85f, 0.6f, -0.1f), new Vector3(0.12f, 0.9f, 0.5f), White);
-        Sign(scene, n, new Vector3(-0.4f, 1.95f, 0.6f), "PHOTO", LobbyPalette.Neon, 1.4f);
+        Sign(scene, n, new Vector3(0.2f, SignClearance, 0.2f), "PHOTO", LobbyPalette.Neon, 1.4f);
         return root;
     }
 
@@ -93,14 +96,14 @@ public static class AttractionModels
         foreach (float x in new[] { -0.6f, 0.6f })
         {
             SceneKit.Block(scene, "Cabinet", n, new Vector3(x, 0, 0), new Vector3(1.05f, 0.9f, 1f), body);
-            SceneKit.Block(scene, "Glass", n, new Vector3(x, 0.9f, 0), new Vector3(0.95f, 1f, 0.9f), LobbyPalette.Screen.WithAlpha(0.45f));
-            SceneKit.Block(scene, "Top", n, new Vector3(x, 1.9f, 0), new Vector3(1.05f, 0.25f, 1f), body, glow: 0.3f);
-            SceneKit.Piece(scene, "Claw", n, new Vector3(x, 1.6f, 0), ShapeKind.Cylinder, new Vector3(0.05f, 0.4f, 0.05f), LobbyPalette.Metal);
+            SceneKit.Block(scene, "Glass", n, new Vector3(x, 0.9f, 0), new Vector3(0.95f, 0.75f, 0.9f), LobbyPalette.Screen.WithAlpha(0.45f));
+            SceneKit.Block(scene, "Top", n, new Vector3(x, 1.65f, 0), new Vector3(1.05f, 0.22f, 1f), body, glow: 0.3f);
+            SceneKit.Piece(scene, "Claw", n, new Vector3(x, 1.45f, 0), ShapeKind.Cylinder, new Vector3(0.05f, 0.3f, 0.05f), LobbyPalette.Metal);
             for (int t = 0; t < 3; t++)
                 SceneKit.Piece(scene, "Toy", n, new Vector3(x - 0.25f + t * 0.25f, 1.05f, 0.1f - t * 0.08f), ShapeKind.Sphere, new Vector3(0.24f),
                     t switch { 0 => LobbyPalette.Gold, 1 => Rgba.Hex(0x7CFF6B), _ => LobbyPalette.NeonBlue });
         }
-        Sign(scene, n, new Vector3(0, 2.2f, 0.2f), "CLAW", LobbyPalette.Neon, 2.2f);
+        Sign(scene, n, new Vector3(0, SignClearance, 0.2f), "CLAW", LobbyPalette.Neon, 2.2f);
         return root;
     }
 
@@ -114,12 +117,12 @@ public static class AttractionModels
             SceneKit.Block(scene, "Stripe", n, new Vector3(-0.6f + i * 0.6f, 0.3f, -0.46f), new Vector3(0.25f, 0.8f, 0.02f), White);
         foreach (float x in new[] { -0.7f, 0.7f })
             SceneKit.Piece(scene, "Wheel", n, new Vector3(x, 0.25f, -0.47f), ShapeKind.Cylinder, new Vector3(0.5f, 0.06f, 0.5f), LobbyPalette.DarkWood);
-        SceneKit.Block(scene, "Kettle Glass", n, new Vector3(0, 1.1f, 0), new Vector3(1.2f, 0.8f, 0.7f), LobbyPalette.Screen.WithAlpha(0.4f));
+        SceneKit.Block(scene, "Kettle Glass", n, new Vector3(0, 1.1f, 0), new Vector3(1.2f, 0.6f, 0.7f), LobbyPalette.Screen.WithAlpha(0.4f));
         for (int i = 0; i < 5; i++)
             SceneKit.Piece(scene, "Popcorn", n, new Vector3(-0.4f + i * 0.2f, 1.25f, (i % 2) * 0.12f), ShapeKind.Sphere, new Vector3(0.28f), Rgba.Hex(0xFFE9A0));
-        SceneKit.Block(scene, "Canopy", n, new Vector3(0, 2.05f, 0), new Vector3(2f, 0.14f, 1.1f), red, glow: 0.2f);
-        SceneKit.Block(scene, "Pole", n, new Vector3(0, 1.9f, 0.35f), new Vector3(0.08f, 0.2f, 0.08f), LobbyPalette.Gold);
-        Sign(scene, n, new Vector3(0, 2.2f, 0.3f), "POPCORN", LobbyPalette.Gold, 2f);
+        SceneKit.Block(scene, "Canopy", n, new Vector3(0, 1.72f, 0), new Vector3(2f, 0.14f, 1.1f), red, glow: 0.2f);
+        SceneKit.Block(scene, "Pole", n, new Vector3(0, 1.5f, 0.35f), new Vector3(0.08f, 0.22f, 0.08f), LobbyPalette.Gold);
+        Sign(scene, n, new Vector3(0, SignClearance, 0.3f), "POPCORN", LobbyPalette.Gold, 2f);
         return root;
     }
 
