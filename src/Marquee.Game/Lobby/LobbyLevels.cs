@@ -37,15 +37,19 @@ public static class LobbyLevels
     private static readonly int[] FirstHallSales = { 10, 22, 35 };
     private const int FirstRunnerCost = 1500;
 
-    /// <summary>Between the runner and the halls, one to two minutes apart.</summary>
+    /// <summary>
+    /// Between the runner and the halls, about a minute apart; the two that raise income most (RUNNER+,
+    /// VIP) open the chain, so they are felt for most of the level. The halls stay the design's dearest
+    /// purchases and so come last on level 1.
+    /// </summary>
     private static readonly UpgradeContent[] FirstUpgrades =
     {
-        new(Upgrade.BiggerBatch, 1800),
-        new(Upgrade.QuickerWalk, 2200),
-        new(Upgrade.BiggerStock, 2600),
-        new(Upgrade.QuickerKiosk, 3000),
-        new(Upgrade.DearerSeats, 3400),
-        new(Upgrade.RunnerTraining, 3800),
+        new(Upgrade.RunnerTraining, 2200),
+        new(Upgrade.DearerSeats, 2600),
+        new(Upgrade.BiggerBatch, 3000),
+        new(Upgrade.QuickerKiosk, 3600),
+        new(Upgrade.BiggerStock, 4200),
+        new(Upgrade.QuickerWalk, 4800),
     };
 
     /// <summary>

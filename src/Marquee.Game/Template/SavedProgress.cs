@@ -53,8 +53,14 @@ public static partial class SavedProgress
             rows.Add(Price($"gameboxhired{i}", level?.Boxes[i].WorkerCost ?? FirstLobby(SaveKeys.DefaultWorkerCosts, i, workers[i]), workers[i], workers[i].SetHiredCost));
         // The runner and the unlocks come before the stock: a larger stock widens the boxes the stock fills.
         if (runner != null) rows.Add(Price("runnercost", level?.RunnerCost ?? runner.Cost, runner, runner.SetCost));
+        // An unlock is stored under its kind, so a store keeps meaning the same unlock when a chain is reordered
+        // (the kinds' order was every chain's when these keys were first written).
         for (int i = 0; i < (upgrades?.Count ?? 0); i++)
-            rows.Add(Price($"upgradecost{i}", level?.Upgrades[i].Cost ?? upgrades![i].Cost, upgrades![i], upgrades[i].SetCost));
+        {
+            var unlock = upgrades![i];
+            int kind = unlock is UpgradePurchasable u ? (int)u.Kind : i;
+            rows.Add(Price($"upgradecost{kind}", level?.Upgrades[i].Cost ?? unlock.Cost, unlock, unlock.SetCost));
+        }
         for (int i = 0; i < (attractions?.Count ?? 0); i++)
             rows.Add(Price($"attractioncost{i}", level?.Attractions[i].Cost ?? attractions![i].Cost, attractions![i], attractions[i].SetCost));
         for (int i = 0; i < boxes.Count; i++)

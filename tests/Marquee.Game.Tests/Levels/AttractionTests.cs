@@ -213,4 +213,21 @@ public class AttractionTests
         Assert.Equal(LobbyTuning.UnlockRunnerLoadSeconds, runner.LoadSeconds);
         Assert.True(runner.LoadSeconds < before);
     }
+
+    /// <summary>
+    /// An unlock is stored under its kind, not its place in the chain: a store written when the chain ran in
+    /// the kinds' order (RUNNER+ last, key 5) restores RUNNER+ on level 1 and on a later level, wherever the
+    /// chain now puts it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void An_unlock_restores_by_its_kind_wherever_the_chain_puts_it(int level)
+    {
+        var run = new LobbyRun(store: StoreAt(level, ("cashiercost", 0), ("runnercost", 0), ($"upgradecost{(int)Upgrade.RunnerTraining}", 0)));
+        run.Run(0.3f);
+        var unlocks = run.World.ActiveScene.FindActive<UpgradePurchasable>();
+        Assert.True(unlocks.Single(u => u.Kind == Upgrade.RunnerTraining).isBought);
+        Assert.All(unlocks.Where(u => u.Kind != Upgrade.RunnerTraining), u => Assert.False(u.isBought, u.Kind.ToString()));
+    }
 }
