@@ -137,10 +137,18 @@ public class AttractionTests
         var run = new LobbyRun(store: StoreAt(2, ("money", 5000), ("cashiercost", 0), ("runnercost", 0), ("attractioncost0", 0)));
         var stand = run.Find<StandPurchasable>();
         Assert.Equal(Attraction.SnackBar, stand.Kind);
-        run.Run(150f);
+        bool popupOverStand = false;
+        for (int frame = 0; frame < 150 * 60; frame++)
+        {
+            run.Game.Step();
+            if (popupOverStand || frame % 10 != 0) continue;
+            foreach (var popup in run.World.ActiveScene.FindActive<MoneyPopup>())
+                if (popup.Label.Text == "+" + stand.Income && MathF.Abs(popup.Node.Position.X - stand.OpenModels.Node.Position.X) < 1.5f) popupOverStand = true;
+        }
         Assert.True(stand.isBought && stand.OpenModels.ActiveSelf);
         Assert.True(stand.Visits >= 3, $"{stand.Visits} visits");
         Assert.Equal(stand.Visits * stand.Income, stand.StackScript.StackMoneyCount);
+        Assert.True(popupOverStand, "a visit shows its takings over the stand");
         Assert.Equal(0, run.World.Errors.Count);
     }
 
