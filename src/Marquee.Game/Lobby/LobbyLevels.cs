@@ -140,7 +140,8 @@ public static class LobbyLevels
     {
         int content = LevelProgress.MapLevel(level, levelCount, levelLoopFrom);
         if (content == level || content < 1 || content > Count) return Of(content);
-        return Build(content, LoopScale(level) * LoopLift[content - 1]);
+        // Nothing is new on a loop level: the end panel names what it holds instead.
+        return Build(content, LoopScale(level) * LoopLift[content - 1]) with { NewKinds = Array.Empty<Attraction>() };
     }
 
     /// <summary>

@@ -71,6 +71,10 @@ public class AttractionTests
             }
         }
         Assert.True(seen.Count >= 5, $"{seen.Count} kinds");
+        // A loop level brings nothing new: its line names what it holds.
+        string eleven = LobbyLevels.Brings(11, LobbyLevels.Count, 3);
+        Assert.DoesNotContain("NEW", eleven);
+        Assert.Contains(LobbyAttractions.Title(LobbyLevels.Of(3).Attractions[0].Kind), eleven);
         Assert.Empty(LobbyLevels.Of(1).Attractions);
         // No two levels from 2 on hold the same attractions.
         var sets = LobbyLevels.All.Skip(1).Select(r => string.Join(",", r.Attractions.Select(a => a.Kind))).ToList();
