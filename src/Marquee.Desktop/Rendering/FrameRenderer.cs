@@ -42,6 +42,10 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Triangles the last frame's shape draws sent to the GL.</summary>
     public int LastTriangles => _shapes.Triangles;
     public int LastCulledCount => _list.CulledCount;
+    /// <summary>Figures the last frame drew as one distant mesh each.</summary>
+    public int LastDistantFigures => _collector.DistantFigureCount;
+    /// <summary>What the last frame drew, for the benchmark's bare anchor of the same triangles.</summary>
+    internal DrawList LastList => _list;
 
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
     public bool TimePhases { get; set; }
@@ -76,7 +80,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
-            _shapes.DrawSolid(_list.Solid);
+            _shapes.DrawSolid(_list.Solid, _list.Figures);
             _shadows.Draw(_list.Shadows, _draws);
             _shapes.DrawBlended(_list.Blended);
             _draws.AddDraws(_shapes.DrawCalls);

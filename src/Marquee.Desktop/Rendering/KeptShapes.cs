@@ -29,12 +29,15 @@ internal sealed class KeptShapes
     private readonly HashSet<Node> _seenTrees = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Node> _splitTrees = new(ReferenceEqualityComparer.Instance);
     private readonly Action<int> _takeChunk;
+    private readonly DistantFigures _figures;
     private volatile bool _movedSeen;
     private bool _sharedLastFrame;
 
     /// <param name="parallelFrom">Stale shapes from which threads share the work (tests set 0 to run that path on a tiny scene).</param>
-    public KeptShapes(int parallelFrom = DefaultParallelFrom)
+    /// <param name="figures">Where a shape finds the figure it is a piece of, looked up when it is first taken or moves to another parent.</param>
+    public KeptShapes(DistantFigures figures, int parallelFrom = DefaultParallelFrom)
     {
+        _figures = figures;
         _parallelFrom = parallelFrom;
         _takeChunk = TakeChunk;
     }
@@ -168,10 +171,11 @@ internal sealed class KeptShapes
     // A top node put under another tree reads that tree's count, which may happen to match.
     private static bool IsStale(in KeptShape kept) => kept.Root.TreeVersion != kept.Tree || kept.Root.Root != kept.Root;
 
-    private static void Take(ref KeptShape kept)
+    private void Take(ref KeptShape kept)
     {
         var shape = kept.Shape;
         var node = shape.Node;
+        if (!kept.MembershipTaken || kept.MemberParent != node.Parent) _figures.Join(ref kept);
         kept.Root = node.Root;
         kept.Tree = node.TreeVersion;
         var color = shape.Color;
