@@ -23,6 +23,25 @@ if (args.Length > 0 && args[0] == "sidebyside")
     SideBySide.Run(args[1], args[2], args[3], new Rectangle(crop[0], crop[1], crop[2], crop[3]), args.Length > 5 ? int.Parse(args[5]) : 1);
     return 0;
 }
+// `--size WxH` first sets the window's size (1280x720 unless given).
+int width = 1280, height = 720;
+if (args.Length > 1 && args[0] == "--size")
+{
+    var size = args[1].Split('x').Select(int.Parse).ToArray();
+    (width, height) = (size[0], size[1]);
+    args = args[2..];
+}
+// `play [levels] [seconds]` times ordinary play from a save at each level.
+if (args.Length > 0 && args[0] == "play")
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(width, height, "Marquee render bench");
+    Raylib.SetTargetFPS(0);
+    using (var cubes = new CubeAnchor())
+        PlayMode.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1, 5, 10], args.Length > 2 ? double.Parse(args[2]) : 60, cubes);
+    Raylib.CloseWindow();
+    return 0;
+}
 // `collect [counts]` times collecting a still lobby against a walking one.
 bool collectOnly = args.Length > 0 && args[0] == "collect";
 // `cards [counts] [turns]` times the lobby with its figures drawn as flat cards, against the lobby as drawn.
@@ -37,7 +56,7 @@ string? shotDir = args.Length > 2 ? Directory.CreateDirectory(args[2]).FullName 
 const int FramesPerTurn = 40;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(1280, 720, "Marquee render bench");
+Raylib.InitWindow(width, height, "Marquee render bench");
 Raylib.SetTargetFPS(0);
 using var anchor = new CubeAnchor();
 if (collectOnly)
@@ -53,12 +72,14 @@ if (cardsOnly)
     return 0;
 }
 using var renderer = new FrameRenderer();
+using var bare = new TriangleAnchor();
 var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
 // "without labels+UI" is the lobby's frame with one pixel in their place; "labels+UI" the difference.
-Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | triangles | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+// "bare ms" is the equal-triangle anchor: the lobby frame's own triangles drawn by a bare program.
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | distant figures | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     using var lobby = new PlayedLobby(walkers);
@@ -78,6 +99,11 @@ foreach (int walkers in walkerCounts)
         }
         renderer.FullDetail = false;
     }
+    Raylib.BeginDrawing();
+    renderer.Draw(world, banner);
+    Raylib.EndDrawing();
+    bare.Capture(renderer, renderer.LastList.Camera!, world.Screen.Aspect);
+    var bareMs = new List<double>();
 
     var anchorMs = new List<double>();
     var emptyMs = new List<double>();
@@ -89,6 +115,7 @@ foreach (int walkers in walkerCounts)
     for (int turn = 0; turn < repetitions; turn++)
     {
         BenchTiming.TimeAnchor(anchor, FramesPerTurn, anchorMs);
+        BenchTiming.TimeAnchor(bare.Draw, FramesPerTurn, bareMs);
         for (int f = 0; f < FramesPerTurn / 4; f++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -134,8 +161,8 @@ foreach (int walkers in walkerCounts)
         }
         renderer.TimePhases = false;
     }
-    double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
+    double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs), b = BenchTiming.Median(bareMs);
+    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
 }
 Raylib.CloseWindow();
 return 0;
