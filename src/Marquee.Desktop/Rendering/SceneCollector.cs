@@ -29,7 +29,8 @@ internal sealed class SceneCollector
     private float _focalPixels;
     private int _treeIndex;
     private readonly List<SceneObject> _canvasRoots = new();
-    private readonly TreeOrder _treeOrder = new();
+    // Sorting through a comparer object makes a delegate of its Compare on every call; this one is made once.
+    private readonly Comparison<SceneObject> _byTreeOrder = new TreeOrder().Compare;
     private readonly KeptShapes _kept;
     private readonly DistantFigures _figures = new();
 
@@ -109,7 +110,7 @@ internal sealed class SceneCollector
             if (obj.Node.Parent is { } parent && parent.Owner.UnderCanvas) continue;
             if (!_canvasRoots.Contains(obj)) _canvasRoots.Add(obj);
         }
-        if (_canvasRoots.Count > 1) _canvasRoots.Sort(_treeOrder);
+        if (_canvasRoots.Count > 1) _canvasRoots.Sort(_byTreeOrder);
         for (int i = 0; i < _canvasRoots.Count; i++) Visit(_canvasRoots[i], canvasOrder: 0);
     }
 
