@@ -16,6 +16,19 @@ if (args.Length > 0 && args[0] == "headless")
     HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
     return 0;
 }
+// `allocations LEVEL` plays ten minutes headless from a save at that level and says what was allocated, by type.
+if (args.Length > 1 && args[0] == "allocations")
+{
+    using var ticks = new AllocationSamples();
+    using (var lobby = new PlayedLobby(0, headless: true, level: int.Parse(args[1]), seconds: 60))
+    {
+        long before = GC.GetTotalAllocatedBytes(true);
+        for (int i = 0; i < 36000; i++) lobby.Step();
+        Console.WriteLine($"{(GC.GetTotalAllocatedBytes(true) - before) / 1024} KB in 10 minutes of play; samples (one per ~100 KB) by type:");
+    }
+    foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(25)) Console.WriteLine($"{n} {type}");
+    return 0;
+}
 // `sidebyside BEFORE.png AFTER.png OUT.png [x,y,w,h] [zoom]` lays a crop of two screenshots side by side.
 if (args.Length > 0 && args[0] == "sidebyside")
 {
