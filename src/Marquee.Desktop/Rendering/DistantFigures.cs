@@ -207,6 +207,9 @@ internal sealed class DistantFigures
         }
     }
 
+    /// <summary>True when the shape's figure was drawn as a distant figure in the frame before; read-only, for the helper threads.</summary>
+    public bool WasReplaced(in KeptShape kept) => Replaces(in kept);
+
     /// <summary>True when the shape's figure is drawn as a distant figure this frame.</summary>
     public bool Replaces(in KeptShape kept)
     {

@@ -28,4 +28,6 @@ internal struct KeptShape
     /// <summary>The node's parent when its figure was looked up: a shape moved elsewhere is looked up again.</summary>
     public Node? MemberParent;
     public bool MembershipTaken;
+    /// <summary>Taken without its pose, as a piece of a distant figure: <see cref="Packed"/> holds only its colour.</summary>
+    public bool PoseMissing;
 }

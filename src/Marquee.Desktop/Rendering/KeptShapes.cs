@@ -185,6 +185,29 @@ internal sealed class KeptShapes
             kept.State = KeptShapeState.Hidden;
             return;
         }
+        // A piece of a figure drawn as a distant one last frame most likely is again: what that needs
+        // (shown or not, see-through or not, its colour) is taken, not its pose, which costs most.
+        // Should its figure come near, the collector takes it whole before drawing it (TakeWhole).
+        if (_figures.WasReplaced(in kept))
+        {
+            kept.State = color.A == 255 ? KeptShapeState.Solid : KeptShapeState.Blended;
+            kept.Packed.M41 = InstancePacking.Pack(Matrix4x4.Identity, color, 0).M41;
+            kept.PoseMissing = true;
+            return;
+        }
+        TakePose(ref kept, shape, color);
+    }
+
+    /// <summary>A kept shape taken without its pose (see <see cref="Take"/>) taken whole; on the calling thread.</summary>
+    public static void TakeWhole(ref KeptShape kept)
+    {
+        var shape = kept.Shape;
+        TakePose(ref kept, shape, shape.Color);
+    }
+
+    private static void TakePose(ref KeptShape kept, Shape shape, Rgba color)
+    {
+        kept.PoseMissing = false;
         var world = WorldOf(shape);
         kept.State = color.A == 255 ? KeptShapeState.Solid : KeptShapeState.Blended;
         kept.Kind = shape.Kind;

@@ -78,7 +78,12 @@ internal sealed class SceneCollector
         for (int i = 0; i < shapes.Count; i++) _figures.Note(in kept[i]);
         _figures.AddReplaced(_list, _frustum, _eye, _focalPixels);
         for (int i = 0; i < shapes.Count; i++)
-            if (kept[i].State != KeptShapeState.Hidden && !_figures.Replaces(in kept[i])) AddShape(in kept[i]);
+        {
+            ref var shape = ref kept[i];
+            if (shape.State == KeptShapeState.Hidden || _figures.Replaces(in shape)) continue;
+            if (shape.PoseMissing) KeptShapes.TakeWhole(ref shape);
+            AddShape(in shape);
+        }
         var shadows = scene.ComponentsOf<BlobShadow>();
         for (int i = 0; i < shadows.Count; i++)
             if (IsShownInWorld(shadows[i])) AddShadow(Unsafe.As<BlobShadow>(shadows[i]));

@@ -98,7 +98,7 @@ public class DistantFigureTests
     [Theory]
     [InlineData(1024)]
     [InlineData(0)]
-    public void Kept_figures_draw_what_a_fresh_look_draws_as_they_walk_away_come_and_go(int parallelFrom)
+    public void Kept_figures_draw_what_a_fresh_look_draws_as_they_walk_away_and_back_come_and_go(int parallelFrom)
     {
         var figures = new List<LobbyFigures.Figure>();
         var world = DesktopScenes.Build(scene =>
@@ -108,9 +108,11 @@ public class DistantFigureTests
         });
         var kept = new SceneCollector(parallelFrom);
         var list = new DrawList();
-        for (int frame = 0; frame < 12; frame++)
+        for (int frame = 0; frame < 20; frame++)
         {
-            foreach (var figure in figures) figure.Root.Node.LocalPosition += new Vector3(0, 0, 6f);
+            // Away from the camera for ten frames, then back: far figures come near again.
+            foreach (var figure in figures) figure.Root.Node.LocalPosition += new Vector3(0, 0, frame < 10 ? 6f : -6f);
+            if (frame == 10) Assert.True(Figures(list) >= 5, $"{Figures(list)} distant figures");
             if (frame == 3) world.Destroy(figures[2].Root);
             if (frame == 5) figures.Add(Figure(world.ActiveScene, 70f, "late", Rgba.Hex(0xAA2222)));
             if (frame == 7) figures[4].Root.SetActive(false);
@@ -120,8 +122,8 @@ public class DistantFigureTests
             new SceneCollector().Collect(world.ActiveScene, fresh);
             Assert.Equal(SceneCollectorTests.Drawn(fresh), SceneCollectorTests.Drawn(list));
         }
-        // By the end the crowd has walked far enough to be drawn as distant figures.
-        Assert.True(Figures(list) >= 5, $"{Figures(list)} distant figures");
+        // And the nearest two near enough again to be drawn whole.
+        Assert.True(list.Solid.Where(b => b.Kind == ShapeKind.Capsule).Sum(b => b.Count) >= 2 * 5);
     }
 
     [Theory]
