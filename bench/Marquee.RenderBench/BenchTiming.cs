@@ -8,6 +8,19 @@ internal static class BenchTiming
 {
     public static double Median(List<double> values) => Percentile(values, 0.5);
 
+    /// <summary>
+    /// The median of each turn's ratio (the turn's lobby frames over the anchor frames drawn just
+    /// before them): a neighbour's load that comes and goes moves both halves of a turn alike.
+    /// Each list holds the turns' frames in order, the same number a turn.
+    /// </summary>
+    public static double TurnRatio(List<double> lobby, int lobbyPerTurn, List<double> anchor, int anchorPerTurn)
+    {
+        var ratios = new List<double>();
+        for (int t = 0; (t + 1) * lobbyPerTurn <= lobby.Count && (t + 1) * anchorPerTurn <= anchor.Count; t++)
+            ratios.Add(Median(lobby.GetRange(t * lobbyPerTurn, lobbyPerTurn)) / Median(anchor.GetRange(t * anchorPerTurn, anchorPerTurn)));
+        return Median(ratios);
+    }
+
     /// <summary>The value this share of the way up the sorted values (0.99: the 99th percentile).</summary>
     public static double Percentile(List<double> values, double share)
     {

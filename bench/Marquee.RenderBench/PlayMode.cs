@@ -23,8 +23,8 @@ internal static class PlayMode
         using var renderer = new FrameRenderer();
         var banner = new NoticeBanner();
         Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {seconds:F0} s of play a level after two minutes unseen");
-        Console.WriteLine("| level | anchor ms | anchor p99 ms | lobby median ms | ratio | lobby p99 ms | p99 over anchor | frames allocating | most B in a frame | gen0 collections | figures (most) | distant figures | triangles |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| level | anchor ms | anchor p99 ms | lobby median ms | ratio | blocks' ratio | lobby p99 ms | p99 over anchor | frames allocating | most B in a frame | gen0 collections | figures (most) | distant figures | triangles |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (int level in levels)
         {
             using var lobby = new PlayedLobby(0, level: level, seconds: 120);
@@ -62,8 +62,9 @@ internal static class PlayMode
                 }
             }
             collections = GC.CollectionCount(0) - collections;
+            double blocksRatio = BenchTiming.TurnRatio(lobbyMs, FramesPerBlock - 1, anchorMs, AnchorFramesPerBlock - 1);
             double a = BenchTiming.Median(anchorMs), a99 = BenchTiming.Percentile(anchorMs, 0.99), median = BenchTiming.Median(lobbyMs), p99 = BenchTiming.Percentile(lobbyMs, 0.99);
-            Console.WriteLine($"| {level} | {a:F2} | {a99:F2} | {median:F2} | {median / a:F2}x | {p99:F2} | {p99 / a:F2}x | {allocating} of {frames} | {mostBytes} | {collections} | {customers} | {renderer.LastDistantFigures} | {triangles} |");
+            Console.WriteLine($"| {level} | {a:F2} | {a99:F2} | {median:F2} | {median / a:F2}x | {blocksRatio:F2}x | {p99:F2} | {p99 / a:F2}x | {allocating} of {frames} | {mostBytes} | {collections} | {customers} | {renderer.LastDistantFigures} | {triangles} |");
         }
     }
 
