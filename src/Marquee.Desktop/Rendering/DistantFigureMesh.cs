@@ -5,7 +5,7 @@ namespace Marquee.Desktop.Rendering;
 /// <summary>
 /// The one-mesh figure drawn for walkers too far away for the full figure's detail to show: the
 /// same proportions as the lobby's rounded figure (in its model's space, feet at the origin, facing
-/// +z), in 64 triangles. Each vertex names the colour it takes (<see cref="FigureColour"/>). The walk
+/// +z), in 65 triangles. Each vertex names the colour it takes (<see cref="FigureColour"/>). The walk
 /// is shown by a few poses: the legs at five steps of their swing, the arms swinging against them
 /// or held forward to carry.
 /// </summary>
@@ -31,32 +31,35 @@ internal static class DistantFigureMesh
     {
         var (swing, carrying) = Pose(pose);
         var mesh = new MeshData();
-        // Body: a rounded column from the shoulders' top to the hips, open below where the legs hide it.
-        Lathe(mesh, Matrix4x4.Identity, FigureColour.Shirt, 5, 0.31f, 0.21f,
-            [(1.45f, 0f, 90f), (1.25f, 1f, 0f), (0.70f, 0.8f, -30f)]);
+        // Body: a rounded column from the shoulders' top to the hips, open below where the legs hide
+        // it; its widest ring at the shoulders' height, so the arms hang from it and not beside it.
+        Lathe(mesh, Matrix4x4.Identity, FigureColour.Shirt, 6, 0.31f, 0.21f,
+            [(1.45f, 0f, 90f), (1.32f, 0.97f, 20f), (0.70f, 0.8f, -30f)]);
         // Head: the face from the widest ring down, open under the chin where the body hides it; the
         // hair, a little wider, covers the rest and is closed by a flat crown.
         Lathe(mesh, Matrix4x4.Identity, FigureColour.Skin, 5, 0.235f, 0.235f, [(1.80f, 0.97f, 10f), (1.55f, 0.7f, -50f)]);
         Lathe(mesh, Matrix4x4.CreateTranslation(0, 0, -0.04f), FigureColour.Hair, 5, 0.245f, 0.245f,
             [(2.0f, 0.55f, 60f), (1.80f, 1f, -20f)], closeTop: true);
         float leftArm = carrying ? CarryDegrees : -swing, rightArm = carrying ? CarryDegrees : swing;
-        Limb(mesh, new Vector3(-0.38f, 1.33f, 0), leftArm, 0.095f, 0.58f, null);
-        Limb(mesh, new Vector3(0.38f, 1.33f, 0), rightArm, 0.095f, 0.58f, null);
-        Limb(mesh, new Vector3(-0.15f, 0.62f, 0), swing, 0.12f, 0.66f, FigureColour.Shoes);
-        Limb(mesh, new Vector3(0.15f, 0.62f, 0), -swing, 0.12f, 0.66f, FigureColour.Shoes);
+        // The arms hang a little nearer the middle than the round figure's: the six-sided body's flat
+        // sides are a little inside a round one's, and a gap would show there.
+        Limb(mesh, new Vector3(-0.34f, 1.33f, 0), leftArm, 0.095f, 0.58f, FigureColour.Shirt);
+        Limb(mesh, new Vector3(0.34f, 1.33f, 0), rightArm, 0.095f, 0.58f, FigureColour.Shirt);
+        Limb(mesh, new Vector3(-0.15f, 0.62f, 0), swing, 0.12f, 0.66f, FigureColour.Trousers);
+        Limb(mesh, new Vector3(0.15f, 0.62f, 0), -swing, 0.12f, 0.66f, FigureColour.Trousers);
         return mesh;
     }
 
     /// <summary>
-    /// A limb hanging from its joint, turned about x like the figure's: a three-sided sleeve (its
-    /// corners a little out, so it looks as thick as the round one), its end closed in another colour or left open.
+    /// A limb hanging from its joint, turned about x like the figure's: a three-sided sleeve, its
+    /// corners a little out so it looks as thick as the round one, open at the end (the camera looks
+    /// down on it; a hand or a shoe is a few pixels at this distance).
     /// </summary>
-    private static void Limb(MeshData mesh, Vector3 joint, float degrees, float radius, float length, FigureColour? end)
+    private static void Limb(MeshData mesh, Vector3 joint, float degrees, float radius, float length, FigureColour color)
     {
         var place = Matrix4x4.CreateRotationX(degrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(joint);
-        var color = end == null ? FigureColour.Shirt : FigureColour.Trousers;
-        Lathe(mesh, place, color, 3, radius, radius, [(0f, 1f, 0f), (-length, 1f, 0f)]);
-        if (end is { } cap) Lathe(mesh, place, cap, 3, radius, radius, [(-length, 1f, -90f)], closeTop: true);
+        // The sleeve starts a little above the joint, inside the body, so no gap shows at the shoulder or hip.
+        Lathe(mesh, place, color, 3, radius, radius, [(0.06f, 1f, 0f), (-length, 1f, 0f)]);
     }
 
     /// <summary>

@@ -34,13 +34,11 @@ internal sealed class LambertShader : IDisposable
         void main()
         {
         #ifdef FIGURES
-            // The instance's four colours (shirt, trousers, hair, skin) as 0xRRGGBB floats; the vertex
-            // names its own, and shoes are the trousers darkened as the figure's builder does.
+            // The instance's four colours (shirt, trousers, hair, skin) as 0xRRGGBB floats; the vertex names its own.
             float part = vertexTexCoord.x;
             float rgb = part < 0.5 ? instanceTransform[0].w : part < 1.5 ? instanceTransform[1].w
-                : part < 2.5 ? instanceTransform[2].w : part < 3.5 ? instanceTransform[3].w : instanceTransform[1].w;
+                : part < 2.5 ? instanceTransform[2].w : instanceTransform[3].w;
             vec3 color = unpackColor(rgb);
-            if (part > 3.5) color = floor(color * 255.0 * 0.6) / 255.0;
             float glow = 0.0;
             float alpha = 1.0;
         #else

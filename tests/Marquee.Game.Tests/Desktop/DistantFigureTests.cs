@@ -159,7 +159,7 @@ public class DistantFigureTests
         for (int pose = 0; pose < DistantFigureMesh.PoseCount; pose++)
         {
             var mesh = DistantFigureMesh.Build(pose);
-            Assert.InRange(mesh.TriangleCount, 1, 64);
+            Assert.InRange(mesh.TriangleCount, 1, 65);
             for (int t = 0; t < mesh.TriangleCount; t++)
             {
                 // Stored reversed for the left-handed camera (see MeshData): outside is c-a x b-a.
