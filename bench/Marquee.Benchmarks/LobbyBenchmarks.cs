@@ -13,10 +13,10 @@ namespace Marquee.Benchmarks;
 [MemoryDiagnoser]
 public class LobbyBenchmarks
 {
-    private const float Frame = 1f / 60;
     private const int WarmUpFrames = 60 * 60;
 
     private World _world = null!;
+    private GameRun _run = null!;
 
     [Params(false, true)]
     public bool Autoplay;
@@ -25,16 +25,14 @@ public class LobbyBenchmarks
     public void Setup()
     {
         _world = new World(new PlatformServices(), ErrorPolicy.ForGame(), seed: 7);
-        GameBoot.Install(_world, new GameOptions { Autoplay = Autoplay, StressCustomers = 300 });
-        _world.Step(Frame);
-        var start = GameBoot.FindStartButton(_world) ?? throw new InvalidOperationException("no start control");
-        start.Click();
-        for (int i = 0; i < WarmUpFrames; i++) _world.Step(Frame);
+        _run = GameRun.Start(_world, new GameOptions { Autoplay = Autoplay, StressCustomers = 300 });
+        if (!_run.StartPressed) throw new InvalidOperationException("no start control");
+        for (int i = 0; i < WarmUpFrames; i++) _run.Step();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _world.Dispose();
 
     [Benchmark(Description = "lobby frame, 300 walkers")]
-    public void LobbyFrame() => _world.Step(Frame);
+    public void LobbyFrame() => _run.Step();
 }

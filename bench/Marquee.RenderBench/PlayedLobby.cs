@@ -1,8 +1,8 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Storage;
+using Marquee.Game;
 
 namespace Marquee.RenderBench;
 
@@ -12,7 +12,7 @@ namespace Marquee.RenderBench;
 /// </summary>
 internal sealed class PlayedLobby : IDisposable
 {
-    public const float Frame = 1f / 60;
+    public const float Frame = GameRun.FrameTime;
     private readonly string _dataDir;
 
     /// <param name="level">The level a save holds when the game starts (1: a new game).</param>
@@ -24,10 +24,9 @@ internal sealed class PlayedLobby : IDisposable
         var store = new FileSettingsStore(_dataDir);
         // A save at the start of a later level, as a win leaves it.
         if (level > 1) store.SetInt(LevelKey, level);
-        Session = GameSession.Start(options, store, new SilentAudio(), Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderWidth() : 1280,
-            Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderHeight() : 720);
-        World.Step(Frame);
-        Session.PressStart();
+        Session = GameSession.Start(options, store, audioOut: null, Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderWidth() : 1280,
+            Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderHeight() : 720, startsItself: true);
+        Step();
         for (int i = 0; i < seconds / Frame; i++) Step();
     }
 
@@ -38,11 +37,7 @@ internal sealed class PlayedLobby : IDisposable
     public World World => Session.World;
 
     /// <summary>One frame of play, as the game's host runs it.</summary>
-    public void Step()
-    {
-        World.Step(Frame);
-        Session.Pointer.EndFrame();
-    }
+    public void Step() => Session.Run.Step();
 
     public void Dispose()
     {

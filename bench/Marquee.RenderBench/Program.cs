@@ -29,6 +29,13 @@ if (args.Length > 1 && args[0] == "allocations")
     foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(25)) Console.WriteLine($"{n} {type}");
     return 0;
 }
+// `soak HOURS WALKERS LEVEL OUT.csv [SAMPLE-MINUTES]` plays headless for simulated hours and writes memory as CSV.
+if (args.Length > 4 && args[0] == "soak")
+{
+    HeadlessSoak.Run(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[2]), int.Parse(args[3]), args[4],
+        args.Length > 5 ? double.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 10);
+    return 0;
+}
 // `sidebyside BEFORE.png AFTER.png OUT.png [x,y,w,h] [zoom]` lays a crop of two screenshots side by side.
 if (args.Length > 0 && args[0] == "sidebyside")
 {

@@ -8,6 +8,14 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: a signal from here on asks the game to quit and save, rather than killing it unsaved.
+        using var quit = QuitSignals.Listen();
+        return Run(args, quit);
+    }
+
+    /// <summary>The whole run, with the quit signals already heard: one that came during the start ends it at its first frame.</summary>
+    internal static int Run(string[] args, QuitSignals quit)
+    {
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
         {
@@ -17,6 +25,8 @@ internal static class Program
         if (parsed.ShowVersion)
         {
             Console.Out.WriteLine($"Marquee {BuildInfo.Version}");
+            // What a recording must match to replay: builds of one version may hold other rules.
+            Console.Out.WriteLine($"build {BuildInfo.Identity}");
             return 0;
         }
         if (parsed.Error != null)
@@ -28,7 +38,6 @@ internal static class Program
         var options = parsed.Options!;
         try
         {
-            using var quit = QuitSignals.Listen();
             if (options.ReplayPath != null) return ReplayHost.Run(options, quit);
             return options.Headless ? HeadlessHost.Run(options, quit) : WindowedHost.Run(options, quit);
         }

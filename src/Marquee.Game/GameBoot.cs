@@ -3,7 +3,7 @@ using Marquee.Engine.Scenes;
 
 namespace Marquee.Game;
 
-/// <summary>The one door from a host into the game: install the scenes, find the start control, report.</summary>
+/// <summary>The one door from a host into the game: install the scenes, find and press the start control, report. A host plays through <see cref="GameRun"/>.</summary>
 public static class GameBoot
 {
     public const string LobbySceneName = "Lobby";
@@ -23,6 +23,15 @@ public static class GameBoot
         foreach (var b in world.ActiveScene.FindActive<Button>())
             if (b.Owner.Name == Lobby.LobbyNames.StartButton) return b;
         return null;
+    }
+
+    /// <summary>Presses the main panel's start control, if it is shown; true when it was.</summary>
+    public static bool PressStart(World world)
+    {
+        var button = FindStartButton(world);
+        if (button == null) return false;
+        button.Click();
+        return true;
     }
 
     /// <summary>The pause menu of the lobby, which the host's keys and gamepad reach.</summary>

@@ -27,5 +27,10 @@ public static partial class GameReport
             });
         add("restocksByBox", boxes);
         add("floorTicketsCollected", tally.FloorTickets);
+        var flow = CashFlowTally.Of(world);
+        add("moneyFromCounter", flow.MoneyFromCounter);
+        add("spentOnRestocks", flow.SpentOnRestocks);
+        add("spentOnTickets", flow.SpentOnTickets);
+        add("spentOnTicketsByRunner", flow.SpentOnTicketsByRunner);
     }
 }

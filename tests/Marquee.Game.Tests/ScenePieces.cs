@@ -3,6 +3,8 @@ using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Engine.Physics;
+using Marquee.Game.CashierDesk;
+using Marquee.Game.Control;
 using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 
@@ -37,6 +39,10 @@ internal static class ScenePieces
             DoorControlScript = scene.Create(name + " Doors", obj.Node).Add(new Marquee.Game.Customers.DoorControl()),
         });
     }
+
+    /// <summary>The heads-up money label's writer, at once rather than rolling, so a test reads the count straight after a change.</summary>
+    public static MoneyCounterRoll CoinLabel(UIControl ui, GameController controller) =>
+        ui.Owner.Add(new MoneyCounterRoll { Text = ui.CoinTMP, Wallet = controller.Wallet, RollSeconds = 0f });
 
     public static Template Item(string name) => new(name, s =>
     {

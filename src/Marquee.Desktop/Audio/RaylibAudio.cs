@@ -1,15 +1,23 @@
-using Marquee.Engine.Platform;
+using Marquee.Engine.Audio;
 using Raylib_cs;
 
 namespace Marquee.Desktop.Audio;
 
 /// <summary>
-/// raylib's audio device. Opening it never fails: on a machine without a sound card it is simply not
-/// ready, and its sources then keep their settings and make no sound.
+/// raylib's audio device, fed the game's own mix through one stream. Opening it never fails: on a
+/// machine without a sound card it is simply not ready, and what it is given goes nowhere.
 /// </summary>
-internal sealed class RaylibAudio : IAudioDevice, IDisposable
+internal sealed unsafe class RaylibAudio : IMixOutput, IDisposable
 {
-    private readonly List<RaylibAudioSource> _sources = new();
+    /// <summary>One of the stream's two buffers: about 46 ms, so a late frame does not starve it.</summary>
+    private const int ChunkSamples = 1024;
+
+    // Half a second of mix waiting for the device; a longer wait drops the oldest, so sound keeps up with the picture.
+    private readonly short[] _queue = new short[AudioMixer.SampleRate / 2];
+    private readonly short[] _chunk = new short[ChunkSamples];
+    private int _head;
+    private int _count;
+    private AudioStream _stream;
     // Closing a device that never opened only makes raylib complain.
     private bool _opened;
 
@@ -17,31 +25,43 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
-        IsReady = Raylib.IsAudioDeviceReady();
-        _opened = IsReady;
+        _opened = Raylib.IsAudioDeviceReady();
+        if (!_opened) return;
+        Raylib.SetAudioStreamBufferSizeDefault(ChunkSamples);
+        _stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 1);
+        IsReady = Raylib.IsAudioStreamValid(_stream);
+        if (IsReady) Raylib.PlayAudioStream(_stream);
     }
 
     public bool IsReady { get; private set; }
 
-    public IAudioSource CreateSource()
-    {
-        var source = new RaylibAudioSource(this);
-        _sources.Add(source);
-        return source;
-    }
-
-    /// <summary>Restarts looping sources that came to their end; once a frame.</summary>
-    public void Update()
+    public void Write(ReadOnlySpan<short> samples)
     {
         if (!IsReady) return;
-        for (int i = 0; i < _sources.Count; i++) _sources[i].Update();
+        foreach (short s in samples)
+        {
+            if (_count == _queue.Length)
+            {
+                _head = (_head + 1) % _queue.Length;
+                _count--;
+            }
+            _queue[(_head + _count) % _queue.Length] = s;
+            _count++;
+        }
+        // Each buffer the device has played is refilled whole; until a chunk is ready it plays silence.
+        while (_count >= ChunkSamples && Raylib.IsAudioStreamProcessed(_stream))
+        {
+            for (int i = 0; i < ChunkSamples; i++) _chunk[i] = _queue[(_head + i) % _queue.Length];
+            _head = (_head + ChunkSamples) % _queue.Length;
+            _count -= ChunkSamples;
+            fixed (short* data = _chunk) Raylib.UpdateAudioStream(_stream, data, ChunkSamples);
+        }
     }
 
     public void Dispose()
     {
         if (!_opened) return;
-        foreach (var source in _sources) source.Unload();
-        _sources.Clear();
+        if (IsReady) Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         _opened = false;
         IsReady = false;

@@ -51,7 +51,6 @@ internal static class CommandLine
                 throw new OptionException($"{name} needs a value");
             }
 
-            given.Add(name);
             try
             {
                 options = name switch
@@ -64,13 +63,19 @@ internal static class CommandLine
                     "--stress-customers" => options with { StressCustomers = Int(name, Value(), 0, MaxStressCustomers) },
                     "--screenshot" => options with { ScreenshotPath = Picture(name, NonEmpty(name, Value())) },
                     "--report" => options with { ReportPath = NonEmpty(name, Value()) },
+                    "--audio-out" => options with { AudioOutPath = Wav(name, NonEmpty(name, Value())) },
                     "--width" => options with { Width = Int(name, Value(), MinWidth, MaxWindowSide) },
                     "--height" => options with { Height = Int(name, Value(), MinHeight, MaxWindowSide) },
                     "--fullscreen" => Flag(name, inlineValue, options with { Fullscreen = true }),
                     "--record" => options with { RecordPath = NonEmpty(name, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
+                    // Only reached with a value: the bare flags were answered before the loop.
+                    "--help" or "--version" => throw new OptionException($"{name} takes no value"),
                     _ => throw new OptionException($"unknown option '{name}' (see --help)"),
                 };
+                // Known, since the switch took it. The last of two would win silently: a --data-dir a script
+                // appends to a shortcut's would play another save.
+                if (!given.Add(name)) throw new OptionException($"{name} is given twice; give it once");
             }
             catch (OptionException e)
             {
@@ -92,7 +97,8 @@ internal static class CommandLine
     private static string? SharedFile(HostOptions options)
     {
         (string Option, string? Path)[] files =
-            [("--replay", options.ReplayPath), ("--record", options.RecordPath), ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath)];
+            [("--replay", options.ReplayPath), ("--record", options.RecordPath), ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath),
+             ("--audio-out", options.AudioOutPath)];
         var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
         for (int i = 0; i < files.Length; i++)
             for (int j = i + 1; j < files.Length; j++)
@@ -116,6 +122,9 @@ internal static class CommandLine
             if (path.EndsWith(ending, StringComparison.OrdinalIgnoreCase)) return path;
         throw new OptionException($"{name}: '{path}' must end in .png (or .jpg, .bmp, .qoi), which says what to write");
     }
+
+    private static string Wav(string name, string path) =>
+        path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? path : throw new OptionException($"{name}: '{path}' must end in .wav (a 16-bit WAV is what it writes)");
 
     private static double Seconds(string name, string value)
     {

@@ -10,7 +10,7 @@ internal static class HelpText
 
           --data-dir DIR            where progress and window settings are kept
                                     (default: LocalApplicationData/Marquee; MARQUEE_DATA_DIR overrides it)
-          --headless                no window, no audio: fixed 1/60 s frames as fast as possible
+          --headless                no window, no sound device: fixed 1/60 s frames as fast as possible
                                     (runs 60 simulated seconds unless --seconds says otherwise)
           --seconds N               stop after N simulated seconds, as if the window were closed
                                     (at most 31536000, a simulated year)
@@ -21,15 +21,18 @@ internal static class HelpText
           --screenshot PATH         write a PNG of the last frame before quitting (windowed only;
                                     PATH ends in .png, or .jpg, .bmp, .qoi for those)
           --report PATH             write a JSON report of the run at the end
+          --audio-out PATH          write the run's sound (music and every cue, as mixed for the
+                                    speakers) to PATH as a 16-bit mono WAV, headless or windowed
           --width W --height H      window size in pixels (at least 320x240; default 1280x720 or the last size)
           --fullscreen              start fullscreen (F11 or Alt+Enter toggles it)
           --record PATH             write the run to PATH: seed, starting progress, every frame's time and input
           --replay PATH             play a recording back (with --headless, or in a window) from a temporary
                                     copy of its starting progress; --data-dir keeps the replay's progress there
-          --version                 print the version
+          --version                 print the version, and the build a recording must match to replay
           --help                    print this table
 
-        Exit codes: 0 done, 1 the game could not start (or its data folder is in use, or its last save
-        failed), 2 bad command line or a recording that cannot be replayed.
+        Each option is given once. Exit codes: 0 done, 1 the game could not start (or its data folder is
+        in use or cannot be held, or its last save failed), 2 bad command line or a recording that cannot
+        be replayed.
         """;
 }

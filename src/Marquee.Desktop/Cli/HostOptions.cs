@@ -14,6 +14,8 @@ internal sealed record HostOptions
     public int StressCustomers { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ReportPath { get; init; }
+    /// <summary>Write the run's mix here as a 16-bit WAV.</summary>
+    public string? AudioOutPath { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }

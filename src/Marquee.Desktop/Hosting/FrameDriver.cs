@@ -2,14 +2,15 @@ using System.Diagnostics;
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
+using Marquee.Game;
 
 namespace Marquee.Desktop.Hosting;
 
 /// <summary>
 /// The one door through which a frame's input reaches the world, for every host: focus and
 /// minimising become application pauses, the screen size is set, the mouse, keys and stick are
-/// routed, the world steps by the frame's time, and, for a run that starts itself, the start
-/// control is pressed once the lobby has had its first frame. A recording taps the frames here,
+/// routed, the session's <see cref="GameRun"/> steps the world by the frame's time (and, for a
+/// run that starts itself, presses start once the lobby has had its first frame), and its sound is mixed. A recording taps the frames here,
 /// so whatever reaches the world is in it.
 /// </summary>
 internal sealed class FrameDriver
@@ -17,22 +18,18 @@ internal sealed class FrameDriver
     private readonly GameSession _session;
     private readonly DesktopInput _input;
     private readonly SessionRecorder? _recorder;
-    private readonly bool _startsItself;
     private bool _active = true;
-    private bool _started;
 
-    /// <param name="startsItself">Press start after the first frame: headless runs and the built-in player do.</param>
-    public FrameDriver(GameSession session, HostOptions options, bool startsItself, SessionRecorder? recorder)
+    public FrameDriver(GameSession session, HostOptions options, SessionRecorder? recorder)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
         _session = session;
         _input = new DesktopInput(session);
-        _startsItself = startsItself;
         _recorder = recorder;
         var size = session.World.Screen.PixelSize;
-        recorder?.Begin(new RecordingHeader(BuildInfo.Version, options.Seed, options.Autoplay, options.StressCustomers,
-            startsItself, (int)size.X, (int)size.Y));
+        recorder?.Begin(new RecordingHeader(BuildInfo.Identity, options.Seed, options.Autoplay, options.StressCustomers,
+            session.Run.StartsItself, (int)size.X, (int)size.Y));
     }
 
     /// <summary>Frames handed to the world so far.</summary>
@@ -61,9 +58,7 @@ internal sealed class FrameDriver
         world.Screen.SetPixelSize(frame.ScreenWidth, frame.ScreenHeight);
         _input.Update(frame);
         long stepStart = Stopwatch.GetTimestamp();
-        world.Step(frame.FrameTime);
+        _session.Run.Step(frame.FrameTime);
         Steps.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
-        _session.Pointer.EndFrame();
-        if (_startsItself && !_started) _started = _session.PressStart();
     }
 }

@@ -7,6 +7,9 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>The data folder of a run: held for this game alone, and its settings store.</summary>
 internal sealed class GameStorage : IDisposable
 {
+    /// <summary>The key a save keeps the writing build's <see cref="BuildInfo.RulesStamp"/> under; nothing reads it to decide anything.</summary>
+    public const string BuildRulesKey = "build-rules";
+
     private readonly DataFolderLock _lock;
 
     private GameStorage(DataFolderLock folderLock, FileSettingsStore settings, StoreSnapshot? startingStore)
@@ -32,6 +35,11 @@ internal sealed class GameStorage : IDisposable
             folderLock.Dispose();
             throw new HostStartException($"the data folder {folder} is in use by another Marquee game; close that one first, or give this one another --data-dir");
         }
+        if (folderLock.Refused is string refused)
+        {
+            folderLock.Dispose();
+            throw new HostStartException($"the data folder {folder} cannot be held for this game: {refused}; move it aside, or give this game another --data-dir");
+        }
         StoreSnapshot? startingStore;
         try
         {
@@ -43,7 +51,11 @@ internal sealed class GameStorage : IDisposable
             folderLock.Dispose();
             throw;
         }
-        return new GameStorage(folderLock, new FileSettingsStore(folder), startingStore);
+        var settings = new FileSettingsStore(folder);
+        if (folderLock.Problem is string noLock) settings.NoteUnwritable(noLock);
+        // A save from another build still loads (that is how progress survives an update); the key only says who wrote it.
+        settings.SetInt(BuildRulesKey, BuildInfo.RulesStamp);
+        return new GameStorage(folderLock, settings, startingStore);
     }
 
     public void Dispose() => _lock.Dispose();

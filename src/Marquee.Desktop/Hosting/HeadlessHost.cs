@@ -1,15 +1,15 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
+using Marquee.Game;
 
 namespace Marquee.Desktop.Hosting;
 
-/// <summary>No window and no sound: fixed 1/60 s frames, as fast as the machine runs them.</summary>
+/// <summary>No window and no sound device (the mix goes only to <c>--audio-out</c>): fixed 1/60 s frames, as fast as the machine runs them.</summary>
 internal static class HeadlessHost
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameRun.FrameTime;
 
     /// <summary>Plays to the end of the run or until <paramref name="quit"/> asks; 1 when the last save failed.</summary>
     public static int Run(HostOptions options, QuitSignals quit)
@@ -25,8 +25,9 @@ internal static class HeadlessHost
     internal static int Run(HostOptions options, FileSettingsStore settings, IFrameSource frames, int width, int height,
         bool startsItself, SessionRecorder? recorder, QuitSignals quit)
     {
-        using var session = GameSession.Start(options, settings, new SilentAudio(), width, height);
-        var driver = new FrameDriver(session, options, startsItself, recorder);
+        using var audioOut = AudioOut.Open(options);
+        using var session = GameSession.Start(options, settings, audioOut, width, height, startsItself);
+        var driver = new FrameDriver(session, options, recorder);
         double seconds = options.RunSeconds ?? HostOptions.DefaultHeadlessSeconds;
         try
         {
@@ -43,6 +44,6 @@ internal static class HeadlessHost
 
         bool saved = session.Finish(quit);
         if (options.ReportPath != null) JsonReportWriter.WriteFile(options.ReportPath, session.Report(frames: null, quit));
-        return saved && recorder?.Problem == null ? 0 : 1;
+        return saved && recorder?.Problem == null && session.AudioOut?.Problem == null ? 0 : 1;
     }
 }

@@ -18,7 +18,10 @@ internal sealed class StoreNotices(FileSettingsStore store)
         if (!_loadTold)
         {
             _loadTold = true;
-            if (store.LoadProblem is string loadProblem) return loadProblem;
+            // A folder that cannot be read fails every save the same way: said once, here.
+            _saveTold = store.FolderProblem;
+            string? atStart = store.FolderProblem is string folder && store.LoadProblem is string load ? $"{folder} {load}" : store.FolderProblem ?? store.LoadProblem;
+            if (atStart is not null) return atStart;
         }
         string? saveProblem = store.SaveProblem;
         if (saveProblem == _saveTold) return null;

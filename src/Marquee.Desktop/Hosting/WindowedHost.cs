@@ -4,7 +4,6 @@ using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting.Recording;
 using Marquee.Desktop.Input;
 using Marquee.Desktop.Rendering;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 using Raylib_cs;
 
@@ -28,15 +27,18 @@ internal static class WindowedHost
     internal static int Run(HostOptions options, FileSettingsStore settings, SessionRecorder? recorder, SessionRecording? replay,
         QuitSignals quit)
     {
+        using var audioOut = AudioOut.Open(options);
         var (width, height) = WindowSettings.Initial(settings, options);
         using var window = GameWindow.Open(width, height, options.Fullscreen);
-        using var audio = new RaylibAudio();
-        IAudioDevice device = audio.IsReady ? audio : new SilentAudio();
+        bool startsItself = replay?.Header.StartsItself ?? options.Autoplay;
         using var session = replay == null
-            ? GameSession.Start(options, settings, device, window.RenderWidth, window.RenderHeight)
-            : GameSession.Start(options, settings, device, replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+            ? GameSession.Start(options, settings, audioOut, window.RenderWidth, window.RenderHeight, startsItself)
+            : GameSession.Start(options, settings, audioOut, replay.Header.ScreenWidth, replay.Header.ScreenHeight, startsItself);
+        using var audio = new RaylibAudio();
+        session.Mixer.IsReady = audio.IsReady;
+        if (audio.IsReady) session.AddMixOutput(audio);
         using var renderer = new FrameRenderer();
-        var driver = new FrameDriver(session, options, replay?.Header.StartsItself ?? options.Autoplay, recorder);
+        var driver = new FrameDriver(session, options, recorder);
         using var devices = replay == null ? new RaylibFrameSource(window) : null;
         IFrameSource source = replay?.Frames() ?? (IFrameSource)devices!;
         var banner = new NoticeBanner();
@@ -78,7 +80,7 @@ internal static class WindowedHost
         });
         try
         {
-            RunLoop(options, quit, window, audio, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
+            RunLoop(options, quit, window, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
                 ref screenshotWritten, ref firstFrameMs);
         }
         finally
@@ -93,10 +95,10 @@ internal static class WindowedHost
             Console.Error.WriteLine($"marquee: the screenshot {options.ScreenshotPath} could not be written");
             return 1;
         }
-        return settings.LastSaveSucceeded && recorder?.Problem == null ? 0 : 1;
+        return settings.LastSaveSucceeded && recorder?.Problem == null && session.AudioOut?.Problem == null ? 0 : 1;
     }
 
-    private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, RaylibAudio audio, GameSession session,
+    private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
         FrameRenderer renderer, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, StoreNotices notices,
         FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs)
     {
@@ -106,7 +108,6 @@ internal static class WindowedHost
             long frameStart = Stopwatch.GetTimestamp();
             if (source.Next(session) is not { } frame) return;
             driver.Advance(frame);
-            audio.Update();
             if (notices.Next() is string notice) banner.Show(notice);
             banner.Advance(frame.FrameTime);
             bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame

@@ -49,6 +49,8 @@ internal sealed class DesktopInput
         {
             int step = PauseMenuKeys.Step(keys);
             if (step != 0) pause.MoveFocus(step);
+            int across = PauseMenuKeys.Across(keys);
+            if (across != 0) pause.Adjust(across);
             if (confirm) pause.Activate();
         }
         else if (confirm) _session.PressStart();

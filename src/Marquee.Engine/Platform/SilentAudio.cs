@@ -20,6 +20,8 @@ public sealed class SilentAudio : IAudioDevice
         public float Pitch { get; set; } = 1f;
         public bool Loop { get; set; }
         public bool PlayOnAwake { get; set; }
+        public int MaxVoices { get; set; } = 1;
+        public float DuckUnderOthers { get; set; }
         public bool IsPlaying { get; private set; }
         public int PlayCount { get; private set; }
         public void Play() { PlayCount++; IsPlaying = Loop; }

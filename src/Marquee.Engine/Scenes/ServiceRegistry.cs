@@ -11,6 +11,10 @@ public sealed class ServiceRegistry
     /// <summary>The registered <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The registered <typeparamref name="T"/> while it and its object live (a reloaded scene's copy is gone), or null.</summary>
+    public T? Live<T>() where T : Component =>
+        Get<T>() is { IsDestroyed: false } found && !found.Owner.IsDestroyed ? found : null;
+
     /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/>; null removes it.</summary>
     public void Set<T>(T? service) where T : class
     {

@@ -41,8 +41,10 @@ public sealed class World : IDisposable
     [ThreadStatic] private static World? s_current;
 
     /// <summary>
-    /// The world this thread created or stepped last. Shared instances that belong to another world
-    /// (a test's earlier world on the same thread) are not this world's.
+    /// The world this thread created or stepped last. It stays only for the design's static names
+    /// (the game controller's <c>Instance</c>, the managers' <c>instance</c>), which a test or a tool
+    /// holding one world reads; behaviours reach what they share through their own world's
+    /// <see cref="Services"/>, so worlds may be stepped in turn on any thread.
     /// </summary>
     public static World? Current => s_current;
 

@@ -12,12 +12,13 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? _stream;
 
-    private DataFolderLock(string path, FileStream? stream, bool inUse, string? problem)
+    private DataFolderLock(string path, FileStream? stream, bool inUse, string? problem, string? refused = null)
     {
         Path = path;
         _stream = stream;
         InUse = inUse;
         Problem = problem;
+        Refused = refused;
     }
 
     public string Path { get; }
@@ -32,8 +33,16 @@ public sealed class DataFolderLock : IDisposable
     public string? Problem { get; }
 
     /// <summary>
+    /// Why the thing at the lock's path cannot be taken (a folder, a link to nothing, a file this user may
+    /// not open); null otherwise. Another game might hold the folder without this one knowing, so the game
+    /// must not start, unlike <see cref="Problem"/>, where the folder cannot hold a lock file at all.
+    /// </summary>
+    public string? Refused { get; }
+
+    /// <summary>
     /// Takes the folder, creating it if needed. Never throws for a disk error: a folder where no lock
-    /// can be made is one where saves fail too, and the store says so; only <see cref="InUse"/> should stop a game.
+    /// can be made is one where saves fail too, and the store says so; <see cref="InUse"/> and
+    /// <see cref="Refused"/> should stop a game.
     /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
@@ -42,6 +51,8 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            // Opening a link to nothing would create its target somewhere else, which a second game may not share.
+            if (NotLockable(path) is string why) return new DataFolderLock(path, null, inUse: false, problem: null, refused: why);
             // Unbuffered: a note the disk refused must not wait in a buffer to fail again when the lock is let go.
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             WriteOwner(stream);
@@ -53,8 +64,24 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(path, null, inUse: false, problem: e.Message);
+            // A file that is there but will not open (owned by another user, read-only) may be another game's lock.
+            return File.Exists(path)
+                ? new DataFolderLock(path, null, inUse: false, problem: null, refused: $"{FileName} cannot be opened ({e.Message})")
+                : new DataFolderLock(path, null, inUse: false, problem: File.Exists(folder) ? "a file is where the folder should be" : e.Message);
         }
+    }
+
+    /// <summary>Why the entry at the path can never be the lock; null for nothing, a file, or a link to a file.</summary>
+    private static string? NotLockable(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.LinkTarget is string target)
+        {
+            // Directory.Exists follows the link; File.Exists would call a link to nothing a file.
+            if (Directory.Exists(path)) return $"{FileName} is a link to a folder ({target})";
+            return entry.ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } ? null : $"{FileName} is a link to nothing ({target})";
+        }
+        return Directory.Exists(path) ? $"{FileName} is a folder, not a file" : null;
     }
 
     public void Dispose() => _stream?.Dispose();

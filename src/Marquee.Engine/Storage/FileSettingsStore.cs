@@ -35,6 +35,10 @@ public sealed class FileSettingsStore : ISettingsStore
     // Damaged files that could not be renamed aside: nothing may be written over them until they are.
     private readonly List<(string Path, string Stem)> _damagedInPlace = [];
     private bool _dirty;
+    // The folder could not be read: what is stored there is unknown, so this run must never be saved over it.
+    private bool _memoryOnly;
+    // The start said the folder cannot hold files: the saves failing for it are that failure, not news.
+    private bool _unwritableTold;
 
     /// <param name="folder">The data folder; it is created on the first save, not here.</param>
     /// <param name="log">One line per problem; defaults to standard error.</param>
@@ -57,6 +61,16 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>For the player, when the saved settings could not be used as they were; null otherwise.</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>
+    /// For the player, at the start, when the data folder itself cannot be read (the run is then played in
+    /// memory and never saved, so the save there is not overwritten by a game that could not see it) or
+    /// cannot hold files (saves are tried all the same); null otherwise.
+    /// </summary>
+    public string? FolderProblem { get; private set; }
+
+    /// <summary>The store's log has said why the last save failed: the host need not say it again.</summary>
+    public bool SaveFailureLogged { get; private set; }
 
     /// <summary>For the player, when the last save failed; null once a save succeeds.</summary>
     public string? SaveProblem { get; private set; }
@@ -96,13 +110,21 @@ public sealed class FileSettingsStore : ISettingsStore
     public void Save()
     {
         if (!_dirty) return;
+        if (_memoryOnly)
+        {
+            SaveProblem = FolderProblem;
+            return;
+        }
         try
         {
             SetAsideDamagedInPlace();
             SetAsideIfNotAFile();
+            SetAsideSideFiles();
             Directory.CreateDirectory(Folder);
             WriteToDisk(_tempPath, SettingsFile.Format(_values));
-            if (File.Exists(FilePath))
+            if (new FileInfo(FilePath).LinkTarget is not null)
+                ReplaceLink();
+            else if (File.Exists(FilePath))
                 File.Replace(_tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
             else
                 File.Move(_tempPath, FilePath, overwrite: false);
@@ -113,18 +135,58 @@ public sealed class FileSettingsStore : ISettingsStore
             SaveError = e.Message;
             string problem = $"Your progress could not be saved ({e.Message}). It is kept while the game runs, and saving will be tried again.";
             // A game that saves often would repeat the same failure on every try: log it once.
-            if (problem != SaveProblem) _log($"settings: saving {FilePath} failed: {e.Message}");
+            if (problem != SaveProblem && !_unwritableTold) _log($"settings: saving {FilePath} failed: {e.Message}");
             SaveProblem = problem;
+            SaveFailureLogged = true;
             return;
         }
         _dirty = false;
         SaveProblem = null;
         SaveError = null;
+        SaveFailureLogged = false;
+        _unwritableTold = false;
         SaveCount++;
+    }
+
+    /// <summary>
+    /// The host found that the folder cannot hold a file (the lock could not be made there): said at the
+    /// start, before play, rather than at the first failed save. Once only; an unreadable folder says more.
+    /// </summary>
+    public void NoteUnwritable(string reason)
+    {
+        if (FolderProblem is not null) return;
+        _unwritableTold = true;
+        FolderProblem = $"Your data folder {Folder} cannot hold files ({reason}), so progress may not be saved. It is kept while the game runs, and saving will be tried.";
+        _log($"settings: the data folder {Folder} cannot hold files ({reason}); saving will be tried");
+    }
+
+    /// <summary>
+    /// settings.txt is a link to a good file elsewhere (the look before the save set any other link aside).
+    /// Replacing it would make the link itself the backup, which shows whatever that file becomes: the
+    /// backup is written as a file of its own from what the link shows, then the new file replaces the link.
+    /// </summary>
+    private void ReplaceLink()
+    {
+        byte[] shown = SettingsEntry.Read(FilePath, MaxFileBytes, out string? why)
+            ?? throw new IOException($"{FilePath} could not be read to keep as the backup ({why})");
+        string backupTemp = BackupPath + ".tmp";
+        File.Delete(backupTemp); // a leftover, or a link that would write elsewhere
+        WriteToDisk(backupTemp, shown);
+        File.Move(backupTemp, BackupPath, overwrite: true);
+        File.Move(_tempPath, FilePath, overwrite: true);
     }
 
     private void Load()
     {
+        if (UnreadableFolder() is string unreadable)
+        {
+            _memoryOnly = true;
+            SaveError = $"the folder cannot be read ({unreadable})";
+            SaveFailureLogged = true;
+            FolderProblem = $"Your data folder {Folder} cannot be read ({unreadable}), so your saved progress could not be loaded. This run is played without saving, and the folder is left as it is.";
+            _log($"settings: the data folder {Folder} cannot be read ({unreadable}); playing without saving, and leaving it as it is");
+            return;
+        }
         var values = Read(FilePath, out string? damage);
         if (values is not null)
         {
@@ -173,6 +235,25 @@ public sealed class FileSettingsStore : ISettingsStore
         }
         LoadProblem = player;
         _log(string.Join("; ", log));
+    }
+
+    /// <summary>
+    /// Why the folder, which is there, cannot be listed; null when it can or is not there yet. Files in
+    /// a folder that cannot be read look missing, which would pass for a first launch.
+    /// </summary>
+    private string? UnreadableFolder()
+    {
+        if (!Directory.Exists(Folder)) return null;
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(Folder).GetEnumerator();
+            entries.MoveNext();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private void Use(Dictionary<string, int> values)
@@ -241,6 +322,27 @@ public sealed class FileSettingsStore : ISettingsStore
         string name = FreeDamagedName("settings");
         SettingsEntry.Move(FilePath, Path.Combine(Folder, name));
         _log($"settings: {FilePath} was replaced while the game ran ({why}), kept as {name}");
+    }
+
+    /// <summary>
+    /// The temporary file is written through: a FIFO there blocks the write, a link writes somewhere else,
+    /// a folder fails it; anything but a file with content (an earlier save's leftover) is moved aside. A
+    /// folder where the backup goes fails every replace; anything else there is replaced as it stands.
+    /// </summary>
+    private void SetAsideSideFiles()
+    {
+        var temp = new FileInfo(_tempPath);
+        if (temp.LinkTarget is not null || Directory.Exists(_tempPath) || temp is { Exists: true, Length: 0 })
+            SetAsideUnusable(_tempPath, TempFileName);
+        if (Directory.Exists(BackupPath) && new DirectoryInfo(BackupPath).LinkTarget is null)
+            SetAsideUnusable(BackupPath, BackupFileName);
+    }
+
+    private void SetAsideUnusable(string path, string stem)
+    {
+        string name = FreeDamagedName(stem);
+        SettingsEntry.Move(path, Path.Combine(Folder, name));
+        _log($"settings: {path} was not a file the store can use, kept as {name}");
     }
 
     private static string KeptText(string? keptAs, string? failure) =>

@@ -8,6 +8,9 @@ namespace Marquee.Engine.Storage;
 /// </summary>
 public static class SettingsEntry
 {
+    /// <summary>What <see cref="Problem"/> says of a size of 0: an empty file, or a FIFO, device or socket.</summary>
+    public const string EmptyOrNotAFile = "it is empty, or not a regular file";
+
     /// <summary>Null when a file worth opening is there; else why not (<paramref name="absent"/> when nothing is).</summary>
     public static string? Problem(string path, out bool absent)
     {
@@ -27,7 +30,7 @@ public static class SettingsEntry
                 absent = true;
                 return null;
             }
-            return entry.Length == 0 ? "it is empty, or not a regular file" : null;
+            return entry.Length == 0 ? EmptyOrNotAFile : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -71,7 +74,7 @@ public static class SettingsEntry
             }
             if (stream.Length > maxBytes)
             {
-                problem = $"it is {stream.Length} bytes, more than a settings file can be ({maxBytes})";
+                problem = $"it is {stream.Length} bytes, more than such a file can be ({maxBytes})";
                 return null;
             }
             var bytes = new byte[(int)stream.Length];

@@ -20,7 +20,7 @@ public class AutoButtons : Behaviour
 
     public override void OnFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null) return;
         Button? target = gc.state switch
         {

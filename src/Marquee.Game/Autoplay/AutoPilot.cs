@@ -42,6 +42,12 @@ public class AutoPilot : Behaviour
     private string? _plannedGoal;
     private Vector3 _plannedDestination = new(float.NaN);
 
+    /// <summary>
+    /// The player has stepped away: the stick is let go and no goal is pursued until this is
+    /// cleared, so what the lobby does on its own (the staff, the customers) can be measured.
+    /// </summary>
+    public bool Resting { get; set; }
+
     public string? CurrentGoal { get; private set; }
     public int Unsticks { get; private set; }
 
@@ -59,8 +65,8 @@ public class AutoPilot : Behaviour
 
     public override void OnFrame()
     {
-        var gc = GameController.Instance;
-        if (gc == null || gc.state != GameController.STATE.Play)
+        var gc = World.Controller();
+        if (gc == null || gc.state != GameController.STATE.Play || Resting)
         {
             Joystick.SetOverride(Vector2.Zero);
             return;

@@ -50,7 +50,7 @@ public sealed class CollectMoneyGoal : IAutoGoal
     public bool TryPlan(AutoPilot pilot, out Vector3 destination)
     {
         double now = pilot.World.Clock.Time;
-        var gc = GameController.Instance;
+        var gc = pilot.World.Controller();
         int worth = gc != null && gc.CoinCount < PileWorthCollecting ? 1 : PileWorthCollecting;
         var here = pilot.Position;
 

@@ -29,7 +29,7 @@ public sealed class HireCashierGoal : IAutoGoal
     public bool TryPlan(AutoPilot pilot, out Vector3 destination)
     {
         destination = default;
-        var gc = GameController.Instance;
+        var gc = pilot.World.Controller();
         if (gc == null || !NextUsefulThing.CanHire(_hire, gc.CoinCount, BuyGoal.Reserve)) return false;
         var inside = ZoneApproach.Centre(_zone);
         // Standing in the zone already (manning it), the character steps out and back in to pay.

@@ -41,7 +41,7 @@ public sealed class ManCounterGoal : IAutoGoal
     /// <summary>Every customer buys at the counter first: those created and not yet served are waiting for it.</summary>
     public static bool CustomersWaiting(Cashier counter)
     {
-        var gc = GameController.Instance;
+        var gc = counter.World.Controller();
         if (gc == null || !(gc.IsSpawningCustomer || gc.CustomersSpawned > counter.SalesCount)) return false;
         // Last: it looks through the whole scene.
         return counter.Scene.AnyActive<Customer>();

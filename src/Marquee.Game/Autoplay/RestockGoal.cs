@@ -29,7 +29,7 @@ public sealed class RestockGoal : IAutoGoal
     public bool TryPlan(AutoPilot pilot, out Vector3 destination)
     {
         destination = default;
-        var gc = GameController.Instance;
+        var gc = pilot.World.Controller();
         if (gc == null) return false;
         double now = pilot.World.Clock.Time;
 

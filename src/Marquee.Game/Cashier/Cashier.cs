@@ -5,6 +5,7 @@ using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
 using Marquee.Game.Customers;
 using Marquee.Game.Player;
+using Marquee.Game.Purchases;
 
 namespace Marquee.Game.CashierDesk;
 
@@ -36,7 +37,7 @@ public class Cashier : MoneyAndTickets
     public override void OnFirstFrame()
     {
         Money.CollectSlots();
-        StackMoneyCount = GameController.Instance!.CoinCount;
+        StackMoneyCount = World.Controller()!.CoinCount;
         StackMoney(0, true);
         Tickets.CollectSlots();
         Tickets.Show();
@@ -56,17 +57,18 @@ public class Cashier : MoneyAndTickets
     /// <summary>Adds money to the pile, and to the coin counter when asked; the pile never shows more than the player owns.</summary>
     public void StackMoney(int incrementAmount, bool changeCoinCount)
     {
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         StackMoneyCount = SaturatingCount.Add(StackMoneyCount, incrementAmount);
         if (changeCoinCount) gc.IncrementCoinCount(incrementAmount);
-        if (gc.CoinCount < StackMoneyCount) StackMoneyCount = gc.CoinCount;
+        // In the allowed debt the pile is empty, never negative.
+        if (gc.CoinCount < StackMoneyCount) StackMoneyCount = Math.Max(gc.CoinCount, 0);
         Money.Show();
     }
 
     public void StackTicket(int incrementAmount, bool changeTicketCount)
     {
         StackTicketCount = SaturatingCount.Add(StackTicketCount, incrementAmount);
-        if (changeTicketCount) GameController.Instance!.IncrementTicketCount(incrementAmount);
+        if (changeTicketCount) World.Controller()!.IncrementTicketCount(incrementAmount);
         Tickets.Show();
     }
 
@@ -91,9 +93,10 @@ public class Cashier : MoneyAndTickets
         SalesCount++;
         customer.Get<Customer>()?.NextMovement(Owner);
         LastSale = Income;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         int before = gc.CoinCount;
         StackMoney(LastSale, true);
+        CashFlowTally.Of(World).Sold(gc.CoinCount - before);
         // A hired cashier's sale is the lobby's doing; a sale while the player mans the counter is theirs.
         if (CashierHire.isHired) gc.CountStaffMoney(gc.CoinCount - before);
         StackTicket(-1, true);
@@ -106,7 +109,7 @@ public class Cashier : MoneyAndTickets
     {
         var entering = character.Get<StackPlayer>();
         if (entering == null) return;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         var carrier = gc.Player.Owner.Require<StackPlayer>();
         if (entering.StackTicketCount >= 1)
         {

@@ -37,7 +37,7 @@ public class CashierHire : Behaviour
         isHired = true;
         Worker.SetActive(true);
         int price = Cost;
-        Payment.Take(price, flow);
+        Payment.Take(World, price, flow);
         if (flow) PurchaseLog.Record(World, Owner.Name, PurchaseType, price);
         Cost = 0;
         UI.SetActive(false);
@@ -48,7 +48,7 @@ public class CashierHire : Behaviour
     public override void OnTriggerEnter(BoxCollider other)
     {
         if (!other.Owner.CompareTag(Tags.Player)) return;
-        if (GameController.Instance!.CoinCount > Cost) BuyArea(true);
+        if (World.Controller()!.CoinCount > Cost) BuyArea(true);
         isPlayerHere = true;
     }
 

@@ -21,17 +21,13 @@ public class UIControl : Behaviour
     public TextLabel CoinTMP = null!;
     public TextLabel TicketTMP = null!;
 
-    public void SetCoinText(int count) => CoinTMP.Text = GameController.CountString(count);
-
-    public void SetTicketText(int count) => TicketTMP.Text = GameController.CountString(count);
-
     /// <summary>
     /// One ticket image spins once on its way from the character's place on the screen to the
     /// counter's, and shakes the till when it lands. The end point is fixed when it sets off.
     /// </summary>
     public void DeliverTicketToCashier()
     {
-        var camera = GameController.Instance!.Camera;
+        var camera = World.Controller()!.Camera;
         var image = Scene.Instantiate(TicketSprite);
         var node = image.Node;
         node.LocalScale /= 3f;
@@ -40,10 +36,10 @@ public class UIControl : Behaviour
         var end = OnCanvas(camera.WorldToScreen(CashierPos.Position));
 
         World.Tweens.LocalRotate(node, new Vector3(0, 360, 0), FlightSeconds, RotateMode.FullAngle).SetEase(Ease.Linear);
-        World.Tweens.Move(node, end, FlightSeconds).SetEase(Ease.Linear).OnComplete(() =>
+        World.Tweens.Move(node, end, FlightSeconds).SetEase(Ease.Linear).OnComplete(image, static i =>
         {
-            ScaleShake.Play(Computer, ScaleShake.Computer);
-            Destroy(image);
+            if (i.World.Controller() is { } gc) ScaleShake.Play(gc.UiControl.Computer, ScaleShake.Computer);
+            i.World.Destroy(i);
         });
     }
 

@@ -14,6 +14,7 @@ public abstract class FloorPickup : Behaviour
     public const float EffectSeconds = 5f;
 
     private Node? _target;
+    private SceneObject? _image;
     private bool _isCollected;
 
     public bool IsCollected => _isCollected;
@@ -23,7 +24,7 @@ public abstract class FloorPickup : Behaviour
     protected abstract Template Sprite { get; }
     protected abstract Template Burst { get; }
 
-    public override void OnFirstFrame() => _target = IconOf(GameController.Instance!.UiControl);
+    public override void OnFirstFrame() => _target = IconOf(World.Controller()!.UiControl);
 
     public override void OnTriggerEnter(BoxCollider other)
     {
@@ -35,13 +36,25 @@ public abstract class FloorPickup : Behaviour
         if (_isCollected) return;
         OnTaken();
         _isCollected = true;
-        var target = _target ?? IconOf(GameController.Instance!.UiControl);
-        IconFlight.Collect(this, Burst, Sprite, target, EffectSeconds, Landed());
+        _target ??= IconOf(World.Controller()!.UiControl);
+        _image = IconFlight.Collect(this, Burst, Sprite, _target, EffectSeconds, this, static p => p.Land());
     }
 
     /// <summary>At the touch, before anything goes.</summary>
     protected virtual void OnTaken() { }
 
-    /// <summary>What counts the pickup in when its image lands; it may outlive this behaviour.</summary>
-    protected abstract Action Landed();
+    /// <summary>
+    /// The image is in the icon: the icon shakes and the pickup is counted in. The pickup's object went at
+    /// the touch; its fields and its world are still what they were.
+    /// </summary>
+    private void Land()
+    {
+        // The landing shares the ticket icon's shake id, so it finishes any such shake first.
+        ScaleShake.Play(_target!, ScaleShake.TicketUI);
+        if (_image != null) World.Destroy(_image);
+        Landed();
+    }
+
+    /// <summary>Counts the pickup in when its image lands.</summary>
+    protected abstract void Landed();
 }

@@ -20,7 +20,10 @@ public partial class GameController : S_GameRedirector<GameController>
     public Camera Camera = null!;
     public PlayerParent Player = null!;
     public CashierDesk.Cashier Cashier = null!;
-    public int CoinCount;
+    /// <summary>The lobby's money; <see cref="CoinCount"/> and the counting methods forward to it.</summary>
+    public readonly Wallet Wallet = new();
+    /// <summary>Read: the money owned. Set: a count as it stands, without the stored floor of 0.</summary>
+    public int CoinCount { get => Wallet.Count; set => Wallet.Restore(value); }
     public int TicketCount;
     public UIControl UiControl = null!;
     public TargetController TargetController = null!;
@@ -39,24 +42,19 @@ public partial class GameController : S_GameRedirector<GameController>
     public int TicketCount4D;
     public Customer[] cs = Array.Empty<Customer>();
 
-    /// <summary>Money below this is refused: a little debt is allowed, never more.</summary>
-    public const int CoinFloor = -10;
+    public const int CoinFloor = Wallet.Floor;
     public const string CheckSceneName = "CheckScene";
     public const float CheckSceneInterval = 5f;
 
     public bool IsSpawningCustomer => _isSpawningCustomer;
 
-    /// <summary>
-    /// The net money the lobby's staff moved without the player: a hired cashier's sales and the
-    /// runner's payments at the kiosk. The guide's arrow leaves it out of the player's doing.
-    /// </summary>
-    public long StaffMoney { get; private set; }
+    public long StaffMoney => Wallet.StaffMoney;
 
-    public void CountStaffMoney(int amount) => StaffMoney += amount;
+    public void CountStaffMoney(int amount) => Wallet.CountStaffMoney(amount);
 
     public override void OnFirstFrame()
     {
-        LevelManager.instance?.startEvent.AddListener(StartGame);
+        World.Services.Live<LevelManager>()?.startEvent.AddListener(StartGame);
         FlashNeon();
     }
 
@@ -76,21 +74,13 @@ public partial class GameController : S_GameRedirector<GameController>
         InvokeRepeating(CheckSceneName, CheckScene, 0f, CheckSceneInterval);
     }
 
-    public void SetCoinCount(int amount)
-    {
-        CoinCount = amount < 0 ? 0 : amount;
-        UiControl.CoinTMP.Text = CountString(CoinCount);
-    }
+    public void SetCoinCount(int amount) => Wallet.Set(amount);
 
-    /// <summary>Adds a signed amount, stopping at the 32-bit limit; refused with -1 when the result would fall below -10.</summary>
-    public int IncrementCoinCount(int amount)
-    {
-        int sum = SaturatingCount.Add(CoinCount, amount);
-        if (sum < CoinFloor) return -1;
-        CoinCount = sum;
-        UiControl.CoinTMP.Text = CountString(CoinCount);
-        return CoinCount;
-    }
+    /// <summary>
+    /// Adds a signed amount (see <see cref="Wallet.Add"/>): the new count, or -1 when refused. A
+    /// count in the allowed debt is negative too, so a payer asks <see cref="Wallet.Pay"/> instead.
+    /// </summary>
+    public int IncrementCoinCount(int amount) => Wallet.Add(amount) ? Wallet.Count : -1;
 
     /// <summary>A stored ticket count, never below 0.</summary>
     public void SetTicketCount(int amount)

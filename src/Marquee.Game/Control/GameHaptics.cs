@@ -9,7 +9,7 @@ public static class GameHaptics
 {
     public static void Tap(World world, HapticKind kind)
     {
-        var data = DataManager.instance;
+        var data = world.Services.Live<DataManager>();
         if (data != null && !data.vibration) return;
         world.Platform.Haptics.Tap(kind);
     }

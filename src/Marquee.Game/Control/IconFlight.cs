@@ -14,30 +14,28 @@ public static class IconFlight
 
     /// <summary>
     /// A floor pickup taken: its burst plays where it lay, the whole pickup goes, and its image flies
-    /// into <paramref name="icon"/>; <paramref name="onLanded"/> counts it when the image lands.
+    /// into <paramref name="icon"/>; <paramref name="onLanded"/> is called with <paramref name="landing"/>
+    /// when the image lands. Returns the image, which the landing destroys.
     /// </summary>
-    public static void Collect(Behaviour pickup, Template burst, Template sprite, Node icon, float burstSeconds, Action onLanded)
+    public static SceneObject Collect<T>(Behaviour pickup, Template burst, Template sprite, Node icon, float burstSeconds,
+        T landing, Action<T> onLanded) where T : class
     {
         var here = pickup.Node.Position;
         var effect = pickup.Scene.Instantiate(burst, here, burst.Rotation);
         pickup.Destroy(effect, burstSeconds);
         pickup.Destroy(pickup.Node.Parent?.Owner ?? pickup.Owner);
-        // The landing shares the ticket icon's shake id, so it finishes any such shake first.
-        Launch(pickup.World, sprite, here, icon, ScaleShake.TicketUI, onLanded);
+        return Launch(pickup.World, sprite, here, icon, landing, onLanded);
     }
 
-    public static void Launch(World world, Template sprite, Vector3 worldFrom, Node icon, string shakeId, Action onLanded)
+    /// <summary>An image flying from a point of the world into <paramref name="icon"/>; it turns once on the way.</summary>
+    public static SceneObject Launch<T>(World world, Template sprite, Vector3 worldFrom, Node icon, T landing, Action<T> onLanded) where T : class
     {
         var image = world.ActiveScene.Instantiate(sprite);
-        var screen = GameController.Instance!.Camera.WorldToScreen(worldFrom);
+        var screen = world.Controller()!.Camera.WorldToScreen(worldFrom);
         image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
         image.Node.SetParent(icon, keepWorldPose: true);
         world.Tweens.LocalRotate(image.Node, new Vector3(0, 360, 0), Seconds, RotateMode.FullAngle).SetEase(Ease.Linear);
-        world.Tweens.LocalMove(image.Node, Vector3.Zero, Seconds).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            ScaleShake.Play(icon, shakeId);
-            world.Destroy(image);
-            onLanded();
-        });
+        world.Tweens.LocalMove(image.Node, Vector3.Zero, Seconds).SetEase(Ease.Linear).OnComplete(landing, onLanded);
+        return image;
     }
 }

@@ -10,7 +10,7 @@ public class NeonSign : Behaviour
 
     public override void AfterFrame()
     {
-        var material = GameController.Instance?.NeonMaterial;
+        var material = World.Controller()?.NeonMaterial;
         if (material == null) return;
         float outline = material.GetFloat("_Outline", 7f);
         float glow = Math.Clamp(outline - 6f, 0f, 1f) * 0.6f + 0.4f;

@@ -15,8 +15,10 @@ public abstract class S_GameRedirector<T> : Behaviour where T : S_GameRedirector
     public STATE state = STATE.Pause;
 
     /// <summary>
-    /// The running world's controller: the first one created registers in the world's services; once
-    /// it is destroyed (a reloaded scene) the next one created takes its place.
+    /// The controller of the world this thread last created or stepped, for a caller holding no world.
+    /// The first one created registers in the world's services; once it is destroyed (a reloaded
+    /// scene) the next one created takes its place. Behaviours ask their own world
+    /// (<see cref="SharedInWorld.Controller"/>) instead.
     /// </summary>
     public static T? Instance
     {
@@ -38,13 +40,13 @@ public abstract class S_GameRedirector<T> : Behaviour where T : S_GameRedirector
     protected void Win()
     {
         state = STATE.Win;
-        LevelManager.instance?.Success();
+        World.Services.Live<LevelManager>()?.Success();
     }
 
     protected void Lose()
     {
         state = STATE.Lose;
-        LevelManager.instance?.Fail();
+        World.Services.Live<LevelManager>()?.Fail();
     }
 
     /// <summary>The pointer as a fraction of the screen on each axis.</summary>

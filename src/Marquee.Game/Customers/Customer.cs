@@ -36,7 +36,7 @@ public class Customer : Behaviour
 
     public override void OnFirstFrame()
     {
-        PlanVisit(GameController.Instance!);
+        PlanVisit(World.Controller()!);
         Movement();
         Animator.SetBool(WalkParameter, true);
     }
@@ -82,7 +82,7 @@ public class Customer : Behaviour
             return;
         }
         _left = true;
-        GameController.Instance!.DecrementArrivedCustomerCount();
+        World.Controller()!.DecrementArrivedCustomerCount();
         Destroy(Owner);
     }
 

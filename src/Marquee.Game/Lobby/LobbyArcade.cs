@@ -37,6 +37,9 @@ public static class LobbyArcade
     private static readonly Vector3 CabinetAt = new(GameBoxX - GameBoxZoneX, 0, 0);
     private static readonly Vector3 PileAt = new(GameBoxX - GameBoxZoneX + 0.4f, 0, -1.5f);
     private static readonly Vector3 RestockAt = new(0, 0, -2f);
+
+    /// <summary>Where a left-wall box's restock point stands, from its zone's centre.</summary>
+    public static Vector3 RestockOffset => RestockAt;
     private static readonly Vector3 StaffAt = new(GameBoxX + 0.3f, 0, 1.3f);
 
     public static void Place(LobbyContext ctx)
@@ -59,10 +62,22 @@ public static class LobbyArcade
         LobbyCustomers.PlaceStressCrowd(ctx);
     }
 
-    private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, Spot spot, Levels.BoxContent content, bool open)
+    /// <summary>
+    /// One game box as the left wall has them, its zone centred on <paramref name="zoneAt"/>: cabinet,
+    /// signs, restock spot (in <see cref="LobbyContext.RestockSpots"/>) and income pile. The lobby's piece,
+    /// for a scene of a box alone.
+    /// </summary>
+    public static GameBoxPurchasable GameBox(LobbyContext ctx, int index, Vector3 zoneAt, Levels.BoxContent content, bool open) =>
+        PlaceGameBox(ctx, index, zoneAt, Vector3.Zero, 1f, content, open);
+
+    private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, Spot spot, Levels.BoxContent content, bool open) =>
+        PlaceGameBox(ctx, index, new Vector3(spot.ZoneX, 0, spot.Z), spot.Turn, spot.Side, content, open);
+
+    private static GameBoxPurchasable PlaceGameBox(LobbyContext ctx, int index, Vector3 zoneAt, Vector3 turn, float side,
+        Levels.BoxContent content, bool open)
     {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, $"GameBox{index}", null, new Vector3(spot.ZoneX, 0, spot.Z), spot.Turn);
+        var root = SceneKit.Empty(scene, $"GameBox{index}", null, zoneAt, turn);
         var zone = PurchaseZones.Build(ctx, root, "ARCADE", content.Cost, BoxZoneSize, open);
 
         // The cabinet stands on a plinth that is solid from the start, so opening it changes no path.
@@ -78,7 +93,7 @@ public static class LobbyArcade
         empty.SetActive(false);
         signs.SetActive(false);
 
-        var restock = SceneKit.Empty(scene, "Restock Point", root.Node, RestockAt * spot.Side);
+        var restock = SceneKit.Empty(scene, "Restock Point", root.Node, RestockAt * side);
         restock.Add(new Shape(ShapeKind.Plane, Rgba.Hex(0xFF8A1F, 170), new Vector3(1.4f, 1, 1.4f), new Vector3(0, 0.03f, 0)) { Glow = 0.4f });
         ctx.RestockSpots.Add(SceneKit.Empty(scene, "Restock Zone", restock.Node).Node);
         restock.SetActive(false);

@@ -69,7 +69,7 @@ public static class LobbyArcadeMoney
     /// The marked spot, its trigger and its price on a child of the box's restock object (hidden
     /// until the box runs empty), and the reload sparkle over the box, outside that object.
     /// </summary>
-    private static Warning RestockPoint(LobbyContext ctx, GameBoxPurchasable box, Node spotNode, int index)
+    public static Warning RestockPoint(LobbyContext ctx, GameBoxPurchasable box, Node spotNode, int index)
     {
         var scene = ctx.Scene;
         var spot = spotNode.Owner;

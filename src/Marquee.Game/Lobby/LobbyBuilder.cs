@@ -1,5 +1,6 @@
 using Marquee.Engine.Scenes;
 using Marquee.Game.Customers;
+using Marquee.Game.Levels;
 
 namespace Marquee.Game.Lobby;
 
@@ -17,8 +18,8 @@ public static class LobbyBuilder
             new System.Numerics.Vector2(LobbyLayout.MaxX + 1, LobbyLayout.BackZ + LobbyLayout.HallDepth + 1), 0.25f);
 
         LobbyManagers.Place(ctx);
-        ctx.PlayerLevel = CurrentLevel(scene.World);
-        ctx.Level = LobbyLevels.ForLevel(ctx.PlayerLevel, ctx.Game.levelCount, ctx.Game.levelLoopFrom);
+        ctx.PlayerLevel = LevelProgress.PlayerLevel(scene.World);
+        ctx.Level = LevelProgress.Content(ctx.PlayerLevel, ctx.Game);
         LobbyInterface.Place(ctx);
         LobbyPanels.Place(ctx);
         LobbyFloorTickets.Place(ctx);
@@ -49,17 +50,6 @@ public static class LobbyBuilder
         Wire(ctx);
         LobbyProgress.Place(ctx);
         return ctx;
-    }
-
-    /// <summary>
-    /// The level this load plays: the live game manager's after a reload (it was raised by a win), else
-    /// the stored one, which the game manager will read too.
-    /// </summary>
-    private static int CurrentLevel(World world)
-    {
-        var gm = ZunaTemplate.GameManager.instance;
-        if (gm != null && !gm.IsDestroyed && gm.World == world && gm.level >= 1) return gm.level;
-        return ZunaTemplate.DataManager.StoredLevel(world.Platform.Settings);
     }
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>

@@ -30,7 +30,7 @@ public static class LobbyInterface
 
         hud.Add(new HeadsUpInset()).Bands = ctx.HudBands;
 
-        hud.Add(new MoneyCounterRoll { Text = coinText });
+        hud.Add(new MoneyCounterRoll { Text = coinText, Wallet = ctx.Controller.Wallet });
 
         var joystick = scene.Create("Joystick", hud.Node);
         ctx.Joystick = joystick.Add(new Joystick());
@@ -96,7 +96,8 @@ public static class LobbyInterface
     public static Button Button(UiRect rect, Action onClick)
     {
         var button = rect.Owner.Add(new Button());
-        button.AddListener(static () => SoundManager.instance?.Play(LobbySounds.Button));
+        var world = rect.World;
+        button.AddListener(() => world.Services.Live<SoundManager>()?.Play(LobbySounds.Button));
         button.AddListener(onClick);
         return button;
     }

@@ -10,7 +10,7 @@ namespace Marquee.Game.Lobby;
 /// and stored keys, with the runner and the further unlocks added. Each later level scales prices and
 /// incomes alike by <see cref="Scale"/> (so its pacing stays and its money per minute rises), and
 /// from level 2 on the right wall gains game boxes. Levels above <see cref="Count"/> loop back
-/// (<see cref="LevelManager.MapLevel"/>).
+/// (<see cref="LevelProgress.MapLevel"/>), which also moves the player from level to level.
 /// </summary>
 public static class LobbyLevels
 {
@@ -56,7 +56,7 @@ public static class LobbyLevels
 
     /// <summary>The content a player's level plays, through the level manager's loop mapping.</summary>
     public static LevelContent ForLevel(int level, int levelCount, int levelLoopFrom) =>
-        Of(LevelManager.MapLevel(level, levelCount, levelLoopFrom));
+        Of(LevelProgress.MapLevel(level, levelCount, levelLoopFrom));
 
     /// <summary>Prices and incomes of a level against level 1's.</summary>
     public static float Scale(int level) => 1f + 0.35f * (level - 1);

@@ -64,7 +64,8 @@ public static class LobbyPanels
 
         var panel = rect.Owner.Add(new GamePanel { coinPanelRect = box, moneyText = money, restartButtonRect = restart });
         // The panel adds its own restart listener on its first frame; the click sound goes first.
-        restart.Owner.Add(new Button()).AddListener(static () => SoundManager.instance?.Play(LobbySounds.Button));
+        var world = scene.World;
+        restart.Owner.Add(new Button()).AddListener(() => world.Services.Live<SoundManager>()?.Play(LobbySounds.Button));
         // Restarting is asked for in the pause menu, with a confirmation; the corner keeps the third hall's price clear.
         restart.Owner.SetActive(false);
         return panel;

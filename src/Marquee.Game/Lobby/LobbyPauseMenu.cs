@@ -13,6 +13,13 @@ public static class LobbyPauseMenu
     public const string RestartItemName = "Restart Item";
     public const string ConfirmRestartName = "Confirm Restart";
     public const string QuitItemName = "Quit Item";
+    public const string MusicItemName = "Music Item";
+    public const string EffectsItemName = "Effects Item";
+
+    // Seven rows under the title, inside the 1080-unit canvas.
+    private const float MenuHeight = 980f;
+    private const float FirstItemY = 300f;
+    private const float ItemSpacing = 108f;
     public const string RestartKeepsProgress = "Your money and everything you bought are kept.";
 
     /// <summary>
@@ -37,15 +44,20 @@ public static class LobbyPauseMenu
             itemColor = LobbyPalette.HeadsUpBox,
         });
 
-        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, 800), "PAUSED");
-        string[] names = { ResumeItemName, "Sound Item", "Vibration Item", RestartItemName, QuitItemName };
-        string[] texts = { "RESUME", "SOUND: ON", "VIBRATION: ON", "RESTART", "QUIT" };
-        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressQuit };
+        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, MenuHeight), "PAUSED");
+        string[] names = { ResumeItemName, "Sound Item", MusicItemName, EffectsItemName, "Vibration Item", RestartItemName, QuitItemName };
+        string[] texts = { "RESUME", "SOUND: ON", "MUSIC: 100%", "EFFECTS: 100%", "VIBRATION: ON", "RESTART", "QUIT" };
+        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressMusic, pause.OnPressEffects, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressQuit };
         var labels = new TextLabel[names.Length];
         for (int i = 0; i < names.Length; i++)
-            pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, 190 - i * 115), actions[i], out labels[i]));
-        pause.soundText = labels[1];
-        pause.vibrationText = labels[2];
+            pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, FirstItemY - i * ItemSpacing), actions[i], out labels[i]));
+        // By name, so a row added above them moves nothing.
+        pause.soundText = labels[Array.IndexOf(names, "Sound Item")];
+        pause.vibrationText = labels[Array.IndexOf(names, "Vibration Item")];
+        int music = Array.IndexOf(names, MusicItemName), effects = Array.IndexOf(names, EffectsItemName);
+        (pause.musicItem, pause.musicText) = (pause.items[music], labels[music]);
+        (pause.effectsItem, pause.effectsText) = (pause.items[effects], labels[effects]);
+        pause.restartItem = pause.items[Array.IndexOf(names, RestartItemName)];
 
         var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), "RESTART THE LOBBY?");
         SceneKit.Text(SceneKit.Rect(scene, "Keeps Progress", confirm.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 60)),

@@ -45,6 +45,7 @@ public static class LobbyRunner
             CounterPoint = CounterPoint,
             Batch = LobbyTuning.RunnerBatch,
             LoadSeconds = LobbyTuning.RunnerLoadSeconds,
+            ArriveRadius = LobbyTuning.RunnerArriveRadius,
         });
         root.SetActive(false);
 

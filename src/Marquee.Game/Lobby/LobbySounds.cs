@@ -21,26 +21,35 @@ public static class LobbySounds
 
     private static readonly Lazy<Dictionary<string, AudioClip>> s_clips = new(MakeClips);
 
-    /// <summary>The sound list for the sound manager: name, clip, volume, and whether it loops from the start.</summary>
+    /// <summary>Plays of one cue that may sound at once: a burst of coins is a few, never a wall.</summary>
+    public const int CueVoices = 3;
+    /// <summary>How far the music dips while a cue sounds (0.4 is about -4.4 dB).</summary>
+    public const float MusicDuck = 0.4f;
+    /// <summary>The music's volume under the cues: the lobby hums, it does not sing over the coins.</summary>
+    public const float MusicVolume = 0.14f;
+
+    /// <summary>
+    /// The sound list for the sound manager: name, clip and volume. The music entry starts with the
+    /// first level's clip; each level hands it its own once play starts (<see cref="LobbyMusic"/>).
+    /// </summary>
     public static Sound[] Entries()
     {
         var clips = s_clips.Value;
         return
         [
             Entry(Coin, clips, 0.5f),
-            Entry(Ticket, clips, 0.35f),
+            Entry(Ticket, clips, 0.45f),
             Entry(Sale, clips, 0.55f),
             Entry(Purchase, clips, 0.7f),
             Entry(Restock, clips, 0.55f),
             Entry(Angry, clips, 0.45f),
             Entry(Button, clips, 0.4f),
-            // Quiet under everything else: the lobby hums, it does not sing over the coins.
-            new Sound { name = Music, clip = clips[Music], volume = 0.18f, loop = true, playOnAwake = true },
+            new Sound { name = Music, clip = LobbyMusic.For(1), volume = MusicVolume, loop = true, bus = SoundBus.Music, duck = MusicDuck },
         ];
     }
 
     private static Sound Entry(string name, Dictionary<string, AudioClip> clips, float volume) =>
-        new() { name = name, clip = clips[name], volume = volume };
+        new() { name = name, clip = clips[name], volume = volume, voices = CueVoices };
 
     private static Dictionary<string, AudioClip> MakeClips() => new(StringComparer.Ordinal)
     {
@@ -82,30 +91,5 @@ public static class LobbySounds
             .Tone(0f, 0.045f, 1200f, 900f, Wave.Sine, 0.6f, decay: 0.012f)
             .Tone(0f, 0.01f, 0f, Wave.Noise, 0.2f)
             .ToClip(Button),
-        [Music] = MusicLoop(),
     };
-
-    /// <summary>
-    /// Eight seconds that loop without a seam: I-vi-IV-V in C at 120 beats a minute, a soft pad,
-    /// a plucked bass on every beat and a gentle arpeggio on the off-beats.
-    /// </summary>
-    private static AudioClip MusicLoop()
-    {
-        const float bar = 2f, beat = 0.5f;
-        int[][] chords = [[-9, -5, -2], [-12, -9, -5], [-16, -12, -9], [-14, -10, -7]]; // C, Am, F, G
-        int[] roots = [-21, -24, -28, -26];
-        var synth = new SoundSynth(4 * bar);
-        for (int c = 0; c < 4; c++)
-        {
-            float at = c * bar;
-            foreach (var n in chords[c]) synth.Tone(at, bar, Note(n), Wave.Triangle, 0.12f, attack: 0.25f);
-            for (int b = 0; b < 4; b++)
-            {
-                synth.Tone(at + b * beat, beat, Note(roots[c]), Wave.Sine, 0.5f, decay: 0.22f);
-                int arp = chords[c][b % 3] + 12;
-                synth.Tone(at + b * beat + beat / 2, beat / 2, Note(arp), Wave.Sine, 0.16f, decay: 0.09f);
-            }
-        }
-        return synth.ToClip(Music, peak: 0.7f);
-    }
 }

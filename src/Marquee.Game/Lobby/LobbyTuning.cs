@@ -43,6 +43,22 @@ public static class LobbyTuning
     /// <summary>A runner's batch is about a first batch of the player's; counting it out takes a moment.</summary>
     public const int RunnerBatch = 6;
     public const float RunnerLoadSeconds = 1.5f;
+    /// <summary>The runner counts as at the kiosk or the counter this close: inside either's volume.</summary>
+    public const float RunnerArriveRadius = 0.5f;
+
+    /// <summary>The further unlocks, each a step a player feels at once: four more tickets a kiosk batch...</summary>
+    public const int UnlockBatchPlus = 4;
+    /// <summary>... a quarter faster walk ...</summary>
+    public const float UnlockWalkFactor = 1.25f;
+    /// <summary>... twice every box's stock ...</summary>
+    public const float UnlockStockFactor = 2f;
+    /// <summary>... a kiosk resting one second between batches ...</summary>
+    public const int UnlockKioskRest = 1;
+    /// <summary>... half as much again for every sale ...</summary>
+    public const float UnlockSaleFactor = 1.5f;
+    /// <summary>... and a runner carrying twice the batch, walking 30% faster.</summary>
+    public const float UnlockRunnerBatchFactor = 2f;
+    public const float UnlockRunnerSpeedFactor = 1.3f;
 
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;

@@ -23,25 +23,36 @@ public static class LobbyUpgrades
         _ => kind.ToString().ToUpperInvariant(),
     };
 
+    /// <summary>Each kind wired with only what it changes; a kind whose target this lobby lacks is a build error.</summary>
+    private static UpgradePurchasable Unlock(LobbyContext ctx, Upgrade kind, PurchaseZone zone) => kind switch
+    {
+        Upgrade.BiggerBatch => new BatchUpgrade(zone) { BatchPlus = LobbyTuning.UnlockBatchPlus },
+        Upgrade.QuickerWalk => new WalkUpgrade(zone) { Player = ctx.Player, WalkFactor = LobbyTuning.UnlockWalkFactor },
+        Upgrade.BiggerStock => new StockUpgrade(zone) { Boxes = ctx.GameBoxes, StockFactor = LobbyTuning.UnlockStockFactor },
+        Upgrade.QuickerKiosk => new KioskUpgrade(zone) { Seller = ctx.Seller ?? throw Missing(kind, "kiosk"), KioskRest = LobbyTuning.UnlockKioskRest },
+        Upgrade.DearerSeats => new SeatsUpgrade(zone) { Halls = ctx.Halls, Counter = ctx.Cashier, SaleFactor = LobbyTuning.UnlockSaleFactor },
+        Upgrade.RunnerTraining => new RunnerUpgrade(zone)
+        {
+            Runner = ctx.Runner?.Runner ?? throw Missing(kind, "ticket runner"),
+            BatchFactor = LobbyTuning.UnlockRunnerBatchFactor,
+            SpeedFactor = LobbyTuning.UnlockRunnerSpeedFactor,
+        },
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such unlock"),
+    };
+
+    private static InvalidOperationException Missing(Upgrade kind, string what) => new($"the {kind} unlock needs a {what} in the lobby");
+
     public static void Place(LobbyContext ctx)
     {
         var upgrades = ctx.Level.Upgrades;
         if (upgrades.Count > LobbyLayout.UpgradeZones.Length)
             throw new InvalidOperationException($"{upgrades.Count} unlocks and room for {LobbyLayout.UpgradeZones.Length}");
-        var targets = new UpgradeTargets
-        {
-            Player = ctx.Player,
-            Seller = ctx.Seller,
-            Runner = ctx.Runner?.Runner,
-            Boxes = ctx.GameBoxes,
-            Halls = ctx.Halls,
-        };
         Purchasable? previous = ctx.Runner;
         for (int i = 0; i < upgrades.Count; i++)
         {
             var root = SceneKit.Empty(ctx.Scene, $"Upgrade{i}", null, LobbyLayout.UpgradeZones[i]);
             var zone = PurchaseZones.Build(ctx, root, Title(upgrades[i].Kind), upgrades[i].Cost, ZoneSize, open: previous == null);
-            var area = PurchaseZones.Answering(ctx, root.Add(new UpgradePurchasable(zone) { Kind = upgrades[i].Kind, Targets = targets }));
+            var area = PurchaseZones.Answering(ctx, root.Add(Unlock(ctx, upgrades[i].Kind, zone)));
             if (previous != null) previous.NextSlot = area;
             previous = area;
             ctx.Upgrades.Add(area);

@@ -14,7 +14,7 @@ public class CameraFollow : Behaviour
     public float smoothedSpeed = 0.125f;
     private PlayerParent? PlayerParent;
 
-    public override void OnFirstFrame() => PlayerParent = GameController.Instance?.Player;
+    public override void OnFirstFrame() => PlayerParent = World.Controller()?.Player;
 
     public override void OnPhysicsStep()
     {

@@ -27,7 +27,7 @@ public class PlayerParent : Behaviour
 
     public override void OnFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null || gc.state != GameController.STATE.Play || RestrictMovement) return;
         float h = joystick.Horizontal, v = joystick.Vertical;
         var d = new Vector3(h, 0, v);
@@ -54,7 +54,7 @@ public class PlayerParent : Behaviour
     {
         if (isRestrictedToCashier) yield break;
         isRestrictedToCashier = true;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         var stacks = gc.Player.Owner.Require<StackPlayer>();
         int n = stacks.StackTicketCount;
         StartSequence(gc.SpawnCustomers(n));

@@ -49,11 +49,11 @@ public class StackPlayer : MoneyAndTickets
     /// <summary>Flies the carried money onto the counter's pile; the coin counter already holds it.</summary>
     public IEnumerator<float> GiveMoneyToCashier() => HandOver(Money, static (counter, n) => counter.StackMoney(n, false));
 
-    private static IEnumerator<float> HandOver(Pile pile, Action<Cashier, int> counterTakes)
+    private IEnumerator<float> HandOver(Pile pile, Action<Cashier, int> counterTakes)
     {
         if (pile.Count >= 1)
         {
-            var cashier = GameController.Instance!.Cashier;
+            var cashier = World.Controller()!.Cashier;
             pile.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
             counterTakes(cashier, pile.Count);
             pile.Count = 0;
@@ -73,7 +73,7 @@ public class StackPlayer : MoneyAndTickets
             int shortfall = -StackMoneyCount;
             StackMoneyCount = 0;
             Money.Trim();
-            GameController.Instance!.Cashier.BuyAreaStackLose(shortfall);
+            World.Controller()!.Cashier.BuyAreaStackLose(shortfall);
             return;
         }
         Money.Trim();

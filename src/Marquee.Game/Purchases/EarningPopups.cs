@@ -31,7 +31,7 @@ public class EarningPopups : Behaviour
 
     public override void AfterFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         bool playing = gc is { state: GameController.STATE.Play };
         if (Cashier.SalesCount > _sales && playing) Show(GameBoxes.Count, Cashier.Computer.Position + new Vector3(0, 0.9f, 0), Cashier.LastSale);
         _sales = Cashier.SalesCount;

@@ -22,7 +22,9 @@ public sealed class FloorTally
     }
 
     private readonly List<BoxRestocks> _boxes = new();
-    private readonly Dictionary<Stack, BoxRestocks> _byPile = new();
+    // Held weakly: the tally lives in the world for the whole run, the piles die with their level's scene,
+    // and a strong key kept every finished level's lobby alive.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Stack, BoxRestocks> _byPile = new();
 
     public int MoneyFromPiles { get; private set; }
     public int MoneyFromPickups { get; private set; }
@@ -59,7 +61,7 @@ public sealed class FloorTally
     /// <summary>The box of <paramref name="pile"/> served a customer.</summary>
     internal void Served(Stack pile)
     {
-        if (_byPile.Count == 0 || !_byPile.TryGetValue(pile, out var record) || !record.AwaitingService) return;
+        if (_boxes.Count == 0 || !_byPile.TryGetValue(pile, out var record) || !record.AwaitingService) return;
         record.AwaitingService = false;
         record.ServedAgain++;
         RestocksServedAgain++;

@@ -85,8 +85,6 @@ public sealed class GameBoxPurchasable : Purchasable
         EmptySign.SetActive(true);
     }
 
-    public void ResetVisitedCustomers() => VisitedCustomers.Clear();
-
     protected override bool CoinTarget(out System.Numerics.Vector3 target)
     {
         target = OpenModels.Node.Position;

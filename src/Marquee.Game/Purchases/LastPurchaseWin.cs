@@ -22,7 +22,7 @@ public class LastPurchaseWin : Behaviour
     public override void OnFrame()
     {
         if (_won) return;
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null) return;
         if (!AllBought())
         {

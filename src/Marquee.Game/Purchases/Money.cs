@@ -19,16 +19,10 @@ public class Money : FloorPickup
     protected override Template Sprite => MoneySprite;
     protected override Template Burst => MoneyCollectParticle;
 
-    protected override Action Landed()
+    protected override void Landed()
     {
-        int value = ValueOfMoney;
-        var world = World;
-        var arrived = Arrived;
-        return () =>
-        {
-            GameController.Instance?.IncrementCoinCount(value);
-            FloorTally.Of(world).PickupArrived(value);
-            arrived?.Invoke();
-        };
+        World.Controller()?.IncrementCoinCount(ValueOfMoney);
+        FloorTally.Of(World).PickupArrived(ValueOfMoney);
+        Arrived?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 
@@ -7,15 +8,15 @@ namespace Marquee.Game.Purchases;
 public static class Payment
 {
     /// <summary>
-    /// The whole price comes off the coin counter here, once; with <paramref name="shown"/> the carried
+    /// The whole price comes off the wallet here, once (into the allowed debt too); with <paramref name="shown"/> the carried
     /// money (and, for what it does not cover, the counter's pile) then shows the payment. A payment
     /// the counter refuses (below its floor) shows nothing, so no pile shows money that was not spent.
     /// </summary>
-    /// <returns>False when the counter refused the payment.</returns>
-    public static bool Take(int price, bool shown)
+    /// <returns>False when the wallet refused the payment.</returns>
+    public static bool Take(World world, int price, bool shown)
     {
-        var gc = GameController.Instance!;
-        if (gc.IncrementCoinCount(-price) < 0) return false;
+        var gc = world.Controller()!;
+        if (!gc.Wallet.Pay(price)) return false;
         if (shown) gc.Player.Owner.Require<StackPlayer>().BuyAreaStackLose(price);
         return true;
     }

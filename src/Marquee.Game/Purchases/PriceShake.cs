@@ -38,7 +38,7 @@ public class PriceShake : Behaviour
     public override void OnTriggerEnter(BoxCollider other)
     {
         if (!other.Owner.CompareTag(Tags.Player)) return;
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null) return;
         (bool bought, int cost) = Area != null ? (Area.isBought, Area.Cost) : (Hire?.isBought ?? true, Hire?.Cost ?? 0);
         // The zones buy with strictly more money than the price: that much more is what is missing.

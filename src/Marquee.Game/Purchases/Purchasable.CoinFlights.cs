@@ -15,8 +15,11 @@ public abstract partial class Purchasable
     /// <summary>Coins aim at this height over the area, about the height of its label.</summary>
     public const float CoinTargetHeight = 2f;
 
+    // The coins in the air, oldest first: all fly the same time, so they land in the order they left.
+    private readonly Queue<SceneObject> _coinsInFlight = new();
+
     /// <summary>How many coin images are in the air right now.</summary>
-    public int CoinsInFlight { get; private set; }
+    public int CoinsInFlight => _coinsInFlight.Count;
 
     /// <summary>Where the coins land, over the area; false when they only shake the money icon.</summary>
     protected virtual bool CoinTarget(out Vector3 target)
@@ -29,15 +32,15 @@ public abstract partial class Purchasable
 
     protected void StartCoinFlights()
     {
-        // Cost is 0 by now, so the flights take no money: they only show the payment.
+        // The price was paid before: the flights only show the payment.
         for (int k = 0; k < CoinFlightCount; k++)
-            StartSequence(CoinFlowUIToObj(CoinFlightGap * k, Cost / 10, PurchasableCanvas));
+            StartSequence(CoinFlowUIToObj(CoinFlightGap * k, PurchasableCanvas));
     }
 
-    private IEnumerator<float> CoinFlowUIToObj(float delay, int amount, Node canvas)
+    private IEnumerator<float> CoinFlowUIToObj(float delay, Node canvas)
     {
         if (delay > 0f) yield return delay;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         var icon = gc.UiControl.CoinUI.Node;
         ScaleShake.Play(icon, ScaleShake.CoinUI);
 
@@ -47,18 +50,22 @@ public abstract partial class Purchasable
 
         var start = icon.Position;
         var coin = Instantiate(CoinSprite, start, Quaternion.Identity, canvas);
-        CoinsInFlight++;
+        _coinsInFlight.Enqueue(coin);
         World.Tweens.LocalRotate(coin.Node, new Vector3(0, 360, 0), CoinSpinSeconds)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         World.Tweens.Move(coin.Node, new Vector3(screen.X, screen.Y, start.Z), CoinFlightSeconds)
-            .SetEase(Ease.Linear).OnComplete(() => CoinArrived(coin, amount));
+            .SetEase(Ease.Linear).OnComplete(this, static p => p.CoinArrived());
     }
 
-    private void CoinArrived(SceneObject coin, int amount)
+    private void CoinArrived()
     {
         OnCoinLanded();
-        CoinsInFlight--;
-        Destroy(coin);
-        GameController.Instance!.IncrementCoinCount(-amount);
+        // A coin that went early (its scene unloading) never lands: it is passed over.
+        while (_coinsInFlight.TryDequeue(out var coin))
+        {
+            if (coin.IsDestroyed) continue;
+            Destroy(coin);
+            break;
+        }
     }
 }

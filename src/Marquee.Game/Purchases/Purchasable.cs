@@ -66,7 +66,7 @@ public abstract partial class Purchasable : Behaviour
         if (visitor.CompareTag(Tags.Player))
         {
             // Strictly more money than the price: equal money does not buy.
-            if (Cost < GameController.Instance!.CoinCount) BuyArea(true);
+            if (Cost < World.Controller()!.CoinCount) BuyArea(true);
             return;
         }
         if (visitor.CompareTag(Tags.Customer)) OnCustomer(visitor);
@@ -78,12 +78,12 @@ public abstract partial class Purchasable : Behaviour
     public void BuyArea(bool flow)
     {
         if (isBought) return;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         gc.TicketSellerGivingTicketCount += TicketCountPlus;
         GameHaptics.Tap(World, HapticKind.Medium);
         gc.SpawnTicketCount += TicketIncrement;
         int price = Cost;
-        Payment.Take(price, flow);
+        Payment.Take(World, price, flow);
         if (flow) GameHaptics.Tap(World, HapticKind.Medium);
         Cost = 0;
         isBought = true;

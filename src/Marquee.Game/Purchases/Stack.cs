@@ -57,7 +57,7 @@ public class Stack : Behaviour
         if (StackMoneyCount >= 1)
         {
             GameHaptics.Tap(World, HapticKind.Medium);
-            var gc = GameController.Instance!;
+            var gc = World.Controller()!;
             Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
             int amount = StackMoneyCount;
             gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);

@@ -28,9 +28,9 @@ public class Warning : Behaviour
     public override void OnTriggerEnter(BoxCollider other)
     {
         if (!other.Owner.CompareTag(Tags.Player)) return;
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         if (gc.CoinCount < ReloadCost) return;
-        Payment.Take(ReloadCost, shown: true);
+        if (Payment.Take(World, ReloadCost, shown: true)) CashFlowTally.Of(World).PaidRestock(ReloadCost);
         FloorTally.Of(World).Restocked(Purchasable, World.Clock.Time);
         // A refill while the last effect still shows starts the effect over, so its five seconds
         // are counted from this refill, not the last.

@@ -11,14 +11,20 @@ public partial class DataManager
 {
     private const string AREA_LEVEL_DATA = "arealevel";
 
+    /// <summary>The highest level a store may name: decades of wins, and far from the 32-bit limit, so a win never wraps.</summary>
+    public const int MaxLevel = 1_000_000;
+
     // The level whose areas the scene holds, as applied; a save writes it with them.
     private int _areaLevel;
 
-    /// <summary>The stored level, read the way the data manager reads it: what the lobby builds.</summary>
+    /// <summary>
+    /// The stored level, read the way the data manager reads it: what the lobby builds. One no play writes
+    /// (0, negative, past <see cref="MaxLevel"/>) is the nearest level there is.
+    /// </summary>
     public static int StoredLevel(ISettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(LEVEL_DATA, 1);
+        return Math.Clamp(store.GetInt(LEVEL_DATA, 1), 1, MaxLevel);
     }
 
     /// <summary>True when the stored areas are another level's; a store from before levels holds the level it names.</summary>

@@ -79,6 +79,20 @@ public partial class DataManager
         sound = isOn;
     }
 
+    public void SetMusicVolume(int percent)
+    {
+        musicVolume = VolumeSteps.Clean(percent);
+        Store.SetInt(MUSIC_VOLUME_DATA, musicVolume);
+        Store.Save();
+    }
+
+    public void SetEffectsVolume(int percent)
+    {
+        effectsVolume = VolumeSteps.Clean(percent);
+        Store.SetInt(EFFECTS_VOLUME_DATA, effectsVolume);
+        Store.Save();
+    }
+
     public void SetVibration(bool isOn)
     {
         Store.SetInt(VIBRATION_DATA, isOn ? 1 : 0);
@@ -128,7 +142,7 @@ public partial class DataManager
     private string? WiringProblem()
     {
         if (controller == null) return "no game controller";
-        if (GameController.Instance == null) return "no game controller in the active scene";
+        if (World.Controller() == null) return "no game controller in the active scene";
         if (Keys.Count == 0) return "no saved keys";
         return null;
     }

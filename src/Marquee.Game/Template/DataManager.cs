@@ -20,11 +20,16 @@ public partial class DataManager : Behaviour
     private const string MONEY_DATA = "money";
     private const string SOUND_DATA = "sound";
     private const string VIBRATION_DATA = "vibration";
+    private const string MUSIC_VOLUME_DATA = "musicvolume";
+    private const string EFFECTS_VOLUME_DATA = "effectsvolume";
 
     public int level;
     public int money;
     public bool sound;
     public bool vibration;
+    /// <summary>The music and effects volumes, 0 to 100 in steps of ten; under the sound switch, which mutes both.</summary>
+    public int musicVolume = VolumeSteps.Full;
+    public int effectsVolume = VolumeSteps.Full;
 
     /// <summary>Seconds of play between two saves, so a crash costs little.</summary>
     public const float AutosaveSeconds = 30f;
@@ -67,9 +72,12 @@ public partial class DataManager : Behaviour
 
     private void GetDatas()
     {
-        level = Store.GetInt(LEVEL_DATA, 1);
+        level = StoredLevel(Store);
         sound = Store.GetInt(SOUND_DATA, 1) == 1;
         vibration = Store.GetInt(VIBRATION_DATA, 1) == 1;
+        // Absent in an older store: full, as the game sounded before there were volumes.
+        musicVolume = VolumeSteps.Clean(Store.GetInt(MUSIC_VOLUME_DATA, VolumeSteps.Full));
+        effectsVolume = VolumeSteps.Clean(Store.GetInt(EFFECTS_VOLUME_DATA, VolumeSteps.Full));
         // Read early as well, so the main panel can show the saved money before play starts.
         money = Store.GetInt(MONEY_DATA, SaveKeys.DefaultMoney);
     }

@@ -29,7 +29,7 @@ public class EndPanel : Panel
     }
 
     /// <summary>Bound to both screens' continue buttons.</summary>
-    public void OnPressRestart() => GameManager.instance?.RestartScene();
+    public void OnPressRestart() => Marquee.Game.Levels.LevelProgress.Continue(World);
 
     private void Appear(float duration)
     {

@@ -20,8 +20,8 @@ public class GameManager : Behaviour
     {
         if (!ManagerRules.RegisterPersistent(this)) return;
         // The saved level and money, so the main panel shows the player's own progress.
-        money = DataManager.instance?.money ?? 0;
-        level = DataManager.instance?.level ?? level;
+        money = World.Services.Live<DataManager>()?.money ?? 0;
+        level = World.Services.Live<DataManager>()?.level ?? level;
         World.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
     }
 
@@ -37,23 +37,23 @@ public class GameManager : Behaviour
     public void AddMoney(int amount)
     {
         money += amount;
-        DataManager.instance?.SetMoney(money);
+        World.Services.Live<DataManager>()?.SetMoney(money);
     }
 
     public void LevelUp()
     {
         level++;
-        DataManager.instance?.SetLevel(level);
+        World.Services.Live<DataManager>()?.SetLevel(level);
     }
 
     /// <summary>Writes the progress from the scene and has the store put it on disk.</summary>
-    public void Save() => DataManager.instance?.SaveAndWrite();
+    public void Save() => World.Services.Live<DataManager>()?.SaveAndWrite();
 
     public void RestartScene() => OpenScene(World.ActiveScene.BuildIndex);
 
     public void OpenScene(int sceneIndex)
     {
-        DataManager.instance?.BeforeSceneLoad();
+        World.Services.Live<DataManager>()?.BeforeSceneLoad();
         World.Scenes.Load(sceneIndex);
     }
 

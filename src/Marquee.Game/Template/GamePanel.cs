@@ -20,7 +20,7 @@ public class GamePanel : Panel
 
     public override void OnFirstFrame() => restartButton.AddListener(OnClickRestartButton);
 
-    public void OnClickRestartButton() => GameManager.instance?.RestartScene();
+    public void OnClickRestartButton() => World.Services.Live<GameManager>()?.RestartScene();
 
     /// <summary>Swells the money box and counts its label from what it shows to <paramref name="to"/>.</summary>
     public void SetMoney(float to, float duration)

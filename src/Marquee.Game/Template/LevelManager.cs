@@ -1,4 +1,5 @@
 using Marquee.Engine.Scenes;
+using Marquee.Game.Levels;
 
 namespace ZunaTemplate;
 
@@ -20,32 +21,20 @@ public class LevelManager : Behaviour
     /// <summary>Maps the level into the loop range; the lobby builder picks the level's content by the same mapping.</summary>
     public int ConstructLevel()
     {
-        var gm = GameManager.instance;
+        var gm = World.Services.Live<GameManager>();
         if (gm == null) return 0;
         ContentLevel = MapLevel(gm.level, gm.levelCount, gm.levelLoopFrom);
         return ContentLevel;
     }
 
-    /// <summary>Levels above <paramref name="levelCount"/> loop back to <paramref name="levelLoopFrom"/>: with 10 and 3, level 11 plays 3.</summary>
-    public static int MapLevel(int level, int levelCount, int levelLoopFrom)
-    {
-        int step = levelCount + 1 - levelLoopFrom;
-        if (step <= 0) return level; // a loop start above the count would never end
-        if (level > levelCount) level -= (level - levelCount + step - 1) / step * step;
-        return level;
-    }
+    /// <summary>The level manager's name for <see cref="LevelProgress.MapLevel"/>.</summary>
+    public static int MapLevel(int level, int levelCount, int levelLoopFrom) => LevelProgress.MapLevel(level, levelCount, levelLoopFrom);
 
     public void StartGame() => startEvent.Invoke();
 
     public void Success()
     {
-        // Every platform raises the level: a desktop is a player's platform too, and CONTINUE plays the next.
-        var gm = GameManager.instance;
-        if (gm != null)
-        {
-            Marquee.Game.Levels.LevelWins.Record(World, gm.level);
-            gm.LevelUp();
-        }
+        LevelProgress.Win(World);
         endGameEvent.Invoke(true);
     }
 

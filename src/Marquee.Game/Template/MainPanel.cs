@@ -12,11 +12,11 @@ public class MainPanel : Panel
 
     public override void OnFirstFrame()
     {
-        var gm = GameManager.instance;
+        var gm = World.Services.Live<GameManager>();
         levelText.Text = "LEVEL " + (gm?.level ?? -1).ToString(CultureInfo.InvariantCulture);
         // The game manager's copy of the money is taken once per launch; after a restart the data
         // manager holds the money just saved, which is what the player left with.
-        int money = DataManager.instance?.money ?? gm?.money ?? 0;
+        int money = World.Services.Live<DataManager>()?.money ?? gm?.money ?? 0;
         moneyText.Text = money.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -27,7 +27,7 @@ public class MainPanel : Panel
     /// </summary>
     public void OnPressStart()
     {
-        if (GameController.Instance is { state: GameController.STATE.Play }) return;
-        LevelManager.instance?.startEvent.Invoke();
+        if (World.Controller() is { state: GameController.STATE.Play }) return;
+        World.Services.Live<LevelManager>()?.startEvent.Invoke();
     }
 }

@@ -5,7 +5,10 @@ namespace ZunaTemplate;
 /// <summary>The two ways a manager registers its shared instance in its world's services.</summary>
 internal static class ManagerRules
 {
-    /// <summary>The instance registered in the world this thread runs, while it lives; otherwise none.</summary>
+    /// <summary>
+    /// The instance registered in the world this thread last created or stepped, while it lives: the
+    /// managers' static <c>instance</c>, for a caller holding no world. Behaviours ask their own world's services.
+    /// </summary>
     public static T? Current<T>() where T : Component
     {
         var world = World.Current;

@@ -6,8 +6,8 @@ using Marquee.Game.Control;
 namespace ZunaTemplate;
 
 /// <summary>
-/// The pause menu: Resume, the sound and vibration switches, Restart (after a confirmation; progress
-/// is kept) and Quit (saves first). While it shows, or while the window has no focus, play is
+/// The pause menu: Resume, the sound switch, the music and effects volumes, the vibration switch,
+/// Restart (after a confirmation; progress is kept) and Quit (saves first). While it shows, or while the window has no focus, play is
 /// frozen: the world runs no simulated time. Keys and a gamepad move a highlight through the items;
 /// the mouse clicks them.
 /// </summary>
@@ -17,8 +17,15 @@ public class PauseMenu : Behaviour
     public SceneObject confirm = null!;
     /// <summary>The line shown while the window has no focus and the menu is closed.</summary>
     public SceneObject pausedLine = null!;
-    /// <summary>Resume, Sound, Vibration, Restart, Quit, in screen order.</summary>
+    /// <summary>Resume, Sound, Music, Effects, Vibration, Restart, Quit, in screen order.</summary>
     public List<Button> items = new();
+    /// <summary>The volume rows: a click steps up (from 100% round to 0), left and right step down and up.</summary>
+    public Button? musicItem;
+    public Button? effectsItem;
+    public TextLabel? musicText;
+    public TextLabel? effectsText;
+    /// <summary>Where the highlight goes back to when the restart confirmation is cancelled.</summary>
+    public Button? restartItem;
     /// <summary>Restart for good, and Cancel.</summary>
     public List<Button> confirmItems = new();
     public TextLabel soundText = null!;
@@ -54,7 +61,7 @@ public class PauseMenu : Behaviour
 
     public void Open()
     {
-        if (IsOpen || GameController.Instance is not { state: GameController.STATE.Play }) return;
+        if (IsOpen || World.Controller() is not { state: GameController.STATE.Play }) return;
         IsOpen = true;
         Focus = 0;
         RefreshSwitches();
@@ -84,6 +91,22 @@ public class PauseMenu : Behaviour
         RefreshSwitches();
     }
 
+    public void OnPressMusic() => SetVolume(SoundBus.Music, VolumeSteps.Next(World.Services.Live<DataManager>()?.musicVolume ?? VolumeSteps.Full));
+
+    public void OnPressEffects() => SetVolume(SoundBus.Effects, VolumeSteps.Next(World.Services.Live<DataManager>()?.effectsVolume ?? VolumeSteps.Full));
+
+    /// <summary>Left or right: steps the highlighted volume down or up (stopping at 0 and 100); on any other item, moves the highlight.</summary>
+    public void Adjust(int step)
+    {
+        if (!IsOpen || step == 0) return;
+        var focused = !IsConfirming && Focus < items.Count ? items[Focus] : null;
+        var data = World.Services.Live<DataManager>();
+        int delta = Math.Sign(step) * VolumeSteps.Step;
+        if (focused != null && ReferenceEquals(focused, musicItem)) SetVolume(SoundBus.Music, (data?.musicVolume ?? VolumeSteps.Full) + delta);
+        else if (focused != null && ReferenceEquals(focused, effectsItem)) SetVolume(SoundBus.Effects, (data?.effectsVolume ?? VolumeSteps.Full) + delta);
+        else MoveFocus(step);
+    }
+
     public void OnPressRestart() => ShowConfirm(true);
 
     public void OnCancelRestart() => ShowConfirm(false);
@@ -93,12 +116,12 @@ public class PauseMenu : Behaviour
     {
         Resume();
         if (gamePanel != null) gamePanel.OnClickRestartButton();
-        else GameManager.instance?.RestartScene();
+        else World.Services.Live<GameManager>()?.RestartScene();
     }
 
     public void OnPressQuit()
     {
-        GameManager.instance?.Save();
+        World.Services.Live<GameManager>()?.Save();
         QuitRequested = true;
     }
 
@@ -131,7 +154,7 @@ public class PauseMenu : Behaviour
         if (!IsOpen) return;
         confirm.SetActive(show);
         menu.SetActive(!show);
-        Focus = show ? 1 : 3;
+        Focus = show ? 1 : Math.Max(0, restartItem == null ? 0 : items.IndexOf(restartItem));
         Highlight();
     }
 
@@ -154,9 +177,21 @@ public class PauseMenu : Behaviour
         if (button.Owner.Get<Image>() is Image image) image.Color = focused ? focusColor : itemColor;
     }
 
+    private void SetVolume(SoundBus bus, int percent)
+    {
+        var data = World.Services.Live<DataManager>();
+        if (data == null) return;
+        if (bus == SoundBus.Music) data.SetMusicVolume(percent);
+        else data.SetEffectsVolume(percent);
+        World.Services.Live<SoundManager>()?.ApplyVolumes();
+        RefreshSwitches();
+    }
+
     private void RefreshSwitches()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
+        if (musicText != null) musicText.Text = "MUSIC: " + (data?.musicVolume ?? VolumeSteps.Full) + "%";
+        if (effectsText != null) effectsText.Text = "EFFECTS: " + (data?.effectsVolume ?? VolumeSteps.Full) + "%";
         soundText.Text = "SOUND: " + ((data?.sound ?? true) ? "ON" : "OFF");
         vibrationText.Text = "VIBRATION: " + ((data?.vibration ?? true) ? "ON" : "OFF");
     }

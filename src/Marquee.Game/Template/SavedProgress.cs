@@ -39,8 +39,8 @@ public static partial class SavedProgress
             new() { Key = "cashiercost", Default = level?.CashierCost ?? SaveKeys.DefaultCashierCost, IsPrice = true,
                 Read = () => hire.Cost, Restore = v => hire.Cost = v, Write = hire.SetCost },
             new() { Key = "money", Default = level?.StartMoney ?? SaveKeys.DefaultMoney,
-                Read = () => GameController.Instance?.CoinCount ?? controller.CoinCount,
-                Restore = v => GameController.Instance!.CoinCount = v, Write = controller.SetCoinCount },
+                Read = () => controller.World.Controller()?.CoinCount ?? controller.CoinCount,
+                Restore = v => controller.World.Controller()!.CoinCount = v, Write = controller.SetCoinCount },
             new() { Key = "tutoriallevel", Default = 0, KeptAcrossLevels = true,
                 Read = () => tutorial.CurrentTutorialLevel, Restore = v => tutorial.CurrentTutorialLevel = v, Write = tutorial.SetLevel },
         };

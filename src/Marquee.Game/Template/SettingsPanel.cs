@@ -23,8 +23,6 @@ public class SettingsPanel : Behaviour
     public Vector2 vibrationStartPos;
     public bool isOpen;
     public Tween activeTween;
-    public Tween activeScaleTween;
-    public Tween activePositionTween;
 
     public const float ToggleSeconds = 0.3f;
 
@@ -36,7 +34,7 @@ public class SettingsPanel : Behaviour
         vibrationButton.Node.LocalScale = Vector3.Zero;
         soundButton.AnchoredPosition = settingsButton.AnchoredPosition;
         vibrationButton.AnchoredPosition = settingsButton.AnchoredPosition;
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         soundImg.Sprite = Pick(soundSprites, data?.sound ?? true);
         vibrationImg.Sprite = Pick(vibrationSprites, data?.vibration ?? true);
         var hidden = soundImg.Color.WithAlpha(0f);
@@ -53,16 +51,16 @@ public class SettingsPanel : Behaviour
 
     public void OnPressSoundButton()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         if (data == null) return;
         data.SetSound(!data.sound);
         soundImg.Sprite = Pick(soundSprites, data.sound);
-        SoundManager.instance?.AllSound(!data.sound);
+        World.Services.Live<SoundManager>()?.AllSound(!data.sound);
     }
 
     public void OnPressVibrationButton()
     {
-        var data = DataManager.instance;
+        var data = World.Services.Live<DataManager>();
         if (data == null) return;
         data.SetVibration(!data.vibration);
         vibrationImg.Sprite = Pick(vibrationSprites, data.vibration);

@@ -36,12 +36,12 @@ public class SoundCues : Behaviour
     {
         _bought = new bool[Areas.Count];
         _stock = new int[Areas.Count];
-        Observe(GameController.Instance, hear: false);
+        Observe(World.Controller(), hear: false);
     }
 
     public override void AfterFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         Observe(gc, hear: gc is { state: GameController.STATE.Play });
     }
 
@@ -105,6 +105,6 @@ public class SoundCues : Behaviour
         double now = Clock.Time;
         if (_lastPlayed.TryGetValue(name, out double last) && now - last < MinGapSeconds) return;
         _lastPlayed[name] = now;
-        SoundManager.instance?.Play(name);
+        World.Services.Live<SoundManager>()?.Play(name);
     }
 }

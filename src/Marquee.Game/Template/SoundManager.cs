@@ -1,8 +1,12 @@
+using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 
 namespace ZunaTemplate;
 
-/// <summary>The game's named sounds, each on its own source, muted by the stored sound switch.</summary>
+/// <summary>
+/// The game's named sounds, each on its own source. The stored sound switch is the master mute; under
+/// it each sound follows the music or the effects volume.
+/// </summary>
 public class SoundManager : Behaviour
 {
     public static SoundManager? instance { get => ManagerRules.Current<SoundManager>(); internal set => ManagerRules.SetCurrent(value); }
@@ -10,6 +14,7 @@ public class SoundManager : Behaviour
     public Sound[] sounds = Array.Empty<Sound>();
 
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
+    private bool _muted;
 
     public override void OnCreate()
     {
@@ -29,9 +34,11 @@ public class SoundManager : Behaviour
             source.Pitch = s.pitch;
             source.Loop = s.loop;
             source.PlayOnAwake = s.playOnAwake;
+            source.MaxVoices = s.voices;
+            source.DuckUnderOthers = s.duck;
             s.source = source;
         }
-        AllSound(!(DataManager.instance?.sound ?? true));
+        AllSound(!(World.Services.Live<DataManager>()?.sound ?? true));
         // A source made in code has no awakening of its own, so play-on-awake (the music) starts here.
         foreach (var s in sounds)
             if (s.playOnAwake && s.clip != null) s.source!.Play();
@@ -40,19 +47,46 @@ public class SoundManager : Behaviour
     /// <summary>Plays the first sound of that name from its start; a name no entry has is reported once.</summary>
     public void Play(string name)
     {
-        foreach (var s in sounds)
-        {
-            if (!string.Equals(s.name, name, StringComparison.Ordinal)) continue;
-            s.source?.Play();
-            return;
-        }
-        if (_unknownReported.Add(name)) World.Errors.Log($"sound '{name}' is not in the sound list");
+        if (Find(name) is Sound s) s.source?.Play();
+    }
+
+    /// <summary>Gives the sound of that name another clip and plays it from the start (the level's music).</summary>
+    public void Play(string name, AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (Find(name) is not Sound s || s.source == null) return;
+        s.clip = clip;
+        s.source.Clip = clip;
+        s.source.Play();
+    }
+
+    public void Stop(string name)
+    {
+        if (Find(name) is Sound s) s.source?.Stop();
     }
 
     /// <summary>Muting is done through the volume alone: sources keep playing, silently.</summary>
     public void AllSound(bool mute)
     {
+        _muted = mute;
+        ApplyVolumes();
+    }
+
+    /// <summary>Sets every source to its own volume times its setting's level (none while muted); after a volume setting changes.</summary>
+    public void ApplyVolumes()
+    {
+        var data = World.Services.Live<DataManager>();
+        float music = VolumeSteps.Gain(data?.musicVolume ?? VolumeSteps.Full);
+        float effects = VolumeSteps.Gain(data?.effectsVolume ?? VolumeSteps.Full);
         foreach (var s in sounds)
-            if (s.source != null) s.source.Volume = mute ? 0f : s.volume;
+            if (s.source != null) s.source.Volume = _muted ? 0f : s.volume * (s.bus == SoundBus.Music ? music : effects);
+    }
+
+    private Sound? Find(string name)
+    {
+        foreach (var s in sounds)
+            if (string.Equals(s.name, name, StringComparison.Ordinal)) return s;
+        if (_unknownReported.Add(name)) World.Errors.Log($"sound '{name}' is not in the sound list");
+        return null;
     }
 }

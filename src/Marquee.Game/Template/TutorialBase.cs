@@ -24,7 +24,7 @@ public abstract class TutorialBase : Panel
             Destroy(Owner);
             return false;
         }
-        var panel = UIManager.instance!.tutorialPanel;
+        var panel = World.Services.Live<UIManager>()!.tutorialPanel;
         handRect = panel.hand.Owner.Require<UiRect>();
         textRect = panel.instruction.Owner.Require<UiRect>();
         instructionText = panel.instruction;
@@ -37,7 +37,7 @@ public abstract class TutorialBase : Panel
 
     private int GetCount() => World.Platform.Settings.GetInt(playerPrefs, 0);
 
-    protected void Activate() => UIManager.instance!.tutorialPanel.ActiveSmooth(true, 0.5f, null);
+    protected void Activate() => World.Services.Live<UIManager>()!.tutorialPanel.ActiveSmooth(true, 0.5f, null);
 
     protected void Deactivate()
     {
@@ -45,6 +45,6 @@ public abstract class TutorialBase : Panel
         World.Tweens.KillByTarget(handRect.Owner);
         var store = World.Platform.Settings;
         store.SetInt(playerPrefs, store.GetInt(playerPrefs, 0) + 1);
-        UIManager.instance!.tutorialPanel.ActiveSmooth(false, 0.5f, () => Destroy(Owner));
+        World.Services.Live<UIManager>()!.tutorialPanel.ActiveSmooth(false, 0.5f, () => Destroy(Owner));
     }
 }

@@ -22,7 +22,7 @@ public class UIManager : Behaviour
         gamePanel.Active(false);
         endPanel.Active(false);
         tutorialPanel.Active(false);
-        var lm = LevelManager.instance;
+        var lm = World.Services.Live<LevelManager>();
         if (lm == null) return;
         lm.startEvent.AddListener(StartGame);
         lm.endGameEvent.AddListener(EndGame);

@@ -21,7 +21,7 @@ public class HallOpeningThrow : Behaviour
 
     public override void OnFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         bool live = gc != null && gc.state == GameController.STATE.Play;
         for (int i = 0; i < Halls.Count; i++)
         {

@@ -39,22 +39,17 @@ public class Ticket : FloorPickup
 
     protected override void OnTaken() => GameHaptics.Tap(World, HapticKind.Medium);
 
-    protected override Action Landed()
+    protected override void Landed()
     {
-        var type = Type;
-        var world = World;
-        return () =>
+        var controller = World.Controller();
+        if (controller == null) return;
+        controller.IncrementTicketCount(1);
+        switch (Type)
         {
-            var controller = GameController.Instance;
-            if (controller == null) return;
-            controller.IncrementTicketCount(1);
-            switch (type)
-            {
-                case TicketType.TwoD: controller.TicketCount2D++; break;
-                case TicketType.ThreeD: controller.TicketCount3D++; break;
-                case TicketType.FourD: controller.TicketCount4D++; break;
-            }
-            FloorTally.Of(world).FloorTicketArrived();
-        };
+            case TicketType.TwoD: controller.TicketCount2D++; break;
+            case TicketType.ThreeD: controller.TicketCount3D++; break;
+            case TicketType.FourD: controller.TicketCount4D++; break;
+        }
+        FloorTally.Of(World).FloorTicketArrived();
     }
 }

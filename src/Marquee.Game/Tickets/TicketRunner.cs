@@ -29,11 +29,11 @@ public class TicketRunner : Behaviour
     public Vector3 KioskPoint;
     public Vector3 CounterPoint;
     /// <summary>Tickets per batch.</summary>
-    public int Batch = 6;
+    public required int Batch;
     /// <summary>Seconds at the kiosk while a batch is counted out.</summary>
-    public float LoadSeconds = 1.5f;
+    public required float LoadSeconds;
     /// <summary>Close enough to a point to count as there.</summary>
-    public const float ArriveRadius = 0.5f;
+    public required float ArriveRadius;
 
     private float _loadLeft;
 
@@ -63,7 +63,7 @@ public class TicketRunner : Behaviour
     public override void OnFrame()
     {
         if (Current == Leg.Idle) return;
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         bool playing = gc != null && gc.state == GameController.STATE.Play;
         Agent.IsStopped = !playing;
         Animator?.SetBool(WalkParameter, playing && Current is Leg.ToKiosk or Leg.ToCounter);
@@ -99,8 +99,9 @@ public class TicketRunner : Behaviour
         for (int i = 0; i < Batch; i++)
         {
             // Paid as the player pays at the kiosk, so the piles never show money already spent.
-            if (gc.CoinCount < Seller.TicketCost || !Payment.Take(Seller.TicketCost, shown: true)) break;
+            if (gc.CoinCount < Seller.TicketCost || !Payment.Take(World, Seller.TicketCost, shown: true)) break;
             gc.CountStaffMoney(-Seller.TicketCost);
+            CashFlowTally.Of(World).PaidTicket(Seller.TicketCost, byRunner: true);
             Seller.CountOutTicket();
             taken++;
         }

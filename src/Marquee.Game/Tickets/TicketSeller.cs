@@ -55,7 +55,7 @@ public class TicketSeller : Behaviour
     /// <summary>The display re-aims at the camera every quarter second for as long as the seller lives.</summary>
     public void UiLookCamera()
     {
-        var camera = GameController.Instance!.Camera;
+        var camera = World.Controller()!.Camera;
         _lookAgain ??= UiLookCamera;
         World.Tweens.LookAt(TicketUi.Node, camera.Node.Position, LookInterval).OnComplete(_lookAgain);
     }
@@ -66,7 +66,7 @@ public class TicketSeller : Behaviour
         isBusy = true;
         _isHanding = true;
         GameHaptics.Tap(World, HapticKind.Medium);
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         bool given = false;
         int n = gc.TicketSellerGivingTicketCount;
         for (int i = 0; i < n; i++)
@@ -93,7 +93,7 @@ public class TicketSeller : Behaviour
     /// <summary>Hands one ticket of a kind on offer to the character and charges <see cref="TicketCost"/> for it.</summary>
     public void GiveTicketToPlayer(int order)
     {
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         CountOutTicket();
 
         var character = gc.Player;
@@ -102,7 +102,7 @@ public class TicketSeller : Behaviour
         character.Owner.Require<StackPlayer>().TicketsOnTheWay++;
         World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(ticket, static t =>
         {
-            var carrier = GameController.Instance!.Player.Owner.Require<StackPlayer>();
+            var carrier = t.World.Controller()!.Player.Owner.Require<StackPlayer>();
             carrier.TicketsOnTheWay--;
             carrier.StackTicket(1, null);
             t.World.Destroy(t);
@@ -110,7 +110,7 @@ public class TicketSeller : Behaviour
 
         // The price comes off the counter once (refused, as ever, below the debt floor, so a free
         // ticket stays free there), shown on the carried money first and the counter's pile after.
-        Payment.Take(TicketCost, shown: true);
+        if (Payment.Take(World, TicketCost, shown: true)) CashFlowTally.Of(World).PaidTicket(TicketCost, byRunner: false);
 
         var coinIcon = gc.UiControl.CoinUI.Node;
         var coin = Scene.Instantiate(CoinSprite, coinIcon);
@@ -121,7 +121,7 @@ public class TicketSeller : Behaviour
     /// <summary>One ticket leaves the kiosk: a kind on offer is drawn and counted in circulation.</summary>
     public void CountOutTicket()
     {
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         switch (Random.Range(0, KindsOnOffer()))
         {
             case 0: gc.TicketCount2D++; break;

@@ -26,22 +26,15 @@ public class TicketSpawner : Behaviour
     public Vector2 FloorMin, FloorMax;
     public int State;
     private float _spawnRadius;
-    private float _spawnRadiusMin;
 
-    public override void OnFirstFrame()
-    {
-        _spawnRadius = 10f;
-        _spawnRadiusMin = 10f;
-    }
+    public override void OnFirstFrame() => _spawnRadius = 10f;
 
     public void SetState(int state) => State = state;
-
-    public void UpdateSpawnRadius() => _spawnRadius = _spawnRadiusMin;
 
     /// <summary>Throws <paramref name="amount"/> tickets at once; with no ticket kinds listed there is nothing to throw.</summary>
     public void SpawnTicket(int amount)
     {
-        var kinds = GameController.Instance!.TicketPrefabs;
+        var kinds = World.Controller()!.TicketPrefabs;
         if (kinds.Count == 0) return;
         for (int i = 0; i < amount; i++)
         {

@@ -29,7 +29,7 @@ public class NextGoalArrow : Behaviour
 
     public override void AfterFrame()
     {
-        var gc = GameController.Instance;
+        var gc = World.Controller();
         if (gc == null || Tutorial.CurrentTutorialLevel < TutorialController.FinishedLevel) return;
         // Not over the end panel or the pause menu.
         if (gc.state != GameController.STATE.Play) { Show(false); return; }

@@ -25,7 +25,7 @@ public class TutorialController : Behaviour
     public void CheckStatus()
     {
         World.Tweens.KillById(ArrowLookId);
-        var gc = GameController.Instance!;
+        var gc = World.Controller()!;
         switch (CurrentTutorialLevel)
         {
             case 0:

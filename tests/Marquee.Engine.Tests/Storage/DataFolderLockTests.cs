@@ -53,7 +53,38 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.False(folderLock.Held);
         Assert.False(folderLock.InUse);
-        Assert.NotNull(folderLock.Problem);
+        Assert.Equal("a file is where the folder should be", folderLock.Problem);
+        // A folder that cannot hold the file is not a lock someone else might hold: the game may play on.
+        Assert.Null(folderLock.Refused);
+    }
+
+    public enum LockPathBlock { Folder, LinkToNothing, LinkToFolder }
+
+    [Theory]
+    [InlineData(LockPathBlock.Folder, "folder")]
+    [InlineData(LockPathBlock.LinkToNothing, "link to nothing")]
+    [InlineData(LockPathBlock.LinkToFolder, "link to a folder")]
+    public void A_lock_file_that_cannot_be_taken_refuses_the_folder_and_says_why(LockPathBlock block, string said)
+    {
+        string path = _temp.File(DataFolderLock.FileName);
+        switch (block)
+        {
+            case LockPathBlock.Folder: Directory.CreateDirectory(path); break;
+            case LockPathBlock.LinkToNothing: File.CreateSymbolicLink(path, _temp.File("gone", "nowhere")); break;
+            case LockPathBlock.LinkToFolder: File.CreateSymbolicLink(path, Directory.CreateDirectory(_temp.File("elsewhere")).FullName); break;
+        }
+
+        using var first = DataFolderLock.Acquire(_temp.Path);
+        using var second = DataFolderLock.Acquire(_temp.Path);
+
+        foreach (var attempt in new[] { first, second })
+        {
+            Assert.False(attempt.Held);
+            Assert.NotNull(attempt.Refused);
+            Assert.Contains(said, attempt.Refused);
+        }
+        // Nothing was made through the link: its target stays missing.
+        Assert.False(Path.Exists(_temp.File("gone")));
     }
 
     [Fact]

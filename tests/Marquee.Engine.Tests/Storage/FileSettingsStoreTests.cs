@@ -140,6 +140,45 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(["settings.bak", "settings.txt"], _temp.FileNames());
     }
 
+    public static TheoryData<string, string> BlockedSideFiles => new()
+    {
+        { "settings.tmp", "a FIFO" },
+        { "settings.tmp", "a folder" },
+        { "settings.tmp", "a link" },
+        { "settings.bak", "a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlockedSideFiles))]
+    public async Task A_side_file_that_is_not_a_file_is_moved_aside_and_the_save_goes_through(string name, string what)
+    {
+        var first = Open();
+        first.SetInt("money", 1);
+        first.Save();
+        string path = _temp.File(name), outside = _temp.File("outside.txt");
+        switch (what)
+        {
+            case "a FIFO": TempFolder.MakeFifo(path); break;
+            case "a folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            case "a link": File.WriteAllText(outside, "someone else's"); File.CreateSymbolicLink(path, outside); break;
+        }
+        var store = Open();
+        store.SetInt("money", 2);
+
+        // Writing into a FIFO waits for a reader that never comes: the game hung at its first autosave.
+        var save = Task.Run(store.Save);
+        Assert.Same(save, await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(20))));
+
+        Assert.True(store.LastSaveSucceeded, store.SaveProblem);
+        Assert.Equal(2, Open().GetInt("money", 0));
+        Assert.Single(_temp.FileNames(), n => n.StartsWith($"{name}.damaged-", StringComparison.Ordinal));
+        if (what == "a link") Assert.Equal("someone else's", File.ReadAllText(outside));
+        // The next save meets nothing in its way.
+        store.SetInt("money", 3);
+        store.Save();
+        Assert.True(store.LastSaveSucceeded, store.SaveProblem);
+    }
+
     [Fact]
     public void A_failed_save_is_reported_once_keeps_the_values_and_is_retried()
     {

@@ -83,6 +83,18 @@ public sealed class SettingsEntryTests : IDisposable
 
             Assert.Null(store.LoadProblem);
             Assert.Equal(900, store.GetInt("money", -1));
+
+            byte[] linked = File.ReadAllBytes(elsewhere.File("settings.txt"));
+            store.SetInt("money", 950);
+            store.Save();
+
+            // The save replaces the link with a file; the backup is the file the link showed, as a file of
+            // its own: a link there would leave no backup once the outside file changes or goes.
+            Assert.Null(new FileInfo(_temp.File("settings.txt")).LinkTarget);
+            Assert.Null(new FileInfo(_temp.File("settings.bak")).LinkTarget);
+            Assert.Equal(linked, File.ReadAllBytes(_temp.File("settings.bak")));
+            Assert.Equal(linked, File.ReadAllBytes(elsewhere.File("settings.txt")));
+            Assert.Equal(950, Open().GetInt("money", -1));
         }
         finally
         {

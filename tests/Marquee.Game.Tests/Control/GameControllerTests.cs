@@ -123,24 +123,6 @@ public class GameControllerTests
         Assert.Equal(new[] { win }, results);
     }
 
-    [Theory]
-    [InlineData(1500, "1.5K")]
-    [InlineData(999, "999")]
-    [InlineData(2_500_000, "2.5M")]
-    public void The_display_only_formats_a_number_and_leaves_the_counters_alone(int count, string text)
-    {
-        var s = new SpineScene();
-        s.Controller.SetCoinCount(7);
-        s.Controller.IncrementTicketCount(2);
-        var ui = s.Controller.UiControl;
-
-        ui.SetCoinText(count);
-        ui.SetTicketText(count);
-
-        Assert.Equal((text, text), (ui.CoinTMP.Text, ui.TicketTMP.Text));
-        Assert.Equal((7, 2), (s.Controller.CoinCount, s.Controller.TicketCount));
-    }
-
     [Fact]
     public void The_neon_outline_flickers_between_six_and_seven()
     {

@@ -38,6 +38,7 @@ internal sealed class SpineScene
         var desk = scene.Create("Counter");
         var counter = new Cashier { Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", desk.Node, 0, ScenePieces.Item("Ticket")) };
         Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Cashier = counter });
+        ScenePieces.CoinLabel(ui, Controller);
     }
 
     public void Frame() => World.Step(1f / 60);

@@ -29,7 +29,7 @@ public class LobbyCustomerTests
         bool hallOpened = false;
         for (int i = 0; i < 60 * 60 && gc.CustomersFinished < 6; i++)
         {
-            run.World.Step(1f / 60);
+            run.Game.Step();
             hallOpened |= hallDoors.IsOpen;
         }
 

@@ -105,6 +105,7 @@ internal sealed class VisitScene
             TargetController = Registry,
             Customers = { CustomerTemplate },
         });
+        ScenePieces.CoinLabel(ui, Controller);
 
         BuildCharacter(scene, hud.Add(new Joystick()));
         BuildCounter(scene);
@@ -174,7 +175,7 @@ internal sealed class VisitScene
         label.SetActive(open);
         var lockMark = Scene.Create("Lock", root.Node);
         lockMark.SetActive(!open);
-        return new PurchaseZone(Plain, label.Add(new WorldLabel()), Scene.Create("Marking", root.Node), Hud, lockMark) { Cost = cost };
+        return new PurchaseZone(CoinSprite, label.Add(new WorldLabel()), Scene.Create("Marking", root.Node), Hud, lockMark) { Cost = cost };
     }
 
     /// <summary>A hall: its zone, doors a few units on, seat positions in a line beyond them, and a barrier.</summary>
@@ -213,37 +214,22 @@ internal sealed class VisitScene
         return hall;
     }
 
-    /// <summary>A game box with its models, sign group with the empty-stock sign, restock point and income pile.</summary>
+    /// <summary>The lobby's game box (cabinet, signs, restock point, income pile), built by the lobby builder's own piece.</summary>
     public GameBoxPurchasable AddGameBox(string name, Vector3 at, int cost = 25, int capacity = 10, int income = 15, bool open = true)
     {
-        var zone = AddZone(name, at, cost, open, out var root);
-        var models = Hidden("Cabinet", root.Node);
-        var burst = Hidden("Burst", root.Node);
-        var signs = Hidden("Signs", root.Node);
-        var emptySign = Hidden("Empty Sign", signs.Node);
-        var restock = Hidden("Restock Point", root.Node);
-        Scene.Create("Restock Zone", restock.Node);
-        var pile = Scene.Create("Income Pile", root.Node);
-        var stack = pile.Add(new Stack
-        {
-            Money = new Pile(Scene.Create("Pile Slots", pile.Node).Node, pile.Node, Plain),
-        });
-        root.Add(new CustomerInfo { CustomerPos = root.Node });
-        var box = root.Add(new GameBoxPurchasable(zone)
-        {
-            Capacity = capacity,
-            Stock = capacity,
-            Income = income,
-            OpenModels = models,
-            BuyParticle = burst,
-            UiParent = signs,
-            EmptySign = emptySign,
-            Warning = restock,
-            StackScript = stack,
-        });
+        var ctx = new Game.Lobby.LobbyContext(Scene, new GameOptions()) { Templates = _templates, HudCanvas = Hud, Controller = Controller };
+        var content = new Game.Levels.BoxContent(cost, WorkerCost: 50, income, capacity, ReloadCost: 30);
+        var box = Game.Lobby.LobbyArcade.GameBox(ctx, _boxes++, at, content, open);
+        box.Owner.Name = name;
         Registry.Purchasables.Add(box);
         return box;
     }
+
+    private int _boxes;
+    private readonly Game.Lobby.LobbyTemplates _templates = new();
+
+    /// <summary>The coin image every zone of the scene flies on a purchase: the lobby's.</summary>
+    public Template CoinSprite => _templates.CoinSprite;
 
     public WorkerPurchasable AddWorker(string name, Vector3 at, GameBoxPurchasable box, int cost = 50, bool open = true)
     {

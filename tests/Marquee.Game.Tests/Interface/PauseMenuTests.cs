@@ -107,8 +107,7 @@ public class PauseMenuTests
     {
         var store = new MemorySettingsStore();
         var world = new Engine.Scenes.World(new Engine.Platform.PlatformServices { Settings = store }, Engine.Scenes.ErrorPolicy.ForTests(), 3);
-        GameBoot.Install(world, new GameOptions());
-        world.Step(1f / 60);
+        new GameRun(world, new GameOptions(), startsItself: false).Step();
         var menu = GameBoot.FindPauseMenu(world)!;
         menu.Toggle();
         Assert.False(menu.IsOpen);

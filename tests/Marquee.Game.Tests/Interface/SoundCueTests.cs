@@ -81,8 +81,8 @@ public class SoundCueTests
         s.Start();
         s.Run(0.5f);
         var plays = Plays(audio);
-        Assert.All(plays.Where(p => p.Key != LobbySounds.Music), p => Assert.Equal(0, p.Value));
-        Assert.Equal(1, plays[LobbySounds.Music]);
+        // The music too: only the level's music starts it, with play (see the level music's tests).
+        Assert.All(plays, p => Assert.Equal(0, p.Value));
     }
 
     [Fact]
@@ -97,10 +97,15 @@ public class SoundCueTests
             Assert.False(e.loop);
         }
         var music = entries.Single(e => e.name == LobbySounds.Music);
-        Assert.True(music.loop && music.playOnAwake);
+        Assert.True(music.loop && !music.playOnAwake && music.bus == SoundBus.Music && music.duck > 0f);
         Assert.True(music.volume <= 0.3f);
-        // The loop must not click where it starts again: both ends sit near silence.
-        Assert.InRange(Math.Abs((int)music.clip!.Samples[0]), 0, 2000);
-        Assert.InRange(Math.Abs((int)music.clip.Samples[^1]), 0, 2000);
+        Assert.All(entries.Where(e => e.bus == SoundBus.Effects), e => Assert.Equal(LobbySounds.CueVoices, e.voices));
+        // No level's loop may click where it starts again: both ends sit near silence.
+        for (int level = 1; level <= LobbyLevels.Count; level++)
+        {
+            var clip = LobbyMusic.For(level);
+            Assert.InRange(Math.Abs((int)clip.Samples[0]), 0, 2000);
+            Assert.InRange(Math.Abs((int)clip.Samples[^1]), 0, 2000);
+        }
     }
 }

@@ -73,6 +73,26 @@ public class LevelStartTests
         Assert.Equal(0, run.World.Errors.Count);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(int.MaxValue, DataManager.MaxLevel)]
+    [InlineData(DataManager.MaxLevel, DataManager.MaxLevel)]
+    public void A_stored_level_outside_the_levels_loads_as_the_nearest_and_the_next_win_does_not_wrap(int stored, int plays)
+    {
+        var store = OldStore();
+        store.SetInt("level", stored);
+
+        var run = new LobbyRun(store: store);
+        run.Run(0.2f);
+        Assert.Equal(plays, GameManager.instance!.level);
+        Assert.Equal($"LEVEL {plays}", run.Find<MainPanel>().levelText.Text);
+
+        GameManager.instance.LevelUp();
+        Assert.Equal(plays + 1, store.GetInt("level", 0));
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
     [Fact]
     public void Continue_after_a_win_starts_the_next_level_afresh_and_keeps_the_settings_and_the_guide()
     {
@@ -135,5 +155,32 @@ public class LevelStartTests
             Assert.Equal(0, next.World.Errors.Count);
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void A_finished_level_is_let_go_once_the_next_is_played_even_after_its_boxes_were_restocked()
+    {
+        var run = BuyTheLastHall(NearlyWonStore());
+        var finished = RestockABoxAndContinue(run);
+        run.Run(0.5f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // Hours of play win dozens of levels: a tally holding each level's boxes kept each whole lobby.
+        Assert.False(finished.IsAlive, "the finished level's scene is still reachable");
+        Assert.Equal(1, FloorTally.Of(run.World).Restocks);
+        Assert.Equal(0, run.World.Errors.Count);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    // Apart from the test, so that no local of the test's frame holds the finished scene.
+    private static WeakReference RestockABoxAndContinue(LobbyRun run)
+    {
+        var box = run.World.ActiveScene.FindActive<GameBoxPurchasable>().First(b => b.isBought);
+        FloorTally.Of(run.World).Restocked(box, run.World.Clock.Time);
+        var finished = new WeakReference(run.World.ActiveScene);
+        run.World.ActiveScene.FindActive<Button>().Single(b => b.Owner.Name == "Continue Button" && b.IsActive).Click();
+        return finished;
     }
 }

@@ -28,7 +28,7 @@ public class UnlockTests
         int mostShownOverCount = 0;
         for (int i = 0; i < 90 * 60; i++)
         {
-            run.World.Step(1f / 60);
+            run.Game.Step();
             if (counter.SalesCount > 0) sales.Add(counter.LastSale);
             mostShownOverCount = Math.Max(mostShownOverCount, carried.StackMoneyCount + counter.StackMoneyCount - gc.CoinCount);
         }
@@ -49,17 +49,16 @@ public class UnlockTests
     {
         var run = new LobbyRun();
         var area = run.World.ActiveScene.FindActive<UpgradePurchasable>().Single(u => u.Kind == kind);
-        var t = area.Targets;
         var gc = GameController.Instance!;
-        (float before, float expected, Func<float> now) = kind switch
+        (float before, float expected, Func<float> now) = area switch
         {
-            Upgrade.BiggerBatch => Case(gc.TicketSellerGivingTicketCount, gc.TicketSellerGivingTicketCount + t.BatchPlus + area.TicketCountPlus,
+            BatchUpgrade b => Case(gc.TicketSellerGivingTicketCount, gc.TicketSellerGivingTicketCount + b.BatchPlus + area.TicketCountPlus,
                 () => gc.TicketSellerGivingTicketCount),
-            Upgrade.QuickerWalk => Case(t.Player.speed, t.Player.speed * t.WalkFactor, () => t.Player.speed),
-            Upgrade.BiggerStock => Case(t.Boxes[0].Capacity, t.Boxes[0].Capacity * t.StockFactor, () => t.Boxes[0].Capacity),
-            Upgrade.QuickerKiosk => Case(t.Seller!.WaitTime, t.KioskRest, () => t.Seller!.WaitTime),
-            Upgrade.DearerSeats => Case(gc.Cashier.Income, gc.Cashier.Income * t.SaleFactor, () => gc.Cashier.Income),
-            Upgrade.RunnerTraining => Case(t.Runner!.Batch, t.Runner!.Batch * t.RunnerBatchFactor, () => t.Runner!.Batch),
+            WalkUpgrade w => Case(w.Player.speed, w.Player.speed * w.WalkFactor, () => w.Player.speed),
+            StockUpgrade s => Case(s.Boxes[0].Capacity, s.Boxes[0].Capacity * s.StockFactor, () => s.Boxes[0].Capacity),
+            KioskUpgrade k => Case(k.Seller.WaitTime, k.KioskRest, () => k.Seller.WaitTime),
+            SeatsUpgrade v => Case(v.Counter.Income, v.Counter.Income * v.SaleFactor, () => v.Counter.Income),
+            RunnerUpgrade r => Case(r.Runner.Batch, r.Runner.Batch * r.BatchFactor, () => r.Runner.Batch),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         Assert.NotEqual(before, expected);

@@ -13,7 +13,7 @@ public class EarningPopupTests
         double seenAt = 0;
         for (int frame = 0; frame < 60 * 60 && seen == null; frame++)
         {
-            run.World.Step(1f / 60);
+            run.Game.Step();
             foreach (var popup in run.World.ActiveScene.FindActive<MoneyPopup>())
                 if (popup.Label.Text == "+" + LobbyLevels.Of(1).HallSaleIncome[0]) { seen = popup; seenAt = run.World.Clock.Time; break; }
         }

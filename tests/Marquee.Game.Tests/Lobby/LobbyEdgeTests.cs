@@ -26,7 +26,7 @@ public class LobbyEdgeTests
         var seenInside = new HashSet<Customer>();
         for (int i = 0; i < 6 * 60; i++)
         {
-            run.World.Step(1f / 60);
+            run.Game.Step();
             lowest = MathF.Min(lowest, player.Node.Position.Z);
             foreach (var c in run.World.ActiveScene.FindActive<Customer>())
                 if (c.Node.Position.Z > LobbyLayout.FrontZ + 2) seenInside.Add(c);

@@ -9,21 +9,16 @@ internal sealed class LobbyRun
 {
     public World World { get; }
     public ISettingsStore Store { get; }
+    public GameRun Game { get; }
 
-    public LobbyRun(GameOptions? options = null, ISettingsStore? store = null, ulong seed = 3)
+    public LobbyRun(GameOptions? options = null, ISettingsStore? store = null, ulong seed = 3, IAudioDevice? audio = null)
     {
         Store = store ?? new MemorySettingsStore();
-        World = new World(new PlatformServices { Settings = Store }, ErrorPolicy.ForTests(), seed);
-        GameBoot.Install(World, options ?? new GameOptions());
-        World.Step(1f / 60);
-        GameBoot.FindStartButton(World)!.Click();
+        World = new World(new PlatformServices { Settings = Store, Audio = audio ?? new SilentAudio() }, ErrorPolicy.ForTests(), seed);
+        Game = GameRun.Start(World, options ?? new GameOptions());
     }
 
-    public void Run(float seconds)
-    {
-        int frames = (int)(seconds * 60);
-        for (int i = 0; i < frames; i++) World.Step(1f / 60);
-    }
+    public void Run(float seconds) => Game.Run(seconds);
 
     public T Find<T>() where T : Component => World.ActiveScene.FindFirstActive<T>()!;
 }

@@ -100,7 +100,7 @@ public class NextGoalArrowTests
         float sinceSale = 0f;
         for (int i = 0; i < 60 * 20; i++)
         {
-            run.World.Step(1f / 60);
+            run.Game.Step();
             sinceSale += 1f / 60;
             if (gc.CoinCount != lastCoins) { coinChanges++; lastCoins = gc.CoinCount; }
             if (gc.Cashier.SalesCount != lastSales) { sinceSale = 0f; lastSales = gc.Cashier.SalesCount; }

@@ -166,7 +166,7 @@ public class PaidForItemsTests
         store.SetInt("runnercost", 0);
         var first = new LobbyRun(store: store);
         var runner = first.Find<Game.Tickets.TicketRunner>();
-        for (int i = 0; i < 60 * 60 && runner.Current != Game.Tickets.TicketRunner.Leg.ToCounter; i++) first.World.Step(1f / 60);
+        for (int i = 0; i < 60 * 60 && runner.Current != Game.Tickets.TicketRunner.Leg.ToCounter; i++) first.Game.Step();
         Assert.Equal(Game.Tickets.TicketRunner.Leg.ToCounter, runner.Current);
         int batch = runner.Carried.Count;
         Assert.True(batch > 0);
@@ -195,7 +195,7 @@ public class PaidForItemsTests
         var seller = first.Find<Game.Tickets.TicketSeller>();
         var carried = first.Find<StackPlayer>();
         GameController.Instance!.Player.Node.Position = seller.Node.Position + LobbySeller.SellerZoneOffset;
-        for (int i = 0; i < 5 * 60 && !(seller.IsHanding && seller.TicketsHanded > carried.StackTicketCount); i++) first.World.Step(1f / 60);
+        for (int i = 0; i < 5 * 60 && !(seller.IsHanding && seller.TicketsHanded > carried.StackTicketCount); i++) first.Game.Step();
         int paidFor = seller.TicketsHanded;
         Assert.True(paidFor > carried.StackTicketCount, "a ticket in the air");
         first.World.Quit();

@@ -37,7 +37,7 @@ public class AutoplayLoopTests
         Assert.True(cost > 0);
         GameController.Instance!.IncrementCoinCount(cost + 500);
 
-        for (int i = 0; i < 60 * 30 && !hire.isHired; i++) run.World.Step(1f / 60);
+        for (int i = 0; i < 60 * 30 && !hire.isHired; i++) run.Game.Step();
 
         Assert.True(hire.isHired);
         Assert.Contains(PurchaseLog.Of(run.World), e => e.Type == CashierHire.PurchaseType && e.Cost == cost);

@@ -33,6 +33,7 @@ internal sealed class LoopScene
     public static readonly Vector3 CustomerPlace = InCounter + new Vector3(1.5f, 0, 0);
 
     private readonly int _coins;
+    private readonly int _ticketCost;
 
     public World World { get; }
     public RecordingHaptics Haptics { get; } = new();
@@ -50,9 +51,10 @@ internal sealed class LoopScene
     public Purchasable Cinema3 { get; private set; } = null!;
 
     /// <param name="coins">The money the player owns at start; the counter's pile copies it on its first frame.</param>
-    public LoopScene(int coins = 0, int hireCost = 1000, ulong seed = 5)
+    public LoopScene(int coins = 0, int hireCost = 1000, ulong seed = 5, int ticketCost = TicketCost)
     {
         _coins = coins;
+        _ticketCost = ticketCost;
         World = new World(new PlatformServices { Haptics = Haptics }, ErrorPolicy.ForTests(), seed);
         World.Scenes.Add("loop", Build);
         World.Scenes.LoadNow(0);
@@ -98,6 +100,7 @@ internal sealed class LoopScene
             CustomerSpawnPos = spawn.Node,
             Customers = { new Template("Guest", s => s.Create("Guest")) },
         });
+        ScenePieces.CoinLabel(ui, Controller);
 
         BuildCharacter(scene, joystick);
         BuildCounter(scene);
@@ -177,7 +180,7 @@ internal sealed class LoopScene
             TicketUi = ticketUi,
             Ring = ring,
             WaitTime = WaitTime,
-            TicketCost = TicketCost,
+            TicketCost = _ticketCost,
             Cinema2 = Cinema2,
             Cinema3 = Cinema3,
         });

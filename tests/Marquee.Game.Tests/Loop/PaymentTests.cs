@@ -45,6 +45,29 @@ public class PaymentTests
         Assert.Equal(s.Controller.CoinCount.ToString(), s.Controller.UiControl.CoinTMP.Text);
     }
 
+    /// <summary>
+    /// The kiosk's one ticket may take the money into the allowed debt: the piles show that payment
+    /// like any other. Below the floor the ticket is free and the piles keep what they show.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1, 0, -1, 0, 0)]     // carried only, ending at -1
+    [InlineData(2, 0, 1, -1, 0, 0)]     // counter only, ending at -1
+    [InlineData(5, 1, 2, -2, 0, 0)]     // both
+    [InlineData(12, 1, 1, -10, 0, 0)]   // both, ending at the floor
+    [InlineData(13, 1, 1, 2, 1, 1)]     // below the floor: refused, nothing shown as spent
+    public void A_ticket_paid_into_the_allowed_debt_shows_on_the_piles(
+        int ticketCost, int carried, int pile, int coinsAfter, int carriedAfter, int pileAfter)
+    {
+        var s = new LoopScene(coins: pile, ticketCost: ticketCost);
+        s.Collect(carried);
+
+        s.MoveCharacterTo(LoopScene.SellerPos);
+        s.Run(1f);
+
+        Assert.Equal(1, s.Seller.TicketsHanded);
+        Assert.Equal((coinsAfter, carriedAfter, pileAfter), (s.Controller.CoinCount, s.Stacks.StackMoneyCount, s.Cashier.StackMoneyCount));
+    }
+
     [Fact]
     public void The_counter_pile_pays_its_share_without_touching_the_money_owned()
     {

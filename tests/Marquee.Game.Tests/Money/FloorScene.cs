@@ -6,6 +6,8 @@ using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
+using Marquee.Game.Levels;
+using Marquee.Game.Lobby;
 using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 using Marquee.Game.Tickets;
@@ -21,6 +23,8 @@ namespace Marquee.Game.Tests.Money;
 internal sealed class FloorScene
 {
     public static readonly Vector3 Away = new(40, 0, 40);
+
+    private Node _hud = null!;
 
     public World World { get; }
     public RecordingHaptics Haptics { get; } = new();
@@ -54,6 +58,7 @@ internal sealed class FloorScene
     private void Build(Scene scene)
     {
         var hud = scene.Create("HUD");
+        _hud = hud.Node;
         hud.Add(new Canvas());
         hud.Add(new UiRect { Size = new Vector2(1920, 1080), Pivot = Vector2.Zero, Anchor = Vector2.Zero });
         var coinIcon = scene.Create("Coin Icon", hud.Node);
@@ -106,6 +111,7 @@ internal sealed class FloorScene
             Player = player,
             Cashier = Counter,
         });
+        ScenePieces.CoinLabel(ui, Controller);
     }
 
     public static Node Slots(Scene scene, string name, Node parent, int count) => ScenePieces.Slots(scene, name, parent, count);
@@ -144,42 +150,23 @@ internal sealed class FloorScene
     });
 
     /// <summary>
-    /// A game box with its restock point: the box's restock object (hidden until the box is empty)
-    /// with the point on a child, the empty-stock sign as the first child of its interface group, and
-    /// the reload effect outside the restock object.
+    /// The lobby's game box, bought and staffed and standing empty, its restock point at
+    /// <paramref name="at"/>: built by the lobby builder's own pieces, with the box's zone closed.
     /// </summary>
     public Warning AddRestockPoint(Vector3 at, int reloadCost, int capacity)
     {
-        var boxObj = Scene.Create("Game Box");
-        boxObj.Node.Position = at + new Vector3(-3, 0, 0);
-        var ui = Scene.Create("Box UI", boxObj.Node);
-        var sign = Scene.Create("Empty Sign", ui.Node);
-        var restock = Scene.Create("Restock", boxObj.Node);
-        var point = Scene.Create("Restock Point", restock.Node);
-        point.Node.Position = at;
-        point.Add(new BoxCollider(new Vector3(1.2f, 2f, 1.2f), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var label = Scene.Create("Price", point.Node).Add(new WorldLabel());
-        var effect = Scene.Create("Reload Effect", boxObj.Node);
-        effect.Add(new ParticleBurst());
-        effect.SetActive(false);
-
-        var zone = new PurchaseZone(ScenePieces.Sprite("Coin"), Scene.Create("Box Price", boxObj.Node).Add(new WorldLabel()),
-            Scene.Create("Box Floor", boxObj.Node), boxObj.Node, null);
-        var box = boxObj.Add(new GameBoxPurchasable(zone)
-        {
-            Capacity = capacity,
-            Stock = 0,
-            isBought = true,
-            isHired = true,
-            OpenModels = Scene.Create("Cabinet", boxObj.Node),
-            UiParent = ui,
-            EmptySign = sign,
-            Warning = restock,
-            StackScript = AddPile(at + new Vector3(-3, 0, 3)),
-        });
-        var warning = point.Add(new Warning { ParticleReload = effect, Purchasable = box, CostTMP = label, ReloadCost = reloadCost });
-        sign.SetActive(true);
-        return warning;
+        var ctx = new LobbyContext(Scene, new GameOptions()) { Templates = new LobbyTemplates(), HudCanvas = _hud, Controller = Controller };
+        var content = new BoxContent(Cost: 25, WorkerCost: 50, Income: 10, Capacity: capacity, ReloadCost: reloadCost);
+        var box = LobbyArcade.GameBox(ctx, 0, at - LobbyArcade.RestockOffset, content, open: false);
+        var point = LobbyArcadeMoney.RestockPoint(ctx, box, ctx.RestockSpots[0], 0);
+        // Bought and staffed before this scene began, and run empty: its signs and restock point show.
+        box.isBought = true;
+        box.isHired = true;
+        box.Stock = 0;
+        box.UiParent.SetActive(true);
+        box.Warning.SetActive(true);
+        box.EmptySign.SetActive(true);
+        return point;
     }
 
     /// <summary>Gives the player more money: <paramref name="carried"/> into the hands, <paramref name="onCounter"/> onto the counter's pile.</summary>

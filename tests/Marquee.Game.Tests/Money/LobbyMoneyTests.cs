@@ -81,7 +81,7 @@ public class LobbyMoneyTests
 
         var tally = FloorTally.Of(run.World);
         for (int i = 0; i < 60 * 60 && (box.Stock == 0 || box.StackScript.StackMoneyCount > 0 || tally.MoneyFromPickups < 80); i++)
-            run.World.Step(1f / 60);
+            run.Game.Step();
 
         Assert.Equal(box.Capacity, box.Stock);
         Assert.False(box.Warning!.ActiveSelf);

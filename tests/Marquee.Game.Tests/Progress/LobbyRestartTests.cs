@@ -1,5 +1,6 @@
 using Marquee.Engine.Interface;
 using Marquee.Engine.Storage;
+using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Lobby;
 using Marquee.Game.Tests.Lobby;
@@ -34,6 +35,12 @@ public class LobbyRestartTests
         Assert.Equal("1234", run.Find<MainPanel>().moneyText.Text);
         Assert.NotNull(GameBoot.FindStartButton(run.World));
         Assert.Equal(1234, store.Values["money"]);
+
+        // The reloaded lobby's label follows the reloaded lobby's wallet.
+        Assert.Same(gc.Wallet, run.World.Wallet());
+        run.World.Wallet()!.Set(4321);
+        run.Run(MoneyCounterRoll.Seconds + 0.1f);
+        Assert.Equal(GameController.CountString(4321), run.Find<MoneyCounterRoll>().Text.Text);
         Assert.Equal(0, run.World.Errors.Count);
     }
 

@@ -9,6 +9,7 @@ using Marquee.Engine.Storage;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Customers;
+using Marquee.Game.Lobby;
 using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 using Marquee.Game.Tutorials;
@@ -25,7 +26,8 @@ namespace Marquee.Game.Tests.Progress;
 /// </summary>
 internal sealed class ProgressScene
 {
-    public const int BoxCapacity = 10;
+    /// <summary>The first box's stock when full, from the first level's row.</summary>
+    public static readonly int BoxCapacity = LobbyLevels.Of(1).Boxes[0].Capacity;
 
     public World World { get; }
     public ISettingsStore Store { get; }
@@ -106,6 +108,7 @@ internal sealed class ProgressScene
         var joystick = scene.Create("Joystick", hud.Node).Add(new Joystick());
 
         Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Camera = camera });
+        ScenePieces.CoinLabel(ui, Controller);
         var player = BuildCharacter(scene, joystick);
         BuildCounter(scene);
         Controller.Player = player;
@@ -115,15 +118,17 @@ internal sealed class ProgressScene
 
         Halls = new[] { Hall(scene, "Cinema2"), Hall(scene, "Cinema3") };
         Halls[0].NextSlot = Halls[1];
-        Boxes = new GameBoxPurchasable[4];
-        Workers = new WorkerPurchasable[4];
-        for (int i = 0; i < 4; i++)
+        // The first level's four boxes and their workers, in their chain, from the lobby builder itself.
+        var ctx = new LobbyContext(scene, new GameOptions())
         {
-            Boxes[i] = Box(scene, i);
-            Workers[i] = Worker(scene, i, Boxes[i]);
-            Boxes[i].NextSlot = Workers[i];
-            if (i > 0) Workers[i - 1].NextSlot = Boxes[i];
-        }
+            Templates = new LobbyTemplates(),
+            HudCanvas = hud.Node,
+            Controller = Controller,
+            Targets = scene.Create("Target Controller").Add(new TargetController()),
+        };
+        LobbyArcade.Place(ctx);
+        Boxes = ctx.GameBoxes.ToArray();
+        Workers = ctx.Workers.ToArray();
         Tutorial = BuildTutorial(scene);
         Gifts = scene.Create("Welcome Gifts").Add(new NewPlayerOnly { Tutorial = Tutorial });
         for (int i = 0; i < 2; i++) Gift(scene, i);
@@ -181,42 +186,6 @@ internal sealed class ProgressScene
             DoorControlScript = doors.Add(new DoorControl()),
             RedLine = scene.Create(name + " Barrier", obj.Node),
             TicketPrefab = ScenePieces.Item(name + " Ticket"),
-        });
-    }
-
-    private GameBoxPurchasable Box(Scene scene, int i)
-    {
-        var zone = Zone(scene, $"Game Box {i}", out var obj);
-        var uiParent = Hidden(scene, $"Box {i} UI", obj.Node);
-        var emptySign = scene.Create($"Box {i} Empty Sign", uiParent.Node);
-        var warning = Hidden(scene, $"Box {i} Restock", obj.Node);
-        scene.Create($"Box {i} Restock Point", warning.Node);
-        var pile = scene.Create($"Box {i} Pile", obj.Node);
-        var stack = pile.Add(new Stack
-        {
-            Money = ScenePieces.Pile(scene, $"Box {i} Pile Slots", $"Box {i} Pile Items", pile.Node, 8, ScenePieces.Item("Pile Money")),
-        });
-        return obj.Add(new GameBoxPurchasable(zone)
-        {
-            BuyParticle = Hidden(scene, $"Box {i} Burst", obj.Node),
-            OpenModels = Hidden(scene, $"Box {i} Cabinet", obj.Node),
-            UiParent = uiParent,
-            EmptySign = emptySign,
-            Warning = warning,
-            StackScript = stack,
-            Capacity = BoxCapacity,
-            Income = 10,
-        });
-    }
-
-    private WorkerPurchasable Worker(Scene scene, int i, GameBoxPurchasable box)
-    {
-        var zone = Zone(scene, $"Worker {i}", out var obj);
-        return obj.Add(new WorkerPurchasable(zone)
-        {
-            OpenModels = Hidden(scene, $"Worker {i} Figure", obj.Node),
-            WorkerParticle = Hidden(scene, $"Worker {i} Burst", obj.Node),
-            BoxPurchasable = box,
         });
     }
 

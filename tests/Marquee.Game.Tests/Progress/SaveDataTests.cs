@@ -1,5 +1,6 @@
 using Marquee.Engine.Storage;
 using Marquee.Game.Control;
+using Marquee.Game.Lobby;
 using ZunaTemplate;
 
 namespace Marquee.Game.Tests.Progress;
@@ -16,7 +17,7 @@ public class SaveDataTests
         Assert.Equal(new[] { 5800, 7500 }, s.Halls.Select(h => h.Cost));
         Assert.Equal(new[] { 25, 100, 400, 1600 }, s.Boxes.Select(b => b.Cost));
         Assert.Equal(new[] { 50, 200, 800, 3200 }, s.Workers.Select(w => w.Cost));
-        Assert.All(s.Boxes, b => Assert.Equal(ProgressScene.BoxCapacity, b.Stock));
+        Assert.Equal(LobbyLevels.Of(1).Boxes.Select(b => b.Capacity), s.Boxes.Select(b => b.Stock));
         Assert.Equal(0, s.Tutorial.CurrentTutorialLevel);
         Assert.True(s.Data.sound);
         Assert.True(s.Data.vibration);

@@ -1,4 +1,5 @@
 using Marquee.Engine.Storage;
+using Marquee.Game.Lobby;
 
 namespace Marquee.Game.Tests.Progress;
 
@@ -8,7 +9,7 @@ namespace Marquee.Game.Tests.Progress;
 /// </summary>
 public class StoredValueTests
 {
-    private const int Full = ProgressScene.BoxCapacity;
+    private static readonly int Full = ProgressScene.BoxCapacity;
 
     private static readonly Dictionary<string, Func<ProgressScene, int>> Probes = new()
     {
@@ -69,7 +70,7 @@ public class StoredValueTests
         { "tickets2d", -3, "2D kind", 0 },
         { "gameboxpile0", -30, "pile", 0 },
         { "gameboxpile0", int.MaxValue, "pile after income", int.MaxValue },
-        { "gameboxpile0", int.MaxValue, "pile items", 8 },
+        { "gameboxpile0", int.MaxValue, "pile items", LobbyTuning.IncomePileSlots },
     };
 
     [Theory]

@@ -11,7 +11,7 @@ public class PurchaseEffectTests
     private static readonly Vector3 First = new(20, 0, 20), Second = new(40, 0, 20);
 
     private static int CoinImages(VisitScene s) =>
-        s.Hud.Children.Count(n => n.Owner.Template == VisitScene.Plain && !n.Owner.IsDestroyed);
+        s.Hud.Children.Count(n => n.Owner.Template == s.CoinSprite && !n.Owner.IsDestroyed);
 
     [Fact]
     public void Buying_a_hall_opens_it_to_customers_and_adds_its_ticket_kind_once()
@@ -79,7 +79,7 @@ public class PurchaseEffectTests
         for (int i = 0; i < 120; i++)
         {
             foreach (var n in s.Hud.Children)
-                if (n.Owner.Template == VisitScene.Plain && !n.Owner.IsDestroyed) coins.Add(n.Owner);
+                if (n.Owner.Template == s.CoinSprite && !n.Owner.IsDestroyed) coins.Add(n.Owner);
             s.Frame();
             boxShakes = Math.Max(boxShakes, s.World.Tweens.CountById(ScaleShake.Purchasable));
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Marquee.Balance.Output;
 using Marquee.Balance.Running;
 
 namespace Marquee.Balance.Cli;
@@ -6,14 +7,22 @@ namespace Marquee.Balance.Cli;
 /// <summary>Reads <c>--name value</c> and <c>--name=value</c>; every mistake is a <see cref="UsageException"/> naming the option.</summary>
 internal static class BalanceCommandLine
 {
-    public const string Usage =
-        "usage: marquee-balance [--level N] [--seeds N] [--human] [--minutes M] [--out DIR] [--quiet]\n" +
-        "  --level N    the level to play (default 1)\n" +
-        "  --seeds N    plays seeds 1..N side by side (default 20)\n" +
-        "  --human      the built-in player pauses at each change of plan and walks slower\n" +
-        "  --minutes M  a seed that has not won by then stops (default 40)\n" +
-        "  --out DIR    where progression.csv, events.csv and money.png go (default ./balance)\n" +
-        "  --quiet      no progress bar";
+    public static string Usage { get; } =
+        "usage: marquee-balance [--level N | --all-levels] [--seeds N] [--human] [--minutes M]\n" +
+        "                       [--rest-after NAME [--rest-minutes M | --away SECONDS]] [--out DIR] [--quiet] [--markdown]\n" +
+        "  --level N           the level to play, 1 to " + LevelTable.MaxLevel + " (default 1); past " + LevelTable.Table[^1] + " the levels loop their content\n" +
+        "  --all-levels        plays levels " + LevelTable.AllLevels[0] + " to " + LevelTable.AllLevels[^1] + " (the last " + LevelTable.LoopLevelsPlayed + " are loop levels) and prints one table over them\n" +
+        "  --seeds N           plays seeds 1..N side by side (default 20)\n" +
+        "  --human             the built-in player pauses at each change of plan and walks slower\n" +
+        "  --minutes M         a seed that has not won by then stops (default 40)\n" +
+        "  --rest-after NAME   plays every seed again, the player stopping once NAME is bought (a purchase of the\n" +
+        "                      progression table, e.g. Runner), and compares income resting with active play\n" +
+        "  --rest-minutes M    how long the player rests (default " + BalanceOptions.DefaultRestMinutes + ")\n" +
+        "  --away SECONDS      rests that long, and sets the game's away sum for that time against what the\n" +
+        "                      resting lobby earned\n" +
+        "  --out DIR           where the files go (default ./balance):" + OutputFiles.HelpLines() + "\n" +
+        "  --quiet             no progress bar\n" +
+        "  --markdown          tables as Markdown";
 
     /// <summary>The options, or null when help was asked for.</summary>
     public static BalanceOptions? Parse(IReadOnlyList<string> args)
@@ -32,6 +41,11 @@ internal static class BalanceCommandLine
             options = name switch
             {
                 "--level" => options with { Level = Level(name, Value()) },
+                "--all-levels" => options with { AllLevels = Flag() },
+                "--rest-after" => options with { RestAfter = Name(name, Value()) },
+                "--rest-minutes" => options with { RestMinutes = Minutes(name, Value()) },
+                "--away" => options with { AwaySeconds = Seconds(name, Value()) },
+                "--markdown" => options with { Markdown = Flag() },
                 "--seeds" => options with { Seeds = Whole(name, Value(), 1, BalanceOptions.MaxSeeds) },
                 "--human" => options with { Human = Flag() },
                 "--minutes" => options with { Minutes = Minutes(name, Value()) },
@@ -40,6 +54,18 @@ internal static class BalanceCommandLine
                 _ => throw new UsageException($"unknown option '{name}' (see --help)"),
             };
         }
+        return Checked(options, args);
+    }
+
+    /// <summary>The mistakes only the options together show.</summary>
+    private static BalanceOptions Checked(BalanceOptions options, IReadOnlyList<string> args)
+    {
+        bool Given(string name) => args.Any(a => a == name || a.StartsWith(name + "=", StringComparison.Ordinal));
+        if (options.AllLevels && Given("--level")) throw new UsageException("--level and --all-levels: give one");
+        if (options.RestAfter == null && (options.RestMinutes != null || options.AwaySeconds != null))
+            throw new UsageException($"{(options.AwaySeconds != null ? "--away" : "--rest-minutes")} needs --rest-after NAME (the purchase after which the player stops)");
+        if (options.RestMinutes != null && options.AwaySeconds != null)
+            throw new UsageException("--rest-minutes and --away: give one (with --away the rest lasts the time away)");
         return options;
     }
 
@@ -51,13 +77,15 @@ internal static class BalanceCommandLine
         return eq > 0 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
     }
 
-    private static int Level(string name, string text)
-    {
-        int level = Whole(name, text, 1, int.MaxValue);
-        return LevelTable.Has(level)
-            ? level
-            : throw new UsageException($"{name} {level}: no such level yet (playable: {string.Join(", ", LevelTable.Playable)})");
-    }
+    private static int Level(string name, string text) => Whole(name, text, 1, LevelTable.MaxLevel);
+
+    private static string Name(string name, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a purchase's name, as the progression table names it") : text.Trim();
+
+    private static double Seconds(string name, string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s <= BalanceOptions.MaxMinutes * 60
+            ? s
+            : throw new UsageException($"{name} wants seconds above 0 and at most {BalanceOptions.MaxMinutes * 60}, not '{text}'");
 
     private static string Folder(string name, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{name} needs a folder") : text;

@@ -4,12 +4,12 @@ namespace Marquee.Balance.Stats;
 
 /// <summary>
 /// The progression table of a set of seeds: the first sale, each purchase (in the order of its
-/// median time), the win, the longest wait between purchases, money per minute over the run, and
-/// money collected in each whole minute of play.
+/// median time), the win, the longest wait between purchases, income per minute over the run (gross,
+/// each source and running cost, net), and the net income of each whole minute of play.
 /// </summary>
 internal sealed class Progression
 {
-    private Progression(int seeds, IReadOnlyList<ProgressionRow> rows)
+    internal Progression(int seeds, IReadOnlyList<ProgressionRow> rows)
     {
         Seeds = seeds;
         Rows = rows;
@@ -25,24 +25,25 @@ internal sealed class Progression
             new(RowKind.Moment, "first sale", Spread.Of(runs.Where(r => r.FirstSaleSeconds != null).Select(r => r.FirstSaleSeconds!.Value))),
         };
 
-        var byName = runs.SelectMany(r => r.Purchases).GroupBy(p => p.Name)
-            .Select(g => (Name: g.Key, Cost: g.First().Cost, Times: Spread.Of(g.Select(p => p.Seconds))))
+        var byName = runs.SelectMany(r => r.Purchases.Select(p => (Run: r, Purchase: p))).GroupBy(x => x.Purchase.Name)
+            .Select(g => (Name: g.Key, Cost: g.First().Purchase.Cost, Times: Spread.Of(g.Select(x => x.Purchase.Seconds)), Bought: g.ToList()))
             .OrderBy(g => g.Times.Median).ThenBy(g => g.Name, StringComparer.Ordinal);
-        foreach (var (name, cost, times) in byName)
-            rows.Add(new ProgressionRow(RowKind.Moment, name, times, $"price {cost}"));
+        foreach (var (name, cost, times, bought) in byName)
+            rows.Add(new ProgressionRow(RowKind.Moment, name, times, $"price {cost}{Felt(bought)}"));
 
         rows.Add(new ProgressionRow(RowKind.Moment, "win", Spread.Of(runs.Where(r => r.WinSeconds != null).Select(r => r.WinSeconds!.Value))));
 
         var waits = runs.Select(LongestWait).ToList();
         rows.Add(new ProgressionRow(RowKind.Wait, "longest wait", Spread.Of(waits.Select(w => w.Seconds)), WaitedFor(waits)));
 
-        rows.Add(new ProgressionRow(RowKind.Rate, "money per minute", Spread.Of(runs.Where(r => r.EndSeconds > 0).Select(r => r.Collected / (r.EndSeconds / 60)))));
+        foreach (var (label, part) in RatePerMinute.Parts)
+            rows.Add(new ProgressionRow(RowKind.Rate, label, Spread.Of(runs.Where(r => r.EndSeconds > 0).Select(r => RatePerMinute.Over(r, part)))));
         int wholeMinutes = runs.Count == 0 ? 0 : (int)Math.Floor(runs.Max(r => r.EndSeconds) / 60 + 1e-9);
         for (int m = 1; m <= wholeMinutes; m++)
         {
             double from = (m - 1) * 60, to = m * 60;
-            var inMinute = runs.Where(r => r.EndSeconds >= to - 1e-6).Select(r => (double)(CollectedAt(r, to) - CollectedAt(r, from)));
-            rows.Add(new ProgressionRow(RowKind.Rate, $"collected in minute {m}", Spread.Of(inMinute)));
+            var inMinute = runs.Where(r => r.EndSeconds >= to - 1e-6).Select(r => (double)(TakingsAt(r, to) - TakingsAt(r, from)).Net);
+            rows.Add(new ProgressionRow(RowKind.Rate, $"net in minute {m}", Spread.Of(inMinute)));
         }
         return new Progression(runs.Count, rows);
     }
@@ -64,16 +65,20 @@ internal sealed class Progression
         return (longest, endedBy);
     }
 
-    /// <summary>All money collected by <paramref name="seconds"/>: the last sample at or before it.</summary>
-    public static int CollectedAt(SeedProgress run, double seconds)
+    /// <summary>The takings by <paramref name="seconds"/>: the last sample at or before it.</summary>
+    public static Takings TakingsAt(SeedProgress run, double seconds) => run.SampleAt(seconds).Takings;
+
+    /// <summary>
+    /// How long a purchase's rise is felt before the win, and how far into the level it comes (medians
+    /// over the seeds that won): a purchase bought at the win is felt for nothing.
+    /// </summary>
+    private static string Felt(IEnumerable<(SeedProgress Run, PurchaseEvent Purchase)> bought)
     {
-        int collected = 0;
-        foreach (var s in run.Money)
-        {
-            if (s.Seconds > seconds + 1e-6) break;
-            collected = s.Collected;
-        }
-        return collected;
+        var won = bought.Where(x => x.Run.WinSeconds > 0).ToList();
+        if (won.Count == 0) return "";
+        var felt = Spread.Of(won.Select(x => x.Run.WinSeconds!.Value - x.Purchase.Seconds));
+        var into = Spread.Of(won.Select(x => x.Purchase.Seconds / x.Run.WinSeconds!.Value));
+        return $"; felt for {FigureText.Of(RowKind.Wait, felt.Median)}, at {FigureText.Of(RowKind.Share, into.Median)} of the level";
     }
 
     private static string WaitedFor(IEnumerable<(double Seconds, string? EndedBy)> waits)

@@ -11,7 +11,7 @@ internal static class RecordingFormat
     public const ushort Layout = 2;
     public const int HashLength = 32;
     /// <summary>Larger than hours of play; a file past it is not one of ours.</summary>
-    public const long MaxFileBytes = 512L * 1024 * 1024;
+    public const int MaxFileBytes = 512 * 1024 * 1024;
 
     private const byte AutoplayBit = 1, StartsItselfBit = 2;
 

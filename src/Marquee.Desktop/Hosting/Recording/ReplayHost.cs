@@ -23,6 +23,7 @@ internal static class ReplayHost
             Console.Error.WriteLine($"marquee: {e.Message}");
             return 2;
         }
+        if (recording.CutOff is string cutOff) Console.Error.WriteLine($"marquee: {cutOff}");
 
         bool temporary = options.DataDir == null;
         string folder = temporary ? Directory.CreateTempSubdirectory("marquee-replay-").FullName : Path.GetFullPath(options.DataDir!);

@@ -7,8 +7,8 @@ namespace Marquee.Desktop.Hosting.Recording;
 /// <summary>
 /// Writes a run to a file as it is played: the header and the starting store, then each frame as it
 /// reaches the world, then an end record with the frame count and a hash of everything before it.
-/// A run that stops without the end record leaves a file that says it was cut off. A disk error stops
-/// the recording, not the game.
+/// A run that stops without the end record (a kill) leaves its whole frames, which replay and say they
+/// were cut off. A disk error stops the recording, not the game, and is one line.
 /// </summary>
 internal sealed class SessionRecorder : IDisposable
 {
@@ -30,7 +30,9 @@ internal sealed class SessionRecorder : IDisposable
         {
             string? folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            _file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+            // Unbuffered: each frame is one write as it is played, so a kill leaves every whole frame in the
+            // file, and a disk error shows at once, not again when a buffer is flushed at the end.
+            _file = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

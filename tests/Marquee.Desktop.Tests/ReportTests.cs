@@ -70,4 +70,21 @@ public class ReportTests
         Assert.Equal(100, stats.Percentile(100));
         Assert.Equal(1, stats.Percentile(0));
     }
+
+    [Fact]
+    public void Days_of_frames_keep_the_percentiles_of_the_whole_run_in_a_fixed_space()
+    {
+        var stats = new FrameTimeStats();
+        for (int i = 0; i < FrameTimeStats.WarmUpFrames; i++) stats.Add(500);
+        // Two days at 60 frames a second: the first half slow, the second fast, so a sample of the end alone would show.
+        const int frames = 10_000_000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) stats.Add(i < frames / 2 ? 20 + i % 10 : 1 + i % 10);
+        long grew = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // A list of every frame grew without end: 80 MB here, and a soak's memory with it.
+        Assert.InRange(grew, 0, 1 << 20);
+        Assert.InRange(stats.Percentile(25), 1, 10);
+        Assert.InRange(stats.Percentile(75), 20, 29);
+    }
 }

@@ -1,4 +1,5 @@
 using Marquee.Desktop.Cli;
+using Marquee.Desktop.Hosting;
 
 namespace Marquee.Desktop.Tests;
 
@@ -21,18 +22,18 @@ public class CommandLineTests
         [
             "--data-dir", "/tmp/m", "--headless", "--seconds", "2.5", "--seed", "42", "--autoplay",
             "--stress-customers", "30", "--report", "r.json", "--width", "800", "--height", "600", "--fullscreen",
-            "--record", "run.bin",
+            "--record", "run.bin", "--audio-out", "mix.wav",
         ];
         string[] joined =
         [
             "--data-dir=/tmp/m", "--headless", "--seconds=2.5", "--seed=42", "--autoplay",
             "--stress-customers=30", "--report=r.json", "--width=800", "--height=600", "--fullscreen",
-            "--record=run.bin",
+            "--record=run.bin", "--audio-out=mix.wav",
         ];
         var expected = new HostOptions
         {
             DataDir = "/tmp/m", Headless = true, Seconds = 2.5, Seed = 42, Autoplay = true, StressCustomers = 30,
-            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true, RecordPath = "run.bin",
+            ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true, RecordPath = "run.bin", AudioOutPath = "mix.wav",
         };
         Assert.Equal(expected, CommandLine.Parse(spaced).Options);
         Assert.Equal(expected, CommandLine.Parse(joined).Options);
@@ -82,9 +83,25 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_version_option_prints_the_version_then_the_build_the_rules_come_from()
+    {
+        var stdout = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try { Assert.Equal(0, Program.Run(["--version"], QuitSignals.Unregistered())); }
+        finally { Console.SetOut(stdout); }
+
+        string[] lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([$"Marquee {BuildInfo.Version}", $"build {BuildInfo.Identity}"], lines);
+        // The revision and a hash of the rules' code: a build from other sources of the same version differs.
+        string version = System.Text.RegularExpressions.Regex.Escape(BuildInfo.Version);
+        Assert.Matches($@"^{version} \((revision [0-9a-f]{{12}}|no revision), rules [0-9a-f]{{16}}\)$", BuildInfo.Identity);
+    }
+
+    [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--audio-out", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
             Assert.Contains(option, HelpText.Usage);
     }
 
@@ -125,6 +142,10 @@ public class CommandLineTests
     [InlineData("--replay r.bin --report ./r.bin", "--replay and --report name the same file (./r.bin)")]
     [InlineData("--record /tmp/x/../s.png --screenshot /tmp/s.png", "--record and --screenshot name the same file (/tmp/s.png)")]
     [InlineData("--report out.png --screenshot out.png", "--report and --screenshot name the same file")]
+    [InlineData("--audio-out", "--audio-out needs a value")]
+    [InlineData("--audio-out mix.mp3", "--audio-out: 'mix.mp3' must end in .wav")]
+    [InlineData("--record run.wav --audio-out ./run.wav", "--record and --audio-out name the same file (./run.wav)")]
+    [InlineData("--replay r.wav --audio-out r.wav", "--replay and --audio-out name the same file")]
     public void Mistakes_fail_with_one_line_naming_the_option(string line, string message)
     {
         var result = CommandLine.Parse(line.Split(' '));
@@ -158,7 +179,12 @@ public class CommandLineTests
         Assert.Equal(new HostOptions { ReplayPath = "r.bin", Headless = true, ReportPath = "out.json", DataDir = "/tmp/keep" }, options);
     }
 
-    [Fact]
-    public void A_later_value_replaces_an_earlier_one() =>
-        Assert.Equal(7UL, CommandLine.Parse(["--seed", "3", "--seed", "7"]).Options!.Seed);
+    [Theory]
+    [InlineData("--data-dir A --data-dir B", "--data-dir is given twice")]
+    [InlineData("--seed=3 --seed 7", "--seed is given twice")]
+    [InlineData("--headless --report a.json --headless", "--headless is given twice")]
+    [InlineData("--version=2", "--version takes no value")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void An_option_given_twice_or_a_flag_given_a_value_is_refused_not_guessed(string line, string message) =>
+        Mistakes_fail_with_one_line_naming_the_option(line, message);
 }

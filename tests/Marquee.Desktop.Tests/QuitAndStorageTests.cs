@@ -52,6 +52,22 @@ public sealed class QuitAndStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_signal_that_came_while_the_game_was_starting_ends_the_run_saved_with_its_report()
+    {
+        // Heard from the first line of Main on: before, a signal during the start took its default action.
+        using var quit = QuitSignals.Unregistered();
+        quit.Request("SIGTERM");
+
+        int exit = Program.Run(["--headless", "--autoplay", "--seconds", "31536000", "--data-dir", DataDir, "--report", ReportPath], quit);
+
+        Assert.Equal(0, exit);
+        var report = ReadReport();
+        Assert.Equal("SIGTERM", report.GetProperty("endedBy").GetString());
+        // Not a frame was played, so there was nothing to lose.
+        Assert.Equal(0, report.GetProperty("simulatedSeconds").GetDouble());
+    }
+
+    [Fact]
     public void A_second_game_on_a_folder_in_use_stops_with_one_line()
     {
         using var first = DataFolderLock.Acquire(DataDir);
@@ -61,6 +77,27 @@ public sealed class QuitAndStorageTests : IDisposable
 
         Assert.Contains("is in use by another Marquee game", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("a recording to a full disk")]
+    [InlineData("a data folder taken by a file")]
+    public void A_run_that_fails_says_so_in_exactly_one_line_and_exits_1(string failure)
+    {
+        string[] args = failure == "a recording to a full disk"
+            ? ["--headless", "--autoplay", "--seconds", "2", "--data-dir", DataDir, "--record", "/dev/full"]
+            : ["--headless", "--autoplay", "--seconds", "40", "--data-dir", DataDir];
+        if (failure == "a data folder taken by a file") File.WriteAllText(DataDir, "a file where the data folder should be");
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int exit;
+        using var quit = QuitSignals.Unregistered();
+        try { exit = Program.Run(args, quit); }
+        finally { Console.SetError(stderr); }
+
+        Assert.Equal(1, exit);
+        Assert.Single(captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]
@@ -80,24 +117,28 @@ public sealed class QuitAndStorageTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "settings.txt"), "garbage");
         var store = new FileSettingsStore(_folder, _ => { });
         var notices = new StoreNotices(store);
-        string blocked = Path.Combine(_folder, "settings.tmp");
 
         Assert.Equal(store.LoadProblem, notices.Next());
         Assert.Null(notices.Next());
 
-        // The temporary file's name taken by a folder: every save fails the same way.
-        Directory.CreateDirectory(Path.Combine(blocked, "inside"));
+        // The data folder's place taken by a file: every save fails the same way.
+        string blocked = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        store = new FileSettingsStore(blocked, _ => { });
+        notices = new StoreNotices(store);
+        Assert.Null(notices.Next());
         store.SetInt("money", 1);
         store.Save();
         Assert.Equal(store.SaveProblem, notices.Next());
         store.Save();
         Assert.Null(notices.Next());
 
-        Directory.Delete(blocked, recursive: true);
+        File.Delete(blocked);
         store.Save();
         Assert.Null(notices.Next());
 
-        Directory.CreateDirectory(Path.Combine(blocked, "inside"));
+        Directory.Delete(blocked, recursive: true);
+        File.WriteAllText(blocked, "again");
         store.SetInt("money", 2);
         store.Save();
         Assert.NotNull(notices.Next());
@@ -138,6 +179,9 @@ public sealed class QuitAndStorageTests : IDisposable
         Assert.Null(stored.LoadProblem);
         Assert.True(stored.HasKey("money"));
         Assert.Equal(report.GetProperty("coinCount").GetInt32(), stored.GetInt("money", -1));
+        // The save names the rules of the build that wrote it, for whoever meets it later.
+        Assert.Equal(BuildInfo.RulesStamp, stored.GetInt(GameStorage.BuildRulesKey, 0));
+        Assert.NotEqual(0, BuildInfo.RulesStamp);
     }
 
     private static Process StartGame(params string[] args)

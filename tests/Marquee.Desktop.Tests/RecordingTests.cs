@@ -18,9 +18,9 @@ public sealed class RecordingTests : IDisposable
     private string InRoot(string name) => Path.Combine(_root, name);
 
     /// <summary>Plays the scripted player headless, recording it; returns the report.</summary>
-    private (JsonObject Report, ScriptedLobbyPlayer Player) RecordScripted(string dataDir, string recording, ulong seed = 4)
+    private (JsonObject Report, ScriptedLobbyPlayer Player) RecordScripted(string dataDir, string recording, ulong seed = 4, string? audioOut = null)
     {
-        var options = new HostOptions { Headless = true, Seed = seed, DataDir = dataDir, RecordPath = recording, ReportPath = InRoot("recorded.json"), Seconds = 40 };
+        var options = new HostOptions { Headless = true, Seed = seed, DataDir = dataDir, RecordPath = recording, ReportPath = InRoot("recorded.json"), Seconds = 40, AudioOutPath = audioOut };
         var player = new ScriptedLobbyPlayer(maxSeconds: 40);
         using (var storage = GameStorage.Open(options))
         using (var recorder = SessionRecorder.Open(options, storage))
@@ -32,11 +32,11 @@ public sealed class RecordingTests : IDisposable
         return (ReadReport(options.ReportPath), player);
     }
 
-    private JsonObject Replay(string recording, string? dataDir = null)
+    private JsonObject Replay(string recording, string? dataDir = null, string? audioOut = null)
     {
         string report = InRoot("replayed.json");
         using var quit = QuitSignals.Unregistered();
-        Assert.Equal(0, ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = recording, DataDir = dataDir, ReportPath = report }, quit));
+        Assert.Equal(0, ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = recording, DataDir = dataDir, ReportPath = report, AudioOutPath = audioOut }, quit));
         _lastReplayDir = JsonNode.Parse(File.ReadAllText(report))!["dataDir"]!.GetValue<string>();
         return ReadReport(report);
     }
@@ -46,6 +46,16 @@ public sealed class RecordingTests : IDisposable
         var report = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         report.Remove("dataDir");
         return report;
+    }
+
+    [Fact]
+    public void A_replay_sounds_the_same_as_the_session_it_recorded()
+    {
+        RecordScripted(InRoot("save"), InRoot("run.bin"), audioOut: InRoot("played.wav"));
+        Replay(InRoot("run.bin"), audioOut: InRoot("replayed.wav"));
+        var played = Marquee.Engine.Audio.WavReader.Read(InRoot("played.wav")).Samples;
+        Assert.True(played.Length > 30 * Marquee.Engine.Audio.AudioMixer.SampleRate);
+        Assert.Equal(played, Marquee.Engine.Audio.WavReader.Read(InRoot("replayed.wav")).Samples);
     }
 
     [Fact]
@@ -75,7 +85,7 @@ public sealed class RecordingTests : IDisposable
     public void One_changed_input_replays_to_a_different_report(string change)
     {
         var (recorded, _) = RecordScripted(InRoot("save"), InRoot("session.bin"));
-        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), BuildInfo.Version);
+        var recording = SessionRecording.Parse(InRoot("session.bin"), File.ReadAllBytes(InRoot("session.bin")), BuildInfo.Identity);
         var frames = ReadFrames(recording);
 
         switch (change)
@@ -164,7 +174,7 @@ public sealed class RecordingTests : IDisposable
     [Fact]
     public void Every_part_of_a_frame_survives_the_file()
     {
-        var header = new RecordingHeader(BuildInfo.Version, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
+        var header = new RecordingHeader(BuildInfo.Identity, 9, Autoplay: true, StressCustomers: 3, StartsItself: true, 800, 600);
         var frames = new List<FrameInput>
         {
             new() { FrameTime = 0.016f, ScreenWidth = 800, ScreenHeight = 600 },
@@ -193,11 +203,11 @@ public sealed class RecordingTests : IDisposable
     public static TheoryData<string, string> BadFiles => new()
     {
         { "garbage", "is not a Marquee recording" },
-        { "empty", "is not a Marquee recording" },
-        { "cut in the header", "is cut off" },
-        { "cut in the frames", "is cut off" },
-        { "cut in the end record", "is cut off" },
+        { "empty", "cut off before it began" },
+        { "cut in the header", "is cut off before its first frame" },
         { "another version", "was recorded by Marquee another-build" },
+        // A build from before levels printed the same version: the rules it replays by are not these.
+        { "another build of this version", "was recorded by Marquee 0.1.0;" },
         { "another layout", "written by another version of Marquee" },
         { "a changed byte", "is damaged" },
         { "bytes after the end", "is damaged" },
@@ -210,20 +220,19 @@ public sealed class RecordingTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void A_file_that_cannot_be_replayed_is_one_line_and_exit_2_and_the_save_is_untouched(string damage, string message)
     {
-        byte[] good = Good(BuildInfo.Version);
+        byte[] good = Good(BuildInfo.Identity);
         byte[] bytes = damage switch
         {
             "garbage" => [.. Enumerable.Range(0, 500).Select(i => (byte)(i * 37 + 11))],
             "empty" => [],
             "cut in the header" => good[..20],
-            "cut in the frames" => good[..(good.Length - 60)],
-            "cut in the end record" => good[..(good.Length - 10)],
             "another version" => Good("another-build"),
+            "another build of this version" => Good(BuildInfo.Version),
             "another layout" => [.. good[..8], 9, 0, .. good[10..]],
             "a changed byte" => Flip(good, good.Length - 50),
             "bytes after the end" => [.. good, 0],
-            "more extra customers than a run can have" => Good(BuildInfo.Version, CommandLine.MaxStressCustomers + 1),
-            "fewer extra customers than none" => Good(BuildInfo.Version, -1),
+            "more extra customers than a run can have" => Good(BuildInfo.Identity, CommandLine.MaxStressCustomers + 1),
+            "fewer extra customers than none" => Good(BuildInfo.Identity, -1),
             _ => throw new ArgumentException(damage),
         };
         string path = InRoot("bad.bin");
@@ -247,6 +256,80 @@ public sealed class RecordingTests : IDisposable
         Assert.Equal($"marquee: {error.Message}\n", captured.ToString());
         Assert.Equal(["settings.txt"], Directory.GetFiles(save).Select(Path.GetFileName));
         Assert.Equal("the player's progress", File.ReadAllText(Path.Combine(save, "settings.txt")));
+    }
+
+    public static TheoryData<string, int> CutOffs => new()
+    {
+        { "killed while playing", 60 },
+        { "cut in the last frame", 59 },
+        { "cut in the end record", 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutOffs))]
+    public void A_recording_cut_off_by_a_kill_replays_its_whole_frames_and_says_it_was_cut_off(string cut, int frames)
+    {
+        string path = InRoot("killed.bin");
+        byte[] bytes;
+        using (var recorder = new SessionRecorder(path, new StoreSnapshot(new Dictionary<string, byte[]>())))
+        {
+            recorder.Begin(new RecordingHeader(BuildInfo.Identity, 1, false, 0, true, 1280, 720));
+            var frame = new FrameInput { ScreenWidth = 1280, ScreenHeight = 720 };
+            for (int i = 0; i < 60; i++)
+            {
+                frame.FrameTime = 0.01f + i * 0.0001f;
+                recorder.Write(frame);
+            }
+            if (cut == "cut in the end record") recorder.Finish();
+            // Read as a kill -9 leaves it: whatever reached the file, with no end record written.
+            bytes = File.ReadAllBytes(path);
+        }
+        bytes = cut switch
+        {
+            "cut in the last frame" => bytes[..^2],
+            "cut in the end record" => bytes[..^10],
+            _ => bytes,
+        };
+        string killed = InRoot("cut.bin");
+        File.WriteAllBytes(killed, bytes);
+
+        var recording = SessionRecording.Load(killed);
+        Assert.Equal(frames, recording.FrameCount);
+        Assert.Contains("is cut off", recording.CutOff);
+        Assert.Equal(frames, ReadFrames(recording).Count);
+
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        int code;
+        using var quit = QuitSignals.Unregistered();
+        try { code = ReplayHost.Run(new HostOptions { Headless = true, ReplayPath = killed }, quit); }
+        finally { Console.SetError(stderr); }
+        Assert.Equal(0, code);
+        Assert.Equal($"marquee: {recording.CutOff}\n", captured.ToString());
+    }
+
+    public static TheoryData<string> NotFiles => ["a FIFO", "/dev/zero", "a link to /dev/urandom", "a folder"];
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task A_replay_of_something_that_is_not_a_file_is_one_line_at_once_and_never_read(string what)
+    {
+        string path = InRoot("not-a-file");
+        switch (what)
+        {
+            case "a FIFO": UnixFiles.MakeFifo(path); break;
+            case "/dev/zero": path = "/dev/zero"; break;
+            case "a link to /dev/urandom": File.CreateSymbolicLink(path, "/dev/urandom"); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+        }
+
+        // Opening a FIFO waits for a writer, and a device has no end: either would hang or fill the memory.
+        var load = Task.Run(() => Assert.Throws<RecordingException>(() => SessionRecording.Load(path)));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))));
+        var error = await load;
+        Assert.Contains(path, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
     }
 
     private byte[] Good(string version, int stressCustomers = 0)

@@ -1,3 +1,4 @@
+using Marquee.Engine.Audio;
 using System.Numerics;
 using Marquee.Desktop.Audio;
 using Marquee.Desktop.Rendering;
@@ -82,23 +83,17 @@ public class WindowSmokeTests
     }
 
     [Fact]
-    public void Audio_without_a_sound_card_is_silent_but_keeps_its_settings()
+    public void The_sound_device_takes_the_mix_frame_by_frame_and_never_fails_without_a_sound_card()
     {
-        using var audio = new RaylibAudio();
-        var source = audio.CreateSource();
-        source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), 44100);
-        source.Volume = 0.5f;
-        source.Pitch = 1.5f;
-        source.Play();
-        audio.Update();
-        Assert.Equal(0.5f, source.Volume);
-        Assert.Equal(1.5f, source.Pitch);
-        if (!audio.IsReady) Assert.False(source.IsPlaying, "a one-shot on a silent device is over at once");
-
+        var mixer = new AudioMixer();
+        var source = mixer.CreateSource();
+        source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), AudioMixer.SampleRate);
         source.Loop = true;
         source.Play();
+        using var audio = new RaylibAudio();
+        // Two seconds of frames, more than the device's queue holds: the oldest is dropped, nothing throws.
+        for (int frame = 0; frame < 120; frame++) audio.Write(mixer.Render(1f / 60f));
         Assert.True(source.IsPlaying);
-        source.Stop();
-        Assert.False(source.IsPlaying);
+        if (!audio.IsReady) Assert.False(Raylib.IsAudioDeviceReady());
     }
 }

@@ -1,8 +1,8 @@
 using Marquee.Desktop.Cli;
 using Marquee.Desktop.Hosting;
 using Marquee.Desktop.Input;
+using Marquee.Engine.Audio;
 using Marquee.Engine.Interface;
-using Marquee.Engine.Platform;
 using Marquee.Engine.Storage;
 using Marquee.Game;
 using Marquee.Game.Control;
@@ -30,8 +30,8 @@ public sealed class FrameDriverTests : IDisposable
             earlier.Save();
         }
         var options = new HostOptions { Headless = true, Seed = 3, DataDir = _folder };
-        var session = GameSession.Start(options, new FileSettingsStore(_folder, _ => { }), new SilentAudio(), Width, Height);
-        return (session, new FrameDriver(session, options, startsItself: false, recorder: null));
+        var session = GameSession.Start(options, new FileSettingsStore(_folder, _ => { }), audioOut: null, Width, Height, startsItself: false);
+        return (session, new FrameDriver(session, options, recorder: null));
     }
 
     private static FrameInput Frame() => new() { FrameTime = 1 / 60f, ScreenWidth = Width, ScreenHeight = Height };
@@ -86,5 +86,48 @@ public sealed class FrameDriverTests : IDisposable
         Assert.Equal(RestoredCounterTickets, mostCustomers);
         Assert.Equal(1, session.World.Invokes.CountScheduled(gc.Owner, GameController.CheckSceneName));
         Assert.Equal(0, session.World.Errors.Count);
+    }
+
+    [Fact]
+    public void In_the_pause_menu_up_and_down_move_and_left_and_right_step_the_highlighted_volume()
+    {
+        var (session, driver) = Start();
+        using var _ = session;
+        var frame = Frame();
+        void Press(params KeyboardKey[] keys)
+        {
+            foreach (var key in keys)
+            {
+                frame.KeysPressed.Clear();
+                frame.KeysPressed.Add(key);
+                driver.Advance(frame);
+                frame.KeysPressed.Clear();
+                driver.Advance(frame);
+            }
+        }
+        driver.Advance(frame);
+        Press(KeyboardKey.Enter);
+        for (int i = 0; i < 60; i++) driver.Advance(frame);
+        Press(KeyboardKey.Escape, KeyboardKey.Down, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Left, KeyboardKey.Left,
+            KeyboardKey.Down, KeyboardKey.Right, KeyboardKey.A);
+
+        var data = ZunaTemplate.DataManager.instance!;
+        Assert.Equal((70, 90), (data.musicVolume, data.effectsVolume));
+        Assert.Equal(70, session.Settings.GetInt("musicvolume", -1));
+        var menu = GameBoot.FindPauseMenu(session.World)!;
+        Assert.Same(menu.effectsItem, menu.items[menu.Focus]);
+
+        // The sound goes on under the menu, by the frames' own time, to whoever listens.
+        var heard = new HeardSamples();
+        session.AddMixOutput(heard);
+        for (int i = 0; i < 120; i++) driver.Advance(frame);
+        Assert.InRange(heard.Count, 2 * AudioMixer.SampleRate - 2, 2 * AudioMixer.SampleRate + 2);
+        Assert.True(session.World.IsFrozen);
+    }
+
+    private sealed class HeardSamples : Audio.IMixOutput
+    {
+        public long Count;
+        public void Write(ReadOnlySpan<short> samples) => Count += samples.Length;
     }
 }

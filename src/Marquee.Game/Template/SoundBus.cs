@@ -1,0 +1,8 @@
+namespace ZunaTemplate;
+
+/// <summary>The two volume settings a sound can follow.</summary>
+public enum SoundBus
+{
+    Effects,
+    Music,
+}
