@@ -26,8 +26,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DrawCounter _draws = new();
 
     public FrameRenderer()
+        : this(new FontSet())
     {
-        _fonts = new FontSet();
+    }
+
+    /// <summary>Draws its text with <paramref name="fonts"/>, which it disposes with itself.</summary>
+    public FrameRenderer(FontSet fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        _fonts = fonts;
         _text = new TextRenderer(_fonts);
         var sprites = new SpriteRenderer(_text);
         _shapes = new ShapeRenderer();
@@ -46,6 +53,10 @@ internal sealed class FrameRenderer : IDisposable
     public int LastDistantFigures => _collector.DistantFigureCount;
     /// <summary>What the last frame drew, for the benchmark's bare anchor of the same triangles.</summary>
     internal DrawList LastList => _list;
+    /// <summary>The last frame's world labels: overlaps, cuts and the fitted width in view.</summary>
+    public OverlayCensus LastOverlay => _overlay.LastCensus;
+    /// <summary>The smallest text the last frame drew, in pixels.</summary>
+    public float LastSmallestText { get; private set; }
 
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
     public bool TimePhases { get; set; }
@@ -95,10 +106,13 @@ internal sealed class FrameRenderer : IDisposable
         if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
         else
         {
+            _text.BeginFrame();
+            _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
             _overlay.Draw(_list, screen);
             _canvas.Draw(_list.CanvasItems, screen);
             JoystickRenderer.Draw(_list.Joystick, screen);
             banner.Draw(_text, screen);
+            LastSmallestText = _text.SmallestDrawn;
         }
         _draws.End();
         Rlgl.EnableBackfaceCulling();

@@ -26,8 +26,19 @@ public static class LobbyCounter
 
     public static void Place(LobbyContext ctx)
     {
+        ctx.Cashier = Counter(ctx, LobbyLayout.Counter);
+        ctx.CashierHire = ctx.Cashier.CashierHire;
+        ctx.Hud.Computer = ctx.Cashier.Computer;
+    }
+
+    /// <summary>
+    /// The counter standing at <paramref name="at"/>: desk, till, piles, customer stand, sale volume and
+    /// its hire zone (the cashier's <see cref="Cashier.CashierHire"/>). The lobby's piece, for a scene of a counter alone.
+    /// </summary>
+    public static Cashier Counter(LobbyContext ctx, Vector3 at)
+    {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, "Cashier", null, LobbyLayout.Counter);
+        var root = SceneKit.Empty(scene, "Cashier", null, at);
         var desk = SceneKit.Block(scene, "Counter Desk", root.Node, Vector3.Zero, new Vector3(5f, 1.1f, 1.2f), LobbyPalette.Wood, solid: true);
         SceneKit.Block(scene, "Counter Top", desk.Node, new Vector3(0, 1.1f, 0), new Vector3(5.1f, 0.06f, 1.3f), LobbyPalette.DarkWood);
         SceneKit.Block(scene, "Counter Front Band", desk.Node, new Vector3(0, 0.45f, -0.61f), new Vector3(5f, 0.22f, 0.02f), LobbyPalette.Gold);
@@ -43,21 +54,21 @@ public static class LobbyCounter
         var stand = SceneKit.Empty(scene, "Customer Stand", root.Node, CustomerStandOffset);
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
 
-        ctx.CashierHire = PlaceHireZone(ctx, root.Node, out var worker);
+        var hire = PlaceHireZone(ctx, root.Node, out var worker);
 
-        ctx.Cashier = root.Add(new Cashier
+        var counter = root.Add(new Cashier
         {
             Computer = till.Node,
             // The hired cashier hands each ticket over; before the hire nobody sees the gesture.
             Animator = worker.Animator,
-            CashierHire = ctx.CashierHire,
+            CashierHire = hire,
             Income = ctx.Level.HallSaleIncome[0],
             Money = money,
             Tickets = tickets,
         });
-        ctx.CashierHire.Cashier = ctx.Cashier;
+        hire.Cashier = counter;
         SceneKit.Trigger(root, 5.4f, 2.4f).Center = new Vector3(0, 1, -1.7f);
-        ctx.Hud.Computer = till.Node;
+        return counter;
     }
 
     /// <summary>
@@ -73,12 +84,12 @@ public static class LobbyCounter
         var ui = SceneKit.Empty(scene, "Cashier Hire UI", zone.Node);
         SceneKit.FloorMark(scene, "Hire Zone Edge", ui.Node, Vector3.Zero, HireZoneWidth + 0.16f, HireZoneDepth + 0.16f, LobbyPalette.Gold);
         SceneKit.FloorMark(scene, "Hire Zone", ui.Node, new Vector3(0, 0.005f, 0), HireZoneWidth, HireZoneDepth, LobbyPalette.Zone);
-        SceneKit.Label(scene, "Hire Caption", ui.Node, new Vector3(0, 1.75f, 0), "CASHIER", 34f, LobbyPalette.Gold);
+        SceneKit.Label(scene, "Hire Caption", ui.Node, new Vector3(0, 1.75f, 0), "CASHIER", 34f, LobbyPalette.Gold, LabelRanks.Title);
         var icon = SceneKit.Empty(scene, "Hire Coin", ui.Node, new Vector3(-0.85f, 1.2f, 0));
         icon.Add(new Image { Sprite = "coin", WorldSize = 0.5f });
         // The scene starts at the first-launch price; the saved price replaces it when progress loads.
         int cost = ctx.Level.CashierCost;
-        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.2f, 1.2f, 0), GameController.CountString(cost), 56f);
+        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.2f, 1.2f, 0), GameController.CountString(cost), 56f, rank: LabelRanks.Price);
 
         worker = LobbyFigures.Build(scene, "Cashier Worker", zone.Node, new Vector3(0, 0, -0.2f),
             LobbyPalette.StaffShirt, LobbyPalette.PlayerPants, Rgba.Hex(0x2A1B14), "Walk");
