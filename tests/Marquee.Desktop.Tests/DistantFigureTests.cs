@@ -41,6 +41,20 @@ public class DistantFigureTests
     }
 
     [Fact]
+    public void At_full_detail_a_far_figure_keeps_its_shapes_for_the_bench_s_reference()
+    {
+        var world = DesktopScenes.Build(scene =>
+        {
+            scene.Create("camera").Add(new Camera());
+            Figure(scene, 80f);
+        });
+        var list = new DrawList();
+        new SceneCollector { FullDetail = true }.Collect(world.ActiveScene, list);
+        Assert.Equal(0, Figures(list));
+        Assert.Equal(12, Shapes(list));
+    }
+
+    [Fact]
     public void The_distant_figure_carries_its_shirt_trousers_hair_and_skin()
     {
         var (_, list, _) = Collect(scene => Figure(scene, 80f));
