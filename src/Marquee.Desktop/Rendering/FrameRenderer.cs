@@ -13,7 +13,8 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly Color Backdrop = new(46, 40, 58, 255);
+    // A tall window sees past the grass behind the halls: a sky there reads as sky, not as an empty band.
+    private static readonly Color Backdrop = new(168, 208, 236, 255);
 
     private readonly SceneCollector _collector = new();
     private readonly DrawList _list = new();
