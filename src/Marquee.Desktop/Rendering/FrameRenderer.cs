@@ -13,7 +13,8 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly Color Backdrop = new(46, 40, 58, 255);
+    // A tall window sees past the grass behind the halls: a sky there reads as sky, not as an empty band.
+    private static readonly Color Backdrop = new(168, 208, 236, 255);
 
     private readonly SceneCollector _collector = new();
     private readonly DrawList _list = new();
@@ -49,6 +50,14 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Triangles the last frame's shape draws sent to the GL.</summary>
     public int LastTriangles => _shapes.Triangles;
     public int LastCulledCount => _list.CulledCount;
+    /// <summary>Figures the last frame drew as one distant mesh each.</summary>
+    public int LastDistantFigures => _collector.DistantFigureCount;
+    /// <summary>What the last frame drew, for the benchmark's bare anchor of the same triangles.</summary>
+    internal DrawList LastList => _list;
+    /// <summary>The last frame's world labels: overlaps, cuts and the fitted width in view.</summary>
+    public OverlayCensus LastOverlay => _overlay.LastCensus;
+    /// <summary>The smallest text the last frame drew, in pixels.</summary>
+    public float LastSmallestText { get; private set; }
 
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
     public bool TimePhases { get; set; }
@@ -83,7 +92,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
-            _shapes.DrawSolid(_list.Solid);
+            _shapes.DrawSolid(_list.Solid, _list.Figures);
             _shadows.Draw(_list.Shadows, _draws);
             _shapes.DrawBlended(_list.Blended);
             _draws.AddDraws(_shapes.DrawCalls);
@@ -98,10 +107,13 @@ internal sealed class FrameRenderer : IDisposable
         if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
         else
         {
+            _text.BeginFrame();
+            _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
             _overlay.Draw(_list, screen);
             _canvas.Draw(_list.CanvasItems, screen);
             JoystickRenderer.Draw(_list.Joystick, screen);
             banner.Draw(_text, screen);
+            LastSmallestText = _text.SmallestDrawn;
         }
         _draws.End();
         Rlgl.EnableBackfaceCulling();

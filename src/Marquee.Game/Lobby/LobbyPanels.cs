@@ -71,6 +71,9 @@ public static class LobbyPanels
         return panel;
     }
 
+    /// <summary>The win and loss screens' width: inside the narrowest canvas, so a portrait window shows them whole.</summary>
+    public const float EndScreenWidth = ScreenInfo.MinCanvasWidth - 40f;
+
     private static EndPanel EndPanel(LobbyContext ctx, Node canvas)
     {
         var scene = ctx.Scene;
@@ -81,7 +84,7 @@ public static class LobbyPanels
         var panel = rect.Owner.Add(new EndPanel());
         panel.success = EndScreen(scene, rect.Node, "Success", "LEVEL COMPLETE!", LobbyPalette.Gold, "CONTINUE", panel);
         // What CONTINUE brings: the next level's name and what grows in it.
-        var next = SceneKit.Rect(scene, NextLevelLineName, panel.success.self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1150, 70));
+        var next = SceneKit.Rect(scene, NextLevelLineName, panel.success.self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(EndScreenWidth - 20, 70));
         SceneKit.Text(next, LobbyLevels.Brings(ctx.PlayerLevel + 1, ctx.Game.levelCount, ctx.Game.levelLoopFrom), 44f);
         panel.fail = EndScreen(scene, rect.Node, "Fail", "LEVEL FAILED", LobbyPalette.Barrier, "TRY AGAIN", panel);
         return panel;
@@ -90,9 +93,9 @@ public static class LobbyPanels
     /// <summary>A win or loss screen, hidden until the end panel drops it in.</summary>
     private static EndPanelContainer EndScreen(Scene scene, Node panel, string name, string titleText, Rgba titleColor, string buttonText, EndPanel end)
     {
-        var self = SceneKit.Rect(scene, name, panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 700));
+        var self = SceneKit.Rect(scene, name, panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(EndScreenWidth, 700));
         SceneKit.Sprite(SceneKit.Rect(scene, "Star", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(150, 150)), "star", titleColor);
-        var title = SceneKit.Rect(scene, "Title", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(1100, 160));
+        var title = SceneKit.Rect(scene, "Title", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(EndScreenWidth - 20, 160));
         SceneKit.Text(title, titleText, 120f, titleColor);
         var button = SceneKit.Rect(scene, "Continue Button", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(480, 130));
         SceneKit.Sprite(button, "button", LobbyPalette.Button);

@@ -26,6 +26,7 @@ public abstract partial class Purchasable : Behaviour
     public int Cost;
     public int TicketIncrement;
     public int TicketCountPlus;
+    public string Title = "";
 
     protected Purchasable(PurchaseZone zone)
     {
@@ -38,6 +39,7 @@ public abstract partial class Purchasable : Behaviour
         Cost = zone.Cost;
         TicketIncrement = zone.TicketIncrement;
         TicketCountPlus = zone.TicketCountPlus;
+        Title = zone.Title;
     }
 
     /// <summary>Effects of a purchase are removed this long after they start.</summary>
