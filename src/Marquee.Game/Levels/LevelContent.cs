@@ -23,6 +23,12 @@ public sealed record LevelContent
     public required IReadOnlyList<UpgradeContent> Upgrades { get; init; }
     /// <summary>The staff branch, which opens once the runner is bought, in its order: the hired hands, and what keeps them earning away.</summary>
     public IReadOnlyList<UpgradeContent> Staff { get; init; } = Array.Empty<UpgradeContent>();
+    /// <summary>What the level brings besides: stands and pieces that raise the takings, in the order of their chain.</summary>
+    public IReadOnlyList<AttractionContent> Attractions { get; init; } = Array.Empty<AttractionContent>();
+    /// <summary>The kinds this level brings that no level before it in the table had.</summary>
+    public IReadOnlyList<Purchases.Attraction> NewKinds { get; init; } = Array.Empty<Purchases.Attraction>();
+    /// <summary>Prices and takings against level 1's; a loop level's keeps rising past the table's.</summary>
+    public float Scale { get; init; } = 1f;
 
     /// <summary>Every price of the level added up: what a win costs.</summary>
     public int TotalPrice
@@ -33,6 +39,7 @@ public sealed record LevelContent
             foreach (var b in Boxes) sum += b.Cost + b.WorkerCost;
             foreach (var u in Upgrades) sum += u.Cost;
             foreach (var s in Staff) sum += s.Cost;
+            foreach (var a in Attractions) sum += a.Cost;
             return sum;
         }
     }

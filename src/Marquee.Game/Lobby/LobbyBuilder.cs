@@ -40,6 +40,7 @@ public static class LobbyBuilder
         LobbyArcadeMoney.Place(ctx);
         LobbyRunner.Place(ctx);
         LobbyUpgrades.Place(ctx);
+        LobbyAttractions.Place(ctx);
         LobbyStaff.Place(ctx);
         LobbyTutorial.Place(ctx);
         LobbyPickups.Place(ctx);

@@ -16,7 +16,7 @@ public static class LobbyProgress
         var data = ctx.Data;
         data.controller = ctx.Controller;
         data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
-            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts, ctx.Level, ctx.Runner, ctx.Upgrades, ctx.Staff);
+            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts, ctx.Level, ctx.Runner, ctx.Upgrades, ctx.Attractions, ctx.Stands, ctx.Staff);
 
         var win = SceneKit.Empty(ctx.Scene, "Last Purchase Win").Add(new LastPurchaseWin { CashierHire = ctx.CashierHire });
         win.Areas.AddRange(ctx.AllAreas());
