@@ -15,12 +15,16 @@ namespace Marquee.Game.Away;
 /// less the ticket's price; each customer visits each staffed box with the customers' chance, which
 /// pays the box's visit into its tray, which only the tray collector brings in, and only while the box
 /// has stock: with the restocker hired it is refilled (at its price, after the restocker's walk from
-/// home), else what stock is left runs out.
+/// home), else what stock is left runs out; each bought stand is visited with its own chance and, needing
+/// no stock, pays onto its tray without end, brought in by the collector too.
 /// </summary>
 public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double TicketCosts, double BoxTakings,
     double RestockCosts, IReadOnlyList<AwayRate.BoxRun> Boxes)
 {
-    /// <summary>One staffed box left alone: visits a second, what a visit pays, takings and refills a second (refilled), the stock left.</summary>
+    /// <summary>
+    /// One staffed box or bought stand left alone: visits a second, what a visit pays, takings and refills a
+    /// second while it serves without end (a box the restocker refills, a stand, which needs no stock), else the stock left.
+    /// </summary>
     public sealed record BoxRun(double VisitsPerSecond, int Income, double Takings, double RestockCost, int StockLeft, bool Refilled);
 
     public static readonly AwayRate Nothing = new(0, 0, 0, 0, 0, Array.Empty<BoxRun>());
@@ -63,8 +67,16 @@ public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double 
         var boxes = new List<BoxRun>();
         // Without the collector the trays' money stays on the trays: none of it is the lobby's money.
         if (collector != null)
+        {
             foreach (var box in gc.TargetController.ActivePurchasables())
                 boxes.Add(BoxLeftAlone(world, box, sales * Customer.GameBoxChance / 100.0, restocker));
+            foreach (var stand in gc.TargetController.Stands)
+            {
+                if (!stand.isBought) continue;
+                double visits = sales * stand.VisitChance / 100.0;
+                boxes.Add(new BoxRun(visits, stand.Income, visits * stand.Income, 0, 0, true));
+            }
+        }
         double boxTakings = boxes.Where(b => b.Refilled).Sum(b => b.Takings);
         double restockCosts = boxes.Where(b => b.Refilled).Sum(b => b.RestockCost);
         return new AwayRate(sales, sales * counter.Income, sales * seller.TicketCost, boxTakings, restockCosts, boxes);

@@ -84,7 +84,7 @@ public static class LobbyStaff
             Animator = figure.Animator,
             Home = LobbyLayout.CollectorHome,
             ArriveRadius = LobbyTuning.StaffArriveRadius,
-            Trays = ctx.GameBoxes.Select(b => b.StackScript).ToArray(),
+            Trays = ctx.IncomePiles(),
             Counter = ctx.Cashier,
             CounterPoint = CounterPoint,
             WorthFetching = LobbyTuning.CollectorTrayWorth,

@@ -42,11 +42,8 @@ public static class LobbyTuning
 
     /// <summary>The ticket runner walks a little faster than a customer and slower than the player.</summary>
     public const float RunnerSpeed = 4.2f;
-    /// <summary>
-    /// A runner's batch is about a grown batch of the player's, so a lobby left to its staff earns about two
-    /// thirds of what playing it earned (six, a first batch, left it at two fifths); counting it out takes a moment.
-    /// </summary>
-    public const int RunnerBatch = 11;
+    /// <summary>A runner's batch is about a first batch of the player's; counting it out takes a moment.</summary>
+    public const int RunnerBatch = 6;
     public const float RunnerLoadSeconds = 1.5f;
     /// <summary>The runner counts as at the kiosk or the counter this close: inside either's volume.</summary>
     public const float RunnerArriveRadius = 0.5f;

@@ -7,7 +7,7 @@ using Marquee.Game.Purchases;
 namespace Marquee.Game.Staff;
 
 /// <summary>
-/// Brings the game boxes' trays in: walks to the fullest tray, takes its money (the lobby's from that
+/// Brings the trays in (the game boxes' and the stands'): walks to the fullest tray, takes its money (the lobby's from that
 /// moment, so nothing carried is lost on quitting), and carries the bills to the counter, where they
 /// join its pile; then the next tray, else home.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class TrayCollector : StaffMember
 {
     public const float BillFlight = 0.3f;
 
-    /// <summary>Every game box's income tray.</summary>
+    /// <summary>Every income tray of the level: the game boxes' and the stands'.</summary>
     public required IReadOnlyList<Stack> Trays;
     public required Cashier Counter;
     /// <summary>Where the bills are handed onto the counter.</summary>

@@ -63,13 +63,24 @@ public class StaffTests
         Assert.Equal(1, GameController.Instance!.CoinCount);
     }
 
-    [Fact]
-    public void The_collector_brings_a_trays_money_in_and_shows_it_on_the_counter()
+    /// <summary>A game box's tray on level 1, and a stand's (level 2's snack bar, bought) on level 2.</summary>
+    [Theory]
+    [InlineData("gameboxpile0", 1)]
+    [InlineData("standpile0", 2)]
+    public void The_collector_brings_a_trays_money_in_and_shows_it_on_the_counter(string trayKey, int level)
     {
         var store = Lobby(500, collector: true, restocker: false);
-        store.SetInt("gameboxpile0", 130);
+        store.SetInt(trayKey, 130);
+        if (level > 1)
+        {
+            store.SetInt("level", level);
+            store.SetInt("arealevel", level);
+            store.SetInt("attractioncost0", 0);
+        }
         var run = new LobbyRun(store: store);
-        var tray = FirstBox(run).StackScript;
+        var tray = trayKey.StartsWith("stand", StringComparison.Ordinal)
+            ? run.Find<StandPurchasable>().StackScript
+            : FirstBox(run).StackScript;
         run.Run(0.2f);
         Assert.Equal(130, tray.StackMoneyCount);
         var collector = run.Find<TrayCollector>();
