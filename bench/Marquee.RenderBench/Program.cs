@@ -97,10 +97,11 @@ var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
 // "without labels+UI" is the lobby's frame with one pixel in their place; "labels+UI" the difference.
+// The phase frames split that pass: the world labels' work on this thread, the interface's, and the GL's drawing of both.
 // "bare ms" is the equal-triangle anchor: the lobby frame's own triangles drawn by a bare program.
 // "turns' ratio" is the median of each turn's lobby over the anchor drawn just before it.
-Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | distant figures | triangles | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | labels CPU ms | UI CPU ms | 2D GL ms | shapes | distant figures | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     using var lobby = new PlayedLobby(walkers);
@@ -133,6 +134,9 @@ foreach (int walkers in walkerCounts)
     var collectMs = new List<double>();
     var solidMs = new List<double>();
     var worldOnlyMs = new List<double>();
+    var labelsMs = new List<double>();
+    var interfaceMs = new List<double>();
+    var flatGlMs = new List<double>();
     for (int turn = 0; turn < repetitions; turn++)
     {
         BenchTiming.TimeAnchor(anchor, FramesPerTurn, anchorMs);
@@ -177,6 +181,9 @@ foreach (int walkers in walkerCounts)
                 var phases = renderer.LastPhases;
                 collectMs.Add(phases.CollectMs);
                 solidMs.Add(phases.WorldMs);
+                labelsMs.Add(phases.LabelsMs);
+                interfaceMs.Add(phases.InterfaceMs);
+                flatGlMs.Add(phases.FlatGlMs);
             }
             Raylib.EndDrawing();
         }
@@ -184,7 +191,7 @@ foreach (int walkers in walkerCounts)
     }
     double turns = BenchTiming.TurnRatio(lobbyMs, lobbyMs.Count / repetitions, anchorMs, anchorMs.Count / repetitions);
     double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs), b = BenchTiming.Median(bareMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
+    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {BenchTiming.Median(labelsMs):F2} | {BenchTiming.Median(interfaceMs):F2} | {BenchTiming.Median(flatGlMs):F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
 }
 Raylib.CloseWindow();
 return 0;

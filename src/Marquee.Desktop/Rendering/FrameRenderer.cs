@@ -103,25 +103,32 @@ internal sealed class FrameRenderer : IDisposable
 
         // 2D shapes are drawn in whatever winding suits them.
         _draws.Flush();
+        if (TimePhases) GpuFinish.Wait();
+        long flatStart = Stopwatch.GetTimestamp(), labelsTicks = 0;
         Rlgl.DisableBackfaceCulling();
         if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
         else
         {
             _text.BeginFrame();
             _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
+            long under = Stopwatch.GetTimestamp();
             _overlay.Draw(_list, screen);
+            labelsTicks = Stopwatch.GetTimestamp() - under;
             _canvas.Draw(_list.CanvasItems, screen);
             JoystickRenderer.Draw(_list.Joystick, screen);
             banner.Draw(_text, screen);
             LastSmallestText = _text.SmallestDrawn;
         }
+        long issued = Stopwatch.GetTimestamp();
         _draws.End();
         Rlgl.EnableBackfaceCulling();
         if (TimePhases)
         {
             // The 2D pass is waited for too, so it does not run into the next frame's timings.
             GpuFinish.Wait();
-            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld));
+            long finished = Stopwatch.GetTimestamp();
+            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld),
+                Milliseconds(0, labelsTicks), Milliseconds(flatStart, issued) - Milliseconds(0, labelsTicks), Milliseconds(issued, finished));
         }
     }
 
