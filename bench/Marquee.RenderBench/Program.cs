@@ -62,6 +62,17 @@ if (args.Length > 0 && args[0] == "play")
     Raylib.CloseWindow();
     return 0;
 }
+// `flat [counts] [turns]` times the labels and interface alone, as a pass drawn again over the frame.
+if (args.Length > 0 && args[0] == "flat")
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(width, height, "Marquee render bench");
+    Raylib.SetTargetFPS(0);
+    using (var cubes = new CubeAnchor())
+        FlatPass.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [0, 300], args.Length > 2 ? int.Parse(args[2]) : 5, cubes);
+    Raylib.CloseWindow();
+    return 0;
+}
 // `collect [counts]` times collecting a still lobby against a walking one.
 bool collectOnly = args.Length > 0 && args[0] == "collect";
 // `cards [counts] [turns]` times the lobby with its figures drawn as flat cards, against the lobby as drawn.
