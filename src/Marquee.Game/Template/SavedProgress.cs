@@ -25,7 +25,8 @@ public static partial class SavedProgress
     /// <param name="gifts">The welcome pickups; the controller's character and counter must be wired already.</param>
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
-        NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null)
+        NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null,
+        LevelRecord? record = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -59,6 +60,7 @@ public static partial class SavedProgress
             var box = boxes[i];
             rows.Add(new() { Key = $"gameboxstock{i}", Default = SaveKeys.StockNeverStored, Read = () => box.Stock, Write = box.SetStock });
         }
+        if (record != null) AddLevelRecord(rows, record);
         AddPaidFor(rows, controller, boxes, gifts, runner);
         return rows;
     }
