@@ -22,6 +22,8 @@ public static class LobbyProgress
         data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
             ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts, ctx.Level, ctx.Runner, ctx.Upgrades, ctx.Record);
 
+        PurchaseZones.NameOpeners(ctx);
+
         var win = SceneKit.Empty(ctx.Scene, "Last Purchase Win").Add(new LastPurchaseWin { CashierHire = ctx.CashierHire });
         win.Areas.AddRange(ctx.AllAreas());
     }
