@@ -184,7 +184,7 @@ public sealed class QuitAndStorageTests : IDisposable
         Assert.NotEqual(0, BuildInfo.RulesStamp);
     }
 
-    private static Process StartGame(params string[] args)
+    internal static Process StartGame(params string[] args)
     {
         // The game's own build sits beside the tests, as the project reference copies it.
         string dll = Path.Combine(AppContext.BaseDirectory, "Marquee.Desktop.dll");

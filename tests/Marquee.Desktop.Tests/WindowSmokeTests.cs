@@ -91,6 +91,10 @@ public class WindowSmokeTests
         source.Loop = true;
         source.Play();
         using var audio = new RaylibAudio();
+        // What is written before the device opens goes nowhere, and opening twice tries once.
+        audio.Write(mixer.Render(1f / 60f));
+        audio.Open();
+        audio.Open();
         // Two seconds of frames, more than the device's queue holds: the oldest is dropped, nothing throws.
         for (int frame = 0; frame < 120; frame++) audio.Write(mixer.Render(1f / 60f));
         Assert.True(source.IsPlaying);

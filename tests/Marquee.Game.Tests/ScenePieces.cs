@@ -2,15 +2,13 @@ using System.Numerics;
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
-using Marquee.Engine.Physics;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
-using Marquee.Game.Purchases;
 
 namespace Marquee.Game.Tests;
 
-/// <summary>The small pieces every test scene needs: slot columns, pile items, interface images.</summary>
+/// <summary>The small pieces test scenes share beside the lobby builder's: slot columns, pile items, interface images, an open floor.</summary>
 internal static class ScenePieces
 {
     /// <summary>Slot k stands k tenths of a unit up, so each item's place tells which slot it took.</summary>
@@ -25,20 +23,12 @@ internal static class ScenePieces
     public static Pile Pile(Scene scene, string slotsName, string itemsName, Node parent, int count, Template item, int perItem = 1) =>
         Player.Pile.Beside(Slots(scene, slotsName, parent, count), itemsName, item, perItem);
 
-    /// <summary>A hall that stands for sale and takes no one: its trigger is off. Enough where only its being bought counts.</summary>
-    public static HallPurchasable Hall(Scene scene, string name)
-    {
-        var obj = scene.Create(name);
-        var trigger = obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true));
-        trigger.Enabled = false;
-        var zone = new PurchaseZone(Sprite("Coin"), scene.Create(name + " Price", obj.Node).Add(new WorldLabel()),
-            scene.Create(name + " Floor", obj.Node), obj.Node, null);
-        return obj.Add(new HallPurchasable(zone)
-        {
-            CinemaBuyTrigger = trigger,
-            DoorControlScript = scene.Create(name + " Doors", obj.Node).Add(new Marquee.Game.Customers.DoorControl()),
-        });
-    }
+    /// <summary>
+    /// An open floor over every spot a test uses. Left to size itself round the solids (the lobby
+    /// counter's desk, the character) the walkable floor would end short of far spots, and a cell off
+    /// it counts as blocked: no path ends there and no thrown ticket lands there.
+    /// </summary>
+    public static void OpenFloor(Scene scene, Vector2 min, Vector2 max) => scene.World.Navigation.Configure(min, max, 0.5f);
 
     /// <summary>The heads-up money label's writer, at once rather than rolling, so a test reads the count straight after a change.</summary>
     public static MoneyCounterRoll CoinLabel(UIControl ui, GameController controller) =>

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Marquee.Desktop.Audio;
 
 /// <summary>
-/// raylib's audio device, fed the game's own mix through one stream. Opening it never fails: on a
-/// machine without a sound card it is simply not ready, and what it is given goes nowhere.
+/// raylib's audio device, fed the game's own mix through one stream. <see cref="Open"/> tries once
+/// and never fails: on a machine without a sound card it is simply not ready, and what it is given
+/// goes nowhere.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IMixOutput, IDisposable
 {
@@ -18,15 +19,29 @@ internal sealed unsafe class RaylibAudio : IMixOutput, IDisposable
     private int _head;
     private int _count;
     private AudioStream _stream;
+    private bool _tried;
     // Closing a device that never opened only makes raylib complain.
     private bool _opened;
 
-    public RaylibAudio()
+    /// <summary>
+    /// Opens the device, once: the host does it after the first frame, which has no sound. Without a
+    /// device one line says so.
+    /// </summary>
+    public void Open()
     {
+        if (_tried) return;
+        _tried = true;
         AlsaErrorSilencer.Install();
+        // raylib's own warning would say it a second time; the window's log level is Warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _opened = Raylib.IsAudioDeviceReady();
-        if (!_opened) return;
+        if (!_opened)
+        {
+            Console.Error.WriteLine("marquee: no sound device found; playing without sound");
+            return;
+        }
         Raylib.SetAudioStreamBufferSizeDefault(ChunkSamples);
         _stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 16, 1);
         IsReady = Raylib.IsAudioStreamValid(_stream);

@@ -6,6 +6,7 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>
 /// The native window: resizable with a minimum size, vsync on, Escape left to the game, F11 and
 /// Alt+Enter for fullscreen. It remembers the last windowed size, which is what the next launch opens at.
+/// The icon is the host's to set (<see cref="WindowIcon.Apply"/>), after the first frame: nothing in it shows before.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -32,7 +33,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The GL renderer's name, for the run report ("llvmpipe ..." means software).</summary>
     public string Renderer => GlInfo.Renderer();
 
-    public static GameWindow Open(int width, int height, bool fullscreen)
+    /// <param name="startup">Where the opening's steps are timed, if anywhere.</param>
+    /// <param name="displayFound">Runs once the display is known to take a window, just before raylib opens it: work to do meanwhile starts here.</param>
+    public static GameWindow Open(int width, int height, bool fullscreen, StartupSteps? startup = null, Action? displayFound = null)
     {
         var display = DisplayProbe.Open(out var held);
         if (!display.CanOpen)
@@ -41,22 +44,29 @@ internal sealed class GameWindow : IDisposable
         {
             // A server that goes away while the window opens: one line and exit 1 from Xlib, not its default page.
             DisplayLossGuard.Install(static () => { });
-            return OpenChecked(width, height, fullscreen, display);
+            startup?.Mark("display probe and hooks");
+            displayFound?.Invoke();
+            return OpenChecked(width, height, fullscreen, display, startup);
         }
     }
 
-    private static GameWindow OpenChecked(int width, int height, bool fullscreen, DisplayInfo display)
+    private static GameWindow OpenChecked(int width, int height, bool fullscreen, DisplayInfo display, StartupSteps? startup)
     {
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // Smooth edges where a GPU does them for free; in software they would cost more than the frame budget.
         if (display.DirectRendering) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        if (startup != null) WindowOpeningLog.Listen();
+        else Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, Title);
+        if (startup != null)
+        {
+            long displayReady = WindowOpeningLog.Stop();
+            if (displayReady != 0) startup.MarkAt("window and GL context", displayReady);
+            startup.Mark(displayReady != 0 ? "raylib's GL setup" : "window and GL context");
+        }
         if (!Raylib.IsWindowReady()) throw new HostStartException("the window could not be created (is an OpenGL 3.3 driver installed? Debian: libgl1 libglx-mesa0 libgl1-mesa-dri)");
 
-        WindowIcon.Apply();
         var window = new GameWindow(width, height) { Multisampled = display.DirectRendering };
         var (minWidth, minHeight) = WindowSettings.MinimumFor(width, height);
         Raylib.SetWindowMinSize(minWidth, minHeight);
@@ -79,6 +89,7 @@ internal sealed class GameWindow : IDisposable
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Raylib.SetTargetFPS(refresh is >= 30 and <= 360 ? refresh : 60);
         if (fullscreen) window.ToggleFullscreen();
+        startup?.Mark("window settings");
         return window;
     }
 

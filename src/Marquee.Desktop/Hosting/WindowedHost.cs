@@ -16,6 +16,9 @@ namespace Marquee.Desktop.Hosting;
 /// </summary>
 internal static class WindowedHost
 {
+    private const string FontAtlasesStep = "font atlases baked";
+    private const string WorldBuildStep = "world built";
+
     public static int Run(HostOptions options, QuitSignals quit)
     {
         using var storage = GameStorage.Open(options);
@@ -27,24 +30,43 @@ internal static class WindowedHost
     internal static int Run(HostOptions options, FileSettingsStore settings, SessionRecorder? recorder, SessionRecording? replay,
         QuitSignals quit)
     {
+        var startup = new StartupSteps(FontAtlasesStep, WorldBuildStep);
         using var audioOut = AudioOut.Open(options);
         var (width, height) = WindowSettings.Initial(settings, options);
-        using var window = GameWindow.Open(width, height, options.Fullscreen);
-        bool startsItself = replay?.Header.StartsItself ?? options.Autoplay;
-        using var session = replay == null
-            ? GameSession.Start(options, settings, audioOut, window.RenderWidth, window.RenderHeight, startsItself)
-            : GameSession.Start(options, settings, audioOut, replay.Header.ScreenWidth, replay.Header.ScreenHeight, startsItself);
+        // The device opens after the first frame, which has no sound; until then the mix has nobody listening.
         using var audio = new RaylibAudio();
-        session.Mixer.IsReady = audio.IsReady;
-        if (audio.IsReady) session.AddMixOutput(audio);
-        using var renderer = new FrameRenderer();
+        var (worldWidth, worldHeight) = replay == null ? (width, height) : (replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+        bool startsItself = replay?.Header.StartsItself ?? options.Autoplay;
+        FontBakes? fonts = null;
+        Task<GameSession>? building = null;
+        // The font atlases and the lobby need no window: once there is a display for one, both are made
+        // on other threads while it opens.
+        using var window = OpenWindow(width, height, options.Fullscreen, startup, () =>
+        {
+            fonts = FontBakes.Start();
+            startup.Alongside(FontAtlasesStep, Task.WhenAll(fonts.Atlases));
+            building = Task.Run(() => GameSession.Start(options, settings, audioOut, worldWidth, worldHeight, startsItself));
+            startup.Alongside(WorldBuildStep, building);
+        }, () => building);
+        if (fonts == null || building == null) throw new InvalidOperationException("the window opened without its display found");
+        var fontSet = new FontSet(fonts);
+        startup.Mark("fonts and atlases");
+        using var renderer = new FrameRenderer(fontSet);
+        startup.Mark("renderer");
+        using var session = building.GetAwaiter().GetResult();
+        session.World.MakeCurrent();
+        // The lobby was built for the size asked for; the window may have opened at another.
+        if (replay == null) session.World.Screen.SetPixelSize(window.RenderWidth, window.RenderHeight);
+        startup.Mark("world build");
         var driver = new FrameDriver(session, options, recorder);
         using var devices = replay == null ? new RaylibFrameSource(window) : null;
         IFrameSource source = replay?.Frames() ?? (IFrameSource)devices!;
+        startup.Mark("input device listener");
         var banner = new NoticeBanner();
         var notices = new StoreNotices(settings);
 
         string glRenderer = window.Renderer;
+        startup.Mark("GL info");
         var frames = new FrameTimeStats();
         var steps = driver.Steps;
         bool screenshotWritten = false;
@@ -62,6 +84,8 @@ internal static class WindowedHost
             if (options.ReportPath == null) return;
             var fields = session.Report(frames, quit);
             fields.Add(new("firstFrameMs", Math.Round(firstFrameMs, 1)));
+            fields.Add(new("startupMs", startup.Steps));
+            fields.Add(new("startupAlongsideMs", startup.AlongsideSteps));
             fields.Add(new("stepMsP50", Math.Round(steps.Percentile(50), 3)));
             fields.Add(new("stepMsP99", Math.Round(steps.Percentile(99), 3)));
             fields.Add(new("shapesDrawn", renderer.LastShapeCount));
@@ -81,7 +105,17 @@ internal static class WindowedHost
         try
         {
             RunLoop(options, quit, window, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
-                ref screenshotWritten, ref firstFrameMs);
+                ref screenshotWritten, ref firstFrameMs, () =>
+                {
+                    startup.Mark("first frame");
+                    // Neither shows in the first frame: the icon is the window system's, and the first frame has no sound.
+                    WindowIcon.Apply();
+                    startup.Mark("icon");
+                    audio.Open();
+                    session.Mixer.IsReady = audio.IsReady;
+                    if (audio.IsReady) session.AddMixOutput(audio);
+                    startup.Mark("audio device");
+                });
         }
         finally
         {
@@ -98,9 +132,29 @@ internal static class WindowedHost
         return settings.LastSaveSucceeded && recorder?.Problem == null && session.AudioOut?.Problem == null ? 0 : 1;
     }
 
+    /// <summary>
+    /// Opens the window, starting <paramref name="alongside"/> once the display is found; when the window
+    /// then cannot open, the lobby's building is let finish first, so the data folder is never left in
+    /// the middle of a read.
+    /// </summary>
+    private static GameWindow OpenWindow(int width, int height, bool fullscreen, StartupSteps startup, Action alongside,
+        Func<Task<GameSession>?> building)
+    {
+        try
+        {
+            return GameWindow.Open(width, height, fullscreen, startup, alongside);
+        }
+        catch (HostStartException)
+        {
+            // The window's failure is the one to report, whatever became of the lobby.
+            if (building() is IAsyncResult started) started.AsyncWaitHandle.WaitOne();
+            throw;
+        }
+    }
+
     private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
         FrameRenderer renderer, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, StoreNotices notices,
-        FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs)
+        FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs, Action firstFrameShown)
     {
         var world = session.World;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
@@ -128,7 +182,11 @@ internal static class WindowedHost
             frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             Raylib.EndDrawing();
             // From the process's start to the first frame on screen: what a player waits after a double-click.
-            if (double.IsNaN(firstFrameMs)) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+            if (double.IsNaN(firstFrameMs))
+            {
+                firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                firstFrameShown();
+            }
 
             if (options.ScreenshotPath != null && (last || quit.Requested || Raylib.WindowShouldClose()))
                 screenshotWritten = window.SaveScreenshot(options.ScreenshotPath);

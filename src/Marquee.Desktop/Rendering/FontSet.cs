@@ -3,13 +3,16 @@ using Raylib_cs;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// The shipped font loaded at a few sizes; text is drawn from the atlas nearest its size so it is
-/// neither blurred by enlarging nor jagged by shrinking. Without the file, raylib's own font stands in.
+/// The shipped font at a few sizes; text is drawn from the atlas nearest its size so it is neither
+/// blurred by enlarging nor jagged by shrinking. Without the file, raylib's own font stands in.
+/// The atlases are made off this thread (<see cref="FontBakes"/>); this uploads them.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const string RelativePath = "assets/fonts/DejaVuSans-Bold.ttf";
-    private static readonly int[] Sizes = [32, 64, 128];
+
+    /// <summary>The atlases' sizes in pixels, smallest first.</summary>
+    public static readonly int[] Sizes = [32, 64, 128];
 
     private readonly List<Font> _loaded = new();
     private readonly Font[] _fonts;
@@ -17,31 +20,34 @@ internal sealed class FontSet : IDisposable
     private uint _shapesAtlas;
 
     public FontSet(string? path = null)
+        : this(FontBakes.Start(path))
     {
-        path ??= Path.Combine(AppContext.BaseDirectory, RelativePath);
-        var codepoints = Codepoints();
+    }
+
+    /// <summary>Waits for the atlases <paramref name="bakes"/> is making and uploads them; on the window's thread.</summary>
+    public FontSet(FontBakes bakes)
+    {
+        ArgumentNullException.ThrowIfNull(bakes);
         _fonts = new Font[Sizes.Length];
         _outlines = new Font?[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
-            var font = File.Exists(path) ? Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length) : default;
-            if (Raylib.IsFontValid(font))
+            if (bakes.Atlases[i].GetAwaiter().GetResult() is { } bake)
             {
-                // Atlases are at most twice the drawn size (see For), so plain bilinear needs no mipmaps.
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                _outlines[i] = OutlineAtlas.Bake(ref font);
+                var (font, outline) = bake.Upload();
+                _fonts[i] = font;
+                _outlines[i] = outline;
                 _loaded.Add(font);
             }
             else
             {
-                font = Raylib.GetFontDefault();
+                _fonts[i] = Raylib.GetFontDefault();
             }
-            _fonts[i] = font;
         }
         if (_loaded.Count == 0)
-            Console.Error.WriteLine(File.Exists(path)
-                ? $"marquee: the font {path} could not be loaded; using raylib's built-in font"
-                : $"marquee: missing asset {path} (assets/ belongs beside the executable); using raylib's built-in font");
+            Console.Error.WriteLine(bakes.FileFound
+                ? $"marquee: the font {bakes.Path} could not be loaded; using raylib's built-in font"
+                : $"marquee: missing asset {bakes.Path} (assets/ belongs beside the executable); using raylib's built-in font");
     }
 
     public bool UsesShippedFont => _loaded.Count > 0;
@@ -84,15 +90,5 @@ internal sealed class FontSet : IDisposable
         Array.Clear(_outlines);
         foreach (var font in _loaded) Raylib.UnloadFont(font);
         _loaded.Clear();
-    }
-
-    /// <summary>Printable ASCII, Latin-1 and the few typographic marks game text uses.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2192, 0x2605, 0x2713, 0x00D7]);
-        return list.Distinct().ToArray();
     }
 }

@@ -26,8 +26,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DrawCounter _draws = new();
 
     public FrameRenderer()
+        : this(new FontSet())
     {
-        _fonts = new FontSet();
+    }
+
+    /// <summary>Draws its text with <paramref name="fonts"/>, which it disposes with itself.</summary>
+    public FrameRenderer(FontSet fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        _fonts = fonts;
         _text = new TextRenderer(_fonts);
         var sprites = new SpriteRenderer(_text);
         _shapes = new ShapeRenderer();

@@ -48,6 +48,9 @@ public sealed class World : IDisposable
     /// </summary>
     public static World? Current => s_current;
 
+    /// <summary>Makes this the calling thread's <see cref="Current"/>: for a host that built the world on another thread.</summary>
+    public void MakeCurrent() => s_current = this;
+
     public World(PlatformServices? platform = null, ErrorPolicy? errors = null, ulong seed = 1)
     {
         s_current = this;

@@ -137,11 +137,23 @@ public static class LobbyArcade
         return cabinet;
     }
 
-    private static WorkerPurchasable PlaceWorker(LobbyContext ctx, int index, Spot spot, Levels.BoxContent content, GameBoxPurchasable box)
+    /// <summary>
+    /// The worker of <paramref name="box"/> as the left wall has them, its zone centred on
+    /// <paramref name="zoneAt"/>: the staff figure hidden until hired. The lobby's piece, for a scene of a
+    /// worker alone.
+    /// </summary>
+    public static WorkerPurchasable Worker(LobbyContext ctx, int index, Vector3 zoneAt, Levels.BoxContent content, GameBoxPurchasable box, bool open) =>
+        PlaceWorker(ctx, index, zoneAt, Vector3.Zero, content, box, open);
+
+    private static WorkerPurchasable PlaceWorker(LobbyContext ctx, int index, Spot spot, Levels.BoxContent content, GameBoxPurchasable box) =>
+        PlaceWorker(ctx, index, new Vector3(spot.WorkerX, 0, spot.Z), spot.Turn, content, box, open: false);
+
+    private static WorkerPurchasable PlaceWorker(LobbyContext ctx, int index, Vector3 zoneAt, Vector3 turn, Levels.BoxContent content,
+        GameBoxPurchasable box, bool open)
     {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, $"Worker{index}", null, new Vector3(spot.WorkerX, 0, spot.Z), spot.Turn);
-        var zone = PurchaseZones.Build(ctx, root, "STAFF", content.WorkerCost, BoxZoneSize, open: false, ZoneLines.Worker);
+        var root = SceneKit.Empty(scene, $"Worker{index}", null, zoneAt, turn);
+        var zone = PurchaseZones.Build(ctx, root, "STAFF", content.WorkerCost, BoxZoneSize, open, ZoneLines.Worker);
 
         var staffAt = StaffAt - new Vector3(WorkerZoneX, 0, 0);
         var figure = LobbyFigures.Build(scene, "Staff", root.Node, staffAt, StaffShirts[index % StaffShirts.Length], LobbyPalette.PlayerPants,

@@ -26,8 +26,19 @@ public static class LobbyCounter
 
     public static void Place(LobbyContext ctx)
     {
+        ctx.Cashier = Counter(ctx, LobbyLayout.Counter);
+        ctx.CashierHire = ctx.Cashier.CashierHire;
+        ctx.Hud.Computer = ctx.Cashier.Computer;
+    }
+
+    /// <summary>
+    /// The counter standing at <paramref name="at"/>: desk, till, piles, customer stand, sale volume and
+    /// its hire zone (the cashier's <see cref="Cashier.CashierHire"/>). The lobby's piece, for a scene of a counter alone.
+    /// </summary>
+    public static Cashier Counter(LobbyContext ctx, Vector3 at)
+    {
         var scene = ctx.Scene;
-        var root = SceneKit.Empty(scene, "Cashier", null, LobbyLayout.Counter);
+        var root = SceneKit.Empty(scene, "Cashier", null, at);
         var desk = SceneKit.Block(scene, "Counter Desk", root.Node, Vector3.Zero, new Vector3(5f, 1.1f, 1.2f), LobbyPalette.Wood, solid: true);
         SceneKit.Block(scene, "Counter Top", desk.Node, new Vector3(0, 1.1f, 0), new Vector3(5.1f, 0.06f, 1.3f), LobbyPalette.DarkWood);
         SceneKit.Block(scene, "Counter Front Band", desk.Node, new Vector3(0, 0.45f, -0.61f), new Vector3(5f, 0.22f, 0.02f), LobbyPalette.Gold);
@@ -43,21 +54,21 @@ public static class LobbyCounter
         var stand = SceneKit.Empty(scene, "Customer Stand", root.Node, CustomerStandOffset);
         root.Add(new CustomerInfo { CustomerPos = stand.Node });
 
-        ctx.CashierHire = PlaceHireZone(ctx, root.Node, out var worker);
+        var hire = PlaceHireZone(ctx, root.Node, out var worker);
 
-        ctx.Cashier = root.Add(new Cashier
+        var counter = root.Add(new Cashier
         {
             Computer = till.Node,
             // The hired cashier hands each ticket over; before the hire nobody sees the gesture.
             Animator = worker.Animator,
-            CashierHire = ctx.CashierHire,
+            CashierHire = hire,
             Income = ctx.Level.HallSaleIncome[0],
             Money = money,
             Tickets = tickets,
         });
-        ctx.CashierHire.Cashier = ctx.Cashier;
+        hire.Cashier = counter;
         SceneKit.Trigger(root, 5.4f, 2.4f).Center = new Vector3(0, 1, -1.7f);
-        ctx.Hud.Computer = till.Node;
+        return counter;
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public static class LobbyHalls
 
     // Hall geometry, measured from the doorway's centre on the back wall.
     private const float ZoneDepth = 2.3f, ZoneWidth = 2.8f;
-    private static readonly float ZoneZ = BackZ - 1.75f;
+    private const float ZoneBack = 1.75f;
     private static readonly float[] SeatRowZ = { 10f, 12.2f, 14.4f, 16.6f };
     private const float SeatDepth = 0.6f, AisleHalfWidth = 0.9f, SeatBlockWidth = 3.2f, SeatsPerBlock = 4;
     /// <summary>Inside the doorway, up the middle aisle, then along a row to a seat.</summary>
@@ -50,21 +50,28 @@ public static class LobbyHalls
         }
     }
 
-    private static HallPurchasable PlaceHall(LobbyContext ctx, int index)
+    private static HallPurchasable PlaceHall(LobbyContext ctx, int index) =>
+        Hall(ctx, index, new Vector3(HallX[index], 0, BackZ), bought: index == 0, open: index == 1);
+
+    /// <summary>
+    /// Hall <paramref name="index"/> (its kind, price, ticket and sale) with its doorway centred on
+    /// <paramref name="doorway"/>: the purchase zone in front, doors, barrier while unbought, screen, seats
+    /// and the seat positions behind. The lobby's piece, for a scene of a hall alone; it is not yet
+    /// among the registry's theatres.
+    /// </summary>
+    public static HallPurchasable Hall(LobbyContext ctx, int index, Vector3 doorway, bool bought, bool open)
     {
         var scene = ctx.Scene;
-        float hx = HallX[index];
-        bool bought = index == 0;
-        bool open = index == 1;
+        float hx = doorway.X;
         int cost = bought ? 0 : ctx.Level.HallCosts[index - 1];
 
-        var root = SceneKit.Empty(scene, $"Cinema{index + 1}", null, new Vector3(hx, 0, ZoneZ));
+        var root = SceneKit.Empty(scene, $"Cinema{index + 1}", null, new Vector3(hx, doorway.Y, doorway.Z - ZoneBack));
         var zone = PurchaseZones.Build(ctx, root, $"HALL {index + 1}", cost, new Vector2(ZoneWidth, ZoneDepth), open,
             ZoneLines.Hall(ctx.Level.HallSaleIncome[index]));
         var trigger = root.Require<BoxCollider>();
         var burst = PurchaseZones.Burst(ctx, root.Node, new Vector3(0, 0.5f, ZoneDepth / 2));
         var ticket = HallTicket(ctx, index);
-        var doors = PlaceHallDoors(ctx, hx, bought);
+        var doors = PlaceHallDoors(ctx, doorway, bought);
         if (bought)
         {
             // Bought in the scene: nothing of the zone shows and its purchase never runs.
@@ -81,15 +88,15 @@ public static class LobbyHalls
             BuyParticle = burst,
             TicketPrefab = ticket,
             SaleIncome = ctx.Level.HallSaleIncome[index],
-            RedLine = bought ? null : PlaceBarrier(ctx, hx),
+            RedLine = bought ? null : PlaceBarrier(ctx, doorway),
         });
         PurchaseZones.Answering(ctx, area);
 
-        var interior = SceneKit.Empty(scene, $"Hall {index + 1}", null, new Vector3(hx, 0, BackZ));
+        var interior = SceneKit.Empty(scene, $"Hall {index + 1}", null, doorway);
         PlaceScreen(ctx, interior.Node, index);
         PlaceSeats(ctx, interior.Node);
         foreach (var p in SeatPositions) area.CinemaPositions.Add(PlaceSeatPosition(ctx, interior.Node, p - new Vector3(0, 0, BackZ)));
-        SceneKit.Label(scene, "Hall Sign", null, new Vector3(hx, 3.5f, BackZ - 0.3f), $"HALL {index + 1}  {HallKinds[index]}", 44f, LobbyPalette.Gold);
+        SceneKit.Label(scene, "Hall Sign", null, new Vector3(hx, doorway.Y + 3.5f, doorway.Z - 0.3f), $"HALL {index + 1}  {HallKinds[index]}", 44f, LobbyPalette.Gold);
         return area;
     }
 
@@ -109,10 +116,10 @@ public static class LobbyHalls
     }
 
     /// <summary>Two saloon leaves in the doorway, closed at X scale 4.25 and folded away at 0.</summary>
-    private static DoorControl PlaceHallDoors(LobbyContext ctx, float hx, bool bought)
+    private static DoorControl PlaceHallDoors(LobbyContext ctx, Vector3 doorway, bool bought)
     {
         var scene = ctx.Scene;
-        var doors = SceneKit.Empty(scene, "Hall Doors", null, new Vector3(hx, 0, BackZ + WallThickness / 2));
+        var doors = SceneKit.Empty(scene, "Hall Doors", null, new Vector3(doorway.X, doorway.Y, doorway.Z + WallThickness / 2));
         float half = HallDoorWidth / 2;
         float leafWidth = half / DoorControl.ClosedWidth;
         foreach (float side in new[] { -1f, 1f })
@@ -129,10 +136,10 @@ public static class LobbyHalls
     }
 
     /// <summary>A red rope between two posts across the doorway; a wall to everyone until the hall is bought.</summary>
-    private static SceneObject PlaceBarrier(LobbyContext ctx, float hx)
+    private static SceneObject PlaceBarrier(LobbyContext ctx, Vector3 doorway)
     {
         var scene = ctx.Scene;
-        var barrier = SceneKit.Empty(scene, "Red Line", null, new Vector3(hx, 0, BackZ - 0.35f));
+        var barrier = SceneKit.Empty(scene, "Red Line", null, new Vector3(doorway.X, doorway.Y, doorway.Z - 0.35f));
         float half = HallDoorWidth / 2 - 0.15f;
         foreach (float side in new[] { -1f, 1f })
         {

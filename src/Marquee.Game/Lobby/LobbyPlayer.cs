@@ -14,32 +14,9 @@ public static class LobbyPlayer
     public static void Place(LobbyContext ctx)
     {
         var scene = ctx.Scene;
-        var figure = LobbyFigures.Build(scene, LobbyNames.Player, null, LobbyLayout.PlayerStart,
-            LobbyPalette.PlayerShirt, LobbyPalette.PlayerPants, Engine.Drawing.Rgba.Hex(0x3B2A20), "Run", height: 1.05f);
-        var obj = figure.Root;
-        obj.Tag = Tags.Player;
-        obj.Add(new PhysicsBody { IsKinematic = true });
-        obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-
-        var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
-        var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
-        var tickets = Pile.Beside(ticketSlots.Node, "Ticket Pile", ctx.Templates.CarriedTicket, LobbyTuning.TicketPerCoin);
-        var moneySlots = SceneKit.SlotColumn(scene, "Money Slots", obj.Node, new Vector3(0, 0.85f, -0.42f), LobbyTuning.PlayerMoneySlots, 0.1f);
-        var money = Pile.Beside(moneySlots.Node, "Money Pile", ctx.Templates.CarriedMoney, LobbyTuning.MoneyPerCoin);
-
-        ctx.Player = obj.Add(new PlayerParent
-        {
-            TicketDeliverPos = deliver.Node,
-            joystick = ctx.Joystick,
-            Animator = figure.Animator,
-            speed = LobbyTuning.PlayerSpeed,
-        });
-        ctx.Stacks = obj.Add(new StackPlayer { Money = money, Tickets = tickets });
-
-        var pileBase = new Vector3(0, 1.0f, 0.55f);
-        var count = SceneKit.Empty(scene, "Carried Count", obj.Node, pileBase);
-        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false });
-        count.Add(new CarriedTicketCount { Stacks = ctx.Stacks, Label = countLabel, PileBase = pileBase, Step = 0.09f });
+        ctx.Player = Character(ctx, LobbyLayout.PlayerStart);
+        ctx.Stacks = ctx.Player.Owner.Require<StackPlayer>();
+        var obj = ctx.Player.Owner;
 
         // The target point trails the character without turning with it; it is placed before the
         // camera so that each step moves the point first and the camera after it.
@@ -63,5 +40,42 @@ public static class LobbyPlayer
             CoveredTop = LobbyInterface.TopBandHeight / ScreenInfo.ReferenceHeight,
         });
         cam.Add(new CameraManager());
+    }
+
+    /// <summary>
+    /// The character standing at <paramref name="at"/>: its figure and body, both carry piles (its
+    /// <see cref="StackPlayer"/>) and the carried-ticket count, steered by the context's joystick. The
+    /// lobby's piece, for a scene of a character alone.
+    /// </summary>
+    public static PlayerParent Character(LobbyContext ctx, Vector3 at)
+    {
+        var scene = ctx.Scene;
+        var figure = LobbyFigures.Build(scene, LobbyNames.Player, null, at,
+            LobbyPalette.PlayerShirt, LobbyPalette.PlayerPants, Engine.Drawing.Rgba.Hex(0x3B2A20), "Run", height: 1.05f);
+        var obj = figure.Root;
+        obj.Tag = Tags.Player;
+        obj.Add(new PhysicsBody { IsKinematic = true });
+        obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+
+        var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
+        var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
+        var tickets = Pile.Beside(ticketSlots.Node, "Ticket Pile", ctx.Templates.CarriedTicket, LobbyTuning.TicketPerCoin);
+        var moneySlots = SceneKit.SlotColumn(scene, "Money Slots", obj.Node, new Vector3(0, 0.85f, -0.42f), LobbyTuning.PlayerMoneySlots, 0.1f);
+        var money = Pile.Beside(moneySlots.Node, "Money Pile", ctx.Templates.CarriedMoney, LobbyTuning.MoneyPerCoin);
+
+        var player = obj.Add(new PlayerParent
+        {
+            TicketDeliverPos = deliver.Node,
+            joystick = ctx.Joystick,
+            Animator = figure.Animator,
+            speed = LobbyTuning.PlayerSpeed,
+        });
+        var stacks = obj.Add(new StackPlayer { Money = money, Tickets = tickets });
+
+        var pileBase = new Vector3(0, 1.0f, 0.55f);
+        var count = SceneKit.Empty(scene, "Carried Count", obj.Node, pileBase);
+        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false });
+        count.Add(new CarriedTicketCount { Stacks = stacks, Label = countLabel, PileBase = pileBase, Step = 0.09f });
+        return player;
     }
 }

@@ -15,11 +15,16 @@ public static class LobbySeller
     public static readonly Vector3 SellerZoneOffset = new(0, 0, -1.8f);
     public const float SellerZoneWidth = 2.6f, SellerZoneDepth = 1.8f;
 
-    /// <summary>The ticket kiosk: a booth with its seller, the zone on the floor, the ring above.</summary>
-    public static void Place(LobbyContext ctx)
+    public static void Place(LobbyContext ctx) => ctx.Seller = Kiosk(ctx, LobbyLayout.Seller);
+
+    /// <summary>
+    /// The ticket kiosk standing at <paramref name="at"/>: a booth with its seller, the zone on the floor
+    /// (<see cref="SellerZoneOffset"/> from it), the ring above. The lobby's piece, for a scene of a kiosk alone.
+    /// </summary>
+    public static TicketSeller Kiosk(LobbyContext ctx, Vector3 at)
     {
         var scene = ctx.Scene;
-        var kiosk = SceneKit.Empty(scene, "Ticket Kiosk", null, LobbyLayout.Seller);
+        var kiosk = SceneKit.Empty(scene, "Ticket Kiosk", null, at);
         var k = kiosk.Node;
         SceneKit.Block(scene, "Kiosk Desk", k, Vector3.Zero, new Vector3(2.6f, 1.1f, 0.9f), LobbyPalette.WallTrim, solid: true);
         SceneKit.Block(scene, "Kiosk Top", k, new Vector3(0, 1.1f, 0), new Vector3(2.8f, 0.06f, 1f), LobbyPalette.Gold);
@@ -48,7 +53,7 @@ public static class LobbySeller
         var ring = SceneKit.Empty(scene, "Ring", ticketUi.Node);
         var ringImage = ring.Add(new Image { Sprite = "ring", Color = LobbyPalette.Ticket, FillAmount = 0f, WorldSize = 1.1f });
 
-        ctx.Seller = sellerObj.Add(new TicketSeller
+        var seller = sellerObj.Add(new TicketSeller
         {
             CoinSprite = ctx.Templates.CoinSprite,
             TicketPrefab = ctx.Templates.FlyingTicket,
@@ -58,7 +63,8 @@ public static class LobbySeller
             WaitTime = LobbyTuning.SellerWaitTime,
             TicketCost = LobbyTuning.TicketCost,
         });
-        sellerObj.Add(new StepOutHint { Seller = ctx.Seller, Line = ScreenLine(ctx, "Step Out Line", StepOutHint.Text) });
+        sellerObj.Add(new StepOutHint { Seller = seller, Line = ScreenLine(ctx, "Step Out Line", StepOutHint.Text) });
+        return seller;
     }
 
     /// <summary>A short line on its own dark band low in the middle of the screen, hidden until shown.</summary>

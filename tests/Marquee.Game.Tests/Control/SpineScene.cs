@@ -1,8 +1,10 @@
+using System.Numerics;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
+using Marquee.Game.Lobby;
 using ZunaTemplate;
 
 namespace Marquee.Game.Tests.Control;
@@ -34,9 +36,9 @@ internal sealed class SpineScene
         var coin = scene.Create("Coin Text", hud.Node).Add(new TextLabel());
         var ticket = scene.Create("Ticket Text", hud.Node).Add(new TextLabel());
         var ui = hud.Add(new UIControl { CoinTMP = coin, TicketTMP = ticket });
-        // An unplaced counter with an empty ticket pile is enough for the five-second check to read its ticket count.
-        var desk = scene.Create("Counter");
-        var counter = new Cashier { Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", desk.Node, 0, ScenePieces.Item("Ticket")) };
+        // The lobby's counter, for the five-second check to read its ticket count.
+        var lobby = new LobbyContext(scene, new GameOptions()) { Templates = new LobbyTemplates(), HudCanvas = hud.Node };
+        var counter = LobbyCounter.Counter(lobby, Vector3.Zero);
         Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Cashier = counter });
         ScenePieces.CoinLabel(ui, Controller);
     }

@@ -112,7 +112,7 @@ public class CustomerRouteTests
         // The box reports the customer on its way to the counter: it counts, and the counter is next.
         c.NextMovement(box.Owner);
         Assert.Equal(0, c._stage);
-        Assert.Equal(s.Counter.Node.Position + new Vector3(0, 0, -1.5f), Destination(c));
+        Assert.Equal(s.Counter.Node.Position + Game.Lobby.LobbyCounter.CustomerStandOffset, Destination(c));
 
         // The counter sells: the box is done already, so the customer goes on to the first seat.
         c.NextMovement(s.Counter.Owner);
@@ -175,7 +175,7 @@ public class CustomerRouteTests
 
         s.Run(10f);
         Assert.Equal(0, c._stage);
-        Assert.InRange(Vector3.Distance(c.Node.Position, s.Counter.Node.Position + new Vector3(0, 0, -1.5f)), 0f, 0.5f);
+        Assert.InRange(Vector3.Distance(c.Node.Position, s.Counter.Node.Position + Game.Lobby.LobbyCounter.CustomerStandOffset), 0f, 0.5f);
 
         s.Place(s.Character, s.Hire.Node.Position);
         bool doorsOpened = false;

@@ -14,10 +14,10 @@ using Marquee.Game.Purchases;
 namespace Marquee.Game.Tests.Customers;
 
 /// <summary>
-/// A tiny open floor (no walls, so agents walk straight) with what a customer's visit touches: the
-/// controller and its display, the character, one counter with its standing point, the target
-/// registry and the entrance doors. Halls, game boxes and workers are added by the test, each far
-/// from the others, so a test moves figures by placing them.
+/// A tiny open floor (no walls, so agents walk straight, round only the counter's desk) with what a
+/// customer's visit touches: the controller and its display, the lobby's character and counter (with
+/// its standing point), the target registry and the entrance doors. Halls, game boxes and workers are
+/// added by the test, each far from the others, so a test moves figures by placing them.
 /// </summary>
 internal sealed class VisitScene
 {
@@ -31,7 +31,7 @@ internal sealed class VisitScene
     public GameController Controller { get; private set; } = null!;
     public TargetController Registry { get; private set; } = null!;
     public Cashier Counter { get; private set; } = null!;
-    public CashierHire Hire { get; private set; } = null!;
+    public CashierHire Hire => Counter.CashierHire;
     public StackPlayer Carried { get; private set; } = null!;
     public SceneObject Character { get; private set; } = null!;
     public CustomerEntering Entrance { get; private set; } = null!;
@@ -69,6 +69,7 @@ internal sealed class VisitScene
 
     private void Build(Scene scene, int coins)
     {
+        ScenePieces.OpenFloor(scene, new Vector2(-50, -50), new Vector2(50, 60));
         var hud = scene.Create("HUD");
         hud.Add(new Canvas());
         hud.Add(new UiRect { Size = new Vector2(1920, 1080), Pivot = Vector2.Zero, Anchor = Vector2.Zero });
@@ -107,65 +108,21 @@ internal sealed class VisitScene
         });
         ScenePieces.CoinLabel(ui, Controller);
 
-        BuildCharacter(scene, hud.Add(new Joystick()));
-        BuildCounter(scene);
+        _lobby = new Game.Lobby.LobbyContext(scene, new GameOptions())
+        {
+            Templates = _templates, HudCanvas = Hud, Controller = Controller, Joystick = hud.Add(new Joystick()),
+        };
+        Controller.Player = Game.Lobby.LobbyPlayer.Character(_lobby, Away);
+        Character = Controller.Player.Owner;
+        Carried = Character.Require<StackPlayer>();
+        Counter = Game.Lobby.LobbyCounter.Counter(_lobby, CounterPos);
+        Hire.Cost = 1000;
         Controller.Cashier = Counter;
         Registry.TicketAreas.Add(Counter);
     }
 
-    private void BuildCharacter(Scene scene, Joystick joystick)
-    {
-        Character = scene.Create("Player");
-        Character.Tag = "Player";
-        Character.Node.Position = Away;
-        Character.Add(new PhysicsBody { IsKinematic = true });
-        Character.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        Controller.Player = Character.Add(new PlayerParent
-        {
-            TicketDeliverPos = scene.Create("Deliver", Character.Node).Node,
-            joystick = joystick,
-            Animator = Character.Add(new Animator()),
-        });
-        Carried = Character.Add(new StackPlayer
-        {
-            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", Character.Node, 0, Plain),
-            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 0, Plain),
-        });
-    }
-
-    private void BuildCounter(Scene scene)
-    {
-        var root = scene.Create("Cashier");
-        root.Node.Position = CounterPos;
-        root.Add(new BoxCollider(new Vector3(4, 2, 2), isTrigger: true, center: new Vector3(0, 1, -1.5f)));
-        var stand = scene.Create("Customer Pos", root.Node);
-        stand.Node.LocalPosition = new Vector3(0, 0, -1.5f);
-        root.Add(new CustomerInfo { CustomerPos = stand.Node });
-        var zone = scene.Create("Cashier Hire", root.Node);
-        zone.Node.LocalPosition = new Vector3(0, 0, 3f);
-        zone.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var hireUi = scene.Create("Hire UI", zone.Node);
-        Hire = zone.Add(new CashierHire
-        {
-            CostTMP = scene.Create("Hire Price", hireUi.Node).Add(new WorldLabel()),
-            Worker = scene.Create("Clerk", zone.Node),
-            UI = hireUi,
-            Cost = 1000,
-        });
-        Counter = root.Add(new Cashier
-        {
-            Computer = scene.Create("Computer", root.Node).Node,
-            Animator = root.Add(new Animator()),
-            CashierHire = Hire,
-            Income = 10,
-            Money = ScenePieces.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 0, Plain),
-            Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 0, Plain),
-        });
-        Hire.Cashier = Counter;
-    }
-
     /// <summary>A purchase zone's root at a point, with its trigger, price label, floor marking and lock.</summary>
-    public PurchaseZone AddZone(string name, Vector3 at, int cost, bool open, out SceneObject root)
+    private PurchaseZone AddZone(string name, Vector3 at, int cost, bool open, out SceneObject root)
     {
         root = Scene.Create(name);
         root.Node.Position = at;
@@ -178,7 +135,11 @@ internal sealed class VisitScene
         return new PurchaseZone(CoinSprite, label.Add(new WorldLabel()), Scene.Create("Marking", root.Node), Hud, lockMark) { Cost = cost };
     }
 
-    /// <summary>A hall: its zone, doors a few units on, seat positions in a line beyond them, and a barrier.</summary>
+    /// <summary>
+    /// A hall: its zone, doors a few units on, seat positions in a line beyond them, and a barrier.
+    /// Hand-made rather than the lobby's: the route tests need halls of one to four seats in a straight
+    /// line on an open floor, where the lobby's has three seats among solid rows.
+    /// </summary>
     public HallPurchasable AddHall(string name, Vector3 at, bool bought, int seats = 3, int cost = 5800)
     {
         var zone = AddZone(name, at, bought ? 0 : cost, open: !bought, out var root);
@@ -217,9 +178,8 @@ internal sealed class VisitScene
     /// <summary>The lobby's game box (cabinet, signs, restock point, income pile), built by the lobby builder's own piece.</summary>
     public GameBoxPurchasable AddGameBox(string name, Vector3 at, int cost = 25, int capacity = 10, int income = 15, bool open = true)
     {
-        var ctx = new Game.Lobby.LobbyContext(Scene, new GameOptions()) { Templates = _templates, HudCanvas = Hud, Controller = Controller };
         var content = new Game.Levels.BoxContent(cost, WorkerCost: 50, income, capacity, ReloadCost: 30);
-        var box = Game.Lobby.LobbyArcade.GameBox(ctx, _boxes++, at, content, open);
+        var box = Game.Lobby.LobbyArcade.GameBox(_lobby, _boxes++, at, content, open);
         box.Owner.Name = name;
         Registry.Purchasables.Add(box);
         return box;
@@ -227,20 +187,22 @@ internal sealed class VisitScene
 
     private int _boxes;
     private readonly Game.Lobby.LobbyTemplates _templates = new();
+    /// <summary>The lobby builder's context the scene's pieces are placed with.</summary>
+    private Game.Lobby.LobbyContext _lobby = null!;
 
     /// <summary>The coin image every zone of the scene flies on a purchase: the lobby's.</summary>
     public Template CoinSprite => _templates.CoinSprite;
 
+    /// <summary>The lobby's worker zone for <paramref name="box"/>, built by the lobby builder's own piece.</summary>
     public WorkerPurchasable AddWorker(string name, Vector3 at, GameBoxPurchasable box, int cost = 50, bool open = true)
     {
-        var zone = AddZone(name, at, cost, open, out var root);
-        return root.Add(new WorkerPurchasable(zone)
-        {
-            BoxPurchasable = box,
-            OpenModels = Hidden("Staff", root.Node),
-            WorkerParticle = Hidden("Burst", root.Node),
-        });
+        var content = new Game.Levels.BoxContent(box.Cost, cost, box.Income, box.Capacity, box.ReloadCost);
+        var worker = Game.Lobby.LobbyArcade.Worker(_lobby, _workers++, at, content, box, open);
+        worker.Owner.Name = name;
+        return worker;
     }
+
+    private int _workers;
 
     /// <summary>A box that customers may visit from the start: bought, staffed and full.</summary>
     public GameBoxPurchasable AddStaffedBox(string name, Vector3 at, int capacity = 10)

@@ -3,6 +3,7 @@ using Marquee.Engine.Animation;
 using Marquee.Engine.Physics;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
+using Marquee.Game.Lobby;
 
 namespace Marquee.Game.Tests.Loop;
 
@@ -144,22 +145,11 @@ public class CounterTests
         Assert.Equal(1, s.Controller.TicketCount);
     }
 
-    /// <summary>A further counter manned by the same hire zone, with its own till and piles.</summary>
+    /// <summary>A further counter of the lobby's, manned by the first one's hire zone, with its own till and piles.</summary>
     private static Cashier AddCounter(LoopScene s, Vector3 at)
     {
-        var scene = s.World.ActiveScene;
-        var root = scene.Create("Other Cashier");
-        root.Node.Position = at;
-        root.Add(new BoxCollider(new Vector3(4, 2, 2), isTrigger: true, center: new Vector3(0, 1, -1.5f)));
-        var counter = root.Add(new Cashier
-        {
-            Computer = scene.Create("Other Computer", root.Node).Node,
-            Animator = root.Add(new Animator()),
-            CashierHire = s.Hire,
-            Income = LoopScene.Income,
-            Money = ScenePieces.Pile(scene, "Other Money Slots", "Other Money", root.Node, LoopScene.CounterMoneySlots, ScenePieces.Item("Other Money Item"), LoopScene.MoneyPerCoin),
-            Tickets = ScenePieces.Pile(scene, "Other Ticket Slots", "Other Tickets", root.Node, LoopScene.CounterTicketSlots, ScenePieces.Item("Other Ticket Item"), LoopScene.TicketPerCoin),
-        });
+        var counter = LobbyCounter.Counter(s.Lobby, at);
+        counter.CashierHire = s.Hire;
         s.Frame();
         return counter;
     }

@@ -8,6 +8,7 @@ using Marquee.Engine.Scenes;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Customers;
+using Marquee.Game.Lobby;
 using Marquee.Game.Player;
 using Marquee.Game.Purchases;
 using Marquee.Game.Tickets;
@@ -15,36 +16,42 @@ using Marquee.Game.Tickets;
 namespace Marquee.Game.Tests.Loop;
 
 /// <summary>
-/// The first loop in a tiny scene: a character, a counter with its hire zone, a ticket seller, each
-/// zone far from the others, so that a test moves the character by placing it.
+/// The first loop in a tiny scene: the lobby's character, counter (with its hire zone), ticket kiosk
+/// and two halls for sale, each far from the others, so that a test moves the character by placing it.
+/// The camera and the heads-up display are the test's own, fixed, so screen positions hold still.
 /// </summary>
 internal sealed class LoopScene
 {
-    public const int CarriedTicketSlots = 10, CarriedMoneySlots = 8;
-    public const int CounterTicketSlots = 10, CounterMoneySlots = 8;
-    public const int MoneyPerCoin = 10, TicketPerCoin = 1;
-    public const int Income = 10, TicketCost = 2, WaitTime = 3;
+    /// <summary>What a sale pays at the counter: the first hall's, from level 1's row.</summary>
+    public static int Income => LobbyLevels.Of(1).HallSaleIncome[0];
+    public const int TicketCost = LobbyTuning.TicketCost, WaitTime = LobbyTuning.SellerWaitTime;
 
     public static readonly Vector3 Away = new(0, 0, 0);
     public static readonly Vector3 CounterPos = new(10, 0, 0);
-    public static readonly Vector3 InCounter = CounterPos + new Vector3(0, 0, -1.5f);
-    public static readonly Vector3 InHireZone = CounterPos + new Vector3(0, 0, 3f);
-    public static readonly Vector3 SellerPos = new(-10, 0, 0);
+    public static readonly Vector3 InCounter = CounterPos + LobbyCounter.CustomerStandOffset;
+    public static readonly Vector3 InHireZone = CounterPos + LobbyCounter.HireZoneOffset;
+    public static readonly Vector3 KioskPos = new(-10, 0, 0);
+    public static readonly Vector3 SellerPos = KioskPos + LobbySeller.SellerZoneOffset;
     public static readonly Vector3 CustomerPlace = InCounter + new Vector3(1.5f, 0, 0);
+    /// <summary>The halls' doorways, well behind everything else.</summary>
+    private static readonly Vector3 Hall2Doorway = new(-10, 0, 30), Hall3Doorway = new(10, 0, 30);
 
     private readonly int _coins;
     private readonly int _ticketCost;
 
     public World World { get; }
     public RecordingHaptics Haptics { get; } = new();
+    /// <summary>The lobby builder's context the scene's pieces were placed with: for a test that adds one more.</summary>
+    public LobbyContext Lobby { get; private set; } = null!;
     public GameController Controller { get; private set; } = null!;
     public PlayerParent Player { get; private set; } = null!;
     public StackPlayer Stacks { get; private set; } = null!;
     public Cashier Cashier { get; private set; } = null!;
-    public CashierHire Hire { get; private set; } = null!;
+    public CashierHire Hire => Cashier.CashierHire;
     public TicketSeller Seller { get; private set; } = null!;
-    public Animator ClerkAnimator { get; private set; } = null!;
-    public Animator CounterAnimator { get; private set; } = null!;
+    public Animator ClerkAnimator => Seller.Animator;
+    /// <summary>The hidden cashier's: it hands each ticket over.</summary>
+    public Animator CounterAnimator => Cashier.Animator;
     public Camera Camera { get; private set; } = null!;
     public Node Hud { get; private set; } = null!;
     public Purchasable Cinema2 { get; private set; } = null!;
@@ -102,88 +109,24 @@ internal sealed class LoopScene
         });
         ScenePieces.CoinLabel(ui, Controller);
 
-        BuildCharacter(scene, joystick);
-        BuildCounter(scene);
-        BuildSeller(scene);
+        Lobby = new LobbyContext(scene, new GameOptions())
+        {
+            Templates = new LobbyTemplates(), HudCanvas = hud.Node, Controller = Controller, Joystick = joystick,
+        };
+        Player = LobbyPlayer.Character(Lobby, Away);
+        Stacks = Player.Owner.Require<StackPlayer>();
+        Cashier = LobbyCounter.Counter(Lobby, CounterPos);
+        Seller = LobbySeller.Kiosk(Lobby, KioskPos);
+        Seller.TicketCost = _ticketCost;
+        Cinema2 = LobbyHalls.Hall(Lobby, 1, Hall2Doorway, bought: false, open: true);
+        Cinema3 = LobbyHalls.Hall(Lobby, 2, Hall3Doorway, bought: false, open: false);
+        Seller.Cinema2 = Cinema2;
+        Seller.Cinema3 = Cinema3;
         Controller.Player = Player;
         Controller.Cashier = Cashier;
         ui.Player = Player.Owner;
         ui.CashierPos = Cashier.Node;
         ui.Computer = Cashier.Computer;
-    }
-
-    private void BuildCharacter(Scene scene, Joystick joystick)
-    {
-        var obj = scene.Create("Player");
-        obj.Tag = "Player";
-        obj.Node.Position = Away;
-        obj.Add(new PhysicsBody { IsKinematic = true });
-        obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        var deliver = scene.Create("Deliver", obj.Node);
-        Player = obj.Add(new PlayerParent { TicketDeliverPos = deliver.Node, joystick = joystick, Animator = obj.Add(new Animator()) });
-        Stacks = obj.Add(new StackPlayer
-        {
-            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", obj.Node, CarriedMoneySlots, ScenePieces.Item("Carried Money"), MoneyPerCoin),
-            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, CarriedTicketSlots, ScenePieces.Item("Carried Ticket"), TicketPerCoin),
-        });
-    }
-
-    private void BuildCounter(Scene scene)
-    {
-        var root = scene.Create("Cashier");
-        root.Node.Position = CounterPos;
-        root.Add(new BoxCollider(new Vector3(4, 2, 2), isTrigger: true, center: new Vector3(0, 1, -1.5f)));
-        var till = scene.Create("Computer", root.Node);
-
-        var zone = scene.Create("Cashier Hire", root.Node);
-        zone.Node.LocalPosition = InHireZone - CounterPos;
-        zone.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var worker = scene.Create("Worker", zone.Node);
-        CounterAnimator = worker.Add(new Animator());
-        worker.SetActive(false);
-        var hireUi = scene.Create("Hire UI", zone.Node);
-        Hire = zone.Add(new CashierHire
-        {
-            CostTMP = scene.Create("Hire Price", hireUi.Node).Add(new WorldLabel()),
-            Worker = worker,
-            UI = hireUi,
-        });
-
-        Cashier = root.Add(new Cashier
-        {
-            Computer = till.Node,
-            Animator = CounterAnimator,
-            CashierHire = Hire,
-            Income = Income,
-            Money = ScenePieces.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, CounterMoneySlots, ScenePieces.Item("Counter Money"), MoneyPerCoin),
-            Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, CounterTicketSlots, ScenePieces.Item("Counter Ticket"), TicketPerCoin),
-        });
-        Hire.Cashier = Cashier;
-    }
-
-    private void BuildSeller(Scene scene)
-    {
-        var obj = scene.Create("Ticket Seller");
-        obj.Node.Position = SellerPos;
-        obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var ticketUi = scene.Create("Ticket UI", obj.Node);
-        ticketUi.Node.LocalPosition = new Vector3(0, 3, 0);
-        var ring = scene.Create("Ring", ticketUi.Node).Add(new Image { Sprite = "ring", FillAmount = 0f });
-        ClerkAnimator = scene.Create("Clerk").Add(new Animator());
-        Cinema2 = ScenePieces.Hall(scene, "Hall 2");
-        Cinema3 = ScenePieces.Hall(scene, "Hall 3");
-        Seller = obj.Add(new TicketSeller
-        {
-            CoinSprite = ScenePieces.Sprite("Coin Sprite"),
-            TicketPrefab = ScenePieces.Item("Flying Ticket"),
-            Animator = ClerkAnimator,
-            TicketUi = ticketUi,
-            Ring = ring,
-            WaitTime = WaitTime,
-            TicketCost = _ticketCost,
-            Cinema2 = Cinema2,
-            Cinema3 = Cinema3,
-        });
     }
 
     public void Frame() => World.Step(1f / 60);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Control;
+using Marquee.Game.Lobby;
 using Marquee.Game.Player;
 
 namespace Marquee.Game.Tests.Loop;
@@ -19,11 +20,13 @@ public class MovementTests
 
     private static PhysicsBody Body(LoopScene s) => s.Player.Owner.Require<PhysicsBody>();
 
-    /// <summary>The stick scales the speed without normalising it; a centred stick stops the character in that frame.</summary>
+    private const float Speed = LobbyTuning.PlayerSpeed;
+
+    /// <summary>The stick scales the lobby's walking speed without normalising it; a centred stick stops the character in that frame.</summary>
     [Theory]
-    [InlineData(0f, 0.5f, 0f, 3f)]
-    [InlineData(1f, 0f, 6f, 0f)]
-    [InlineData(-0.3f, 0.4f, -1.8f, 2.4f)]
+    [InlineData(0f, 0.5f, 0f, 0.5f * Speed)]
+    [InlineData(1f, 0f, Speed, 0f)]
+    [InlineData(-0.3f, 0.4f, -0.3f * Speed, 0.4f * Speed)]
     [InlineData(0f, 0f, 0f, 0f)]
     public void The_stick_sets_the_velocity_and_a_centred_stick_stops_at_once(float h, float v, float vx, float vz)
     {
@@ -75,7 +78,7 @@ public class MovementTests
         s.Frame();
 
         Assert.False(Body(s).IsKinematic);
-        Assert.Equal(new Vector3(0, 0, 6), Body(s).Velocity);
+        Assert.Equal(new Vector3(0, 0, Speed), Body(s).Velocity);
         Assert.True(s.Player.Animator.GetBool("Run"));
     }
 

@@ -1,3 +1,4 @@
+using Marquee.Game.Lobby;
 namespace Marquee.Game.Tests.Loop;
 
 /// <summary>
@@ -85,7 +86,7 @@ public class PaymentTests
         s.Collect(995);
         s.Stacks.BuyAreaStackLose(5);
         Assert.Equal(990, s.Stacks.StackMoneyCount);
-        Assert.Equal(LoopScene.CarriedMoneySlots, s.Stacks.MoneyStack.Count);
+        Assert.Equal(LobbyTuning.PlayerMoneySlots, s.Stacks.MoneyStack.Count);
 
         s.Stacks.BuyAreaStackLose(990);
         Assert.Equal(0, s.Stacks.StackMoneyCount);

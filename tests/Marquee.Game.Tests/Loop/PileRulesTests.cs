@@ -1,4 +1,5 @@
 using Marquee.Engine.Scenes;
+using Marquee.Game.Lobby;
 using Marquee.Game.Player;
 
 namespace Marquee.Game.Tests.Loop;
@@ -23,24 +24,27 @@ public class PileRulesTests
 
     public enum Pile { CarriedMoney, CarriedTickets, CounterMoney, CounterTickets }
 
-    /// <summary>Money is 10 a bill on 8 slots, tickets 1 a stub on 10 slots, on the character and on the counter alike.</summary>
+    /// <summary>
+    /// Money is <see cref="LobbyTuning.MoneyPerCoin"/> a bill, tickets one a stub, on the character and on
+    /// the counter alike; each pile stops at its own slot count (a pile's last row: far past its slots).
+    /// </summary>
     [Theory]
     [InlineData(Pile.CarriedTickets, 0, 0)]
     [InlineData(Pile.CarriedTickets, 1, 2)]
     [InlineData(Pile.CarriedTickets, 9, 10)]
-    [InlineData(Pile.CarriedTickets, 20, 10)]
+    [InlineData(Pile.CarriedTickets, 100, LobbyTuning.PlayerTicketSlots)]
     [InlineData(Pile.CarriedMoney, 0, 0)]
     [InlineData(Pile.CarriedMoney, 9, 1)]
     [InlineData(Pile.CarriedMoney, 10, 2)]
     [InlineData(Pile.CarriedMoney, 75, 8)]
-    [InlineData(Pile.CarriedMoney, 200, 8)]
+    [InlineData(Pile.CarriedMoney, 1000, LobbyTuning.PlayerMoneySlots)]
     [InlineData(Pile.CounterMoney, 0, 0)]
     [InlineData(Pile.CounterMoney, 9, 1)]
     [InlineData(Pile.CounterMoney, 10, 2)]
     [InlineData(Pile.CounterMoney, 75, 8)]
-    [InlineData(Pile.CounterMoney, 200, 8)]
+    [InlineData(Pile.CounterMoney, 1000, LobbyTuning.CounterMoneySlots)]
     [InlineData(Pile.CounterTickets, 1, 2)]
-    [InlineData(Pile.CounterTickets, 20, 10)]
+    [InlineData(Pile.CounterTickets, 100, LobbyTuning.CounterTicketSlots)]
     public void A_pile_shows_its_visible_count_capped_at_its_slots_each_item_on_its_slot(Pile pile, int amount, int expectedItems)
     {
         var s = new LoopScene(coins: 0);
@@ -62,11 +66,13 @@ public class PileRulesTests
         var s = new LoopScene(coins: 0);
         s.Stacks.StackMoney(995);
         var bottom = s.Stacks.MoneyStack.Last();
+        // The least money that still shows one bill a slot.
+        int fullPile = (LobbyTuning.PlayerMoneySlots - 1) * LobbyTuning.MoneyPerCoin;
 
-        s.Stacks.StackMoney(-925); // 70 still shows eight
-        Assert.Equal(8, s.Stacks.MoneyStack.Count);
+        s.Stacks.StackMoney(fullPile - 995); // still shows every slot
+        Assert.Equal(LobbyTuning.PlayerMoneySlots, s.Stacks.MoneyStack.Count);
 
-        s.Stacks.StackMoney(-60); // 10 shows two
+        s.Stacks.StackMoney(10 - fullPile); // 10 shows two
         Assert.Equal(2, s.Stacks.MoneyStack.Count);
         Assert.Same(bottom, s.Stacks.MoneyStack.Last());
         s.Frame();

@@ -17,14 +17,16 @@ namespace Marquee.Game.Tests.Money;
 
 /// <summary>
 /// A bare floor with what money on it needs: the controller with its two counters and icons, a
-/// camera, the character with its carry piles (moved by hand, far from everything at the start), and
-/// a counter far away whose pile covers payments. Tests add the pile, pickup or ticket they look at.
+/// camera, the lobby's character with its carry piles (moved by hand, far from everything at the
+/// start), and the lobby's counter far away, whose pile covers payments. Tests add the pile, pickup or ticket they look at.
 /// </summary>
 internal sealed class FloorScene
 {
     public static readonly Vector3 Away = new(40, 0, 40);
 
     private Node _hud = null!;
+    /// <summary>The lobby builder's context the scene's pieces are placed with.</summary>
+    private LobbyContext _lobby = null!;
 
     public World World { get; }
     public RecordingHaptics Haptics { get; } = new();
@@ -57,6 +59,7 @@ internal sealed class FloorScene
 
     private void Build(Scene scene)
     {
+        ScenePieces.OpenFloor(scene, new Vector2(-50, -50), new Vector2(50, 50));
         var hud = scene.Create("HUD");
         _hud = hud.Node;
         hud.Add(new Canvas());
@@ -80,29 +83,14 @@ internal sealed class FloorScene
         cam.Node.LocalEulerAngles = new Vector3(50, 0, 0);
         var camera = cam.Add(new Camera());
 
-        Character = scene.Create("Player");
-        Character.Tag = "Player";
-        Character.Node.Position = Away;
-        Character.Add(new PhysicsBody { IsKinematic = true });
-        Character.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        var player = Character.Add(new PlayerParent
+        _lobby = new LobbyContext(scene, new GameOptions())
         {
-            Animator = Character.Add(new Engine.Animation.Animator()),
-            joystick = scene.Create("Joystick", hud.Node).Add(new Joystick()),
-        });
-        Carried = Character.Add(new StackPlayer
-        {
-            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", Character.Node, 8, Bill, 10),
-            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", Character.Node, 8, Bill),
-        });
-
-        var desk = scene.Create("Counter");
-        desk.Node.Position = new Vector3(-40, 0, -40);
-        Counter = desk.Add(new Cashier
-        {
-            Money = ScenePieces.Pile(scene, "Desk Money Slots", "Desk Money", desk.Node, 8, Bill, 10),
-            Tickets = ScenePieces.Pile(scene, "Desk Ticket Slots", "Desk Tickets", desk.Node, 8, Bill),
-        });
+            Templates = new LobbyTemplates(), HudCanvas = hud.Node, Joystick = scene.Create("Joystick", hud.Node).Add(new Joystick()),
+        };
+        var player = LobbyPlayer.Character(_lobby, Away);
+        Character = player.Owner;
+        Carried = Character.Require<StackPlayer>();
+        Counter = LobbyCounter.Counter(_lobby, new Vector3(-40, 0, -40));
 
         Controller = scene.Create("Game Controller").Add(new GameController
         {
@@ -114,7 +102,11 @@ internal sealed class FloorScene
         ScenePieces.CoinLabel(ui, Controller);
     }
 
-    public static Node Slots(Scene scene, string name, Node parent, int count) => ScenePieces.Slots(scene, name, parent, count);
+    /// <summary>
+    /// The lobby's hall <paramref name="index"/> (1 or 2) for sale with its doorway at
+    /// <paramref name="doorway"/>, its zone closed: enough where only its being bought counts.
+    /// </summary>
+    public HallPurchasable AddHall(int index, Vector3 doorway) => LobbyHalls.Hall(_lobby, index, doorway, bought: false, open: false);
 
     /// <summary>An income pile at a point, with its trigger the character can walk into.</summary>
     public Stack AddPile(Vector3 at, int slots = 5, int moneyPerCoin = 10)

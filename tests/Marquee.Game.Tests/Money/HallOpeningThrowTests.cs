@@ -7,15 +7,13 @@ namespace Marquee.Game.Tests.Money;
 
 public class HallOpeningThrowTests
 {
-    private static Purchasable Hall(FloorScene s, string name) => ScenePieces.Hall(s.Scene, name);
-
     [Fact]
     public void Only_a_hall_bought_during_play_throws_the_controllers_count_of_tickets()
     {
         var s = new FloorScene();
         s.Controller.TicketPrefabs.Add(FloorScene.FloorTicket(Ticket.TicketType.TwoD));
-        var restored = Hall(s, "Restored Hall");
-        var later = Hall(s, "Later Hall");
+        var restored = s.AddHall(1, new Vector3(-20, 0, 20));
+        var later = s.AddHall(2, new Vector3(20, 0, 20));
         var spawner = FloorTicketTests.AddSpawner(s, Vector3.Zero);
         var thrower = spawner.Owner.Add(new HallOpeningThrow { Spawner = spawner });
         thrower.Halls.AddRange(new[] { restored, later });

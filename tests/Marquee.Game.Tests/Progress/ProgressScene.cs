@@ -19,9 +19,9 @@ namespace Marquee.Game.Tests.Progress;
 
 /// <summary>
 /// Everything the saved progress reads and writes, in one small scene: the managers, the game
-/// controller, a character and a counter (the tutorial reads their piles), the cashier hire, two
-/// halls for sale, four game boxes with their workers in one chain, the tutorial with its arrow, and
-/// two welcome gifts far from the character.
+/// controller, the lobby's character and counter (the tutorial reads their piles) with its cashier
+/// hire, two of its halls for sale, its four game boxes with their workers in one chain, the tutorial
+/// with its arrow, and two welcome gifts far from the character.
 /// Each launch is a new world over the same store, as a restart of the application would be.
 /// </summary>
 internal sealed class ProgressScene
@@ -109,23 +109,31 @@ internal sealed class ProgressScene
 
         Controller = scene.Create("Game Controller").Add(new GameController { UiControl = ui, Camera = camera });
         ScenePieces.CoinLabel(ui, Controller);
-        var player = BuildCharacter(scene, joystick);
-        BuildCounter(scene);
-        Controller.Player = player;
-        Controller.Cashier = Cashier;
-        ui.Player = player.Owner;
-        ui.CashierPos = Cashier.Node;
-
-        Halls = new[] { Hall(scene, "Cinema2"), Hall(scene, "Cinema3") };
-        Halls[0].NextSlot = Halls[1];
-        // The first level's four boxes and their workers, in their chain, from the lobby builder itself.
+        // The character, counter, halls and the first level's four boxes and their workers, in their
+        // chain, from the lobby builder itself, each far from the others.
         var ctx = new LobbyContext(scene, new GameOptions())
         {
             Templates = new LobbyTemplates(),
             HudCanvas = hud.Node,
             Controller = Controller,
+            Joystick = joystick,
             Targets = scene.Create("Target Controller").Add(new TargetController()),
         };
+        var player = LobbyPlayer.Character(ctx, new Vector3(0, 0, -20));
+        Stacks = player.Owner.Require<StackPlayer>();
+        Cashier = LobbyCounter.Counter(ctx, new Vector3(30, 0, 0));
+        Hire = Cashier.CashierHire;
+        Controller.Player = player;
+        Controller.Cashier = Cashier;
+        ui.Player = player.Owner;
+        ui.CashierPos = Cashier.Node;
+
+        Halls = new[]
+        {
+            LobbyHalls.Hall(ctx, 1, new Vector3(-30, 0, 20), bought: false, open: true),
+            LobbyHalls.Hall(ctx, 2, new Vector3(-50, 0, 20), bought: false, open: false),
+        };
+        Halls[0].NextSlot = Halls[1];
         LobbyArcade.Place(ctx);
         Boxes = ctx.GameBoxes.ToArray();
         Workers = ctx.Workers.ToArray();
@@ -136,68 +144,6 @@ internal sealed class ProgressScene
         data.controller = Controller;
         if (!wireAreas) return;
         data.Keys = SavedProgress.Table(Controller, Hire, Tutorial, Halls, Boxes, Workers, Gifts);
-    }
-
-    private PlayerParent BuildCharacter(Scene scene, Joystick joystick)
-    {
-        var obj = scene.Create("Player");
-        obj.Tag = "Player";
-        obj.Node.Position = new Vector3(0, 0, -20);
-        obj.Add(new PhysicsBody { IsKinematic = true });
-        obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
-        var player = obj.Add(new PlayerParent { TicketDeliverPos = scene.Create("Deliver", obj.Node).Node, joystick = joystick, Animator = obj.Add(new Animator()) });
-        Stacks = obj.Add(new StackPlayer
-        {
-            Money = ScenePieces.Pile(scene, "Money Slots", "Money Pile", obj.Node, 8, ScenePieces.Item("Carried Money")),
-            Tickets = ScenePieces.Pile(scene, "Ticket Slots", "Ticket Pile", obj.Node, 8, ScenePieces.Item("Carried Ticket")),
-        });
-        return player;
-    }
-
-    private void BuildCounter(Scene scene)
-    {
-        var root = scene.Create("Cashier");
-        root.Node.Position = new Vector3(30, 0, 0);
-        var zone = scene.Create("Cashier Hire", root.Node);
-        zone.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var worker = scene.Create("Cashier Worker", zone.Node);
-        worker.SetActive(false);
-        var hireUi = scene.Create("Hire UI", zone.Node);
-        Hire = zone.Add(new CashierHire { CostTMP = scene.Create("Hire Price", hireUi.Node).Add(new WorldLabel()), Worker = worker, UI = hireUi });
-        Cashier = root.Add(new Cashier
-        {
-            Computer = scene.Create("Computer", root.Node).Node,
-            CashierHire = Hire,
-            Money = ScenePieces.Pile(scene, "Counter Money Slots", "Counter Money", root.Node, 8, ScenePieces.Item("Counter Money")),
-            Tickets = ScenePieces.Pile(scene, "Counter Ticket Slots", "Counter Tickets", root.Node, 8, ScenePieces.Item("Counter Ticket")),
-        });
-        Hire.Cashier = Cashier;
-    }
-
-    private HallPurchasable Hall(Scene scene, string name)
-    {
-        var zone = Zone(scene, name, out var obj);
-        var doors = scene.Create(name + " Doors", obj.Node);
-        var trigger = obj.Get<BoxCollider>()!;
-        return obj.Add(new HallPurchasable(zone)
-        {
-            BuyParticle = Hidden(scene, name + " Burst", obj.Node),
-            CinemaBuyTrigger = trigger,
-            DoorControlScript = doors.Add(new DoorControl()),
-            RedLine = scene.Create(name + " Barrier", obj.Node),
-            TicketPrefab = ScenePieces.Item(name + " Ticket"),
-        });
-    }
-
-    private static PurchaseZone Zone(Scene scene, string name, out SceneObject obj)
-    {
-        obj = scene.Create(name);
-        obj.Node.Position = new Vector3(-30, 0, 0);
-        obj.Add(new BoxCollider(new Vector3(2, 2, 2), isTrigger: true, center: new Vector3(0, 1, 0)));
-        var label = scene.Create(name + " Price", obj.Node).Add(new WorldLabel());
-        var background = scene.Create(name + " Floor", obj.Node);
-        var lockMark = scene.Create(name + " Lock", obj.Node);
-        return new PurchaseZone(ScenePieces.Sprite("Coin"), label, background, scene.Create(name + " Coins").Node, lockMark);
     }
 
     private TutorialController BuildTutorial(Scene scene)
