@@ -82,6 +82,9 @@ public static class LobbyPanels
         panel.success = EndScreen(scene, rect.Node, "Success", "LEVEL COMPLETE!", LobbyPalette.Gold, "CONTINUE", panel);
         var won = panel.success.self.Node;
         // The level in figures, the star it leaves, then what CONTINUE brings: the next level's name and what grows in it.
+        // A dark card under the lines, so they read over a busy lobby.
+        SceneKit.Sprite(SceneKit.Rect(scene, "Summary Card", won, new Vector2(0.5f, 0.5f), new Vector2(0, (SummaryLineY[0] + SummaryLineY[^1]) / 2),
+            new Vector2(1240, SummaryLineY[0] - SummaryLineY[^1] + 80)), "panel", Rgba.Hex(0x120F22, 200));
         panel.timeLine = SummaryLine(scene, won, TimeLineName, SummaryLineY[0], Rgba.White);
         panel.takingsLine = SummaryLine(scene, won, TakingsLineName, SummaryLineY[1], Rgba.White);
         panel.rewardLine = SummaryLine(scene, won, RewardLineName, SummaryLineY[2], LobbyPalette.Gold);
