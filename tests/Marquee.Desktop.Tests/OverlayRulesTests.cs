@@ -4,7 +4,7 @@ using Marquee.Desktop.Rendering;
 
 namespace Marquee.Desktop.Tests;
 
-/// <summary>Where world labels go near the edges and over the character, and when Enter is the game's.</summary>
+/// <summary>Where world labels go near the edges, among each other and over the character, and when Enter is the game's.</summary>
 public class OverlayRulesTests
 {
     private static readonly Vector2 Screen = new(800, 600);
@@ -29,36 +29,64 @@ public class OverlayRulesTests
     public void A_label_whose_point_is_out_of_view_is_not_drawn_rather_than_cut(float x, float y) =>
         Assert.Null(LabelPlacement.KeepInside(new Vector2(x, y), Label, Screen, topInset: 120));
 
-    // Two zones side by side at the right edge: "near" stands where it belongs, "edge" was pushed in.
-    [Theory]
-    [InlineData(660, 40, 0, "edge")]      // pushed onto the neighbour's title: the pushed zone gives way
-    [InlineData(780, 40, 0, "")]          // pushed, but still clear of it
-    [InlineData(660, 60, 40, "edge")]     // both pushed: the one moved further gives way
-    [InlineData(660, 20, 40, "near")]     // ... whichever that is
-    [InlineData(660, 0, 0, "")]           // nobody pushed: the layout's own overlaps are left alone
-    public void A_label_pushed_in_from_an_edge_gives_way_to_the_one_it_would_cover(float edgeX, float edgeNudge, float nearNudge, string expected)
+    private static List<Vector2?> Lay(Vector2 screen, float topInset, List<LabelLayout.Box> surfaces, params LabelLayout.Entry[] entries)
     {
-        var labels = new List<(string Group, Vector2 Centre, Vector2 Size, float Nudge)>
-        {
-            ("near", new Vector2(600, 300), Label, nearNudge),
-            ("near", new Vector2(600, 330), Label, nearNudge),   // its price, in the same group
-            ("edge", new Vector2(edgeX, 300), Label, edgeNudge),
-        };
-        var givingWay = new HashSet<string> { "stale" };
-        LabelPlacement.FindGivingWay(labels, givingWay);
-        Assert.Equal(expected == "" ? [] : new[] { expected }, givingWay.ToArray());
+        var placed = new List<Vector2?>();
+        new LabelLayout().Solve(new List<LabelLayout.Entry>(entries), screen, topInset, surfaces, placed);
+        var drawn = new List<LabelLayout.Box>();
+        foreach (var e in entries)
+            if (placed[e.Key] is { } at) drawn.Add(LabelLayout.Box.Around(at, e.Size));
+        Assert.Equal((0, 0), LabelLayout.Census(drawn, screen, topInset, surfaces));
+        return placed;
+    }
+
+    // A zone's title standing on its price, at the size a far zone draws them: the price keeps its spot, the title moves up clear of it.
+    [Fact]
+    public void A_title_over_its_price_moves_up_and_the_price_stays()
+    {
+        var placed = Lay(Screen, 120, [], new(0, new Vector2(400, 300), Label, Rank: 2, Depth: 20), new(1, new Vector2(400, 310), Label, Rank: 3, Depth: 20));
+        Assert.Equal(new Vector2(400, 310), placed[1]);
+        Assert.True(placed[0]!.Value.Y <= 310 - Label.Y - LabelLayout.Gap, $"title at {placed[0]}");
+    }
+
+    [Theory]
+    [InlineData(3, 2, 0)]   // the higher rank keeps the spot
+    [InlineData(2, 3, 1)]
+    [InlineData(2, 2, 0)]   // equal ranks: the nearer
+    public void Of_two_labels_on_one_spot_the_higher_rank_then_the_nearer_keeps_it(int rankA, int rankB, int keeper)
+    {
+        var placed = Lay(Screen, 120, [], new(0, new Vector2(400, 300), Label, rankA, Depth: 10), new(1, new Vector2(400, 300), Label, rankB, Depth: 12));
+        Assert.Equal(new Vector2(400, 300), placed[keeper]);
+        Assert.NotEqual(new Vector2(400, 300), placed[1 - keeper]);
     }
 
     [Fact]
-    public void A_pushed_label_overlapping_its_own_group_stays()
+    public void A_label_with_no_free_spot_near_its_own_gives_way()
     {
-        var labels = new List<(string Group, Vector2 Centre, Vector2 Size, float Nudge)>
-        {
-            ("zone", new Vector2(600, 300), Label, 30), ("zone", new Vector2(610, 310), Label, 30),
-        };
-        var givingWay = new HashSet<string>();
-        LabelPlacement.FindGivingWay(labels, givingWay);
-        Assert.Empty(givingWay);
+        // A crowd in one place: the rest give way rather than pile up.
+        var entries = Enumerable.Range(0, 12).Select(i => new LabelLayout.Entry(i, new Vector2(400, 300), Label, 1, 10 + i)).ToArray();
+        var placed = Lay(Screen, 120, [], entries);
+        Assert.InRange(placed.Count(p => p != null), 1, entries.Length - 1);
+    }
+
+    [Fact]
+    public void No_label_is_drawn_under_a_panel_or_the_band()
+    {
+        var panel = new LabelLayout.Box(new Vector2(0, 200), new Vector2(800, 400));
+        var placed = Lay(Screen, 120, [panel], new(0, new Vector2(400, 300), Label, 5, 10), new(1, new Vector2(400, 140), Label, 5, 10));
+        Assert.Null(placed[0]);
+        Assert.NotNull(placed[1]);
+        Assert.True(placed[1]!.Value.Y - Label.Y / 2 >= 120 && placed[1]!.Value.Y + Label.Y / 2 <= 200);
+    }
+
+    [Fact]
+    public void The_census_counts_pairs_over_each_other_and_labels_cut()
+    {
+        var a = LabelLayout.Box.Around(new Vector2(400, 300), Label);
+        var b = LabelLayout.Box.Around(new Vector2(420, 310), Label);
+        var offEdge = LabelLayout.Box.Around(new Vector2(790, 450), Label);
+        var underBand = LabelLayout.Box.Around(new Vector2(200, 110), Label);
+        Assert.Equal((1, 2), LabelLayout.Census([a, b, offEdge, underBand], Screen, 120, []));
     }
 
     [Fact]

@@ -91,6 +91,11 @@ internal static class WindowedHost
             fields.Add(new("shapesDrawn", renderer.LastShapeCount));
             fields.Add(new("shapesCulled", renderer.LastCulledCount));
             fields.Add(new("drawCalls", renderer.LastDrawCalls));
+            var overlay = renderer.LastOverlay;
+            fields.Add(new("labelsOverlapping", overlay.LabelsOverlapping));
+            fields.Add(new("labelsCut", overlay.LabelsCut));
+            fields.Add(new("lobbyWidthInView", float.IsNaN(overlay.LobbyWidthInView) ? null : Math.Round(overlay.LobbyWidthInView, 3)));
+            fields.Add(new("smallestTextPx", float.IsInfinity(renderer.LastSmallestText) ? null : Math.Round(renderer.LastSmallestText, 1)));
             fields.Add(new("audioReady", audio.IsReady));
             fields.Add(new("glRenderer", glRenderer));
             fields.Add(new("multisampled", window.Multisampled));

@@ -12,23 +12,37 @@ namespace Marquee.Desktop.Rendering;
 internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
 {
     private static readonly Vector2 LooseElementSize = new(100, 100);
+    /// <summary>Sprites that are solid surfaces (panels, bands, buttons): world labels are never drawn under them.</summary>
+    public static bool IsSurface(string sprite) => sprite is "panel" or "band" or "button";
+    /// <summary>A surface fainter than this no longer hides what is under it.</summary>
+    public const float SurfaceAlpha = 0.05f;
 
-    public void Draw(List<CanvasItem> items, ScreenInfo screen)
+    /// <summary>An element's rectangle in window pixels (top-left and size), before any turn.</summary>
+    public static Rectangle? PixelBox(Node node, ScreenInfo screen)
+    {
+        var rect = node.Owner.Get<UiRect>();
+        var pivot = new Vector2(node.Position.X, node.Position.Y);
+        var (min, size) = rect?.CanvasRect() ?? (pivot - LooseElementSize / 2, LooseElementSize);
+        var topLeft = screen.CanvasToPixel(new Vector2(min.X, min.Y + size.Y));
+        return new Rectangle(topLeft.X, topLeft.Y, size.X * screen.Scale, size.Y * screen.Scale);
+    }
+
+    /// <param name="underWorldLabels">True for the images that pass under the world's labels (drawn before them), false for the rest.</param>
+    public void Draw(List<CanvasItem> items, ScreenInfo screen, bool underWorldLabels = false)
     {
         float scale = screen.Scale;
         var pixels = screen.PixelSize;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            if ((item.Image?.UnderWorldLabels ?? false) != underWorldLabels) continue;
             var node = item.Image?.Node ?? item.Text!.Node;
             float alpha = PanelGroup.EffectiveAlpha(node);
             if (alpha <= 0.004f) continue;
 
             var rect = node.Owner.Get<UiRect>();
             var pivot = new Vector2(node.Position.X, node.Position.Y);
-            var (min, size) = rect?.CanvasRect() ?? (pivot - LooseElementSize / 2, LooseElementSize);
-            var topLeft = screen.CanvasToPixel(new Vector2(min.X, min.Y + size.Y));
-            var box = new Rectangle(topLeft.X, topLeft.Y, size.X * scale, size.Y * scale);
+            var box = PixelBox(node, screen)!.Value;
             if (box.X > pixels.X || box.Y > pixels.Y || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;
 
             float degrees = EulerAngles.FromQuaternion(node.Rotation).Z;
@@ -55,6 +69,10 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
 
     private void DrawText(TextLabel label, Rectangle box, bool hasRect, Vector2 pivotPixel, float pixelsPerUnit, float alpha)
     {
+        float pixelSize = label.FontSize * pixelsPerUnit;
+        // A line wider than its rectangle shrinks to fit it rather than run past its panel or the screen.
+        if (hasRect && box.Width > 0f && text.Measure(label.Text, pixelSize).X is var width && width > box.Width)
+            pixelSize *= box.Width / width;
         Vector2 anchor;
         if (hasRect)
         {
@@ -70,6 +88,6 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
         {
             anchor = pivotPixel;
         }
-        text.Draw(label.Text, anchor, label.FontSize * pixelsPerUnit, ColorMath.From(label.Color, alpha), label.Align, label.Outline);
+        text.Draw(label.Text, anchor, pixelSize, ColorMath.From(label.Color, alpha), label.Align, label.Outline);
     }
 }

@@ -49,6 +49,10 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Triangles the last frame's shape draws sent to the GL.</summary>
     public int LastTriangles => _shapes.Triangles;
     public int LastCulledCount => _list.CulledCount;
+    /// <summary>The last frame's world labels: overlaps, cuts and the fitted width in view.</summary>
+    public OverlayCensus LastOverlay => _overlay.LastCensus;
+    /// <summary>The smallest text the last frame drew, in pixels.</summary>
+    public float LastSmallestText { get; private set; }
 
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
     public bool TimePhases { get; set; }
@@ -98,10 +102,13 @@ internal sealed class FrameRenderer : IDisposable
         if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
         else
         {
+            _text.BeginFrame();
+            _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
             _overlay.Draw(_list, screen);
             _canvas.Draw(_list.CanvasItems, screen);
             JoystickRenderer.Draw(_list.Joystick, screen);
             banner.Draw(_text, screen);
+            LastSmallestText = _text.SmallestDrawn;
         }
         _draws.End();
         Rlgl.EnableBackfaceCulling();

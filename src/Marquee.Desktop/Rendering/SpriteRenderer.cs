@@ -60,7 +60,7 @@ internal sealed class SpriteRenderer(TextRenderer text)
             Disc(c, s.Width / 2, dark);
             Disc(c, s.Width / 2 * 0.84f, body);
             Ring(c, s.Width / 2 * 0.62f, s.Width / 2 * 0.70f, 0, 360, 32, light);
-            text.Draw("$", c, s.Height * 0.62f, dark, TextAlign.Center, outline: false);
+            text.DrawGlyph("$", c, s.Height * 0.62f, dark);
             return;
         }
         float edge = MathF.Max(1.5f, r.Height * 0.07f);
@@ -70,7 +70,7 @@ internal sealed class SpriteRenderer(TextRenderer text)
         Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Height * 0.36f, r.Height * 0.36f, light);
         Disc(new Vector2(r.X + r.Width * 0.12f, centre.Y), r.Height * 0.1f, light);
         Disc(new Vector2(r.X + r.Width * 0.88f, centre.Y), r.Height * 0.1f, light);
-        text.Draw("$", centre, r.Height * 0.6f, dark, TextAlign.Center, outline: false);
+        text.DrawGlyph("$", centre, r.Height * 0.6f, dark);
     }
 
     private static void Ticket(Rectangle r, Color tint)

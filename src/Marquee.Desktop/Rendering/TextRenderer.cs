@@ -15,6 +15,10 @@ internal sealed class TextRenderer(FontSet fonts)
     // Without the baked outline (raylib's own font), four diagonal copies make a closed outline.
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
+    /// <summary>The smallest size of text to read drawn since <see cref="BeginFrame"/>, in pixels (infinity when nothing was); a sprite's glyph is not text.</summary>
+    public float SmallestDrawn { get; private set; } = float.PositiveInfinity;
+    public void BeginFrame() => SmallestDrawn = float.PositiveInfinity;
+
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
@@ -59,10 +63,19 @@ internal sealed class TextRenderer(FontSet fonts)
         Draw(text, anchor, pixelSize, Measure(text, pixelSize), color, align, outline);
     }
 
+    /// <summary>A glyph that is part of a sprite's picture (the coin's "$"): drawn as text, but not text to read.</summary>
+    public void DrawGlyph(string glyph, Vector2 anchor, float pixelSize, Color color)
+    {
+        float smallest = SmallestDrawn;
+        Draw(glyph, anchor, pixelSize, color, TextAlign.Center, outline: false);
+        SmallestDrawn = smallest;
+    }
+
     /// <summary>As above, with the size <see cref="Measure"/> gave for this text and size (labels measure first to place themselves).</summary>
     public void Draw(string text, Vector2 anchor, float pixelSize, Vector2 size, Color color, TextAlign align, bool outline)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < MinPixelSize || color.A == 0) return;
+        SmallestDrawn = MathF.Min(SmallestDrawn, pixelSize);
         var font = fonts.For(pixelSize);
         fonts.DrawShapesFrom(font);
         float spacing = Spacing(pixelSize);

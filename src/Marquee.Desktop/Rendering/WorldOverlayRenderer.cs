@@ -7,10 +7,11 @@ using Image = Marquee.Engine.Interface.Image;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Labels and images that stand in the world and face the camera: projected after the 3D pass and
-/// drawn far to near, so a near price label covers a far one. A label kept inside the screen by an
-/// edge takes the other labels and images of its object with it (an area's title, price and coin
-/// stand under one top object), so they move as one and do not run into each other.
+/// Labels and images that stand in the world and face the camera: projected after the 3D pass. A
+/// label kept inside the screen by an edge takes the other labels and images of its object with it
+/// (an area's title, price and coin stand under one top object), so they move as one; then
+/// <see cref="LabelLayout"/> gives every label a spot clear of the others, the bands and the panels.
+/// Images (flying coins, icons) are drawn first, far to near, so they pass under the labels.
 /// </summary>
 internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer text)
 {
@@ -18,19 +19,30 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     public const float ReferenceDistance = WorldLabel.ReferenceDistance;
     /// <summary>Up close a label stops growing: it must not fill the screen.</summary>
     public const float MaxGrowth = 1.8f;
+    /// <summary>No label is drawn smaller than this, in pixels, however far or small the window.</summary>
+    public const float MinLabelPixels = 12f;
 
     private readonly List<(float Depth, int Index, Vector2 Canvas)> _order = new();
     private readonly List<(float PixelSize, Vector2 Size, bool Shown)> _measured = new();
     private float _topInset;
     private readonly Dictionary<Node, Vector2> _groupShift = new();
-    private readonly List<(Node Group, Vector2 Centre, Vector2 Size, float Nudge)> _placed = new();
-    private readonly HashSet<Node> _givingWay = new();
+    private readonly LabelLayout _layout = new();
+    private readonly List<LabelLayout.Entry> _entries = new();
+    private readonly List<Vector2?> _spots = new();
+    private readonly List<LabelLayout.Box> _surfaces = new();
+    private readonly List<LabelLayout.Box> _drawn = new();
     private static readonly Comparison<(float Depth, int Index, Vector2 Canvas)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    /// <summary>What the last frame drew: label pairs over each other, labels cut, and the share of the fitted width in view.</summary>
+    public OverlayCensus LastCensus { get; private set; }
 
     public void Draw(DrawList list, ScreenInfo screen)
     {
         var camera = list.Camera;
-        if (camera == null || (list.WorldLabels.Count == 0 && list.WorldImages.Count == 0)) return;
+        _drawn.Clear();
+        Surfaces(list.CanvasItems, screen);
+        _topInset = screen.LabelTopInset * screen.Scale;
+        if (camera == null) { LastCensus = default; return; }
 
         _order.Clear();
         var projection = CanvasProjection.Of(camera);
@@ -40,44 +52,43 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         _order.Sort(FarthestFirst);
 
         float focal = ViewMatrices.FocalPixels(camera, screen.PixelSize.Y);
-        float widening = LabelWidening(camera);
+        float sizing = LabelWidening(camera) * camera.LabelDistanceScale;
         var subject = SubjectBox(camera, projection, screen);
-        Place(list, screen, widening);
-        FindGivingWay(list, screen);
+        Place(list, screen, sizing);
+        Lay(list, screen);
         for (int i = 0; i < _order.Count; i++)
         {
             var (depth, index, canvas) = _order[i];
-            var pixel = screen.CanvasToPixel(canvas);
-            if (_givingWay.Count > 0 && _givingWay.Contains(TopOf(index < labels ? list.WorldLabels[index].Node : list.WorldImages[index - labels].Node))) continue;
-            if (index < labels)
-            {
-                var (pixelSize, size, shown) = _measured[i];
-                var at = pixel + ShiftOf(list.WorldLabels[index].Node);
-                // One whose own point is past the edge still shows where its object's move brings it wholly in.
-                if (shown || (size != Vector2.Zero && LabelPlacement.KeepInside(at, size, screen.PixelSize, _topInset) == at))
-                    DrawLabel(list.WorldLabels[index], at, _measured[i], subject);
-            }
-            else DrawImage(list.WorldImages[index - labels], pixel + ShiftOf(list.WorldImages[index - labels].Node), focal, depth);
+            if (index < labels) continue;
+            var image = list.WorldImages[index - labels];
+            DrawImage(image, screen.CanvasToPixel(canvas) + ShiftOf(image.Node), focal, depth);
         }
+        for (int i = 0; i < _order.Count; i++)
+        {
+            if (_order[i].Index >= labels || i >= _spots.Count || _spots[i] is not { } at) continue;
+            DrawLabel(list.WorldLabels[_order[i].Index], at, _measured[i], subject);
+            _drawn.Add(LabelLayout.Box.Around(at, _measured[i].Size));
+        }
+        var (overlapping, cut) = LabelLayout.Census(_drawn, screen.PixelSize, _topInset, _surfaces);
+        LastCensus = new OverlayCensus(overlapping, cut, WidthInView(camera, projection, screen));
     }
 
     /// <summary>Measures every label and finds how far each object's labels must move to stay whole on the screen.</summary>
-    private void Place(DrawList list, ScreenInfo screen, float widening)
+    private void Place(DrawList list, ScreenInfo screen, float sizing)
     {
         _measured.Clear();
         _groupShift.Clear();
         int labels = list.WorldLabels.Count;
-        float topInset = _topInset = screen.LabelTopInset * screen.Scale;
         foreach (var (depth, index, canvas) in _order)
         {
             if (index >= labels) { _measured.Add(default); continue; }
             var label = list.WorldLabels[index];
             float growth = MathF.Min(ReferenceDistance / depth, MaxGrowth);
-            float pixelSize = label.FontSize * growth * widening * screen.Scale;
+            float pixelSize = MathF.Max(label.FontSize * growth * sizing * screen.Scale, MinLabelPixels);
             if (label.Opacity <= 0f || string.IsNullOrEmpty(label.Text)) { _measured.Add(default); continue; }
             var size = text.Measure(label.Text, pixelSize);
             var centre = screen.CanvasToPixel(canvas);
-            if (LabelPlacement.KeepInside(centre, size, screen.PixelSize, topInset) is not { } at) { _measured.Add((pixelSize, size, false)); continue; }
+            if (LabelPlacement.KeepInside(centre, size, screen.PixelSize, _topInset) is not { } at) { _measured.Add((pixelSize, size, false)); continue; }
             _measured.Add((pixelSize, size, true));
             var shift = at - centre;
             if (shift == Vector2.Zero) continue;
@@ -86,22 +97,57 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         }
     }
 
-    /// <summary>Only when some object's labels were nudged in from an edge: which of them would then cover another's.</summary>
-    private void FindGivingWay(DrawList list, ScreenInfo screen)
+    /// <summary>Hands every label that may show to the layout, which finds each a free spot or lets it give way.</summary>
+    private void Lay(DrawList list, ScreenInfo screen)
     {
-        _givingWay.Clear();
-        if (_groupShift.Count == 0) return;
-        _placed.Clear();
+        _entries.Clear();
+        _spots.Clear();
         int labels = list.WorldLabels.Count;
         for (int i = 0; i < _order.Count; i++)
         {
-            var (_, index, canvas) = _order[i];
-            if (index >= labels || !_measured[i].Shown) continue;
-            var group = TopOf(list.WorldLabels[index].Node);
-            var shift = _groupShift.TryGetValue(group, out var known) ? known : Vector2.Zero;
-            _placed.Add((group, screen.CanvasToPixel(canvas) + shift, _measured[i].Size, shift.Length()));
+            var (depth, index, canvas) = _order[i];
+            if (index >= labels) continue;
+            var (_, size, shown) = _measured[i];
+            if (size == Vector2.Zero) continue;
+            var label = list.WorldLabels[index];
+            var at = screen.CanvasToPixel(canvas) + ShiftOf(label.Node);
+            // One whose own point is past the edge still shows where its object's move brings it wholly in.
+            if (!shown && LabelPlacement.KeepInside(at, size, screen.PixelSize, _topInset) != at) continue;
+            _entries.Add(new LabelLayout.Entry(i, at, size, label.Rank, depth));
         }
-        LabelPlacement.FindGivingWay(_placed, _givingWay);
+        _layout.Solve(_entries, screen.PixelSize, _topInset, _surfaces, _spots);
+    }
+
+    /// <summary>The panels shown on the interface: no label is drawn where one covers the lobby.</summary>
+    private void Surfaces(List<CanvasItem> items, ScreenInfo screen)
+    {
+        _surfaces.Clear();
+        foreach (var item in items)
+        {
+            if (item.Image is not { } image || !CanvasRenderer.IsSurface(image.Sprite)) continue;
+            if (PanelGroup.EffectiveAlpha(image.Node) <= CanvasRenderer.SurfaceAlpha) continue;
+            if (CanvasRenderer.PixelBox(image.Node, screen) is not { } box) continue;
+            _surfaces.Add(new LabelLayout.Box(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height)));
+        }
+    }
+
+    /// <summary>
+    /// The share of <see cref="Camera.WidthToShow"/> on the screen at the subject's depth and height:
+    /// points along that stretch, projected as the frame was drawn, counted where they land inside the window.
+    /// </summary>
+    private static float WidthInView(Camera camera, CanvasProjection projection, ScreenInfo screen)
+    {
+        if (camera.WidthToShow is not { } span || camera.Subject is not { } subject) return float.NaN;
+        const int Samples = 200;
+        var at = subject.Position;
+        var canvas = screen.CanvasSize;
+        int seen = 0;
+        for (int i = 0; i <= Samples; i++)
+        {
+            var p = projection.WorldToScreen(new Vector3(span.X + (span.Y - span.X) * i / Samples, at.Y, at.Z));
+            if (p.Z > camera.Near && p.X >= 0 && p.X <= canvas.X && p.Y >= 0 && p.Y <= canvas.Y) seen++;
+        }
+        return seen / (float)(Samples + 1);
     }
 
     private Vector2 ShiftOf(Node node) =>

@@ -6,6 +6,9 @@ namespace Marquee.Engine.Animation;
 /// <summary>
 /// The procedural clip of a rounded figure: legs and arms swing while the walk bool is true, layer 1
 /// holds both arms forward (the carry pose), and the "Give" trigger lifts the right arm briefly.
+/// Standing, a figure idles: it breathes, its arms sway a little and it turns slowly from side to
+/// side, on the world's clock and its own <see cref="IdlePhase"/>, so a still lobby is never a frozen
+/// picture and no random draw is taken for it.
 /// </summary>
 public sealed class FigureClip : Behaviour
 {
@@ -28,6 +31,10 @@ public sealed class FigureClip : Behaviour
     /// <summary>The bool that means walking ("Run" for the character, "Walk" for customers).</summary>
     public string WalkParameter { get; init; } = "Run";
     public float StepsPerSecond { get; init; } = 2.2f;
+    /// <summary>Seconds by which this figure's idling runs ahead of the others', so a queue does not breathe as one.</summary>
+    public float IdlePhase { get; init; }
+    public const float BreathsPerSecond = 0.45f, BreathBob = 0.025f, BreathArmDegrees = 5f;
+    public const float LooksPerSecond = 0.13f, LookDegrees = 9f;
 
     public override void AfterFrame()
     {
@@ -49,16 +56,24 @@ public sealed class FigureClip : Behaviour
         float give = _given ? (float)(World.Clock.Time - _givenAt) : float.PositiveInfinity;
         float lift = give < 0.35f ? MathF.Sin(give / 0.35f * MathF.PI) * 70f : 0f;
 
+        float idle = 1f - _swing;
+        float idleTime = (float)(World.Clock.Time % 10000.0) + IdlePhase;
+        float breath = MathF.Sin(idleTime * BreathsPerSecond * MathF.Tau) * idle;
+        float breathArm = breath * BreathArmDegrees * (1f - carry);
+
         SetPitch(LeftLeg, s);
         SetPitch(RightLeg, -s);
         float armSwing = -s * (1f - carry);
-        SetPitch(LeftArm, Lerp(armSwing, -80f, carry));
-        SetPitch(RightArm, Lerp(-armSwing, -80f, carry) - lift);
+        SetPitch(LeftArm, Lerp(armSwing, -80f, carry) + breathArm);
+        SetPitch(RightArm, Lerp(-armSwing, -80f, carry) - lift - breathArm);
         if (Body != null)
         {
-            float bob = MathF.Abs(MathF.Sin(_phase)) * 0.06f * _swing;
+            float bob = MathF.Abs(MathF.Sin(_phase)) * 0.06f * _swing + (breath + idle) * BreathBob * 0.5f;
             var p = Body.LocalPosition;
             Body.LocalPosition = new Vector3(p.X, BodyRest + bob, p.Z);
+            // Not while carrying: the pile stays with the figure, the arms would leave it.
+            float look = MathF.Sin(idleTime * LooksPerSecond * MathF.Tau) * LookDegrees * idle * (1f - carry);
+            Body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, look * MathF.PI / 180f);
         }
     }
 

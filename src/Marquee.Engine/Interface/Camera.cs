@@ -17,6 +17,13 @@ public sealed class Camera : Component
     public Node? Subject { get; set; }
     /// <summary>The subject's height in world units, for where it covers the screen.</summary>
     public float SubjectHeight { get; set; } = 2f;
+    /// <summary>
+    /// How far the camera stands back from its usual distance: world labels are sized as if seen from
+    /// that much further than <see cref="WorldLabel.ReferenceDistance"/>, so pulling back shows them no smaller.
+    /// </summary>
+    public float LabelDistanceScale { get; set; } = 1f;
+    /// <summary>The stretch of world x (from, to) the view is fitted to show at the subject's depth; the window's report measures it.</summary>
+    public Vector2? WidthToShow { get; set; }
 
     public Matrix4x4 ViewMatrix
     {

@@ -14,4 +14,6 @@ public sealed class Image : Component
     /// <summary>How much of a radial sprite is drawn, 0 to 1 (a progress ring).</summary>
     public float FillAmount { get; set; } = 1f;
     public float WorldSize { get; set; } = 1f;
+    /// <summary>An interface image that passes under the world's labels (a coin flying to its counter), drawn before them.</summary>
+    public bool UnderWorldLabels { get; set; }
 }

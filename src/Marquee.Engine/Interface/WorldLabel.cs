@@ -20,4 +20,6 @@ public sealed class WorldLabel : Component
     public float Opacity { get; set; } = 1f;
     /// <summary>False for a label that belongs to the followed character itself (its carried count), which must not fade over it.</summary>
     public bool FadesOverSubject { get; set; } = true;
+    /// <summary>When two labels would be drawn over each other, the higher rank keeps its spot and the other moves aside or gives way.</summary>
+    public int Rank { get; set; }
 }

@@ -97,6 +97,12 @@ public sealed class FileSettingsStore : ISettingsStore
         _dirty = true;
     }
 
+    public void Remove(string key)
+    {
+        ValidateKey(key);
+        if (_values.Remove(key)) _dirty = true;
+    }
+
     public bool HasKey(string key)
     {
         ValidateKey(key);
@@ -146,6 +152,30 @@ public sealed class FileSettingsStore : ISettingsStore
         SaveFailureLogged = false;
         _unwritableTold = false;
         SaveCount++;
+    }
+
+    /// <summary>
+    /// Writes the values as they stand to <c>settings.&lt;label&gt;-&lt;UTC time&gt;.txt</c> beside
+    /// <c>settings.txt</c>, whole or not at all, never over another file; null (and the problem logged)
+    /// when the disk refused.
+    /// </summary>
+    public string? KeepCopy(string label)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(label);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            string name = FreeName("settings", label);
+            WriteToDisk(_tempPath, SettingsFile.Format(_values));
+            File.Move(_tempPath, Path.Combine(Folder, name), overwrite: false);
+            return name;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(_tempPath);
+            _log($"settings: keeping a copy of {FilePath} failed: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>
@@ -293,12 +323,15 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private string FreeDamagedName(string stem)
+    private string FreeDamagedName(string stem) => FreeName(stem, "damaged");
+
+    /// <summary>A dated name beside the store that no file has yet.</summary>
+    private string FreeName(string stem, string label)
     {
         string stamp = _utcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = $"{stem}.damaged-{stamp}.txt";
+        string name = $"{stem}.{label}-{stamp}.txt";
         for (int n = 2; Path.Exists(Path.Combine(Folder, name)); n++)
-            name = $"{stem}.damaged-{stamp}-{n}.txt";
+            name = $"{stem}.{label}-{stamp}-{n}.txt";
         return name;
     }
 

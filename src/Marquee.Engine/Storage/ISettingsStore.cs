@@ -6,6 +6,13 @@ public interface ISettingsStore
     int GetInt(string key, int defaultValue);
     void SetInt(string key, int value);
     bool HasKey(string key);
+    /// <summary>Forgets a key: reading it gives the default again, as on a first launch.</summary>
+    void Remove(string key);
     /// <summary>Writes every value to lasting storage.</summary>
     void Save();
+    /// <summary>
+    /// Keeps the values as they stand in a dated copy beside the store, for good (a new game keeps the
+    /// old one this way); the copy's name, or null when it could not be written.
+    /// </summary>
+    string? KeepCopy(string label);
 }

@@ -22,5 +22,20 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public void Remove(string key) => _values.Remove(key);
+
     public void Save() => SaveCount++;
+
+    /// <summary>The copies kept, by name, each as the values stood.</summary>
+    public Dictionary<string, IReadOnlyDictionary<string, int>> Copies { get; } = new(StringComparer.Ordinal);
+    /// <summary>Tests set this to see a copy refused.</summary>
+    public bool RefusesCopies { get; set; }
+
+    public string? KeepCopy(string label)
+    {
+        if (RefusesCopies) return null;
+        string name = $"settings.{label}-{Copies.Count + 1}.txt";
+        Copies[name] = new Dictionary<string, int>(_values, StringComparer.Ordinal);
+        return name;
+    }
 }

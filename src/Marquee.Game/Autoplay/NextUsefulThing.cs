@@ -62,32 +62,55 @@ public sealed class NextUsefulThing
     public static bool IsWorthCollecting(Stack pile, int worth) =>
         !pile.IsDestroyed && pile.IsActive && !pile.IsRestrictedToPlayer && pile.StackMoneyCount >= worth;
 
+    /// <summary>What kind of thing <see cref="TryNext(Vector3, out Vector3, out NextThing)"/> found.</summary>
+    public enum NextKind { Restock, Hire, Buy, Collect, Kiosk }
+
+    /// <summary>The answer named: its kind, and for a purchase the area and its price.</summary>
+    public readonly record struct NextThing(NextKind Kind, Purchasable? Area, int Cost);
+
     /// <summary>The floor point to go to next, nearest first within a kind; false when the lobby has none.</summary>
-    public bool TryNext(Vector3 from, out Vector3 point)
+    public bool TryNext(Vector3 from, out Vector3 point) => TryNext(from, out point, out _);
+
+    public bool TryNext(Vector3 from, out Vector3 point, out NextThing thing)
     {
         int money = _controller.CoinCount;
         point = default;
         float best = float.MaxValue;
         foreach (var p in _restockPoints)
             if (NeedsRestock(p, money)) Nearer(from, ZoneApproach.Centre(p.Owner.Require<BoxCollider>()), ref point, ref best);
+        thing = new NextThing(NextKind.Restock, null, 0);
         if (best < float.MaxValue) return true;
         if (CanHire(_hire, money, BuyGoal.Reserve) && _hire!.Owner.Get<BoxCollider>() is { } hireZone)
         {
             point = ZoneApproach.Centre(hireZone);
+            thing = new NextThing(NextKind.Hire, null, _hire.Cost);
             return true;
         }
         if (AffordableArea(_areas, _hire, money, BuyGoal.Reserve) is { } area)
         {
             point = ZoneApproach.Centre(area.Owner.Require<BoxCollider>());
+            thing = new NextThing(NextKind.Buy, area, area.Cost);
             return true;
         }
         foreach (var pile in _piles)
             if (IsWorthCollecting(pile, CollectMoneyGoal.PileWorthCollecting)) Nearer(from, ZoneApproach.Centre(pile.Owner.Require<BoxCollider>()), ref point, ref best);
+        thing = new NextThing(NextKind.Collect, null, 0);
         if (best < float.MaxValue) return true;
+        thing = new NextThing(NextKind.Kiosk, null, 0);
         if (_kiosk == null) return false;
         point = new Vector3(_kiosk.Position.X, 0, _kiosk.Position.Z);
         return true;
     }
+
+    /// <summary>The guide's short line for a thing: "BUY ARCADE 1.6K", "RESTOCK THE EMPTY BOX", ...</summary>
+    public static string Line(NextThing thing) => thing.Kind switch
+    {
+        NextKind.Restock => "RESTOCK THE EMPTY BOX",
+        NextKind.Hire => "HIRE THE CASHIER " + GameController.CountString(thing.Cost),
+        NextKind.Buy => ("BUY " + thing.Area?.Title).TrimEnd() + " " + GameController.CountString(thing.Cost),
+        NextKind.Collect => "COLLECT THE TRAY",
+        _ => "GET TICKETS AT THE KIOSK",
+    };
 
     private static void Nearer(Vector3 from, Vector3 candidate, ref Vector3 point, ref float best)
     {

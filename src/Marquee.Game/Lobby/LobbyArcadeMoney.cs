@@ -74,9 +74,9 @@ public static class LobbyArcadeMoney
         var scene = ctx.Scene;
         var spot = spotNode.Owner;
 
-        SceneKit.Label(scene, "Restock Title", spot.Node, new Vector3(0, 1.25f, 0), "RESTOCK", 30f, LobbyPalette.Gold);
+        SceneKit.Label(scene, "Restock Title", spot.Node, new Vector3(0, 1.25f, 0), "RESTOCK", 30f, LobbyPalette.Gold, LabelRanks.Title);
         int cost = box.ReloadCost;
-        var price = SceneKit.Label(scene, "Restock Price", spot.Node, new Vector3(0, 0.7f, 0), Control.GameController.CountString(cost), 52f);
+        var price = SceneKit.Label(scene, "Restock Price", spot.Node, new Vector3(0, 0.7f, 0), Control.GameController.CountString(cost), 52f, rank: LabelRanks.Price);
         SceneKit.Trigger(spot, RestockZoneSize, RestockZoneSize);
 
         var reload = SceneKit.Empty(scene, $"Reload Burst {index}", null, ModelTop(box));

@@ -84,12 +84,12 @@ public static class LobbyCounter
         var ui = SceneKit.Empty(scene, "Cashier Hire UI", zone.Node);
         SceneKit.FloorMark(scene, "Hire Zone Edge", ui.Node, Vector3.Zero, HireZoneWidth + 0.16f, HireZoneDepth + 0.16f, LobbyPalette.Gold);
         SceneKit.FloorMark(scene, "Hire Zone", ui.Node, new Vector3(0, 0.005f, 0), HireZoneWidth, HireZoneDepth, LobbyPalette.Zone);
-        SceneKit.Label(scene, "Hire Caption", ui.Node, new Vector3(0, 1.75f, 0), "CASHIER", 34f, LobbyPalette.Gold);
+        SceneKit.Label(scene, "Hire Caption", ui.Node, new Vector3(0, 1.75f, 0), "CASHIER", 34f, LobbyPalette.Gold, LabelRanks.Title);
         var icon = SceneKit.Empty(scene, "Hire Coin", ui.Node, new Vector3(-0.85f, 1.2f, 0));
         icon.Add(new Image { Sprite = "coin", WorldSize = 0.5f });
         // The scene starts at the first-launch price; the saved price replaces it when progress loads.
         int cost = ctx.Level.CashierCost;
-        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.2f, 1.2f, 0), GameController.CountString(cost), 56f);
+        var price = SceneKit.Label(scene, "Hire Price", ui.Node, new Vector3(0.2f, 1.2f, 0), GameController.CountString(cost), 56f, rank: LabelRanks.Price);
 
         worker = LobbyFigures.Build(scene, "Cashier Worker", zone.Node, new Vector3(0, 0, -0.2f),
             LobbyPalette.StaffShirt, LobbyPalette.PlayerPants, Rgba.Hex(0x2A1B14), "Walk");

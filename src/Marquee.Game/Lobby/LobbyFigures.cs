@@ -30,6 +30,8 @@ public static class LobbyFigures
         {
             Animator = animator, LeftArm = leftArm, RightArm = rightArm, LeftLeg = leftLeg, RightLeg = rightLeg,
             Body = body.Node, BodyRest = 0.95f, WalkParameter = walkParameter,
+            // From where the figure was made: figures side by side idle out of step, with no random draw.
+            IdlePhase = MathF.Abs(position.X * 1.7f + position.Z * 2.3f + root.Id * 0.61f) % 10f,
         });
         root.Add(new BlobShadow { Radius = 0.55f * height });
         var chest = SceneKit.Empty(scene, "Chest", root.Node, new Vector3(0, 1.05f * height, 0));

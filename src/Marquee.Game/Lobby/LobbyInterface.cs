@@ -27,6 +27,7 @@ public static class LobbyInterface
         ctx.HudBands.Add(band);
         var (coinIcon, coinText) = Counter(scene, hud.Node, "Money", "coin", new Vector2(30, -TopBandHeight / 2), "0");
         var (ticketIcon, ticketText) = Counter(scene, hud.Node, "Tickets", "ticket", new Vector2(310, -TopBandHeight / 2), "0");
+        Caption(scene, ticketText, TicketCaption);
 
         hud.Add(new HeadsUpInset()).Bands = ctx.HudBands;
 
@@ -57,6 +58,21 @@ public static class LobbyInterface
     public const string StarsLineName = "Stars Line";
     /// <summary>The heads-up strip's height in canvas units: the counters and the gear fit inside it.</summary>
     public const float TopBandHeight = 124f;
+
+    /// <summary>What the ticket figure counts: the tickets waiting on the counter, not the ones carried.</summary>
+    public const string TicketCaption = "ON COUNTER";
+    public const float CaptionFontSize = 24f;
+
+    /// <summary>A small line under a counter's number saying what it counts; the number moves up to make room.</summary>
+    private static void Caption(Scene scene, TextLabel number, string caption)
+    {
+        var numberRect = number.Owner.Require<UiRect>();
+        numberRect.AnchoredPosition += new Vector2(0, 12);
+        numberRect.Size = new Vector2(numberRect.Size.X, 50);
+        number.FontSize = 44f;
+        var rect = SceneKit.Rect(scene, "Caption", numberRect.Node.Parent!, new Vector2(0, 0.5f), new Vector2(numberRect.AnchoredPosition.X, -28), new Vector2(160, 26));
+        SceneKit.Text(rect, caption, CaptionFontSize, LobbyPalette.Gold);
+    }
 
     /// <summary>A counter box in the top band, its left edge at <paramref name="at"/>: an icon and its number.</summary>
     private static (UiRect icon, TextLabel text) Counter(Scene scene, Node canvas, string name, string sprite, Vector2 at, string text)

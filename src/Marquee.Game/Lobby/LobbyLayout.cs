@@ -21,14 +21,18 @@ public static class LobbyLayout
     /// entrances from the kiosk. Narrower windows widen it (see <c>CameraViewFit</c>).
     /// </summary>
     public const float CameraFieldOfView = 50f;
-    /// <summary>Wide enough to show the game-box row by the left wall and the counter from the middle of the lobby.</summary>
-    public const float CameraMinHorizontalFieldOfView = 80f;
+    /// <summary>The widest vertical view before the picture bends at the edges: a tall window has the camera stand back instead.</summary>
+    public const float CameraMaxFieldOfView = 65f;
     /// <summary>
-    /// The stretch of floor the camera follows the character over: the view is about 25 units wide
-    /// and reaches 7 units nearer than the character, so beyond this it would show mostly outside.
+    /// The stretch of floor the camera follows the character over (sideways only as far as the view
+    /// keeps both side walls in sight); nearer the entrance it stops, or it would show mostly street.
     /// </summary>
-    public static readonly Vector2 CameraFollowMin = new(-4f, -5f);
+    public static readonly Vector2 CameraFollowMin = new(-4f, -8f);
     public static readonly Vector2 CameraFollowMax = new(4f, 10f);
+    /// <summary>The nearest the character comes to the entrance wall (its collider's half depth and a little).</summary>
+    public const float NearestToFrontWall = 0.5f;
+    /// <summary>How much of the street in front of the entrance the view's bottom edge may show, in units.</summary>
+    public const float StreetInView = 3f;
 
     public static readonly Vector3 CustomerSpawn = new(0, 0, -14.5f);
     public static readonly Vector3 Entrance = new(0, 0, FrontZ);

@@ -25,11 +25,16 @@ public static class LobbyPalette
     public static readonly Rgba Ticket = Rgba.Hex(0xFF8A1F);
     public static readonly Rgba Skin = Rgba.Hex(0xF2C7A5);
     public static readonly Rgba PlayerShirt = Rgba.Hex(0x2F7BE0);
+    /// <summary>The ring round the character's feet.</summary>
+    public static readonly Rgba PlayerRing = Rgba.Hex(0x3FD6FF);
     public static readonly Rgba PlayerPants = Rgba.Hex(0x263A5A);
     public static readonly Rgba StaffShirt = Rgba.Hex(0xD13B3B);
     public static readonly Rgba Barrier = Rgba.Hex(0xD81E2C);
     /// <summary>How much money a zone still wants: a red that reads on the floor and the carpet.</summary>
     public static readonly Rgba Missing = Rgba.Hex(0xFF5A5A);
+    /// <summary>The sign's bulbs, lit and between.</summary>
+    public static readonly Rgba BulbLit = Rgba.Hex(0xFFF3B0);
+    public static readonly Rgba BulbDim = Rgba.Hex(0x8A6A3A);
     public static readonly Rgba Gold = Rgba.Hex(0xF2C230);
     public static readonly Rgba Text = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Panel = Rgba.Hex(0x1D1B2E, 225);

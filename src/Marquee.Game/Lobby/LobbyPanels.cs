@@ -71,6 +71,9 @@ public static class LobbyPanels
         return panel;
     }
 
+    /// <summary>The win and loss screens' width: inside the narrowest canvas, so a portrait window shows them whole.</summary>
+    public const float EndScreenWidth = ScreenInfo.MinCanvasWidth - 40f;
+
     private static EndPanel EndPanel(LobbyContext ctx, Node canvas)
     {
         var scene = ctx.Scene;
@@ -84,7 +87,7 @@ public static class LobbyPanels
         // The level in figures, the star it leaves, then what CONTINUE brings: the next level's name and what grows in it.
         // A dark card under the lines, so they read over a busy lobby.
         SceneKit.Sprite(SceneKit.Rect(scene, "Summary Card", won, new Vector2(0.5f, 0.5f), new Vector2(0, (SummaryLineY[0] + SummaryLineY[^1]) / 2),
-            new Vector2(1240, SummaryLineY[0] - SummaryLineY[^1] + 80)), "panel", Rgba.Hex(0x120F22, 200));
+            new Vector2(EndScreenWidth, SummaryLineY[0] - SummaryLineY[^1] + 80)), "panel", Rgba.Hex(0x120F22, 200));
         panel.timeLine = SummaryLine(scene, won, TimeLineName, SummaryLineY[0], Rgba.White);
         panel.takingsLine = SummaryLine(scene, won, TakingsLineName, SummaryLineY[1], Rgba.White);
         panel.rewardLine = SummaryLine(scene, won, RewardLineName, SummaryLineY[2], LobbyPalette.Gold);
@@ -102,14 +105,14 @@ public static class LobbyPanels
     private const float SummaryFontSize = 42f;
 
     private static TextLabel SummaryLine(Scene scene, Node screen, string name, float y, Rgba color) =>
-        SceneKit.Text(SceneKit.Rect(scene, name, screen, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(1150, 56)), "", SummaryFontSize, color);
+        SceneKit.Text(SceneKit.Rect(scene, name, screen, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(EndScreenWidth - 20, 56)), "", SummaryFontSize, color);
 
     /// <summary>A win or loss screen, hidden until the end panel drops it in.</summary>
     private static EndPanelContainer EndScreen(Scene scene, Node panel, string name, string titleText, Rgba titleColor, string buttonText, EndPanel end)
     {
-        var self = SceneKit.Rect(scene, name, panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200, 700));
+        var self = SceneKit.Rect(scene, name, panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(EndScreenWidth, 700));
         SceneKit.Sprite(SceneKit.Rect(scene, "Star", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 285), new Vector2(130, 130)), "star", titleColor);
-        var title = SceneKit.Rect(scene, "Title", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 145), new Vector2(1100, 150));
+        var title = SceneKit.Rect(scene, "Title", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 145), new Vector2(EndScreenWidth - 20, 150));
         SceneKit.Text(title, titleText, 110f, titleColor);
         var button = SceneKit.Rect(scene, "Continue Button", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -265), new Vector2(480, 120));
         SceneKit.Sprite(button, "button", LobbyPalette.Button);

@@ -13,14 +13,15 @@ public static class LobbyPauseMenu
     public const string RestartItemName = "Restart Item";
     public const string ConfirmRestartName = "Confirm Restart";
     public const string QuitItemName = "Quit Item";
+    public const string NewGameItemName = "New Game Item";
     public const string MusicItemName = "Music Item";
     public const string EffectsItemName = "Effects Item";
 
-    // Seven rows under the title, inside the 1080-unit canvas.
-    private const float MenuHeight = 980f;
-    private const float FirstItemY = 300f;
-    private const float ItemSpacing = 108f;
-    public const string RestartKeepsProgress = "Your money and everything you bought are kept.";
+    // Eight rows under the title, inside the 1080-unit canvas.
+    private const float MenuHeight = 1040f;
+    private const float FirstItemY = 340f;
+    private const float ItemSpacing = 104f;
+    public static string RestartKeepsProgress => PauseMenu.RestartTexts.Line;
 
     /// <summary>
     /// The pause menu over everything, its confirmation for restarting, the PAUSED line shown while
@@ -44,10 +45,10 @@ public static class LobbyPauseMenu
             itemColor = LobbyPalette.HeadsUpBox,
         });
 
-        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, MenuHeight), "PAUSED");
-        string[] names = { ResumeItemName, "Sound Item", MusicItemName, EffectsItemName, "Vibration Item", RestartItemName, QuitItemName };
-        string[] texts = { "RESUME", "SOUND: ON", "MUSIC: 100%", "EFFECTS: 100%", "VIBRATION: ON", "RESTART", "QUIT" };
-        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressMusic, pause.OnPressEffects, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressQuit };
+        var menu = Box(scene, root.Node, "Pause Items", new Vector2(640, MenuHeight), "PAUSED", out _);
+        string[] names = { ResumeItemName, "Sound Item", MusicItemName, EffectsItemName, "Vibration Item", RestartItemName, NewGameItemName, QuitItemName };
+        string[] texts = { "RESUME", "SOUND: ON", "MUSIC: 100%", "EFFECTS: 100%", "VIBRATION: ON", "RESTART", "NEW GAME", "QUIT" };
+        Action[] actions = { pause.Resume, pause.OnPressSound, pause.OnPressMusic, pause.OnPressEffects, pause.OnPressVibration, pause.OnPressRestart, pause.OnPressNewGame, pause.OnPressQuit };
         var labels = new TextLabel[names.Length];
         for (int i = 0; i < names.Length; i++)
             pause.items.Add(Item(menu.Node, names[i], texts[i], new Vector2(0, FirstItemY - i * ItemSpacing), actions[i], out labels[i]));
@@ -58,11 +59,14 @@ public static class LobbyPauseMenu
         (pause.musicItem, pause.musicText) = (pause.items[music], labels[music]);
         (pause.effectsItem, pause.effectsText) = (pause.items[effects], labels[effects]);
         pause.restartItem = pause.items[Array.IndexOf(names, RestartItemName)];
+        pause.newGameItem = pause.items[Array.IndexOf(names, NewGameItemName)];
 
-        var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), "RESTART THE LOBBY?");
-        SceneKit.Text(SceneKit.Rect(scene, "Keeps Progress", confirm.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 60)),
+        // One confirmation box for Restart and New game: the menu writes which it asks about.
+        var confirm = Box(scene, root.Node, "Restart Confirmation", new Vector2(1000, 520), PauseMenu.RestartTexts.Title, out pause.confirmTitle);
+        pause.confirmLine = SceneKit.Text(SceneKit.Rect(scene, "Keeps Progress", confirm.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(940, 60)),
             RestartKeepsProgress, 40f);
-        pause.confirmItems.Add(Item(confirm.Node, ConfirmRestartName, "RESTART", new Vector2(-220, -110), pause.OnConfirmRestart, out _));
+        pause.confirmItems.Add(Item(confirm.Node, ConfirmRestartName, PauseMenu.RestartTexts.Button, new Vector2(-220, -110), pause.OnConfirmRestart, out var confirmLabel));
+        pause.confirmButton = confirmLabel;
         pause.confirmItems.Add(Item(confirm.Node, "Cancel Restart", "CANCEL", new Vector2(220, -110), pause.OnCancelRestart, out _));
 
         var line = SceneKit.Rect(scene, "Paused Line", root.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140));
@@ -81,7 +85,7 @@ public static class LobbyPauseMenu
         ctx.PauseMenu = pause;
 
         // A shade over the whole screen that takes every press, so none reaches the joystick.
-        UiRect Box(Scene s, Node parent, string name, Vector2 boxSize, string title)
+        UiRect Box(Scene s, Node parent, string name, Vector2 boxSize, string title, out TextLabel titleText)
         {
             var holder = SceneKit.Rect(s, name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize);
             var shade = SceneKit.Rect(s, "Shade", holder.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 6);
@@ -89,7 +93,7 @@ public static class LobbyPauseMenu
             shade.Owner.Add(new Button());
             var panel = SceneKit.Rect(s, "Box", holder.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize);
             SceneKit.Sprite(panel, "panel", LobbyPalette.HeadsUpBand);
-            SceneKit.Text(SceneKit.Rect(s, "Title", holder.Node, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(boxSize.X - 40, 100)), title, 72f, LobbyPalette.Gold);
+            titleText = SceneKit.Text(SceneKit.Rect(s, "Title", holder.Node, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(boxSize.X - 40, 100)), title, 72f, LobbyPalette.Gold);
             return holder;
         }
 

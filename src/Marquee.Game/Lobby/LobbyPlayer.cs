@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Scenes;
@@ -35,9 +36,18 @@ public static class LobbyPlayer
         cam.Add(new CameraViewFit
         {
             Camera = ctx.Camera,
+            Target = targetPoint.Get<TrailingPoint>(),
+            BaseOffset = LobbyLayout.CameraOffset,
             VerticalFieldOfView = LobbyLayout.CameraFieldOfView,
-            MinHorizontalFieldOfView = LobbyLayout.CameraMinHorizontalFieldOfView,
+            MaxVerticalFieldOfView = LobbyLayout.CameraMaxFieldOfView,
             CoveredTop = LobbyInterface.TopBandHeight / ScreenInfo.ReferenceHeight,
+            CentreX = (LobbyLayout.MinX + LobbyLayout.MaxX) / 2f,
+            HalfWidth = (LobbyLayout.MaxX - LobbyLayout.MinX) / 2f,
+            MaxFollowX = LobbyLayout.CameraFollowMax.X,
+            FollowMinZ = LobbyLayout.CameraFollowMin.Y,
+            FollowMaxZ = LobbyLayout.CameraFollowMax.Y,
+            NearestZ = LobbyLayout.FrontZ + LobbyLayout.NearestToFrontWall,
+            StreetEdgeZ = LobbyLayout.FrontZ - LobbyLayout.StreetInView,
         });
         cam.Add(new CameraManager());
     }
@@ -56,6 +66,10 @@ public static class LobbyPlayer
         obj.Tag = Tags.Player;
         obj.Add(new PhysicsBody { IsKinematic = true });
         obj.Add(new BoxCollider(new Vector3(0.8f, 1.8f, 0.8f), isTrigger: false, center: new Vector3(0, 0.9f, 0)));
+        // A glowing ring on the floor round the character's feet, wider than a customer, so it shows in a crowd.
+        obj.Add(new Shape(ShapeKind.Cylinder, LobbyPalette.PlayerRing, new Vector3(LobbyTuning.PlayerRingSize, 0.02f, LobbyTuning.PlayerRingSize), new Vector3(0, 0.03f, 0)) { Glow = 1f });
+        obj.Add(new Shape(ShapeKind.Cylinder, LobbyPalette.PlayerShirt.Scale(0.6f),
+            new Vector3(LobbyTuning.PlayerRingSize * 0.75f, 0.022f, LobbyTuning.PlayerRingSize * 0.75f), new Vector3(0, 0.035f, 0)));
 
         var deliver = SceneKit.Empty(scene, "Ticket Deliver Pos", obj.Node, new Vector3(0, 1.2f, 0.8f));
         var ticketSlots = SceneKit.SlotColumn(scene, "Ticket Slots", obj.Node, new Vector3(0, 1.0f, 0.55f), LobbyTuning.PlayerTicketSlots, 0.09f);
@@ -74,7 +88,7 @@ public static class LobbyPlayer
 
         var pileBase = new Vector3(0, 1.0f, 0.55f);
         var count = SceneKit.Empty(scene, "Carried Count", obj.Node, pileBase);
-        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false });
+        var countLabel = count.Add(new WorldLabel { FontSize = 40f, Color = LobbyPalette.Gold, FadesOverSubject = false, Rank = LabelRanks.Carried });
         count.Add(new CarriedTicketCount { Stacks = stacks, Label = countLabel, PileBase = pileBase, Step = 0.09f });
         return player;
     }

@@ -79,11 +79,28 @@ public static class LobbyRoom
     {
         float x = (HallX[0] + HallX[1]) / 2 + 0.1f;
         var sign = SceneKit.Empty(ctx.Scene, "Neon Sign", parent, new Vector3(x, 2.4f, BackZ - 0.05f));
-        SceneKit.Block(ctx.Scene, "Neon Board", sign.Node, new Vector3(0, 0, 0), new Vector3(5.2f, 1.3f, 0.1f), LobbyPalette.DarkWood);
+        SceneKit.Block(ctx.Scene, "Neon Board", sign.Node, new Vector3(0, 0, 0), new Vector3(SignBoardSize.X, SignBoardSize.Y, 0.1f), LobbyPalette.DarkWood);
         var tube = SceneKit.Block(ctx.Scene, "Neon Tube", sign.Node, new Vector3(0, 1.15f, -0.08f), new Vector3(4.8f, 0.1f, 0.08f), LobbyPalette.Neon, glow: 1f);
         var tube2 = SceneKit.Block(ctx.Scene, "Neon Tube Low", sign.Node, new Vector3(0, 0.1f, -0.08f), new Vector3(4.8f, 0.1f, 0.08f), LobbyPalette.NeonBlue, glow: 1f);
         SceneKit.Label(ctx.Scene, "Neon Text", sign.Node, new Vector3(0, 0.62f, -0.2f), "MARQUEE", 70f, LobbyPalette.Neon);
-        sign.Add(new NeonSign { Tubes = { tube.Require<Shape>(), tube2.Require<Shape>() } });
+        var neon = sign.Add(new NeonSign { Tubes = { tube.Require<Shape>(), tube2.Require<Shape>() }, BulbLit = LobbyPalette.BulbLit, BulbDim = LobbyPalette.BulbDim });
+        // Bulbs round the board's edge, clockwise from the top left, as shapes of the sign itself.
+        foreach (var at in BulbRing(SignBoardSize, SignBulbSpacing))
+            neon.Bulbs.Add(sign.Add(new Shape(ShapeKind.Sphere, LobbyPalette.BulbDim, new Vector3(0.13f), at)));
+    }
+
+    private static readonly Vector2 SignBoardSize = new(5.2f, 1.3f);
+    private const float SignBulbSpacing = 0.43f;
+
+    /// <summary>Points round a board standing on its bottom edge's middle, in front of it, clockwise from the top left.</summary>
+    private static IEnumerable<Vector3> BulbRing(Vector2 board, float spacing)
+    {
+        float half = board.X / 2f, z = -0.1f;
+        int across = (int)(board.X / spacing), up = Math.Max(1, (int)(board.Y / spacing));
+        for (int i = 0; i <= across; i++) yield return new Vector3(-half + board.X * i / across, board.Y, z);
+        for (int i = 1; i < up; i++) yield return new Vector3(half, board.Y - board.Y * i / up, z);
+        for (int i = across; i >= 0; i--) yield return new Vector3(-half + board.X * i / across, 0f, z);
+        for (int i = up - 1; i >= 1; i--) yield return new Vector3(-half, board.Y * i / up, z);
     }
 
     private static void PlacePlants(Scene scene, Node parent)

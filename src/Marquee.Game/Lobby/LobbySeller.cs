@@ -63,16 +63,7 @@ public static class LobbySeller
             WaitTime = LobbyTuning.SellerWaitTime,
             TicketCost = LobbyTuning.TicketCost,
         });
-        sellerObj.Add(new StepOutHint { Seller = seller, Line = ScreenLine(ctx, "Step Out Line", StepOutHint.Text) });
+        sellerObj.Add(new StepOutHint { Seller = seller, Line = LobbyOrderLine.Build(ctx, "Step Out Line", StepOutHint.Text).Band });
         return seller;
-    }
-
-    /// <summary>A short line on its own dark band low in the middle of the screen, hidden until shown.</summary>
-    private static SceneObject ScreenLine(LobbyContext ctx, string name, string text)
-    {
-        var band = SceneKit.Rect(ctx.Scene, name, ctx.HudCanvas, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(900, 72));
-        SceneKit.Sprite(band, "panel", LobbyPalette.HeadsUpBand);
-        SceneKit.Text(SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 60)), text, 42f, LobbyPalette.Gold);
-        return band.Owner;
     }
 }

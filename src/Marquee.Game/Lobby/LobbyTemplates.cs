@@ -45,7 +45,8 @@ public sealed class LobbyTemplates
     {
         var obj = scene.Create(name);
         obj.Add(new UiRect { Size = size });
-        obj.Add(new Image { Sprite = sprite });
+        // The pickups' images fly from the lobby to the heads-up counters: they pass under the prices.
+        obj.Add(new Image { Sprite = sprite, UnderWorldLabels = true });
         return obj;
     });
 

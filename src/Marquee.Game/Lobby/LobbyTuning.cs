@@ -8,6 +8,8 @@ public static class LobbyTuning
 {
     /// <summary>Walking speed of the character at full stick; crosses the lobby in about five seconds.</summary>
     public const float PlayerSpeed = 6f;
+    /// <summary>The width of the glowing ring round the character's feet.</summary>
+    public const float PlayerRingSize = 1.7f;
 
     /// <summary>A ticket costs 2: a batch of five is 10 of the starting 200, so a new player can always buy.</summary>
     public const int TicketCost = 2;

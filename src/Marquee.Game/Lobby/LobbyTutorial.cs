@@ -111,20 +111,6 @@ public static class LobbyTutorial
         return marker;
     }
 
-    /// <summary>
-    /// The step's line near the top of the screen, on a dark band. It lives on the game panel, so it
-    /// shows only once play has begun and never over the title.
-    /// </summary>
-    private static SceneObject Instruction(LobbyContext ctx, string name, string text)
-    {
-        var parent = ctx.Ui.gamePanel?.Node ?? ctx.HudCanvas;
-        // Its own opaque band just under the heads-up strip, clear of the counters and the gear.
-        var band = SceneKit.Rect(ctx.Scene, name, parent, new Vector2(0.5f, 1f), new Vector2(0, -LobbyInterface.TopBandHeight - 42), new Vector2(900, 72));
-        SceneKit.Sprite(band, "panel", LobbyPalette.HeadsUpBand);
-        var label = SceneKit.Rect(ctx.Scene, "Text", band.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 60));
-        SceneKit.Text(label, text, 44f, LobbyPalette.Gold);
-        ctx.HudBands.Add(band);
-        band.Owner.SetActive(false);
-        return band.Owner;
-    }
+    /// <summary>The step's line in the order band. It lives on the game panel, so it shows only once play has begun and never over the title.</summary>
+    private static SceneObject Instruction(LobbyContext ctx, string name, string text) => LobbyOrderLine.Build(ctx, name, text).Band;
 }

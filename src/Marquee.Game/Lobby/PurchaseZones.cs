@@ -23,9 +23,9 @@ public static class PurchaseZones
         var marking = SceneKit.Empty(scene, "Zone Marking", n);
         SceneKit.FloorMark(scene, "Zone Edge", marking.Node, Vector3.Zero, size.X + 0.2f, size.Y + 0.2f, LobbyPalette.Gold, glow: 0.25f);
         SceneKit.FloorMark(scene, "Zone Fill", marking.Node, new Vector3(0, 0.005f, 0), size.X, size.Y, LobbyPalette.Zone);
-        SceneKit.Label(scene, "Zone Title", marking.Node, new Vector3(0, 1.25f, 0), title, 34f, LobbyPalette.Gold);
+        SceneKit.Label(scene, "Zone Title", marking.Node, new Vector3(0, 1.25f, 0), title, 34f, LobbyPalette.Gold, LabelRanks.Title);
 
-        var price = SceneKit.Label(scene, "Price", n, new Vector3(0, 0.45f, 0), GameController.CountString(cost), 64f);
+        var price = SceneKit.Label(scene, "Price", n, new Vector3(0, 0.45f, 0), GameController.CountString(cost), 64f, rank: LabelRanks.Price);
         price.Owner.SetActive(open);
 
         var lockMark = SceneKit.Empty(scene, "Lock", n);
@@ -38,7 +38,7 @@ public static class PurchaseZones
         zone.Enabled = open;
 
         // Under the price, on the camera's side whichever way the zone is turned; it goes with the marking.
-        var line = SceneKit.Label(scene, "Zone Line", marking.Node, Vector3.Zero, open ? Purchasable.TwoRows(does) : "", LineFontSize, LobbyPalette.ZoneLine);
+        var line = SceneKit.Label(scene, "Zone Line", marking.Node, Vector3.Zero, open ? Purchasable.TwoRows(does) : "", LineFontSize, LobbyPalette.ZoneLine, LabelRanks.ZoneLine);
         line.Node.Position = n.Position + LineOffset;
 
         return new PurchaseZone(ctx.Templates.CoinSprite, price, marking, ctx.HudCanvas, lockMark)
@@ -75,7 +75,14 @@ public static class PurchaseZones
 
     /// <summary>The red "NEED N" under a price, shown when the player walks in without the money.</summary>
     public static WorldLabel MissingLine(Scene scene, Node parent, Vector3 at) =>
-        SceneKit.Label(scene, "Missing", parent, at, "", 40f, LobbyPalette.Missing);
+        WithoutFade(SceneKit.Label(scene, "Missing", parent, at, "", 40f, LobbyPalette.Missing, LabelRanks.Need));
+
+    // The line is the answer to the player standing there: it stays whole over the character.
+    private static WorldLabel WithoutFade(WorldLabel label)
+    {
+        label.FadesOverSubject = false;
+        return label;
+    }
 
     /// <summary>A particle burst under the area, hidden until the purchase shows it.</summary>
     public static SceneObject Burst(LobbyContext ctx, Node parent, Vector3 at)

@@ -49,10 +49,11 @@ public static class SceneKit
         return obj;
     }
 
-    public static WorldLabel Label(Scene scene, string name, Node? parent, Vector3 position, string text, float size = 56f, Rgba? color = null)
+    public static WorldLabel Label(Scene scene, string name, Node? parent, Vector3 position, string text, float size = 56f, Rgba? color = null,
+        int rank = LabelRanks.Sign)
     {
         var obj = Empty(scene, name, parent, position);
-        return obj.Add(new WorldLabel { Text = text, FontSize = size, Color = color ?? Rgba.White });
+        return obj.Add(new WorldLabel { Text = text, FontSize = size, Color = color ?? Rgba.White, Rank = rank });
     }
 
     /// <summary>An interface rectangle under a canvas node.</summary>

@@ -1,40 +1,108 @@
+using System.Numerics;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 
 namespace Marquee.Game.Player;
 
 /// <summary>
-/// Widens the camera's view to fit the window's shape: the part of the screen below the opaque
-/// heads-up band sees at least <see cref="VerticalFieldOfView"/> from top to bottom, and the view
-/// grows until the horizontal one is at least <see cref="MinHorizontalFieldOfView"/>, so a narrow 4:3
-/// window shows the same width of lobby as a wide one and the band hides nothing the player needs.
-/// The camera's place, angle and follow rate are left alone.
+/// Fits the camera's view to the window's shape, landscape or portrait: the part of the screen below
+/// the opaque heads-up band sees at least <see cref="VerticalFieldOfView"/> from top to bottom, and
+/// the width <see cref="HalfWidth"/> either side of <see cref="CentreX"/> is in view at the
+/// character's depth wherever it walks (<see cref="DepthSlack"/>: how much nearer the camera it can
+/// come than usual, where the camera stops following). The view widens first; past
+/// <see cref="MaxVerticalFieldOfView"/> the picture would bend, so the camera stands further back
+/// along its line instead (a tall window). The camera follows the character sideways only as far as
+/// the view has width to spare. Angle and follow rate are left alone.
 /// </summary>
 public class CameraViewFit : Behaviour
 {
     public Camera Camera = null!;
+    /// <summary>The point the camera trails: its offset from the character grows when the camera stands back.</summary>
+    public TrailingPoint? Target;
+    /// <summary>The camera's usual offset from the character.</summary>
+    public Vector3 BaseOffset;
     public float VerticalFieldOfView = 45f;
-    public float MinHorizontalFieldOfView = 80f;
     /// <summary>The share of the screen's height the opaque band along the top edge covers.</summary>
     public float CoveredTop;
     /// <summary>Past this the picture bends too much at the edges.</summary>
-    public float MaxVerticalFieldOfView = 75f;
+    public float MaxVerticalFieldOfView = 60f;
+    public float CentreX;
+    /// <summary>Half the width kept in view; 0 keeps none.</summary>
+    public float HalfWidth;
+    /// <summary>How far sideways the camera may follow when the view has the width to spare.</summary>
+    public float MaxFollowX = float.MaxValue;
+    /// <summary>The floor's z range the lobby asks the camera to follow the character over.</summary>
+    public float FollowMinZ = float.MinValue, FollowMaxZ = float.MaxValue;
+    /// <summary>The nearest the character comes to the camera's side (the entrance wall), in z.</summary>
+    public float NearestZ = float.MinValue;
+    /// <summary>The bottom of the view is kept from reaching in front of this z (the street) where the follow range allows.</summary>
+    public float StreetEdgeZ = float.MinValue;
+
+    /// <param name="FollowMinZ">Where the camera stops following towards the entrance.</param>
+    /// <param name="DepthSlack">How much nearer the camera the character comes there than usual.</param>
+    public readonly record struct ViewFit(float FieldOfView, float PullBack, float SpareWidth, float FollowMinZ, float DepthSlack);
 
     public override bool RunsWhileFrozen => true;
     public override void OnFirstFrame() => Fit();
     public override void AfterFrame() => Fit();
 
-    public void Fit() => Camera.FieldOfView = FieldOfViewFor(World.Screen.Aspect);
-
-    /// <summary>The vertical field of view, in degrees, for a width-to-height ratio.</summary>
-    public float FieldOfViewFor(float aspect)
+    public void Fit()
     {
+        var fit = FitFor(World.Screen.Aspect);
+        Camera.FieldOfView = fit.FieldOfView;
+        // Labels are sized as if from the usual distance, shrinking half as much as the pull-back (the square root).
+        Camera.LabelDistanceScale = MathF.Sqrt(fit.PullBack);
+        if (HalfWidth > 0f) Camera.WidthToShow = new Vector2(CentreX - HalfWidth, CentreX + HalfWidth);
+        if (Target == null) return;
+        Target.Offset = BaseOffset * fit.PullBack;
+        Target.FollowMin.Y = fit.FollowMinZ;
+        float roam = MathF.Min(fit.SpareWidth, MaxFollowX);
+        Target.FollowMin.X = CentreX - roam;
+        Target.FollowMax.X = CentreX + roam;
+    }
+
+    /// <summary>The vertical view in degrees, the pull-back (1: the usual place) and the width to spare on each side, for a width-to-height ratio.</summary>
+    public ViewFit FitFor(float aspect) => FitFor(aspect, Camera.Node.Rotation);
+
+    public ViewFit FitFor(float aspect, Quaternion rotation)
+    {
+        if (aspect <= 0f) aspect = 16f / 9f;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float baseDepth = MathF.Max(Vector3.Dot(-BaseOffset, forward), 0.1f);
         float uncovered = 1f - Math.Clamp(CoveredTop, 0f, 0.5f);
-        // Half the screen's height in tangent units: the uncovered part must span the vertical view...
-        float half = MathF.Tan(VerticalFieldOfView * MathF.PI / 360f) / uncovered;
-        // ...and the whole width the horizontal one.
-        if (aspect > 0f) half = MathF.Max(half, MathF.Tan(MinHorizontalFieldOfView * MathF.PI / 360f) / aspect);
-        float degrees = 2f * MathF.Atan(half) * 180f / MathF.PI;
-        return Math.Clamp(degrees, VerticalFieldOfView, Math.Max(VerticalFieldOfView, MaxVerticalFieldOfView));
+        float maxHalf = MathF.Tan(Math.Max(VerticalFieldOfView, MaxVerticalFieldOfView) * MathF.PI / 360f);
+        float minHalf = MathF.Tan(VerticalFieldOfView * MathF.PI / 360f) / uncovered;
+        // The width is needed where the character comes nearest, which depends on where the camera stops
+        // following, which keeps the street out of the view's bottom edge, which moves as the view does:
+        // a few rounds settle it.
+        float followMin = FollowMinZ, half = minHalf, pullBack = 1f, slack = 0f;
+        void Settle()
+        {
+            slack = NearestZ > float.MinValue ? MathF.Max(0f, followMin - NearestZ) * forward.Z : 0f;
+            float nearest = MathF.Max(baseDepth - slack, 0.1f);
+            half = HalfWidth > 0f ? MathF.Max(minHalf, HalfWidth / nearest / aspect) : minHalf;
+            pullBack = 1f;
+            if (half <= maxHalf) return;
+            half = maxHalf;
+            pullBack = (HalfWidth / (half * aspect) + slack) / baseDepth;
+        }
+        for (int round = 0; round < 24; round++)
+        {
+            Settle();
+            float next = Math.Clamp(StreetEdgeZ - BottomReach(rotation, half, pullBack), FollowMinZ, MathF.Max(FollowMinZ, FollowMaxZ));
+            if (MathF.Abs(next - followMin) < 0.001f) break;
+            followMin = next;
+        }
+        Settle();
+        float spare = HalfWidth > 0f ? MathF.Max(0f, half * aspect * (baseDepth * pullBack - slack) - HalfWidth) : float.MaxValue;
+        return new ViewFit(2f * MathF.Atan(half) * 180f / MathF.PI, pullBack, spare, followMin, slack);
+    }
+
+    /// <summary>How far along z from the followed point the view's bottom edge meets the floor (negative: nearer the entrance).</summary>
+    private float BottomReach(Quaternion rotation, float half, float pullBack)
+    {
+        var ray = Vector3.Transform(new Vector3(0, -half, 1f), rotation);
+        if (ray.Y >= -1e-4f) return float.NegativeInfinity;
+        return pullBack * (BaseOffset.Z - BaseOffset.Y * ray.Z / ray.Y);
     }
 }

@@ -62,7 +62,7 @@ public class EarningPopups : Behaviour
     public static Template BuildTemplate() => new("Money Popup", scene =>
     {
         var obj = scene.Create("Money Popup");
-        var label = obj.Add(new WorldLabel { FontSize = 52f, Color = LobbyPalette.Money.Scale(1.2f) });
+        var label = obj.Add(new WorldLabel { FontSize = 52f, Color = LobbyPalette.Money.Scale(1.2f), Rank = LabelRanks.Popup });
         obj.Add(new MoneyPopup { Label = label });
         return obj;
     });

@@ -26,6 +26,7 @@ public class PriceShake : Behaviour
 
     private Vector3 _rest;
     private float _left;
+    private int _missing;
 
     public bool IsShowing => _left > 0f;
 
@@ -40,19 +41,37 @@ public class PriceShake : Behaviour
         if (!other.Owner.CompareTag(Tags.Player)) return;
         var gc = World.Controller();
         if (gc == null) return;
-        (bool bought, int cost) = Area != null ? (Area.isBought, Area.Cost) : (Hire?.isBought ?? true, Hire?.Cost ?? 0);
-        // The zones buy with strictly more money than the price: that much more is what is missing.
-        int missing = cost - gc.CoinCount + 1;
-        if (bought || missing <= 0) return;
-        Missing.Text = "NEED " + GameController.CountString(missing);
+        if (!IsMissing(gc, out int missing)) return;
+        Say(missing);
         Missing.Owner.SetActive(Price.Owner.ActiveSelf);
         _left = ShowSeconds;
+    }
+
+    /// <summary>The zones buy with strictly more money than the price: that much more is what is missing.</summary>
+    private bool IsMissing(GameController gc, out int missing)
+    {
+        (bool bought, int cost) = Area != null ? (Area.isBought, Area.Cost) : (Hire?.isBought ?? true, Hire?.Cost ?? 0);
+        missing = cost - gc.CoinCount + 1;
+        return !bought && missing > 0;
+    }
+
+    private void Say(int missing)
+    {
+        if (missing == _missing && Missing.Text.Length > 0) return;
+        _missing = missing;
+        Missing.Text = "NEED " + GameController.CountString(missing);
     }
 
     public override void AfterFrame()
     {
         if (_left <= 0f) return;
         _left -= DeltaTime;
+        // Money that comes in while the line shows (a sale, a pickup) shortens it; enough ends it.
+        if (World.Controller() is { } gc)
+        {
+            if (IsMissing(gc, out int missing)) Say(missing);
+            else _left = 0f;
+        }
         float shaking = ShowSeconds - _left;
         Price.Node.LocalPosition = shaking < ShakeSeconds
             ? _rest + new Vector3(MathF.Sin(shaking / ShakeSeconds * Wiggles * MathF.Tau) * Amplitude * (1f - shaking / ShakeSeconds), 0, 0)

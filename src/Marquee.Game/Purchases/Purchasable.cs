@@ -26,7 +26,7 @@ public abstract partial class Purchasable : Behaviour
     public int Cost;
     public int TicketIncrement;
     public int TicketCountPlus;
-    /// <summary>The zone's title, for the lines that name it.</summary>
+    /// <summary>The zone's title, for the lines that name it (the guide's, a locked zone's "AFTER ...").</summary>
     public string Title;
     /// <summary>What the purchase does, shown on the zone once it is open.</summary>
     public string DoesLine;
@@ -36,9 +36,6 @@ public abstract partial class Purchasable : Behaviour
 
     protected Purchasable(PurchaseZone zone)
     {
-        Title = zone.Title;
-        DoesLine = zone.Does;
-        ZoneLine = zone.Line;
         ArgumentNullException.ThrowIfNull(zone);
         CoinSprite = zone.CoinSprite;
         CostTMP = zone.CostTMP;
@@ -48,6 +45,9 @@ public abstract partial class Purchasable : Behaviour
         Cost = zone.Cost;
         TicketIncrement = zone.TicketIncrement;
         TicketCountPlus = zone.TicketCountPlus;
+        Title = zone.Title;
+        DoesLine = zone.Does;
+        ZoneLine = zone.Line;
     }
 
     /// <summary>Effects of a purchase are removed this long after they start.</summary>

@@ -7,7 +7,8 @@ namespace ZunaTemplate;
 
 /// <summary>
 /// The pause menu: Resume, the sound switch, the music and effects volumes, the vibration switch,
-/// Restart (after a confirmation; progress is kept) and Quit (saves first). While it shows, or while the window has no focus, play is
+/// Restart (after a confirmation; progress is kept), New game (after a confirmation in the same box;
+/// the old game is kept in a dated file) and Quit (saves first). While it shows, or while the window has no focus, play is
 /// frozen: the world runs no simulated time. Keys and a gamepad move a highlight through the items;
 /// the mouse clicks them.
 /// </summary>
@@ -17,7 +18,7 @@ public class PauseMenu : Behaviour
     public SceneObject confirm = null!;
     /// <summary>The line shown while the window has no focus and the menu is closed.</summary>
     public SceneObject pausedLine = null!;
-    /// <summary>Resume, Sound, Music, Effects, Vibration, Restart, Quit, in screen order.</summary>
+    /// <summary>Resume, Sound, Music, Effects, Vibration, Restart, New game, Quit, in screen order.</summary>
     public List<Button> items = new();
     /// <summary>The volume rows: a click steps up (from 100% round to 0), left and right step down and up.</summary>
     public Button? musicItem;
@@ -26,12 +27,18 @@ public class PauseMenu : Behaviour
     public TextLabel? effectsText;
     /// <summary>Where the highlight goes back to when the restart confirmation is cancelled.</summary>
     public Button? restartItem;
+    /// <summary>Where the highlight goes back to when the new game's confirmation is cancelled.</summary>
+    public Button? newGameItem;
     /// <summary>Restart for good, and Cancel.</summary>
     public List<Button> confirmItems = new();
     public TextLabel soundText = null!;
     public TextLabel vibrationText = null!;
     public SettingsPanel? settings;
     public GamePanel? gamePanel;
+    /// <summary>The confirmation box's title, line and first button, which say what is being confirmed.</summary>
+    public TextLabel? confirmTitle;
+    public TextLabel? confirmLine;
+    public TextLabel? confirmButton;
     public Rgba focusColor;
     public Rgba itemColor;
 
@@ -40,6 +47,8 @@ public class PauseMenu : Behaviour
     public bool FocusLost { get; private set; }
     /// <summary>Quit was chosen: progress is saved, and the host closes the window.</summary>
     public bool QuitRequested { get; private set; }
+    /// <summary>The confirmation asks about a new game rather than a restart.</summary>
+    public bool ConfirmsNewGame { get; private set; }
     public int Focus { get; private set; }
 
     public override bool RunsWhileFrozen => true;
@@ -91,6 +100,33 @@ public class PauseMenu : Behaviour
         RefreshSwitches();
     }
 
+    public void OnPressRestart()
+    {
+        ConfirmsNewGame = false;
+        Say(RestartTexts);
+        ShowConfirm(true);
+    }
+
+    public void OnPressNewGame()
+    {
+        ConfirmsNewGame = true;
+        Say(NewGameTexts);
+        ShowConfirm(true);
+    }
+
+    public static readonly (string Title, string Line, string Button) RestartTexts =
+        ("RESTART THE LOBBY?", "Your money and everything you bought are kept.", "RESTART");
+    public static readonly (string Title, string Line, string Button) NewGameTexts =
+        ("START A NEW GAME?", "From nothing. This game is kept in a dated file.", "NEW GAME");
+    public const string NewGameRefused = "This game could not be copied: nothing was changed.";
+
+    private void Say((string Title, string Line, string Button) texts)
+    {
+        if (confirmTitle != null) confirmTitle.Text = texts.Title;
+        if (confirmLine != null) confirmLine.Text = texts.Line;
+        if (confirmButton != null) confirmButton.Text = texts.Button;
+    }
+
     public void OnPressMusic() => SetVolume(SoundBus.Music, VolumeSteps.Next(World.Services.Live<DataManager>()?.musicVolume ?? VolumeSteps.Full));
 
     public void OnPressEffects() => SetVolume(SoundBus.Effects, VolumeSteps.Next(World.Services.Live<DataManager>()?.effectsVolume ?? VolumeSteps.Full));
@@ -107,16 +143,23 @@ public class PauseMenu : Behaviour
         else MoveFocus(step);
     }
 
-    public void OnPressRestart() => ShowConfirm(true);
-
     public void OnCancelRestart() => ShowConfirm(false);
 
     /// <summary>Play thaws first, so that the reload happens at the end of the next frame.</summary>
     public void OnConfirmRestart()
     {
+        if (ConfirmsNewGame && !StartNewGame()) return;
         Resume();
         if (gamePanel != null) gamePanel.OnClickRestartButton();
         else World.Services.Live<GameManager>()?.RestartScene();
+    }
+
+    /// <summary>The old game kept and the progress forgotten, or the confirmation says it could not be.</summary>
+    private bool StartNewGame()
+    {
+        if (World.Services.Live<DataManager>()?.StartNewGame() != null) return true;
+        if (confirmLine != null) confirmLine.Text = NewGameRefused;
+        return false;
     }
 
     public void OnPressQuit()
@@ -154,7 +197,8 @@ public class PauseMenu : Behaviour
         if (!IsOpen) return;
         confirm.SetActive(show);
         menu.SetActive(!show);
-        Focus = show ? 1 : Math.Max(0, restartItem == null ? 0 : items.IndexOf(restartItem));
+        // Cancel is the safe choice; backing out lands on the item that asked.
+        Focus = show ? 1 : Math.Max(0, items.IndexOf((ConfirmsNewGame ? newGameItem : restartItem)!));
         Highlight();
     }
 

@@ -7,6 +7,7 @@ namespace Marquee.Game.Tickets;
 /// <summary>
 /// The kiosk hands a batch on entry only: once it has handed its batch and the character still
 /// stands inside, a short line says to step out and back in. It sits on the kiosk, beside its seller.
+/// While the guide gives its steps it keeps quiet: one order at a time.
 /// </summary>
 public class StepOutHint : Behaviour
 {
@@ -14,6 +15,8 @@ public class StepOutHint : Behaviour
 
     public TicketSeller Seller = null!;
     public SceneObject Line = null!;
+    /// <summary>The guide: the line waits until its steps are done.</summary>
+    public Tutorials.TutorialController? Tutorial;
 
     private bool _inside;
     private bool _served;
@@ -35,7 +38,8 @@ public class StepOutHint : Behaviour
     public override void AfterFrame()
     {
         if (Seller.IsHanding) _served = true;
-        bool show = _inside && _served && !Seller.IsHanding;
+        bool guiding = Tutorial != null && Tutorial.CurrentTutorialLevel < Tutorials.TutorialController.FinishedLevel;
+        bool show = _inside && _served && !Seller.IsHanding && !guiding;
         if (Line.ActiveSelf != show) Line.SetActive(show);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Marquee.Game.Autoplay;
 using Marquee.Game.Control;
@@ -10,7 +11,8 @@ namespace Marquee.Game.Tutorials;
 /// Once the guide is done, the arrow keeps helping: when the player has done nothing useful for
 /// <see cref="IdleSeconds"/> (no money earned or spent, no ticket taken or handed over), it shows
 /// again and points at the next useful thing, until the player does something. The money the staff
-/// move (a hired cashier's sales, the runner's payments) is not the player's doing.
+/// move (a hired cashier's sales, the runner's payments) is not the player's doing. With the arrow,
+/// one short line in the order band names the thing ("BUY ARCADE 1.6K"), unless another order speaks there.
 /// </summary>
 public class NextGoalArrow : Behaviour
 {
@@ -20,6 +22,13 @@ public class NextGoalArrow : Behaviour
     public SceneObject Arrow = null!;
     public StackPlayer Stacks = null!;
     public NextUsefulThing Next = null!;
+    /// <summary>The band that says what the arrow points at, and its text.</summary>
+    public SceneObject? Line;
+    public TextLabel? LineText;
+    /// <summary>Other orders in the same band: while one shows, the guide's line waits.</summary>
+    public List<SceneObject> SpeaksFirst = new();
+
+    private NextUsefulThing.NextThing _said;
 
     private (long coins, int carried) _last = (long.MinValue, -1);
     private float _idle;
@@ -46,7 +55,8 @@ public class NextGoalArrow : Behaviour
         _idle += DeltaTime;
         if (_idle < IdleSeconds) return;
         var from = gc.Player.Node.Position;
-        if (!Next.TryNext(from, out var target)) { Show(false); return; }
+        if (!Next.TryNext(from, out var target, out var thing)) { Show(false); return; }
+        Say(thing);
         Target = target;
         var direction = new Vector3(target.X - from.X, 0, target.Z - from.Z);
         if (direction.LengthSquared() > 1e-4f)
@@ -54,9 +64,22 @@ public class NextGoalArrow : Behaviour
         Show(true);
     }
 
+    private void Say(NextUsefulThing.NextThing thing)
+    {
+        // Built only when the answer changes: the line is read every frame the arrow shows.
+        if (LineText == null || (thing == _said && LineText.Text.Length > 0)) return;
+        _said = thing;
+        LineText.Text = NextUsefulThing.Line(thing);
+    }
+
     private void Show(bool show)
     {
         IsPointing = show;
         if (Arrow.ActiveSelf != show) Arrow.SetActive(show);
+        if (Line == null) return;
+        bool speak = show;
+        foreach (var other in SpeaksFirst)
+            if (other.ActiveSelf) speak = false;
+        if (Line.ActiveSelf != speak) Line.SetActive(speak);
     }
 }

@@ -246,4 +246,27 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Throws<ArgumentNullException>(() => store.GetInt(null!, 1));
         Assert.Throws<ArgumentNullException>(() => store.HasKey(null!));
     }
+
+    [Fact]
+    public void A_kept_copy_holds_the_values_as_they_stood_in_a_dated_file_never_over_another_and_a_removed_key_reads_its_default()
+    {
+        var clock = new DateTime(2027, 1, 2, 4, 50, 12, DateTimeKind.Utc);
+        var store = new FileSettingsStore(_temp.Path, _log.Add, () => clock);
+        store.SetInt("money", 5000);
+        store.SetInt("sound", 0);
+        string? first = store.KeepCopy("before-new-game");
+        string? second = store.KeepCopy("before-new-game");
+        Assert.Equal("settings.before-new-game-20270102-045012.txt", first);
+        Assert.Equal("settings.before-new-game-20270102-045012-2.txt", second);
+
+        store.Remove("money");
+        store.Save();
+        Assert.Equal(200, Open().GetInt("money", 200));
+        Assert.Equal(0, Open().GetInt("sound", 1));
+        // The copy reads as a store of its own.
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "copy"));
+        File.Copy(Path.Combine(_temp.Path, first!), Path.Combine(_temp.Path, "copy", FileSettingsStore.FileName));
+        Assert.Equal(5000, Open(Path.Combine(_temp.Path, "copy")).GetInt("money", 200));
+        Assert.Empty(_log);
+    }
 }

@@ -33,7 +33,7 @@ public class NarrowWindowLayoutTests
     [InlineData(640, 1040)]    // as narrow as it goes, and tall
     [InlineData(720, 1280)]    // a portrait screen
     [InlineData(2560, 400)]
-    public void The_heads_up_controls_the_guide_and_the_pause_menu_stay_whole_on_screen(int width, int height)
+    public void The_heads_up_controls_the_guide_the_pause_menu_and_the_end_screen_stay_whole_on_screen(int width, int height)
     {
         var run = new LobbyRun();
         run.World.Screen.SetPixelSize(width, height);
@@ -64,5 +64,10 @@ public class NarrowWindowLayoutTests
         menu.OnPressRestart();
         run.Run(0.1f);
         AssertOnScreen(run, Named(run, "Restart Confirmation"), "the restart confirmation");
+        menu.Resume();
+
+        LevelManager.instance!.endGameEvent.Invoke(true);
+        run.Run(1.5f);
+        AssertOnScreen(run, Named(run, "Success"), "the level's end screen");
     }
 }

@@ -21,4 +21,8 @@ internal sealed class LobbyRun
     public void Run(float seconds) => Game.Run(seconds);
 
     public T Find<T>() where T : Component => World.ActiveScene.FindFirstActive<T>()!;
+
+    /// <summary>The shown button of that name (the pause menu's items, the panels' buttons).</summary>
+    public Engine.Interface.Button Button(string name) =>
+        World.ActiveScene.FindActive<Engine.Interface.Button>().Single(b => b.Owner.Name == name);
 }

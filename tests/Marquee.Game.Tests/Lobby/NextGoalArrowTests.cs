@@ -41,11 +41,15 @@ public class NextGoalArrowTests
         Assert.Equal(centre, arrow.Target);
         var toArea = Vector3.Normalize(new Vector3(centre.X - gc.Player.Node.Position.X, 0, centre.Z - gc.Player.Node.Position.Z));
         Assert.True(Vector3.Dot(Forward(arrow.Arrow.Node), toArea) > 0.99f);
+        // The arrow says it too, in the order band, naming the area and its price.
+        Assert.True(arrow.Line!.ActiveInHierarchy);
+        Assert.Equal($"BUY {expected.Title} {GameController.CountString(expected.Cost)}", arrow.LineText!.Text);
 
         gc.IncrementCoinCount(5);
         run.Run(0.1f);
         Assert.False(arrow.IsPointing);
         Assert.False(arrow.Arrow.ActiveInHierarchy);
+        Assert.False(arrow.Line.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Marquee.Game.Tutorials;
 using System.Numerics;
 using Marquee.Engine.Physics;
 using Marquee.Game.CashierDesk;
@@ -40,11 +41,36 @@ public class ZoneAnswerTests
         Assert.False(shake.Missing.Owner.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void After_its_batch_the_kiosk_says_to_step_out_and_back_in_while_the_character_stays()
+    // The line is read while money comes in (a sale at the counter): it counts down with it, and goes once the price can be paid.
+    [Theory]
+    [InlineData(300, "NEED 301")]
+    [InlineData(600, "NEED 1")]     // money equal to the price does not buy: one more is missing
+    [InlineData(601, "")]
+    public void What_is_missing_follows_the_money_while_the_line_shows_and_stays_whole_over_the_character(int earned, string line)
     {
         var run = new LobbyRun();
         run.Run(0.5f);
+        var gc = GameController.Instance!;
+        var hire = run.Find<CashierHire>();
+        var shake = hire.Owner.Require<PriceShake>();
+        gc.SetCoinCount(400);
+        WalkTo(run, ZoneCentre(hire.Owner.Require<BoxCollider>()), 0.15f);
+        Assert.False(shake.Missing.FadesOverSubject);
+        gc.SetCoinCount(400 + earned);
+        run.Run(0.05f);
+        Assert.Equal(line != "", shake.Missing.Owner.ActiveInHierarchy);
+        if (line != "") Assert.Equal(line, shake.Missing.Text);
+    }
+
+    // During the guide's steps the guide alone gives orders: one line at a time.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void After_its_batch_the_kiosk_says_to_step_out_and_back_in_while_the_character_stays_once_the_guide_is_done(bool guideDone, bool says)
+    {
+        var run = new LobbyRun();
+        run.Run(0.5f);
+        if (guideDone) run.Find<TutorialController>().SetLevel(TutorialController.FinishedLevel);
         var seller = run.Find<TicketSeller>();
         var hint = seller.Owner.Require<StepOutHint>();
         WalkTo(run, ZoneCentre(seller.Owner.Require<BoxCollider>()), 0.1f);
@@ -52,7 +78,7 @@ public class ZoneAnswerTests
         Assert.False(hint.Line.ActiveSelf);
         run.Run(3f);
         Assert.False(seller.IsHanding);
-        Assert.True(hint.Line.ActiveSelf);
+        Assert.Equal(says, hint.Line.ActiveSelf);
         WalkTo(run, new Vector3(0, 0, -2));
         Assert.False(hint.Line.ActiveSelf);
     }

@@ -18,15 +18,15 @@ public class LobbyRestartTests
         run.Run(0.6f);
         GameController.Instance!.SetCoinCount(1234);
 
-        Button(run, LobbyPauseMenu.PauseButtonName).Click();
-        Button(run, LobbyPauseMenu.RestartItemName).Click();
+        run.Button(LobbyPauseMenu.PauseButtonName).Click();
+        run.Button(LobbyPauseMenu.RestartItemName).Click();
         var menu = run.Find<PauseMenu>();
         Assert.True(menu.IsConfirming);
         Assert.Contains(run.World.ActiveScene.FindActive<TextLabel>(), t => t.Text == LobbyPauseMenu.RestartKeepsProgress);
         run.Run(0.2f);
         Assert.Equal(GameController.STATE.Play, GameController.Instance!.state);
 
-        Button(run, LobbyPauseMenu.ConfirmRestartName).Click();
+        run.Button(LobbyPauseMenu.ConfirmRestartName).Click();
         run.Run(0.1f);
 
         var gc = GameController.Instance!;
@@ -58,7 +58,4 @@ public class LobbyRestartTests
         run.Find<Game.Tutorials.TutorialController>().CurrentTutorialLevel = 4;
         Assert.Equal(4, data.Keys.Single(k => k.Key == "tutoriallevel").Read());
     }
-
-    private static Button Button(LobbyRun run, string name) =>
-        run.World.ActiveScene.FindActive<Button>().Single(b => b.Owner.Name == name);
 }
