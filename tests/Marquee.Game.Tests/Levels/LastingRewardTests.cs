@@ -14,34 +14,9 @@ namespace Marquee.Game.Tests.Levels;
 /// <summary>The stars a won level leaves, the level's summary on the end panel, and the best time kept per level.</summary>
 public class LastingRewardTests
 {
-    /// <summary>Everything of level 1 bought but the third hall, with the money for it, the cashier selling.</summary>
-    private static MemorySettingsStore NearlyWonStore()
-    {
-        var store = new MemorySettingsStore();
-        foreach (var key in new[] { "cashiercost", "cinemacost0", "runnercost" })
-            store.SetInt(key, 0);
-        for (int i = 0; i < SavedProgress.GameBoxes; i++)
-        {
-            store.SetInt($"gameboxcost{i}", 0);
-            store.SetInt($"gameboxhired{i}", 0);
-        }
-        for (int i = 0; i < LobbyLevels.Of(1).Upgrades.Count; i++) store.SetInt($"upgradecost{i}", 0);
-        store.SetInt("tutoriallevel", 99);
-        store.SetInt("money", 9000);
-        return store;
-    }
+    private static MemorySettingsStore NearlyWonStore() => LevelStartTests.NearlyWonStore();
 
-    /// <summary>The lobby runs a while (the counter and the boxes take money), then the character walks into the last hall.</summary>
-    private static LobbyRun PlayThenWin(ISettingsStore store, float playSeconds)
-    {
-        var run = new LobbyRun(store: store);
-        run.Run(playSeconds);
-        var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
-        GameController.Instance!.Player.Node.Position = hall.Node.Position;
-        run.Run(1.5f);
-        Assert.Equal(GameController.STATE.Win, GameController.Instance!.state);
-        return run;
-    }
+    private static LobbyRun PlayThenWin(ISettingsStore store, float playSeconds) => LevelStartTests.BuyTheLastHall(store, playSeconds);
 
     [Theory]
     // stars (a player on level N holds N - 1), ten visits of 15: the raise is paid whole, its fractions carried over.

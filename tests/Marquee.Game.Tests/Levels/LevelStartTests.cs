@@ -28,7 +28,7 @@ public class LevelStartTests
     }
 
     /// <summary>Everything of level 1 bought but the third hall, with the money for it, in a store from before levels.</summary>
-    private static MemorySettingsStore NearlyWonStore()
+    internal static MemorySettingsStore NearlyWonStore()
     {
         var store = OldStore();
         foreach (var key in new[] { "cinemacost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired1", "gameboxhired2", "gameboxhired3", "runnercost" })
@@ -38,11 +38,11 @@ public class LevelStartTests
         return store;
     }
 
-    /// <summary>The character walks into the last hall for sale; the level is won.</summary>
-    private static LobbyRun BuyTheLastHall(ISettingsStore store)
+    /// <summary>The lobby runs a while, then the character walks into the last hall for sale; the level is won.</summary>
+    internal static LobbyRun BuyTheLastHall(ISettingsStore store, float playSeconds = 0.5f)
     {
         var run = new LobbyRun(store: store);
-        run.Run(0.5f);
+        run.Run(playSeconds);
         var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
         GameController.Instance!.Player.Node.Position = hall.Node.Position;
         run.Run(1.5f);
