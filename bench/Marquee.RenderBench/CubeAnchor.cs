@@ -9,7 +9,8 @@ namespace Marquee.RenderBench;
 /// </summary>
 internal sealed class CubeAnchor : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>A bare lit shader: each instance's transform as raylib uploads it, one colour for all.</summary>
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -25,7 +26,7 @@ internal sealed class CubeAnchor : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

@@ -15,14 +15,23 @@ internal sealed class PlayedLobby : IDisposable
     public const float Frame = GameRun.FrameTime;
     private readonly string _dataDir;
 
-    public PlayedLobby(int walkers, bool headless = false)
+    /// <param name="level">The level a save holds when the game starts (1: a new game).</param>
+    /// <param name="seconds">Seconds of play before the lobby is measured.</param>
+    public PlayedLobby(int walkers, bool headless = false, int level = 1, double seconds = 60)
     {
         _dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
         var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = _dataDir, Headless = headless };
-        Session = GameSession.Start(options, new FileSettingsStore(_dataDir), audioOut: null, 1280, 720, startsItself: true);
+        var store = new FileSettingsStore(_dataDir);
+        // A save at the start of a later level, as a win leaves it.
+        if (level > 1) store.SetInt(LevelKey, level);
+        Session = GameSession.Start(options, store, audioOut: null, Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderWidth() : 1280,
+            Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderHeight() : 720, startsItself: true);
         Step();
-        for (int i = 0; i < 3600; i++) Step();
+        for (int i = 0; i < seconds / Frame; i++) Step();
     }
+
+    /// <summary>The stored key the game reads its level from.</summary>
+    private const string LevelKey = "level";
 
     public GameSession Session { get; }
     public World World => Session.World;

@@ -16,6 +16,19 @@ if (args.Length > 0 && args[0] == "headless")
     HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
     return 0;
 }
+// `allocations LEVEL` plays ten minutes headless from a save at that level and says what was allocated, by type.
+if (args.Length > 1 && args[0] == "allocations")
+{
+    using var ticks = new AllocationSamples();
+    using (var lobby = new PlayedLobby(0, headless: true, level: int.Parse(args[1]), seconds: 60))
+    {
+        long before = GC.GetTotalAllocatedBytes(true);
+        for (int i = 0; i < 36000; i++) lobby.Step();
+        Console.WriteLine($"{(GC.GetTotalAllocatedBytes(true) - before) / 1024} KB in 10 minutes of play; samples (one per ~100 KB) by type:");
+    }
+    foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(25)) Console.WriteLine($"{n} {type}");
+    return 0;
+}
 // `soak HOURS WALKERS LEVEL OUT.csv [SAMPLE-MINUTES]` plays headless for simulated hours and writes memory as CSV.
 if (args.Length > 4 && args[0] == "soak")
 {
@@ -28,6 +41,25 @@ if (args.Length > 0 && args[0] == "sidebyside")
 {
     float[] crop = args.Length > 4 ? args[4].Split(',').Select(float.Parse).ToArray() : [0, 0, 1280, 720];
     SideBySide.Run(args[1], args[2], args[3], new Rectangle(crop[0], crop[1], crop[2], crop[3]), args.Length > 5 ? int.Parse(args[5]) : 1);
+    return 0;
+}
+// `--size WxH` first sets the window's size (1280x720 unless given).
+int width = 1280, height = 720;
+if (args.Length > 1 && args[0] == "--size")
+{
+    var size = args[1].Split('x').Select(int.Parse).ToArray();
+    (width, height) = (size[0], size[1]);
+    args = args[2..];
+}
+// `play [levels] [seconds]` times ordinary play from a save at each level.
+if (args.Length > 0 && args[0] == "play")
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(width, height, "Marquee render bench");
+    Raylib.SetTargetFPS(0);
+    using (var cubes = new CubeAnchor())
+        PlayMode.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1, 5, 10], args.Length > 2 ? double.Parse(args[2]) : 60, cubes);
+    Raylib.CloseWindow();
     return 0;
 }
 // `collect [counts]` times collecting a still lobby against a walking one.
@@ -44,7 +76,7 @@ string? shotDir = args.Length > 2 ? Directory.CreateDirectory(args[2]).FullName 
 const int FramesPerTurn = 40;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(1280, 720, "Marquee render bench");
+Raylib.InitWindow(width, height, "Marquee render bench");
 Raylib.SetTargetFPS(0);
 using var anchor = new CubeAnchor();
 if (collectOnly)
@@ -60,12 +92,15 @@ if (cardsOnly)
     return 0;
 }
 using var renderer = new FrameRenderer();
+using var bare = new TriangleAnchor();
 var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
 // "without labels+UI" is the lobby's frame with one pixel in their place; "labels+UI" the difference.
-Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | triangles | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+// "bare ms" is the equal-triangle anchor: the lobby frame's own triangles drawn by a bare program.
+// "turns' ratio" is the median of each turn's lobby over the anchor drawn just before it.
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | distant figures | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     using var lobby = new PlayedLobby(walkers);
@@ -85,6 +120,11 @@ foreach (int walkers in walkerCounts)
         }
         renderer.FullDetail = false;
     }
+    Raylib.BeginDrawing();
+    renderer.Draw(world, banner);
+    Raylib.EndDrawing();
+    bare.Capture(renderer, renderer.LastList.Camera!, world.Screen.Aspect);
+    var bareMs = new List<double>();
 
     var anchorMs = new List<double>();
     var emptyMs = new List<double>();
@@ -96,6 +136,7 @@ foreach (int walkers in walkerCounts)
     for (int turn = 0; turn < repetitions; turn++)
     {
         BenchTiming.TimeAnchor(anchor, FramesPerTurn, anchorMs);
+        BenchTiming.TimeAnchor(bare.Draw, FramesPerTurn, bareMs);
         for (int f = 0; f < FramesPerTurn / 4; f++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -141,8 +182,9 @@ foreach (int walkers in walkerCounts)
         }
         renderer.TimePhases = false;
     }
-    double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
+    double turns = BenchTiming.TurnRatio(lobbyMs, lobbyMs.Count / repetitions, anchorMs, anchorMs.Count / repetitions);
+    double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs), b = BenchTiming.Median(bareMs);
+    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
 }
 Raylib.CloseWindow();
 return 0;

@@ -401,11 +401,17 @@ public class SceneCollectorTests
         }
     }
 
-    private static string Drawn(DrawList list)
+    internal static string Drawn(DrawList list)
     {
         var lines = new List<string>();
         foreach (var batch in list.Solid)
             for (int i = 0; i < batch.Count; i++) lines.Add($"{batch.Kind} {batch.Detail} {batch.Instances[i]}");
+        // Distant figures keep their slots, not the scene's order; solid and depth-tested, their order does not show.
+        var figures = new List<string>();
+        for (int pose = 0; pose < list.Figures.Count; pose++)
+            for (int i = 0; i < list.Figures[pose].Count; i++) figures.Add($"figure {pose} {list.Figures[pose].Instances[i]}");
+        figures.Sort(StringComparer.Ordinal);
+        lines.AddRange(figures);
         foreach (var blended in list.Blended) lines.Add($"see-through {blended.Kind} {blended.Instance}");
         return string.Join("\n", lines);
     }

@@ -13,10 +13,14 @@ internal sealed class DrawList
     private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>()
         .SelectMany(kind => Enum.GetValues<MeshDetail>().Select(detail => new ShapeBatch(kind, detail))).ToArray();
 
+    private readonly InstanceList[] _figures = Enumerable.Range(0, DistantFigureMesh.PoseCount).Select(_ => new InstanceList()).ToArray();
+
     public Camera? Camera { get; set; }
     public Joystick? Joystick { get; set; }
     /// <summary>One batch per mesh kind and detail, in slot order; empty ones included.</summary>
     public IReadOnlyList<ShapeBatch> Solid => _solid;
+    /// <summary>The distant figures, one list per pose of <see cref="DistantFigureMesh"/>.</summary>
+    public IReadOnlyList<InstanceList> Figures => _figures;
     public List<BlendedShape> Blended { get; } = new();
     public List<ShadowDisc> Shadows { get; } = new();
     public List<WorldLabel> WorldLabels { get; } = new();
@@ -29,6 +33,7 @@ internal sealed class DrawList
     public void Clear()
     {
         foreach (var batch in _solid) batch.Clear();
+        foreach (var figures in _figures) figures.Clear();
         Blended.Clear();
         Shadows.Clear();
         WorldLabels.Clear();
@@ -43,6 +48,12 @@ internal sealed class DrawList
     public void AddSolid(ShapeKind kind, in Matrix4x4 packed, MeshDetail detail = MeshDetail.Full)
     {
         _solid[ShapeBatch.Slot(kind, detail)].Add(packed);
+        ShapeCount++;
+    }
+
+    public void AddFigure(int pose, in Matrix4x4 packed)
+    {
+        _figures[pose].Add(packed);
         ShapeCount++;
     }
 

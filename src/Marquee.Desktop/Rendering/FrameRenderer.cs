@@ -13,7 +13,8 @@ namespace Marquee.Desktop.Rendering;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
-    private static readonly Color Backdrop = new(46, 40, 58, 255);
+    // A tall window sees past the grass behind the halls: a sky there reads as sky, not as an empty band.
+    private static readonly Color Backdrop = new(168, 208, 236, 255);
 
     private readonly SceneCollector _collector = new();
     private readonly DrawList _list = new();
@@ -49,6 +50,10 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Triangles the last frame's shape draws sent to the GL.</summary>
     public int LastTriangles => _shapes.Triangles;
     public int LastCulledCount => _list.CulledCount;
+    /// <summary>Figures the last frame drew as one distant mesh each.</summary>
+    public int LastDistantFigures => _collector.DistantFigureCount;
+    /// <summary>What the last frame drew, for the benchmark's bare anchor of the same triangles.</summary>
+    internal DrawList LastList => _list;
     /// <summary>The last frame's world labels: overlaps, cuts and the fitted width in view.</summary>
     public OverlayCensus LastOverlay => _overlay.LastCensus;
     /// <summary>The smallest text the last frame drew, in pixels.</summary>
@@ -87,7 +92,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
-            _shapes.DrawSolid(_list.Solid);
+            _shapes.DrawSolid(_list.Solid, _list.Figures);
             _shadows.Draw(_list.Shadows, _draws);
             _shapes.DrawBlended(_list.Blended);
             _draws.AddDraws(_shapes.DrawCalls);

@@ -21,4 +21,13 @@ internal struct KeptShape
     public float Radius;
     /// <summary>What its detail follows (<see cref="LevelOfDetail.SideOf"/>).</summary>
     public float Side;
+    /// <summary>The slot of the figure the shape is a piece of (<see cref="DistantFigures"/>), or -1; good while the slot's generation is <see cref="FigureGeneration"/>.</summary>
+    public int FigureSlot;
+    public int FigureGeneration;
+    public FigurePiece Piece;
+    /// <summary>The node's parent when its figure was looked up: a shape moved elsewhere is looked up again.</summary>
+    public Node? MemberParent;
+    public bool MembershipTaken;
+    /// <summary>Taken without its pose, as a piece of a distant figure: <see cref="Packed"/> holds only its colour.</summary>
+    public bool PoseMissing;
 }

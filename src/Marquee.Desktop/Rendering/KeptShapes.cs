@@ -29,12 +29,15 @@ internal sealed class KeptShapes
     private readonly HashSet<Node> _seenTrees = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Node> _splitTrees = new(ReferenceEqualityComparer.Instance);
     private readonly Action<int> _takeChunk;
+    private readonly DistantFigures _figures;
     private volatile bool _movedSeen;
     private bool _sharedLastFrame;
 
     /// <param name="parallelFrom">Stale shapes from which threads share the work (tests set 0 to run that path on a tiny scene).</param>
-    public KeptShapes(int parallelFrom = DefaultParallelFrom)
+    /// <param name="figures">Where a shape finds the figure it is a piece of, looked up when it is first taken or moves to another parent.</param>
+    public KeptShapes(DistantFigures figures, int parallelFrom = DefaultParallelFrom)
     {
+        _figures = figures;
         _parallelFrom = parallelFrom;
         _takeChunk = TakeChunk;
     }
@@ -168,10 +171,11 @@ internal sealed class KeptShapes
     // A top node put under another tree reads that tree's count, which may happen to match.
     private static bool IsStale(in KeptShape kept) => kept.Root.TreeVersion != kept.Tree || kept.Root.Root != kept.Root;
 
-    private static void Take(ref KeptShape kept)
+    private void Take(ref KeptShape kept)
     {
         var shape = kept.Shape;
         var node = shape.Node;
+        if (!kept.MembershipTaken || kept.MemberParent != node.Parent) _figures.Join(ref kept);
         kept.Root = node.Root;
         kept.Tree = node.TreeVersion;
         var color = shape.Color;
@@ -181,6 +185,29 @@ internal sealed class KeptShapes
             kept.State = KeptShapeState.Hidden;
             return;
         }
+        // A piece of a figure drawn as a distant one last frame most likely is again: what that needs
+        // (shown or not, see-through or not, its colour) is taken, not its pose, which costs most.
+        // Should its figure come near, the collector takes it whole before drawing it (TakeWhole).
+        if (_figures.WasReplaced(in kept))
+        {
+            kept.State = color.A == 255 ? KeptShapeState.Solid : KeptShapeState.Blended;
+            kept.Packed.M41 = InstancePacking.Pack(Matrix4x4.Identity, color, 0).M41;
+            kept.PoseMissing = true;
+            return;
+        }
+        TakePose(ref kept, shape, color);
+    }
+
+    /// <summary>A kept shape taken without its pose (see <see cref="Take"/>) taken whole; on the calling thread.</summary>
+    public static void TakeWhole(ref KeptShape kept)
+    {
+        var shape = kept.Shape;
+        TakePose(ref kept, shape, shape.Color);
+    }
+
+    private static void TakePose(ref KeptShape kept, Shape shape, Rgba color)
+    {
+        kept.PoseMissing = false;
         var world = WorldOf(shape);
         kept.State = color.A == 255 ? KeptShapeState.Solid : KeptShapeState.Blended;
         kept.Kind = shape.Kind;

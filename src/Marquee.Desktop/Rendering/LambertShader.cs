@@ -17,6 +17,9 @@ internal sealed class LambertShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        #ifdef FIGURES
+        in vec2 vertexTexCoord;
+        #endif
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 lightDirection;
@@ -24,15 +27,28 @@ internal sealed class LambertShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 floorAmbient;
         out vec4 fragColor;
+        vec3 unpackColor(float rgb)
+        {
+            return vec3(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0)) / 255.0;
+        }
         void main()
         {
+        #ifdef FIGURES
+            // The instance's four colours (shirt, trousers, hair, skin) as 0xRRGGBB floats; the vertex names its own.
+            float part = vertexTexCoord.x;
+            float rgb = part < 0.5 ? instanceTransform[0].w : part < 1.5 ? instanceTransform[1].w
+                : part < 2.5 ? instanceTransform[2].w : instanceTransform[3].w;
+            vec3 color = unpackColor(rgb);
+            float glow = 0.0;
+            float alpha = 1.0;
+        #else
             // Colour as 0xRRGGBB in a float (exact up to 2^24), then glow, then alpha.
-            float rgb = instanceTransform[0].w;
-            vec3 color = vec3(floor(rgb / 65536.0), mod(floor(rgb / 256.0), 256.0), mod(rgb, 256.0)) / 255.0;
+            vec3 color = unpackColor(instanceTransform[0].w);
             float glow = instanceTransform[1].w;
             float alpha = instanceTransform[2].w;
+        #endif
             mat4 model = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
-                              vec4(instanceTransform[2].xyz, 0.0), instanceTransform[3]);
+                              vec4(instanceTransform[2].xyz, 0.0), vec4(instanceTransform[3].xyz, 1.0));
             mat3 m = mat3(model);
             // The cofactor matrix carries normals through non-uniform scale like the inverse transpose, without an inverse.
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
@@ -55,9 +71,13 @@ internal sealed class LambertShader : IDisposable
         }
         """;
 
-    public LambertShader()
+    /// <param name="figures">For the distant figures: colours by each vertex's part from the instance's four (see <see cref="FigureColour"/>).</param>
+    public LambertShader(bool figures = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // The version line must come first, so the switch goes right after it.
+        string source = figures ? VertexSource.Replace("#version 330\n", "#version 330\n#define FIGURES\n", StringComparison.Ordinal) : VertexSource;
+        if (figures && source == VertexSource) throw new InvalidOperationException("The figures' shader could not be set up.");
+        Shader = Raylib.LoadShaderFromMemory(source, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lobby shader did not compile on this GL.");
         unsafe
         {

@@ -16,6 +16,13 @@ internal static class LevelOfDetail
     public const float TinyPixels = 12f;
     public const float SmallPixels = 24f;
     public const float LowPixels = 48f;
+    /// <summary>A rounded figure's height, feet to the top of its hair, at a model scale of 1.</summary>
+    public const float FigureHeight = 2f;
+    /// <summary>
+    /// A figure shorter than this on screen is drawn as one distant mesh: its head is then under the
+    /// size where spheres keep their full mesh, and its hands and nose are a few pixels.
+    /// </summary>
+    public const float DistantFigurePixels = 100f;
 
     /// <summary>The detail to draw with, or null when the shape is too small to see.</summary>
     public static MeshDetail? For(ShapeKind kind, in Matrix4x4 world, float distance, float focalPixels) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marquee.Engine.Animation;
 using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
@@ -28,11 +29,16 @@ internal sealed class SceneCollector
     private float _focalPixels;
     private int _treeIndex;
     private readonly List<SceneObject> _canvasRoots = new();
-    private readonly TreeOrder _treeOrder = new();
+    // Sorting through a comparer object makes a delegate of its Compare on every call; this one is made once.
+    private readonly Comparison<SceneObject> _byTreeOrder = new TreeOrder().Compare;
     private readonly KeptShapes _kept;
+    private readonly DistantFigures _figures = new();
 
-    /// <param name="parallelFrom">See <see cref="KeptShapes(int)"/>.</param>
-    public SceneCollector(int parallelFrom = KeptShapes.DefaultParallelFrom) => _kept = new KeptShapes(parallelFrom);
+    /// <param name="parallelFrom">See <see cref="KeptShapes(DistantFigures, int)"/>.</param>
+    public SceneCollector(int parallelFrom = KeptShapes.DefaultParallelFrom) => _kept = new KeptShapes(_figures, parallelFrom);
+
+    /// <summary>Figures drawn as one distant mesh in the last frame collected.</summary>
+    public int DistantFigureCount => _figures.ReplacedCount;
 
     /// <summary>Benchmarks only: every shape keeps its full mesh, the reference the lighter ones are compared with.</summary>
     public bool FullDetail { get; set; }
@@ -65,9 +71,19 @@ internal sealed class SceneCollector
     private void CollectWorld(Scene scene)
     {
         var shapes = scene.ComponentsOf<Shape>();
+        _figures.Sync(scene.ComponentsOf<FigureClip>());
         var kept = _kept.Update(shapes);
+        // Far figures are told apart first: each is one mesh, and its shapes are left out.
+        _figures.BeginFrame();
+        for (int i = 0; i < shapes.Count; i++) _figures.Note(in kept[i]);
+        _figures.AddReplaced(_list, _frustum, _eye, _focalPixels);
         for (int i = 0; i < shapes.Count; i++)
-            if (kept[i].State != KeptShapeState.Hidden) AddShape(in kept[i]);
+        {
+            ref var shape = ref kept[i];
+            if (shape.State == KeptShapeState.Hidden || _figures.Replaces(in shape)) continue;
+            if (shape.PoseMissing) KeptShapes.TakeWhole(ref shape);
+            AddShape(in shape);
+        }
         var shadows = scene.ComponentsOf<BlobShadow>();
         for (int i = 0; i < shadows.Count; i++)
             if (IsShownInWorld(shadows[i])) AddShadow(Unsafe.As<BlobShadow>(shadows[i]));
@@ -99,7 +115,7 @@ internal sealed class SceneCollector
             if (obj.Node.Parent is { } parent && parent.Owner.UnderCanvas) continue;
             if (!_canvasRoots.Contains(obj)) _canvasRoots.Add(obj);
         }
-        if (_canvasRoots.Count > 1) _canvasRoots.Sort(_treeOrder);
+        if (_canvasRoots.Count > 1) _canvasRoots.Sort(_byTreeOrder);
         for (int i = 0; i < _canvasRoots.Count; i++) Visit(_canvasRoots[i], canvasOrder: 0);
     }
 

@@ -14,20 +14,24 @@ internal sealed class ShapeRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly LambertShader _shader = new();
+    private readonly LambertShader _figureShader = new(figures: true);
     private readonly Material _material;
+    private readonly Material _figureMaterial;
     private Matrix4x4[] _run = new Matrix4x4[64];
 
     public ShapeRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        _figureMaterial = Raylib.LoadMaterialDefault();
+        _figureMaterial.Shader = _figureShader.Shader;
     }
 
     public int DrawCalls { get; private set; }
     /// <summary>Triangles the last frame's shape draws sent to the GL, before culling.</summary>
     public int Triangles { get; private set; }
 
-    public void DrawSolid(IReadOnlyList<ShapeBatch> batches)
+    public void DrawSolid(IReadOnlyList<ShapeBatch> batches, IReadOnlyList<InstanceList> figures)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -41,6 +45,15 @@ internal sealed class ShapeRenderer : IDisposable
             Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
             DrawCalls++;
             Triangles += mesh.TriangleCount * batch.Count;
+        }
+        for (int pose = 0; pose < figures.Count; pose++)
+        {
+            var run = figures[pose];
+            if (run.Count == 0) continue;
+            var mesh = _meshes.Figure(pose);
+            Raylib.DrawMeshInstanced(mesh, _figureMaterial, run.Instances, run.Count);
+            DrawCalls++;
+            Triangles += mesh.TriangleCount * run.Count;
         }
         Rlgl.EnableColorBlend();
     }
@@ -72,5 +85,6 @@ internal sealed class ShapeRenderer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _figureShader.Dispose();
     }
 }

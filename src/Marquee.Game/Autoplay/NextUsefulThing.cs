@@ -43,8 +43,10 @@ public sealed class NextUsefulThing
     {
         if (hire != null && !hire.isBought && money > hire.Cost) return null;
         Purchasable? best = null;
-        foreach (var area in areas)
+        // By index: a foreach over the interface would box the list's enumerator on every look.
+        for (int i = 0; i < areas.Count; i++)
         {
+            var area = areas[i];
             if (!area.IsOpenForSale || area.Cost >= money - reserve) continue;
             if (best == null || area.Cost < best.Cost) best = area;
         }

@@ -20,7 +20,8 @@ public static class LobbyProgress
         ctx.Record = SceneKit.Empty(ctx.Scene, "Level Record").Add(new LevelRecord { CashierHire = ctx.CashierHire, TotalPrice = ctx.Level.TotalPrice });
         ctx.Record.Areas.AddRange(ctx.AllAreas().Where(a => !a.isBought));
         data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
-            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts, ctx.Level, ctx.Runner, ctx.Upgrades, ctx.Record);
+            ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts, ctx.Level, ctx.Runner, ctx.Upgrades, ctx.Attractions, ctx.Stands,
+            ctx.Record);
 
         PurchaseZones.NameOpeners(ctx);
 

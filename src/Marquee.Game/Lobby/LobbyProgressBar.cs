@@ -40,5 +40,6 @@ public static class LobbyProgressBar
         var bar = strip.Owner.Add(new LevelProgressBar { Record = ctx.Record, Fill = fill, FullWidth = BarWidth, CountText = count, NextText = next });
         if (ctx.Runner != null) bar.Unlocks.Add(ctx.Runner);
         bar.Unlocks.AddRange(ctx.Upgrades);
+        bar.Unlocks.AddRange(ctx.Attractions);
     }
 }

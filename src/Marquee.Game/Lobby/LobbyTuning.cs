@@ -54,8 +54,9 @@ public static class LobbyTuning
     public const float UnlockWalkFactor = 1.25f;
     /// <summary>... twice every box's stock ...</summary>
     public const float UnlockStockFactor = 2f;
-    /// <summary>... a kiosk resting one second between batches ...</summary>
+    /// <summary>... a kiosk resting one second between batches, and counting the runner's batch out in a third of its time ...</summary>
     public const int UnlockKioskRest = 1;
+    public const float UnlockRunnerLoadSeconds = RunnerLoadSeconds / 3f;
     /// <summary>... half as much again for every sale ...</summary>
     public const float UnlockSaleFactor = 1.5f;
     /// <summary>... and a runner carrying twice the batch, walking 30% faster.</summary>

@@ -29,7 +29,13 @@ public static class LobbyUpgrades
         Upgrade.BiggerBatch => new BatchUpgrade(zone) { BatchPlus = LobbyTuning.UnlockBatchPlus },
         Upgrade.QuickerWalk => new WalkUpgrade(zone) { Player = ctx.Player, WalkFactor = LobbyTuning.UnlockWalkFactor },
         Upgrade.BiggerStock => new StockUpgrade(zone) { Boxes = ctx.GameBoxes, StockFactor = LobbyTuning.UnlockStockFactor },
-        Upgrade.QuickerKiosk => new KioskUpgrade(zone) { Seller = ctx.Seller ?? throw Missing(kind, "kiosk"), KioskRest = LobbyTuning.UnlockKioskRest },
+        Upgrade.QuickerKiosk => new KioskUpgrade(zone)
+        {
+            Seller = ctx.Seller ?? throw Missing(kind, "kiosk"),
+            KioskRest = LobbyTuning.UnlockKioskRest,
+            Runner = ctx.Runner?.Runner ?? throw Missing(kind, "ticket runner"),
+            RunnerLoadSeconds = LobbyTuning.UnlockRunnerLoadSeconds,
+        },
         Upgrade.DearerSeats => new SeatsUpgrade(zone) { Halls = ctx.Halls, Counter = ctx.Cashier, SaleFactor = LobbyTuning.UnlockSaleFactor, HallLine = ZoneLines.Hall },
         Upgrade.RunnerTraining => new RunnerUpgrade(zone)
         {

@@ -30,6 +30,12 @@ public static class ZoneLines
         _ => "",
     };
 
+    /// <summary>What a later level's attraction does: a stand's visit, a raiser's percent.</summary>
+    public static string Attraction(Levels.AttractionContent a) =>
+        a.IsStand ? GameBox(a.Value)
+        : AttractionKinds.RaisesSalesOnly(a.Kind) ? Say($"+{a.Value}% TICKET SALES")
+        : Say($"+{a.Value}% ALL TAKINGS");
+
     /// <summary>A locked zone names what opens it: "AFTER RUNNER".</summary>
     public static string After(string opener) => opener.Length == 0 ? "" : "AFTER " + opener;
 

@@ -14,7 +14,7 @@ namespace Marquee.Game.Purchases;
 /// </summary>
 public abstract partial class Purchasable : Behaviour
 {
-    public enum PurchasableType { Cinema = 0, GameBox = 1, Worker = 2, Upgrade = 3 }
+    public enum PurchasableType { Cinema = 0, GameBox = 1, Worker = 2, Upgrade = 3, Attraction = 4 }
 
     public Template CoinSprite;
     public WorldLabel CostTMP;

@@ -16,7 +16,17 @@ public class LastingRewardTests
 {
     private static MemorySettingsStore NearlyWonStore() => LevelStartTests.NearlyWonStore();
 
-    private static LobbyRun PlayThenWin(ISettingsStore store, float playSeconds) => LevelStartTests.BuyTheLastHall(store, playSeconds);
+    /// <summary>The lobby runs a while, then the character walks into the last hall; stepped until the win, so the tallies read are the win's.</summary>
+    private static LobbyRun PlayThenWin(ISettingsStore store, float playSeconds)
+    {
+        var run = new LobbyRun(store: store);
+        run.Run(playSeconds);
+        var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
+        GameController.Instance!.Player.Node.Position = hall.Node.Position;
+        for (int i = 0; i < 120 && GameController.Instance.state != GameController.STATE.Win; i++) run.Run(1f / 60);
+        Assert.Equal(GameController.STATE.Win, GameController.Instance.state);
+        return run;
+    }
 
     [Theory]
     // stars (a player on level N holds N - 1), ten visits of 15: the raise is paid whole, its fractions carried over.

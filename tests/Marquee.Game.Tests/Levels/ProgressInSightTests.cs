@@ -39,11 +39,11 @@ public class ProgressInSightTests
     // keys bought (set to 0 in the store), level, bought, total, the next unlock's line
     [InlineData("", 1, 0, 18, "NEXT: RUNNER  ·  AFTER CASHIER")]
     [InlineData("cashiercost", 1, 1, 18, "NEXT: RUNNER 1.5K  ·  CARRIES TICKETS")]
-    [InlineData("cashiercost runnercost gameboxcost0 gameboxhired0", 1, 4, 18, "NEXT: BATCH+ 1.8K  ·  +4 TICKETS A BATCH")]
-    [InlineData("cashiercost runnercost upgradecost0 upgradecost1 cinemacost0", 1, 5, 18, "NEXT: STOCK+ 2.6K  ·  ARCADES HOLD x2")]
+    [InlineData("cashiercost runnercost gameboxcost0 gameboxhired0", 1, 4, 18, "NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH")]
+    [InlineData("cashiercost runnercost upgradecost5 upgradecost4 cinemacost0", 1, 5, 18, "NEXT: BATCH+ 3.0K  ·  +4 TICKETS A BATCH")]
     [InlineData("cashiercost runnercost upgradecost0 upgradecost1 upgradecost2 upgradecost3 upgradecost4 upgradecost5", 1, 8, 18, "EVERY UNLOCK BOUGHT")]
-    // Level 3: two more arcades and their staff on the right wall.
-    [InlineData("", 3, 0, 22, "NEXT: RUNNER  ·  AFTER CASHIER")]
+    // Level 3: two more arcades on the right wall, their staff and two attractions.
+    [InlineData("", 3, 0, 24, "NEXT: RUNNER  ·  AFTER CASHIER")]
     public void The_bar_counts_the_purchases_bought_of_all_the_level_has_and_names_the_next_unlock(string bought, int level, int count, int total, string next)
     {
         var store = new MemorySettingsStore();
@@ -73,7 +73,7 @@ public class ProgressInSightTests
         run.Run(0.5f);
         Assert.True(runner.isBought);
         Assert.Equal("2/18", bar.CountText.Text);
-        Assert.Equal("NEXT: BATCH+ 1.8K  ·  +4 TICKETS A BATCH", bar.NextText.Text);
+        Assert.Equal("NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH", bar.NextText.Text);
     }
 
     [Theory]
@@ -85,8 +85,8 @@ public class ProgressInSightTests
     [InlineData("GameBox1", "AFTER STAFF")]
     [InlineData("Runner", "AFTER CASHIER")]
     [InlineData("Upgrade0", "AFTER RUNNER")]
-    [InlineData("Upgrade1", "AFTER BATCH+")]
-    [InlineData("Upgrade5", "AFTER VIP")]
+    [InlineData("Upgrade1", "AFTER RUNNER+")]
+    [InlineData("Upgrade5", "AFTER STOCK+")]
     public void Each_zone_says_what_it_does_once_open_and_what_opens_it_while_locked(string zone, string line)
     {
         var run = Run(new MemorySettingsStore());
@@ -136,7 +136,7 @@ public class ProgressInSightTests
         var store = new MemorySettingsStore();
         store.SetInt("cashiercost", 0);
         store.SetInt("runnercost", 0);
-        for (int i = 0; i < 4; i++) store.SetInt($"upgradecost{i}", 0);
+        store.SetInt($"upgradecost{(int)Upgrade.RunnerTraining}", 0);
         store.SetInt("money", 9000);
         var run = Run(store);
         var vip = run.World.ActiveScene.FindActive<UpgradePurchasable>().Single(u => u.Kind == Upgrade.DearerSeats);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Marquee.Desktop.Hosting;
+using Marquee.Desktop.Rendering;
+using Marquee.Engine.Scenes;
+using Raylib_cs;
+
+namespace Marquee.RenderBench;
+
+/// <summary>
+/// Ordinary play: a seeded save at each level, played with autoplay for a while unseen, then for
+/// a minute drawn frame by frame as the game draws it, in blocks between runs of the cube anchor.
+/// Prints the median and 99th percentile of the lobby's frames against the anchor's median (and the
+/// anchor's own 99th percentile, which says how loud the machine was), the frames that allocated on
+/// the game's thread and the collections the run met.
+/// </summary>
+internal static class PlayMode
+{
+    private const int FramesPerBlock = 120;
+    private const int AnchorFramesPerBlock = 40;
+
+    public static void Run(int[] levels, double seconds, CubeAnchor anchor)
+    {
+        using var renderer = new FrameRenderer();
+        var banner = new NoticeBanner();
+        Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {seconds:F0} s of play a level after two minutes unseen");
+        Console.WriteLine("| level | anchor ms | anchor p99 ms | lobby median ms | ratio | blocks' ratio | lobby p99 ms | p99 over anchor | frames allocating | most B in a frame | gen0 collections | figures (most) | distant figures | triangles |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (int level in levels)
+        {
+            using var lobby = new PlayedLobby(0, level: level, seconds: 120);
+            var world = lobby.World;
+            var anchorMs = new List<double>();
+            var lobbyMs = new List<double>();
+            int blocks = (int)Math.Ceiling(seconds / PlayedLobby.Frame / FramesPerBlock), frames = blocks * FramesPerBlock;
+            int most = 0, customers = 0, triangles = 0, allocating = 0;
+            long mostBytes = 0;
+            int collections = GC.CollectionCount(0);
+            for (int block = 0; block < blocks; block++)
+            {
+                BenchTiming.TimeAnchor(anchor, AnchorFramesPerBlock, anchorMs);
+                for (int f = 0; f < FramesPerBlock; f++)
+                {
+                    long bytes = GC.GetAllocatedBytesForCurrentThread();
+                    long start = Stopwatch.GetTimestamp();
+                    lobby.Step();
+                    Raylib.BeginDrawing();
+                    renderer.Draw(world, banner);
+                    GpuFinish.Wait();
+                    // The first frame after the anchor meets the lobby's caches cold.
+                    if (f > 0) lobbyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    Raylib.EndDrawing();
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    if (bytes > 0) allocating++;
+                    mostBytes = Math.Max(mostBytes, bytes);
+                }
+                int inside = Customers(world);
+                if (inside >= most)
+                {
+                    most = inside;
+                    customers = inside;
+                    triangles = renderer.LastTriangles;
+                }
+            }
+            collections = GC.CollectionCount(0) - collections;
+            double blocksRatio = BenchTiming.TurnRatio(lobbyMs, FramesPerBlock - 1, anchorMs, AnchorFramesPerBlock - 1);
+            double a = BenchTiming.Median(anchorMs), a99 = BenchTiming.Percentile(anchorMs, 0.99), median = BenchTiming.Median(lobbyMs), p99 = BenchTiming.Percentile(lobbyMs, 0.99);
+            Console.WriteLine($"| {level} | {a:F2} | {a99:F2} | {median:F2} | {median / a:F2}x | {blocksRatio:F2}x | {p99:F2} | {p99 / a:F2}x | {allocating} of {frames} | {mostBytes} | {collections} | {customers} | {renderer.LastDistantFigures} | {triangles} |");
+        }
+    }
+
+    // Every figure but the staff's walks the lobby as a customer; counted by their clips.
+    private static int Customers(World world) => world.ActiveScene.ComponentsOf<Marquee.Engine.Animation.FigureClip>().Count;
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>This frame's packed instances of one mesh; the array is kept and reused between frames.</summary>
+internal class InstanceList
+{
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+
+    public int Count { get; private set; }
+    /// <summary>The backing array; only the first <see cref="Count"/> entries are this frame's.</summary>
+    public Matrix4x4[] Instances => _instances;
+
+    public void Add(in Matrix4x4 packed)
+    {
+        if (Count == _instances.Length) Array.Resize(ref _instances, Count * 2);
+        _instances[Count++] = packed;
+    }
+
+    public void Clear() => Count = 0;
+}
