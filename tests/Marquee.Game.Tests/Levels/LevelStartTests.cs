@@ -38,11 +38,11 @@ public class LevelStartTests
         return store;
     }
 
-    /// <summary>The lobby runs a while, then the character walks into the last hall for sale; the level is won.</summary>
-    internal static LobbyRun BuyTheLastHall(ISettingsStore store, float playSeconds = 0.5f)
+    /// <summary>The character walks into the last hall for sale; the level is won.</summary>
+    private static LobbyRun BuyTheLastHall(ISettingsStore store)
     {
         var run = new LobbyRun(store: store);
-        run.Run(playSeconds);
+        run.Run(0.5f);
         var hall = run.World.ActiveScene.FindActive<HallPurchasable>().Single(h => h.IsOpenForSale);
         GameController.Instance!.Player.Node.Position = hall.Node.Position;
         run.Run(1.5f);
