@@ -174,4 +174,29 @@ public class LastingRewardTests
         Assert.Equal(1, LevelStars.Of(again.World).Count);
         Assert.Equal(0, again.World.Errors.Count);
     }
+
+    [Fact]
+    public void A_new_game_forgets_the_stars_and_the_levels_tally_and_keeps_the_best_times_it_can_beat()
+    {
+        var store = NearlyWonStore();
+        store.SetInt(LevelStars.StoreKey, 3);
+        store.SetInt("leveltime", 600);
+        store.SetInt(BestTimes.Key(1), 900);
+        store.SetInt(BestTimes.Key(4), 1100);
+        var run = new LobbyRun(store: store);
+        run.Run(0.3f);
+        Assert.Equal(3, LevelStars.Of(run.World).Count);
+
+        Assert.NotNull(DataManager.instance!.StartNewGame());
+        Assert.Equal(-1, store.GetInt(LevelStars.StoreKey, -1));
+        Assert.Equal(-1, store.GetInt("leveltime", -1));
+        Assert.Equal(900, BestTimes.Of(store, 1));
+        Assert.Equal(1100, BestTimes.Of(store, 4));
+        // The lobby reloads as a first launch's: no stars raise its takings.
+        GameManager.instance!.RestartScene();
+        run.Run(0.5f);
+        Assert.Equal(0, LevelStars.Of(run.World).Count);
+        Assert.Equal(0, run.Find<LevelRecord>().Seconds);
+        Assert.Equal(0, run.World.Errors.Count);
+    }
 }
