@@ -41,7 +41,7 @@ public class Customer : Behaviour
         Animator.SetBool(WalkParameter, true);
     }
 
-    /// <summary>One ticket counter, some staffed game boxes, then every seat position of one bought hall.</summary>
+    /// <summary>One ticket counter, some staffed game boxes, some bought stands, then every seat position of one bought hall.</summary>
     private void PlanVisit(GameController gc)
     {
         var registry = gc.TargetController;
@@ -51,6 +51,9 @@ public class Customer : Behaviour
 
         foreach (var box in registry.ActivePurchasables())
             if (Random.Range(0, 100) < GameBoxChance) VisitOrder.Add(box.Node);
+        // Only bought stands draw a number, so a lobby without any plans its routes as it always did.
+        foreach (var stand in registry.Stands)
+            if (stand.isBought && Random.Range(0, 100) < stand.VisitChance) VisitOrder.Add(stand.Node);
 
         var halls = registry.ActiveCinemas();
         int choice = ChooseHall(gc);

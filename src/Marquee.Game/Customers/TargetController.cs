@@ -11,6 +11,8 @@ public class TargetController : Behaviour
     public List<GameBoxPurchasable> Purchasables = new();
     public List<DoorControl> Doors = new();
     public List<Cashier> TicketAreas = new();
+    /// <summary>The level's stands, visited once bought.</summary>
+    public List<StandPurchasable> Stands = new();
 
     /// <summary>Game boxes that are bought and staffed, in registry order.</summary>
     public List<GameBoxPurchasable> ActivePurchasables()

@@ -21,6 +21,12 @@ public sealed record LevelContent
     public required IReadOnlyList<BoxContent> Boxes { get; init; }
     /// <summary>The further unlocks, in the order of their chain after the runner.</summary>
     public required IReadOnlyList<UpgradeContent> Upgrades { get; init; }
+    /// <summary>What the level brings besides: stands and pieces that raise the takings, in the order of their chain.</summary>
+    public IReadOnlyList<AttractionContent> Attractions { get; init; } = Array.Empty<AttractionContent>();
+    /// <summary>The kinds this level brings that no level before it in the table had.</summary>
+    public IReadOnlyList<Purchases.Attraction> NewKinds { get; init; } = Array.Empty<Purchases.Attraction>();
+    /// <summary>Prices and takings against level 1's; a loop level's keeps rising past the table's.</summary>
+    public float Scale { get; init; } = 1f;
 
     /// <summary>Every price of the level added up: what a win costs.</summary>
     public int TotalPrice
@@ -30,6 +36,7 @@ public sealed record LevelContent
             int sum = CashierCost + RunnerCost + HallCosts.Sum();
             foreach (var b in Boxes) sum += b.Cost + b.WorkerCost;
             foreach (var u in Upgrades) sum += u.Cost;
+            foreach (var a in Attractions) sum += a.Cost;
             return sum;
         }
     }

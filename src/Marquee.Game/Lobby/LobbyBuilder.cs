@@ -39,6 +39,7 @@ public static class LobbyBuilder
         LobbyArcadeMoney.Place(ctx);
         LobbyRunner.Place(ctx);
         LobbyUpgrades.Place(ctx);
+        LobbyAttractions.Place(ctx);
         LobbyTutorial.Place(ctx);
         LobbyPickups.Place(ctx);
         LobbySoundCues.Place(ctx);
@@ -49,6 +50,7 @@ public static class LobbyBuilder
 
         Wire(ctx);
         LobbyProgress.Place(ctx);
+        LobbyProgressBar.Place(ctx);
         return ctx;
     }
 

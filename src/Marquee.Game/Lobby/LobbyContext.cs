@@ -59,6 +59,20 @@ public sealed class LobbyContext
     /// <summary>The further unlocks, in chain order.</summary>
     public List<UpgradePurchasable> Upgrades { get; } = new();
 
+    /// <summary>The level's attractions (stands and raisers), in chain order.</summary>
+    public List<Purchasable> Attractions { get; } = new();
+    /// <summary>The level's stands, which customers visit.</summary>
+    public List<StandPurchasable> Stands { get; } = new();
+
+    /// <summary>Every income pile the player collects: the game boxes' and the stands'.</summary>
+    public List<Stack> IncomePiles()
+    {
+        var piles = new List<Stack>();
+        foreach (var box in GameBoxes) piles.Add(box.StackScript);
+        foreach (var stand in Stands) piles.Add(stand.StackScript);
+        return piles;
+    }
+
     /// <summary>Every purchase zone of the level: what the built-in player buys and the win waits for.</summary>
     public List<Purchasable> AllAreas()
     {
@@ -67,8 +81,11 @@ public sealed class LobbyContext
         areas.AddRange(Workers);
         if (Runner != null) areas.Add(Runner);
         areas.AddRange(Upgrades);
+        areas.AddRange(Attractions);
         return areas;
     }
+    /// <summary>The level's time, takings and purchases, for the end panel and the heads-up bar.</summary>
+    public Levels.LevelRecord Record { get; set; } = null!;
     /// <summary>Each game box's restock spot, in box order, where the money builder puts the restock point.</summary>
     public List<Node> RestockSpots { get; } = new();
     /// <summary>Each game box's restock point, shown while the box is empty.</summary>

@@ -11,9 +11,7 @@ public static class LobbyGuidance
     public static void Place(LobbyContext ctx)
     {
         var areas = ctx.AllAreas();
-        var piles = new List<Stack>();
-        foreach (var box in ctx.GameBoxes)
-            if (box.StackScript != null) piles.Add(box.StackScript);
+        var piles = ctx.IncomePiles();
         var next = new NextUsefulThing(ctx.Controller, areas, ctx.CashierHire, ctx.RestockPoints, piles, ctx.Seller?.Node);
         var (line, text) = LobbyOrderLine.Build(ctx, "Guide Line", "");
         var guide = SceneKit.Empty(ctx.Scene, "Next Goal Arrow").Add(new NextGoalArrow

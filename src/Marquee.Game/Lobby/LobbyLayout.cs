@@ -55,6 +55,17 @@ public static class LobbyLayout
     /// </summary>
     public static readonly float[] RightGameBoxZ = { -5f, 1.5f };
 
+    /// <summary>
+    /// The attractions' places: stands against the back wall between the hall doors (zones in front,
+    /// clear of the hall zones and the hire zone), and the raisers' zones in open floor off the routes.
+    /// </summary>
+    public static readonly float[] AttractionBackX = { 5f, -5f };
+    public const float AttractionZoneZ = BackZ - 2.6f;
+    public const float AttractionModelZ = BackZ - 0.75f;
+    public static readonly Vector3[] AttractionFloorZones = { new(8f, 0, -7.8f), new(-6.6f, 0, -3f) };
+    /// <summary>The gold statue's corner, left of the entrance, off every route.</summary>
+    public static readonly Vector3 StatueCorner = new(MinX + 1f, 0, FrontZ + 1f);
+
     /// <summary>The ticket runner's zone, beside the kiosk on the wall side.</summary>
     public static readonly Vector3 RunnerZone = new(-7.6f, 0, -9.6f);
     /// <summary>The further unlocks' zones: a row along the front wall right of the entrance, and one more behind it.</summary>

@@ -55,9 +55,7 @@ public static class LobbyPickups
         var thrower = spawnerObj.Add(new HallOpeningThrow { Spawner = spawner });
         thrower.Halls.AddRange(ctx.Halls);
 
-        var piles = new List<Stack>();
-        foreach (var box in ctx.GameBoxes)
-            if (box.StackScript != null) piles.Add(box.StackScript);
+        var piles = ctx.IncomePiles();
         ctx.AutoGoals.Add(new CollectMoneyGoal(scene, piles, pickups));
     }
 

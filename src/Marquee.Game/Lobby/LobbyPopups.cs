@@ -13,5 +13,6 @@ public static class LobbyPopups
             Popup = EarningPopups.BuildTemplate(),
         });
         popups.GameBoxes.AddRange(ctx.GameBoxes);
+        popups.Stands.AddRange(ctx.Stands);
     }
 }

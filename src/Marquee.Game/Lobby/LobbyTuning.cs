@@ -54,8 +54,9 @@ public static class LobbyTuning
     public const float UnlockWalkFactor = 1.25f;
     /// <summary>... twice every box's stock ...</summary>
     public const float UnlockStockFactor = 2f;
-    /// <summary>... a kiosk resting one second between batches ...</summary>
+    /// <summary>... a kiosk resting one second between batches, and counting the runner's batch out in a third of its time ...</summary>
     public const int UnlockKioskRest = 1;
+    public const float UnlockRunnerLoadSeconds = RunnerLoadSeconds / 3f;
     /// <summary>... half as much again for every sale ...</summary>
     public const float UnlockSaleFactor = 1.5f;
     /// <summary>... and a runner carrying twice the batch, walking 30% faster.</summary>
@@ -64,4 +65,12 @@ public static class LobbyTuning
 
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;
+
+    /// <summary>
+    /// Each level won leaves a star raising every later level's takings by 3%: felt (a level's last
+    /// half hour of purchases comes a minute or so sooner), never a shortcut past a level's content.
+    /// </summary>
+    public const int StarTakingsPercent = 3;
+    /// <summary>The first ten stars raise takings (+30% in all); later levels' numbers rise on their own.</summary>
+    public const int StarsThatRaise = 10;
 }

@@ -8,18 +8,21 @@ using Marquee.Game.Lobby;
 namespace Marquee.Game.Purchases;
 
 /// <summary>
-/// Shows what each sale and each game box visit earns, as a rising "+N" over the counter or the box.
+/// Shows what each sale, each game box visit and each stand visit earns, as a rising "+N" over the
+/// counter, the box or the stand.
 /// It watches the counts once a frame, so the behaviours that earn need not know about it.
 /// </summary>
 public class EarningPopups : Behaviour
 {
     public Cashier Cashier = null!;
     public List<GameBoxPurchasable> GameBoxes = new();
+    public List<StandPurchasable> Stands = new();
     public Template Popup = null!;
 
     private int _sales;
     private int _shown;
     private int[] _piles = Array.Empty<int>();
+    private int[] _standPiles = Array.Empty<int>();
     private readonly PopupSpread _spread = new(MoneyPopup.Seconds);
 
     public override void OnFirstFrame()
@@ -27,6 +30,8 @@ public class EarningPopups : Behaviour
         _sales = Cashier.SalesCount;
         _piles = new int[GameBoxes.Count];
         for (int i = 0; i < GameBoxes.Count; i++) _piles[i] = PileOf(GameBoxes[i]);
+        _standPiles = new int[Stands.Count];
+        for (int i = 0; i < Stands.Count; i++) _standPiles[i] = Stands[i].StackScript.StackMoneyCount;
     }
 
     public override void AfterFrame()
@@ -41,6 +46,14 @@ public class EarningPopups : Behaviour
             if (pile > _piles[i] && playing)
                 Show(i, GameBoxes[i].OpenModels.Node.Position + new Vector3(0, 2.6f, 0), pile - _piles[i]);
             _piles[i] = pile;
+        }
+        // Each stand's popups fan out in a place of their own, after the boxes' and the counter's.
+        for (int i = 0; i < Stands.Count; i++)
+        {
+            int pile = Stands[i].StackScript.StackMoneyCount;
+            if (pile > _standPiles[i] && playing)
+                Show(GameBoxes.Count + 1 + i, Stands[i].OpenModels.Node.Position + new Vector3(0, 2.6f, 0), pile - _standPiles[i]);
+            _standPiles[i] = pile;
         }
     }
 

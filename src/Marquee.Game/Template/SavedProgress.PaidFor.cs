@@ -7,13 +7,13 @@ namespace ZunaTemplate;
 /// <summary>
 /// What the player has paid for or earned and not used yet: the carried tickets, the counter's
 /// tickets and the heads-up ticket count, the ticket kinds in circulation, the money waiting on
-/// each game box's pile, the batch the ticket runner carries, and which welcome pickups were taken. A store written before these keys
+/// each game box's and stand's pile, the batch the ticket runner carries, and which welcome pickups were taken. A store written before these keys
 /// existed lacks them, and each counts as 0.
 /// </summary>
 public static partial class SavedProgress
 {
     private static void AddPaidFor(List<SavedKey> rows, GameController controller, IReadOnlyList<GameBoxPurchasable> boxes, NewPlayerOnly gifts,
-        RunnerPurchasable? runner)
+        RunnerPurchasable? runner, IReadOnlyList<StandPurchasable>? stands)
     {
         ArgumentNullException.ThrowIfNull(gifts);
         var carried = controller.Player?.Owner.Get<StackPlayer>()
@@ -29,6 +29,8 @@ public static partial class SavedProgress
         rows.Add(new() { Key = "tickets4d", Default = 0, Read = () => controller.TicketCount4D, Write = v => controller.TicketCount4D = Math.Max(v, 0) });
         for (int i = 0; i < boxes.Count; i++)
             rows.Add(PileRow($"gameboxpile{i}", boxes[i].StackScript.Money));
+        for (int i = 0; i < (stands?.Count ?? 0); i++)
+            rows.Add(PileRow($"standpile{i}", stands![i].StackScript.Money));
         if (runner != null)
         {
             // Counted in before any setter runs, so that the runner, restored as hired, takes the batch to the counter first.

@@ -18,14 +18,16 @@ public static partial class SavedProgress
 
     /// <summary>
     /// The defaults are the level's prices and starting money (<paramref name="level"/>; without one,
-    /// the first lobby's). Boxes past the fourth, the runner and the further unlocks add rows under keys
-    /// of their own, so a store of the first lobby keeps its keys.
+    /// the first lobby's). Boxes past the fourth, the runner, the further unlocks and the attractions add rows under
+    /// keys of their own, so a store of the first lobby keeps its keys.
     /// </summary>
     /// <param name="halls">The halls for sale (the lobby's first hall comes bought and is not saved).</param>
     /// <param name="gifts">The welcome pickups; the controller's character and counter must be wired already.</param>
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
-        NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null)
+        NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null,
+        IReadOnlyList<Purchasable>? attractions = null, IReadOnlyList<StandPurchasable>? stands = null,
+        LevelRecord? record = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -52,14 +54,23 @@ public static partial class SavedProgress
             rows.Add(Price($"gameboxhired{i}", level?.Boxes[i].WorkerCost ?? FirstLobby(SaveKeys.DefaultWorkerCosts, i, workers[i]), workers[i], workers[i].SetHiredCost));
         // The runner and the unlocks come before the stock: a larger stock widens the boxes the stock fills.
         if (runner != null) rows.Add(Price("runnercost", level?.RunnerCost ?? runner.Cost, runner, runner.SetCost));
+        // An unlock is stored under its kind, so a store keeps meaning the same unlock when a chain is reordered
+        // (the kinds' order was every chain's when these keys were first written).
         for (int i = 0; i < (upgrades?.Count ?? 0); i++)
-            rows.Add(Price($"upgradecost{i}", level?.Upgrades[i].Cost ?? upgrades![i].Cost, upgrades![i], upgrades[i].SetCost));
+        {
+            var unlock = upgrades![i];
+            int kind = unlock is UpgradePurchasable u ? (int)u.Kind : i;
+            rows.Add(Price($"upgradecost{kind}", level?.Upgrades[i].Cost ?? unlock.Cost, unlock, unlock.SetCost));
+        }
+        for (int i = 0; i < (attractions?.Count ?? 0); i++)
+            rows.Add(Price($"attractioncost{i}", level?.Attractions[i].Cost ?? attractions![i].Cost, attractions![i], attractions[i].SetCost));
         for (int i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
             rows.Add(new() { Key = $"gameboxstock{i}", Default = SaveKeys.StockNeverStored, Read = () => box.Stock, Write = box.SetStock });
         }
-        AddPaidFor(rows, controller, boxes, gifts, runner);
+        if (record != null) AddLevelRecord(rows, record);
+        AddPaidFor(rows, controller, boxes, gifts, runner, stands);
         return rows;
     }
 
