@@ -62,6 +62,17 @@ if (args.Length > 0 && args[0] == "play")
     Raylib.CloseWindow();
     return 0;
 }
+// `flat [counts] [turns]` times the labels and interface alone, as a pass drawn again over the frame.
+if (args.Length > 0 && args[0] == "flat")
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(width, height, "Marquee render bench");
+    Raylib.SetTargetFPS(0);
+    using (var cubes = new CubeAnchor())
+        FlatPass.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [0, 300], args.Length > 2 ? int.Parse(args[2]) : 5, cubes);
+    Raylib.CloseWindow();
+    return 0;
+}
 // `collect [counts]` times collecting a still lobby against a walking one.
 bool collectOnly = args.Length > 0 && args[0] == "collect";
 // `cards [counts] [turns]` times the lobby with its figures drawn as flat cards, against the lobby as drawn.
@@ -97,10 +108,11 @@ var banner = new NoticeBanner();
 
 Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {repetitions} turns of {FramesPerTurn} frames each");
 // "without labels+UI" is the lobby's frame with one pixel in their place; "labels+UI" the difference.
+// The phase frames split that pass: the world labels' work on this thread, the interface's, and the GL's drawing of both.
 // "bare ms" is the equal-triangle anchor: the lobby frame's own triangles drawn by a bare program.
 // "turns' ratio" is the median of each turn's lobby over the anchor drawn just before it.
-Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | shapes | distant figures | triangles | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | labels CPU ms | UI CPU ms | 2D GL ms | shapes | distant figures | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     using var lobby = new PlayedLobby(walkers);
@@ -133,6 +145,9 @@ foreach (int walkers in walkerCounts)
     var collectMs = new List<double>();
     var solidMs = new List<double>();
     var worldOnlyMs = new List<double>();
+    var labelsMs = new List<double>();
+    var interfaceMs = new List<double>();
+    var flatGlMs = new List<double>();
     for (int turn = 0; turn < repetitions; turn++)
     {
         BenchTiming.TimeAnchor(anchor, FramesPerTurn, anchorMs);
@@ -177,6 +192,9 @@ foreach (int walkers in walkerCounts)
                 var phases = renderer.LastPhases;
                 collectMs.Add(phases.CollectMs);
                 solidMs.Add(phases.WorldMs);
+                labelsMs.Add(phases.LabelsMs);
+                interfaceMs.Add(phases.InterfaceMs);
+                flatGlMs.Add(phases.FlatGlMs);
             }
             Raylib.EndDrawing();
         }
@@ -184,7 +202,7 @@ foreach (int walkers in walkerCounts)
     }
     double turns = BenchTiming.TurnRatio(lobbyMs, lobbyMs.Count / repetitions, anchorMs, anchorMs.Count / repetitions);
     double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs), b = BenchTiming.Median(bareMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
+    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {BenchTiming.Median(labelsMs):F2} | {BenchTiming.Median(interfaceMs):F2} | {BenchTiming.Median(flatGlMs):F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
 }
 Raylib.CloseWindow();
 return 0;

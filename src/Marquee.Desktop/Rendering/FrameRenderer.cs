@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Marquee.Desktop.Hosting;
+using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Raylib_cs;
 
@@ -103,26 +104,47 @@ internal sealed class FrameRenderer : IDisposable
 
         // 2D shapes are drawn in whatever winding suits them.
         _draws.Flush();
+        if (TimePhases) GpuFinish.Wait();
+        long flatStart = Stopwatch.GetTimestamp(), labelsTicks = 0;
         Rlgl.DisableBackfaceCulling();
         if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
-        else
-        {
-            _text.BeginFrame();
-            _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
-            _overlay.Draw(_list, screen);
-            _canvas.Draw(_list.CanvasItems, screen);
-            JoystickRenderer.Draw(_list.Joystick, screen);
-            banner.Draw(_text, screen);
-            LastSmallestText = _text.SmallestDrawn;
-        }
+        else labelsTicks = DrawFlat(screen, banner);
+        long issued = Stopwatch.GetTimestamp();
         _draws.End();
         Rlgl.EnableBackfaceCulling();
         if (TimePhases)
         {
             // The 2D pass is waited for too, so it does not run into the next frame's timings.
             GpuFinish.Wait();
-            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld));
+            long finished = Stopwatch.GetTimestamp();
+            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld),
+                Milliseconds(0, labelsTicks), Milliseconds(flatStart, issued) - Milliseconds(0, labelsTicks), Milliseconds(issued, finished));
         }
+    }
+
+    /// <summary>Benchmarks only: the last frame's labels and interface drawn once more, to time that pass alone.</summary>
+    internal void DrawFlatAgain(ScreenInfo screen, NoticeBanner banner)
+    {
+        _draws.Begin();
+        Rlgl.DisableBackfaceCulling();
+        DrawFlat(screen, banner);
+        _draws.End();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The labels and interface; returns the ticks the world labels took on this thread.</summary>
+    private long DrawFlat(ScreenInfo screen, NoticeBanner banner)
+    {
+        _text.BeginFrame();
+        _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
+        long under = Stopwatch.GetTimestamp();
+        _overlay.Draw(_list, screen);
+        long labelsTicks = Stopwatch.GetTimestamp() - under;
+        _canvas.Draw(_list.CanvasItems, screen);
+        JoystickRenderer.Draw(_list.Joystick, screen);
+        banner.Draw(_text, screen);
+        LastSmallestText = _text.SmallestDrawn;
+        return labelsTicks;
     }
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

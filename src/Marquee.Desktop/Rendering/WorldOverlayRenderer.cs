@@ -33,16 +33,24 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     private readonly List<LabelLayout.Box> _drawn = new();
     private static readonly Comparison<(float Depth, int Index, Vector2 Canvas)> FarthestFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
+    // The census is only read for the report, so a frame keeps what it needs and counts when asked.
+    private CensusInputs? _census;
+    private OverlayCensus? _counted;
+
     /// <summary>What the last frame drew: label pairs over each other, labels cut, and the share of the fitted width in view.</summary>
-    public OverlayCensus LastCensus { get; private set; }
+    public OverlayCensus LastCensus => _counted ??= Count();
+
+    private readonly record struct CensusInputs(Vector2 Pixels, Vector2 Canvas, CanvasProjection Projection, float Near, Vector2? Span, Vector3? Subject);
 
     public void Draw(DrawList list, ScreenInfo screen)
     {
         var camera = list.Camera;
         _drawn.Clear();
+        _census = null;
+        _counted = null;
         Surfaces(list.CanvasItems, screen);
         _topInset = screen.LabelTopInset * screen.Scale;
-        if (camera == null) { LastCensus = default; return; }
+        if (camera == null) return;
 
         _order.Clear();
         var projection = CanvasProjection.Of(camera);
@@ -69,8 +77,15 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
             DrawLabel(list.WorldLabels[_order[i].Index], at, _measured[i], subject);
             _drawn.Add(LabelLayout.Box.Around(at, _measured[i].Size));
         }
-        var (overlapping, cut) = LabelLayout.Census(_drawn, screen.PixelSize, _topInset, _surfaces);
-        LastCensus = new OverlayCensus(overlapping, cut, WidthInView(camera, projection, screen));
+        _census = new CensusInputs(screen.PixelSize, screen.CanvasSize, projection, camera.Near, camera.WidthToShow, camera.Subject?.Position);
+    }
+
+    /// <summary>The last frame's census, from the boxes it drew and the view it drew them in.</summary>
+    private OverlayCensus Count()
+    {
+        if (_census is not { } frame) return default;
+        var (overlapping, cut) = LabelLayout.Census(_drawn, frame.Pixels, _topInset, _surfaces);
+        return new OverlayCensus(overlapping, cut, WidthInView(frame));
     }
 
     /// <summary>Measures every label and finds how far each object's labels must move to stay whole on the screen.</summary>
@@ -135,17 +150,16 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
     /// The share of <see cref="Camera.WidthToShow"/> on the screen at the subject's depth and height:
     /// points along that stretch, projected as the frame was drawn, counted where they land inside the window.
     /// </summary>
-    private static float WidthInView(Camera camera, CanvasProjection projection, ScreenInfo screen)
+    private static float WidthInView(CensusInputs frame)
     {
-        if (camera.WidthToShow is not { } span || camera.Subject is not { } subject) return float.NaN;
+        if (frame.Span is not { } span || frame.Subject is not { } at) return float.NaN;
         const int Samples = 200;
-        var at = subject.Position;
-        var canvas = screen.CanvasSize;
+        var canvas = frame.Canvas;
         int seen = 0;
         for (int i = 0; i <= Samples; i++)
         {
-            var p = projection.WorldToScreen(new Vector3(span.X + (span.Y - span.X) * i / Samples, at.Y, at.Z));
-            if (p.Z > camera.Near && p.X >= 0 && p.X <= canvas.X && p.Y >= 0 && p.Y <= canvas.Y) seen++;
+            var p = frame.Projection.WorldToScreen(new Vector3(span.X + (span.Y - span.X) * i / Samples, at.Y, at.Z));
+            if (p.Z > frame.Near && p.X >= 0 && p.X <= canvas.X && p.Y >= 0 && p.Y <= canvas.Y) seen++;
         }
         return seen / (float)(Samples + 1);
     }

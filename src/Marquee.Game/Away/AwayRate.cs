@@ -79,7 +79,10 @@ public sealed record AwayRate(double SalesPerSecond, double SaleTakings, double 
         }
         double boxTakings = boxes.Where(b => b.Refilled).Sum(b => b.Takings);
         double restockCosts = boxes.Where(b => b.Refilled).Sum(b => b.RestockCost);
-        return new AwayRate(sales, sales * counter.Income, sales * seller.TicketCost, boxTakings, restockCosts, boxes);
+        // The stars of won levels raise every taking (not the running costs) by their percent.
+        double stars = 1 + Levels.LevelStars.Of(world).BonusPercent / 100.0;
+        return new AwayRate(sales, sales * counter.Income * stars, sales * seller.TicketCost, boxTakings * stars, restockCosts,
+            boxes.Select(b => b with { Takings = b.Takings * stars, Income = (int)Math.Round(b.Income * stars) }).ToList());
     }
 
     private static bool TraysHoldMoney(GameController gc)

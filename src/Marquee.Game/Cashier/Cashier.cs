@@ -92,7 +92,7 @@ public class Cashier : MoneyAndTickets
         VisitedCustomers.Add(customer);
         SalesCount++;
         customer.Get<Customer>()?.NextMovement(Owner);
-        LastSale = Income;
+        LastSale = Levels.LevelStars.Of(World).Raise(Income);
         var gc = World.Controller()!;
         int before = gc.CoinCount;
         StackMoney(LastSale, true);

@@ -41,7 +41,8 @@ public static class LevelProgress
     }
 
     /// <summary>
-    /// A win, on every platform (a desktop is a player's platform too): noted for the run report, and
+    /// A win, on every platform (a desktop is a player's platform too): noted for the run report, its
+    /// summary made, its star left and its time offered as the best (<see cref="LevelRecord"/>), and
     /// the level raised and stored at once beside the finished level's areas, so a game killed on the
     /// end panel still starts the next level afresh.
     /// </summary>
@@ -51,6 +52,8 @@ public static class LevelProgress
         var gm = world.Services.Live<GameManager>();
         if (gm == null) return;
         LevelWins.Record(world, gm.level);
+        // Before the level is raised: its save writes the star and the best time with it.
+        world.ActiveScene.FindFirstActive<LevelRecord>()?.Finish(gm.level);
         gm.LevelUp();
     }
 

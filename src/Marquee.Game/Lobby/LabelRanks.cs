@@ -9,6 +9,8 @@ public static class LabelRanks
 {
     public const int Popup = 0;
     public const int Sign = 1;
+    /// <summary>A zone's line under its price gives way to the zone's title and price, as a sign does.</summary>
+    public const int ZoneLine = Sign;
     public const int Title = 2;
     public const int Price = 3;
     public const int Carried = 4;

@@ -78,7 +78,7 @@ public static class LobbyArcade
     {
         var scene = ctx.Scene;
         var root = SceneKit.Empty(scene, $"GameBox{index}", null, zoneAt, turn);
-        var zone = PurchaseZones.Build(ctx, root, "ARCADE", content.Cost, BoxZoneSize, open);
+        var zone = PurchaseZones.Build(ctx, root, "ARCADE", content.Cost, BoxZoneSize, open, ZoneLines.GameBox(content.Income));
 
         // The cabinet stands on a plinth that is solid from the start, so opening it changes no path.
         var plinth = SceneKit.Block(scene, "Cabinet Plinth", root.Node, CabinetAt, new Vector3(1.6f, 0.08f, 1.6f), LobbyPalette.DarkWood);
@@ -153,7 +153,7 @@ public static class LobbyArcade
     {
         var scene = ctx.Scene;
         var root = SceneKit.Empty(scene, $"Worker{index}", null, zoneAt, turn);
-        var zone = PurchaseZones.Build(ctx, root, "STAFF", content.WorkerCost, BoxZoneSize, open);
+        var zone = PurchaseZones.Build(ctx, root, "STAFF", content.WorkerCost, BoxZoneSize, open, ZoneLines.Worker);
 
         var staffAt = StaffAt - new Vector3(WorkerZoneX, 0, 0);
         var figure = LobbyFigures.Build(scene, "Staff", root.Node, staffAt, StaffShirts[index % StaffShirts.Length], LobbyPalette.PlayerPants,

@@ -63,7 +63,7 @@ public static class LobbyAttractions
             if (slot >= (atBack ? AttractionBackX.Length : AttractionFloorZones.Length)) throw new InvalidOperationException($"no room for attraction {i} ({a.Kind})");
             var at = atBack ? new Vector3(AttractionBackX[slot], 0, AttractionZoneZ) : AttractionFloorZones[slot];
             var root = SceneKit.Empty(ctx.Scene, $"Attraction{i}", null, at);
-            var zone = PurchaseZones.Build(ctx, root, Title(a.Kind), a.Cost, ZoneSize, open: previous == null);
+            var zone = PurchaseZones.Build(ctx, root, Title(a.Kind), a.Cost, ZoneSize, open: previous == null, ZoneLines.Attraction(a));
             Purchasable area = a.IsStand ? PlaceStand(ctx, root, zone, a, i) : PlaceRaiser(ctx, root, zone, a, atBack);
             PurchaseZones.Answering(ctx, area);
             if (previous != null) previous.NextSlot = area;

@@ -52,6 +52,7 @@ public static class LobbyBuilder
 
         Wire(ctx);
         LobbyProgress.Place(ctx);
+        LobbyProgressBar.Place(ctx);
         return ctx;
     }
 

@@ -89,6 +89,8 @@ public sealed class LobbyContext
         areas.AddRange(Staff);
         return areas;
     }
+    /// <summary>The level's time, takings and purchases, for the end panel and the heads-up bar.</summary>
+    public Levels.LevelRecord Record { get; set; } = null!;
     /// <summary>Each game box's restock spot, in box order, where the money builder puts the restock point.</summary>
     public List<Node> RestockSpots { get; } = new();
     /// <summary>Each game box's restock point, shown while the box is empty.</summary>

@@ -66,7 +66,8 @@ public static class LobbyHalls
         int cost = bought ? 0 : ctx.Level.HallCosts[index - 1];
 
         var root = SceneKit.Empty(scene, $"Cinema{index + 1}", null, new Vector3(hx, doorway.Y, doorway.Z - ZoneBack));
-        var zone = PurchaseZones.Build(ctx, root, $"HALL {index + 1}", cost, new Vector2(ZoneWidth, ZoneDepth), open);
+        var zone = PurchaseZones.Build(ctx, root, $"HALL {index + 1}", cost, new Vector2(ZoneWidth, ZoneDepth), open,
+            ZoneLines.Hall(ctx.Level.HallSaleIncome[index]));
         var trigger = root.Require<BoxCollider>();
         var burst = PurchaseZones.Burst(ctx, root.Node, new Vector3(0, 0.5f, ZoneDepth / 2));
         var ticket = HallTicket(ctx, index);

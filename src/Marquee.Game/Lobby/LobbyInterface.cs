@@ -55,6 +55,7 @@ public static class LobbyInterface
     }
 
     public const string TopBandName = "Top Band";
+    public const string StarsLineName = "Stars Line";
     /// <summary>The heads-up strip's height in canvas units: the counters and the gear fit inside it.</summary>
     public const float TopBandHeight = 124f;
 
@@ -99,11 +100,15 @@ public static class LobbyInterface
         var coin = SceneKit.Rect(scene, "Money Icon", rect.Node, new Vector2(0.5f, 0.5f), new Vector2(-90, 50), new Vector2(56, 56));
         SceneKit.Sprite(coin, "coin");
 
-        var start = SceneKit.Rect(scene, LobbyNames.StartButton, rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(480, 130));
+        // The lasting reward: the stars won so far and what they add to every taking.
+        var stars = SceneKit.Rect(scene, StarsLineName, rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -25), new Vector2(1000, 56));
+        var starsText = SceneKit.Text(stars, "", 42f, LobbyPalette.Gold);
+
+        var start = SceneKit.Rect(scene, LobbyNames.StartButton, rect.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(480, 130));
         SceneKit.Sprite(start, "button", LobbyPalette.Button);
         var startLabel = SceneKit.Rect(scene, "Start Label", start.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 100));
         SceneKit.Text(startLabel, "PLAY", 72f);
-        var panel = rect.Owner.Add(new MainPanel { levelText = levelText, moneyText = moneyText });
+        var panel = rect.Owner.Add(new MainPanel { levelText = levelText, moneyText = moneyText, starsText = starsText });
         Button(start, panel.OnPressStart);
         return panel;
     }

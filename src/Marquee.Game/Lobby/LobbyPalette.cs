@@ -39,6 +39,10 @@ public static class LobbyPalette
     public static readonly Rgba Text = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Panel = Rgba.Hex(0x1D1B2E, 225);
     /// <summary>The heads-up strip and its counter boxes: opaque, so the world never shows through.</summary>
+    /// <summary>A zone's line under its price: pale, below the gold title and the white price.</summary>
+    public static readonly Rgba ZoneLine = Rgba.Hex(0xFFF1C9);
+    /// <summary>The progress strip under the heads-up strip: a shade lighter, so the two read as two.</summary>
+    public static readonly Rgba HeadsUpStrip = Rgba.Hex(0x25223A);
     public static readonly Rgba HeadsUpBand = Rgba.Hex(0x1D1B2E);
     public static readonly Rgba HeadsUpBox = Rgba.Hex(0x2E2A48);
     public static readonly Rgba Button = Rgba.Hex(0x35C46A);

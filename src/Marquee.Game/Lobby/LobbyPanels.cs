@@ -83,21 +83,38 @@ public static class LobbyPanels
         SceneKit.Sprite(shade, "panel", Rgba.Hex(0x120F22, 170));
         var panel = rect.Owner.Add(new EndPanel());
         panel.success = EndScreen(scene, rect.Node, "Success", "LEVEL COMPLETE!", LobbyPalette.Gold, "CONTINUE", panel);
-        // What CONTINUE brings: the next level's name and what grows in it.
-        var next = SceneKit.Rect(scene, NextLevelLineName, panel.success.self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(EndScreenWidth - 20, 70));
-        SceneKit.Text(next, LobbyLevels.Brings(ctx.PlayerLevel + 1, ctx.Game.levelCount, ctx.Game.levelLoopFrom), 44f);
+        var won = panel.success.self.Node;
+        // The level in figures, the star it leaves, then what CONTINUE brings: the next level's name and what grows in it.
+        // A dark card under the lines, so they read over a busy lobby.
+        SceneKit.Sprite(SceneKit.Rect(scene, "Summary Card", won, new Vector2(0.5f, 0.5f), new Vector2(0, (SummaryLineY[0] + SummaryLineY[^1]) / 2),
+            new Vector2(EndScreenWidth, SummaryLineY[0] - SummaryLineY[^1] + 80)), "panel", Rgba.Hex(0x120F22, 200));
+        panel.timeLine = SummaryLine(scene, won, TimeLineName, SummaryLineY[0], Rgba.White);
+        panel.takingsLine = SummaryLine(scene, won, TakingsLineName, SummaryLineY[1], Rgba.White);
+        panel.rewardLine = SummaryLine(scene, won, RewardLineName, SummaryLineY[2], LobbyPalette.Gold);
+        SummaryLine(scene, won, NextLevelLineName, SummaryLineY[3], Rgba.White).Text =
+            LobbyLevels.Brings(ctx.PlayerLevel + 1, ctx.Game.levelCount, ctx.Game.levelLoopFrom);
         panel.fail = EndScreen(scene, rect.Node, "Fail", "LEVEL FAILED", LobbyPalette.Barrier, "TRY AGAIN", panel);
         return panel;
     }
+
+    public const string TimeLineName = "Time Line";
+    public const string TakingsLineName = "Takings Line";
+    public const string RewardLineName = "Reward Line";
+    /// <summary>The win screen's lines, top to bottom, between its title and its button.</summary>
+    private static readonly float[] SummaryLineY = { 25f, -32f, -89f, -146f };
+    private const float SummaryFontSize = 42f;
+
+    private static TextLabel SummaryLine(Scene scene, Node screen, string name, float y, Rgba color) =>
+        SceneKit.Text(SceneKit.Rect(scene, name, screen, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(EndScreenWidth - 20, 56)), "", SummaryFontSize, color);
 
     /// <summary>A win or loss screen, hidden until the end panel drops it in.</summary>
     private static EndPanelContainer EndScreen(Scene scene, Node panel, string name, string titleText, Rgba titleColor, string buttonText, EndPanel end)
     {
         var self = SceneKit.Rect(scene, name, panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(EndScreenWidth, 700));
-        SceneKit.Sprite(SceneKit.Rect(scene, "Star", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(150, 150)), "star", titleColor);
-        var title = SceneKit.Rect(scene, "Title", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(EndScreenWidth - 20, 160));
-        SceneKit.Text(title, titleText, 120f, titleColor);
-        var button = SceneKit.Rect(scene, "Continue Button", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(480, 130));
+        SceneKit.Sprite(SceneKit.Rect(scene, "Star", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 285), new Vector2(130, 130)), "star", titleColor);
+        var title = SceneKit.Rect(scene, "Title", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, 145), new Vector2(EndScreenWidth - 20, 150));
+        SceneKit.Text(title, titleText, 110f, titleColor);
+        var button = SceneKit.Rect(scene, "Continue Button", self.Node, new Vector2(0.5f, 0.5f), new Vector2(0, -265), new Vector2(480, 120));
         SceneKit.Sprite(button, "button", LobbyPalette.Button);
         SceneKit.Text(SceneKit.Rect(scene, "Continue Label", button.Node, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 100)), buttonText, 64f);
         LobbyInterface.Button(button, end.OnPressRestart);

@@ -50,7 +50,7 @@ public static class LobbyRunner
         root.SetActive(false);
 
         var zoneRoot = SceneKit.Empty(scene, "Runner", null, LobbyLayout.RunnerZone);
-        var zone = PurchaseZones.Build(ctx, zoneRoot, "RUNNER", ctx.Level.RunnerCost, ZoneSize, open: false);
+        var zone = PurchaseZones.Build(ctx, zoneRoot, "RUNNER", ctx.Level.RunnerCost, ZoneSize, open: false, ZoneLines.Runner);
         ctx.Runner = PurchaseZones.Answering(ctx, zoneRoot.Add(new RunnerPurchasable(zone)
         {
             CashierHire = ctx.CashierHire,

@@ -32,7 +32,7 @@ public static class LobbyStaff
         {
             var kind = staff[i].Kind;
             var root = SceneKit.Empty(ctx.Scene, kind.ToString(), null, LobbyLayout.StaffZones[i]);
-            var zone = PurchaseZones.Build(ctx, root, LobbyUpgrades.Title(kind), staff[i].Cost, ZoneSize, open: false);
+            var zone = PurchaseZones.Build(ctx, root, LobbyUpgrades.Title(kind), staff[i].Cost, ZoneSize, open: false, ZoneLines.Unlock(kind));
             BranchUnlock hire = kind switch
             {
                 Upgrade.Restocker => new RestockerHire(zone) { OpensAfter = previous, Staff = Restocker(ctx) },
@@ -41,6 +41,8 @@ public static class LobbyStaff
                 _ => throw new InvalidOperationException($"{kind} is not on the staff branch"),
             };
             var area = PurchaseZones.Answering(ctx, root.Add(hire));
+            // A branch is opened by its OpensAfter, not as a chain's next zone: its locked line names that opener.
+            area.LockedLine = ZoneLines.After(previous.Title);
             ctx.Staff.Add(area);
             previous = area;
         }

@@ -76,4 +76,12 @@ public static class LobbyTuning
 
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;
+
+    /// <summary>
+    /// Each level won leaves a star raising every later level's takings by 3%: felt (a level's last
+    /// half hour of purchases comes a minute or so sooner), never a shortcut past a level's content.
+    /// </summary>
+    public const int StarTakingsPercent = 3;
+    /// <summary>The first ten stars raise takings (+30% in all); later levels' numbers rise on their own.</summary>
+    public const int StarsThatRaise = 10;
 }

@@ -39,7 +39,7 @@ public static class LobbyUpgrades
             Runner = ctx.Runner?.Runner ?? throw Missing(kind, "ticket runner"),
             RunnerLoadSeconds = LobbyTuning.UnlockRunnerLoadSeconds,
         },
-        Upgrade.DearerSeats => new SeatsUpgrade(zone) { Halls = ctx.Halls, Counter = ctx.Cashier, SaleFactor = LobbyTuning.UnlockSaleFactor },
+        Upgrade.DearerSeats => new SeatsUpgrade(zone) { Halls = ctx.Halls, Counter = ctx.Cashier, SaleFactor = LobbyTuning.UnlockSaleFactor, HallLine = ZoneLines.Hall },
         Upgrade.RunnerTraining => new RunnerUpgrade(zone)
         {
             Runner = ctx.Runner?.Runner ?? throw Missing(kind, "ticket runner"),
@@ -60,7 +60,8 @@ public static class LobbyUpgrades
         for (int i = 0; i < upgrades.Count; i++)
         {
             var root = SceneKit.Empty(ctx.Scene, $"Upgrade{i}", null, LobbyLayout.UpgradeZones[i]);
-            var zone = PurchaseZones.Build(ctx, root, Title(upgrades[i].Kind), upgrades[i].Cost, ZoneSize, open: previous == null);
+            var zone = PurchaseZones.Build(ctx, root, Title(upgrades[i].Kind), upgrades[i].Cost, ZoneSize, open: previous == null,
+                ZoneLines.Unlock(upgrades[i].Kind));
             var area = PurchaseZones.Answering(ctx, root.Add(Unlock(ctx, upgrades[i].Kind, zone)));
             if (previous != null) previous.NextSlot = area;
             previous = area;

@@ -14,7 +14,8 @@ namespace Marquee.Game.Lobby;
 /// </summary>
 public static class PurchaseZones
 {
-    public static PurchaseZone Build(LobbyContext ctx, SceneObject root, string title, int cost, Vector2 size, bool open)
+    /// <param name="does">What the purchase does (<see cref="ZoneLines"/>), shown under the price once the zone is open.</param>
+    public static PurchaseZone Build(LobbyContext ctx, SceneObject root, string title, int cost, Vector2 size, bool open, string does = "")
     {
         var scene = ctx.Scene;
         var n = root.Node;
@@ -36,13 +37,33 @@ public static class PurchaseZones
         var zone = SceneKit.Trigger(root, size.X, size.Y);
         zone.Enabled = open;
 
+        // Under the price, on the camera's side whichever way the zone is turned; it goes with the marking.
+        var line = SceneKit.Label(scene, "Zone Line", marking.Node, Vector3.Zero, open ? Purchasable.TwoRows(does) : "", LineFontSize, LobbyPalette.ZoneLine, LabelRanks.ZoneLine);
+        line.Node.Position = n.Position + LineOffset;
+
         return new PurchaseZone(ctx.Templates.CoinSprite, price, marking, ctx.HudCanvas, lockMark)
         {
             Title = title,
+            Does = does,
+            Line = line,
             Cost = cost,
             TicketCountPlus = LobbyTuning.TicketCountPlus,
             TicketIncrement = LobbyTuning.TicketIncrement,
         };
+    }
+
+    public const float LineFontSize = 24f;
+    private static readonly Vector3 LineOffset = new(0, 0.1f, -0.8f);
+
+    /// <summary>Each locked zone names what opens it: the zone before it in its chain, the runner the cashier's hire.</summary>
+    public static void NameOpeners(LobbyContext ctx)
+    {
+        foreach (var area in ctx.AllAreas())
+        {
+            if (area.NextSlot is { } next) next.LockedLine = ZoneLines.After(area.Title);
+        }
+        if (ctx.Runner != null) ctx.Runner.LockedLine = ZoneLines.After(ZoneLines.CashierTitle);
+        foreach (var area in ctx.AllAreas()) area.ShowLine();
     }
 
     /// <summary>The zone answers a player who walks in without the money: its price shakes over a red "NEED N".</summary>

@@ -58,7 +58,7 @@ public sealed class GameBoxPurchasable : Purchasable
             customer.BeAngry();
             return;
         }
-        StackScript.StackMoney(Income);
+        StackScript.StackMoney(Levels.LevelStars.Of(World).Raise(Income));
         Stock--;
         CheckCapacity();
     }

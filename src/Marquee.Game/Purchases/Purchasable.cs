@@ -26,7 +26,13 @@ public abstract partial class Purchasable : Behaviour
     public int Cost;
     public int TicketIncrement;
     public int TicketCountPlus;
-    public string Title = "";
+    /// <summary>The zone's title, for the lines that name it (the guide's, a locked zone's "AFTER ...").</summary>
+    public string Title;
+    /// <summary>What the purchase does, shown on the zone once it is open.</summary>
+    public string DoesLine;
+    /// <summary>What opens the zone ("AFTER RUNNER"), shown while it is locked; set as the chain is wired.</summary>
+    public string LockedLine = "";
+    public WorldLabel? ZoneLine;
 
     protected Purchasable(PurchaseZone zone)
     {
@@ -40,6 +46,8 @@ public abstract partial class Purchasable : Behaviour
         TicketIncrement = zone.TicketIncrement;
         TicketCountPlus = zone.TicketCountPlus;
         Title = zone.Title;
+        DoesLine = zone.Does;
+        ZoneLine = zone.Line;
     }
 
     /// <summary>Effects of a purchase are removed this long after they start.</summary>
@@ -137,5 +145,28 @@ public abstract partial class Purchasable : Behaviour
         var zone = Owner.Get<BoxCollider>();
         if (zone != null) zone.Enabled = true;
         if (!isBought) CostTMP.Owner.SetActive(true);
+        ShowLine();
+    }
+
+    /// <summary>True while the zone waits for what opens it.</summary>
+    public bool IsLocked => Lock is { ActiveSelf: true };
+
+    /// <summary>The zone's line says what opens it while locked, what it does once open; bought, it goes with the zone's marks.</summary>
+    public void ShowLine()
+    {
+        if (ZoneLine == null || ZoneLine.IsDestroyed) return;
+        ZoneLine.Text = TwoRows(IsLocked ? LockedLine : DoesLine);
+    }
+
+    /// <summary>
+    /// A line as the zone shows it: in two rows, broken at the space nearest its middle, so it is about
+    /// as narrow as the zone's title and a row of zones side by side keeps apart.
+    /// </summary>
+    public static string TwoRows(string line)
+    {
+        int best = -1, middle = line.Length / 2;
+        for (int i = 0; i < line.Length; i++)
+            if (line[i] == ' ' && (best < 0 || Math.Abs(i - middle) < Math.Abs(best - middle))) best = i;
+        return best < 0 ? line : string.Concat(line.AsSpan(0, best), "\n", line.AsSpan(best + 1));
     }
 }

@@ -35,7 +35,7 @@ public sealed class StandPurchasable : Purchasable
         _visited.RemoveAll(static c => c.IsDestroyed);
         _visited.Add(visitor);
         customer.NextMovement(Owner);
-        StackScript.StackMoney(Income);
+        StackScript.StackMoney(Levels.LevelStars.Of(World).Raise(Income));
         Visits++;
     }
 

@@ -8,6 +8,10 @@ public class EndPanel : Panel
 {
     public EndPanelContainer success;
     public EndPanelContainer fail;
+    /// <summary>The win's summary lines: time against the best, takings and purchases, the star it leaves.</summary>
+    public Marquee.Engine.Interface.TextLabel? timeLine;
+    public Marquee.Engine.Interface.TextLabel? takingsLine;
+    public Marquee.Engine.Interface.TextLabel? rewardLine;
     private EndPanelContainer activePanel;
     private Tween _titleDrop;
     private Tween _buttonPop;
@@ -18,6 +22,12 @@ public class EndPanel : Panel
 
     public void Success()
     {
+        if (Marquee.Game.Levels.LevelRecord.LastWon(World) is { } summary)
+        {
+            if (timeLine != null) timeLine.Text = summary.TimeLine;
+            if (takingsLine != null) takingsLine.Text = summary.TakingsLine;
+            if (rewardLine != null) rewardLine.Text = summary.RewardLine;
+        }
         activePanel = success;
         Appear(AppearSeconds);
     }

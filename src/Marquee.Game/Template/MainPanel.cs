@@ -9,6 +9,8 @@ public class MainPanel : Panel
 {
     public TextLabel levelText = null!;
     public TextLabel moneyText = null!;
+    /// <summary>The stars won and what they add to every taking.</summary>
+    public TextLabel? starsText;
 
     public override void OnFirstFrame()
     {
@@ -18,6 +20,8 @@ public class MainPanel : Panel
         // manager holds the money just saved, which is what the player left with.
         int money = World.Services.Live<DataManager>()?.money ?? gm?.money ?? 0;
         moneyText.Text = money.ToString(CultureInfo.InvariantCulture);
+        // The data manager, placed first, has restored the stars by now.
+        if (starsText != null) starsText.Text = Marquee.Game.Levels.LevelStars.Line(Marquee.Game.Levels.LevelStars.Of(World).Count);
     }
 
     /// <summary>

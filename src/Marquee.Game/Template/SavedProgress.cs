@@ -26,7 +26,8 @@ public static partial class SavedProgress
     public static IReadOnlyList<SavedKey> Table(GameController controller, CashierHire hire, TutorialController tutorial,
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
         NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null,
-        IReadOnlyList<Purchasable>? attractions = null, IReadOnlyList<StandPurchasable>? stands = null, IReadOnlyList<BranchUnlock>? staff = null)
+        IReadOnlyList<Purchasable>? attractions = null, IReadOnlyList<StandPurchasable>? stands = null,
+        LevelRecord? record = null, IReadOnlyList<BranchUnlock>? staff = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -71,6 +72,7 @@ public static partial class SavedProgress
             var box = boxes[i];
             rows.Add(new() { Key = $"gameboxstock{i}", Default = SaveKeys.StockNeverStored, Read = () => box.Stock, Write = box.SetStock });
         }
+        if (record != null) AddLevelRecord(rows, record);
         AddPaidFor(rows, controller, boxes, gifts, runner, stands);
         return rows;
     }

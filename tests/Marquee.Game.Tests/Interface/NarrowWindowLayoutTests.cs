@@ -50,9 +50,12 @@ public class NarrowWindowLayoutTests
                 Assert.True(apart, $"{TopControls[i]} and {TopControls[j]} overlap at {width}x{height}");
             }
         }
-        var guide = run.Find<HeadsUpInset>().Bands.Where(b => b.Owner.ActiveInHierarchy && b.Owner.Name != LobbyInterface.TopBandName).ToArray();
+        var guide = run.Find<HeadsUpInset>().Bands.Where(b => b.Owner.ActiveInHierarchy && b.Owner.Name != LobbyInterface.TopBandName
+            && b.Owner.Name != LobbyProgressBar.StripName).ToArray();
         Assert.NotEmpty(guide);
         foreach (var band in guide) AssertOnScreen(run, band, band.Owner.Name);
+        // The progress strip spans the width as the heads-up strip does; its bar stays whole.
+        AssertOnScreen(run, Named(run, "Progress Track"), "the progress bar");
 
         var menu = run.Find<PauseMenu>();
         menu.Open();

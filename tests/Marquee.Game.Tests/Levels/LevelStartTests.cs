@@ -28,7 +28,7 @@ public class LevelStartTests
     }
 
     /// <summary>Everything of level 1 bought but the third hall, with the money for it, in a store from before levels.</summary>
-    private static MemorySettingsStore NearlyWonStore()
+    internal static MemorySettingsStore NearlyWonStore()
     {
         var store = OldStore();
         foreach (var key in new[] { "cinemacost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired1", "gameboxhired2", "gameboxhired3", "runnercost" })

@@ -49,8 +49,8 @@ public class LobbyRestartTests
     {
         var run = new LobbyRun();
         var data = DataManager.instance!;
-        // The first lobby's keys, and the runner's (its price, its batch) and the further unlocks' of their own.
-        var expected = KeyMappingTests.KeyNames.Append("runnercost").Append("runnertickets")
+        // The first lobby's keys, and the runner's (its price, its batch), the further unlocks', the staff branch's and the level's record of their own.
+        var expected = KeyMappingTests.KeyNames.Append("runnercost").Append("runnertickets").Append("stars").Append("leveltime").Append("levelearned")
             .Concat(Enumerable.Range(0, LobbyLevels.Of(1).Upgrades.Count).Select(i => $"upgradecost{i}"))
             .Append("collectorcost").Append("restockercost").Append("awaycapcost");
         Assert.Equal(expected.Order(StringComparer.Ordinal), data.Keys.Select(k => k.Key).Order(StringComparer.Ordinal));

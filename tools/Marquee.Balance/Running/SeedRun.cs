@@ -27,9 +27,11 @@ internal static class SeedRun
     {
         if (!LevelTable.Has(level)) throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
         var pointer = new ScriptedPointer();
-        // A fresh player at this level: the store names the level and holds nothing else.
+        // A player arriving at this level: the store names the level and the stars its wins left (one a
+        // level before it), and holds nothing else.
         var store = new MemorySettingsStore();
         store.SetInt(LevelTable.LevelKey, level);
+        store.SetInt(Marquee.Game.Levels.LevelStars.StoreKey, level - 1);
         var platform = new PlatformServices
         {
             Pointer = pointer,
