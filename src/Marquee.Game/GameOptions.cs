@@ -13,4 +13,9 @@ public sealed record GameOptions
     public int StressCustomers { get; init; }
     /// <summary>The build's version, shown small in the settings menu; null shows none.</summary>
     public string? Version { get; init; }
+    /// <summary>
+    /// The time since the last save, in seconds, as the host found it (a headless run's <c>--away</c>, or
+    /// none: 0; a replay's, as recorded); null reads it from the save's stamp and the platform's wall clock.
+    /// </summary>
+    public double? AwaySeconds { get; init; }
 }

@@ -23,6 +23,7 @@ public static partial class GameReport
             AddCustomerFields(world, gc, Add);
             AddMoneyFields(world, gc, Add);
             AddProgressFields(world, gc, Add);
+            AddAwayFields(world, gc, Add);
         }
         return list;
     }
@@ -31,4 +32,5 @@ public static partial class GameReport
     private static partial void AddCustomerFields(World world, GameController gc, Action<string, object?> add);
     private static partial void AddMoneyFields(World world, GameController gc, Action<string, object?> add);
     private static partial void AddProgressFields(World world, GameController gc, Action<string, object?> add);
+    private static partial void AddAwayFields(World world, GameController gc, Action<string, object?> add);
 }

@@ -22,18 +22,19 @@ public class CommandLineTests
         [
             "--data-dir", "/tmp/m", "--headless", "--seconds", "2.5", "--seed", "42", "--autoplay",
             "--stress-customers", "30", "--report", "r.json", "--width", "800", "--height", "600", "--fullscreen",
-            "--record", "run.bin", "--audio-out", "mix.wav",
+            "--record", "run.bin", "--audio-out", "mix.wav", "--away", "5400",
         ];
         string[] joined =
         [
             "--data-dir=/tmp/m", "--headless", "--seconds=2.5", "--seed=42", "--autoplay",
             "--stress-customers=30", "--report=r.json", "--width=800", "--height=600", "--fullscreen",
-            "--record=run.bin", "--audio-out=mix.wav",
+            "--record=run.bin", "--audio-out=mix.wav", "--away=5400",
         ];
         var expected = new HostOptions
         {
             DataDir = "/tmp/m", Headless = true, Seconds = 2.5, Seed = 42, Autoplay = true, StressCustomers = 30,
             ReportPath = "r.json", Width = 800, Height = 600, Fullscreen = true, RecordPath = "run.bin", AudioOutPath = "mix.wav",
+            AwaySeconds = 5400,
         };
         Assert.Equal(expected, CommandLine.Parse(spaced).Options);
         Assert.Equal(expected, CommandLine.Parse(joined).Options);
@@ -101,7 +102,7 @@ public class CommandLineTests
     [Fact]
     public void Help_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--audio-out", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--stress-customers", "--screenshot", "--report", "--width", "--height", "--fullscreen", "--record", "--replay", "--audio-out", "--away", "--version", "--help", "MARQUEE_DATA_DIR", "60 simulated seconds" })
             Assert.Contains(option, HelpText.Usage);
     }
 
@@ -115,6 +116,8 @@ public class CommandLineTests
     [InlineData("--seconds NaN", "--seconds: 'NaN' is not a number")]
     [InlineData("--seconds -1", "--seconds must not be negative")]
     [InlineData("--seed -4", "--seed must not be negative")]
+    [InlineData("--away -60", "--away must not be negative")]
+    [InlineData("--away soon", "--away: 'soon' is not a number")]
     [InlineData("--seed 1.5", "--seed: '1.5' is not a whole number")]
     [InlineData("--stress-customers -1", "--stress-customers must be at least 0")]
     [InlineData("--seconds 31536000.5", "--seconds must be at most 31536000 (a simulated year")]
@@ -138,6 +141,7 @@ public class CommandLineTests
     [InlineData("--replay r.bin --autoplay", "--autoplay cannot be used with --replay")]
     [InlineData("--replay r.bin --stress-customers 2", "--stress-customers cannot be used with --replay")]
     [InlineData("--replay r.bin --seconds 5", "--seconds cannot be used with --replay")]
+    [InlineData("--replay r.bin --away 60", "--away cannot be used with --replay")]
     [InlineData("--headless --record a.bin --report a.bin", "--record and --report name the same file (a.bin)")]
     [InlineData("--replay r.bin --report ./r.bin", "--replay and --report name the same file (./r.bin)")]
     [InlineData("--record /tmp/x/../s.png --screenshot /tmp/s.png", "--record and --screenshot name the same file (/tmp/s.png)")]

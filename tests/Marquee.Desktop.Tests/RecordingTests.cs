@@ -106,6 +106,33 @@ public sealed class RecordingTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_keeps_the_time_away_it_started_with_so_its_replay_earns_the_same()
+    {
+        string data = InRoot("staffed");
+        Directory.CreateDirectory(data);
+        // A lobby saved with its staff: the cashier, the runner, a staffed box and both hands.
+        var store = new Marquee.Engine.Storage.FileSettingsStore(data);
+        foreach (var key in new[] { "cashiercost", "runnercost", "gameboxcost0", "gameboxhired0", "collectorcost", "restockercost" }) store.SetInt(key, 0);
+        store.SetInt("tutoriallevel", 4);
+        store.Save();
+
+        var options = new HostOptions
+        {
+            Headless = true, Autoplay = true, DataDir = data, RecordPath = InRoot("away.bin"), ReportPath = InRoot("away.json"), Seconds = 5, AwaySeconds = 1800,
+        };
+        using (var storage = GameStorage.Open(options))
+        using (var recorder = SessionRecorder.Open(options, storage))
+        using (var quit = QuitSignals.Unregistered())
+            Assert.Equal(0, HeadlessHost.Run(options, storage.Settings, new FixedFrameSource(HeadlessHost.FrameTime, 1280, 720),
+                1280, 720, startsItself: true, recorder, quit));
+        var recorded = ReadReport(options.ReportPath);
+        Assert.Equal(1800, recorded["awaySeconds"]!.GetValue<double>());
+        Assert.True(recorded["awayEarned"]!.GetValue<int>() > 0);
+
+        Assert.Equal(recorded.ToJsonString(), Replay(InRoot("away.bin")).ToJsonString());
+    }
+
+    [Fact]
     public void A_replay_into_a_folder_another_game_holds_stops_before_touching_its_save()
     {
         RecordScripted(InRoot("recorded"), InRoot("held.bin"));

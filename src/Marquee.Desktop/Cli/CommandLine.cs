@@ -59,6 +59,7 @@ internal static class CommandLine
                     "--headless" => Flag(name, inlineValue, options with { Headless = true }),
                     "--seconds" => options with { Seconds = Seconds(name, Value()) },
                     "--seed" => options with { Seed = Seed(name, Value()) },
+                    "--away" => options with { AwaySeconds = Seconds(name, Value()) },
                     "--autoplay" => Flag(name, inlineValue, options with { Autoplay = true }),
                     "--stress-customers" => options with { StressCustomers = Int(name, Value(), 0, MaxStressCustomers) },
                     "--screenshot" => options with { ScreenshotPath = Picture(name, NonEmpty(name, Value())) },
@@ -86,7 +87,7 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath != null)
             return ParseResult.Fail("--screenshot needs a window and cannot be used with --headless");
         if (options.ReplayPath != null)
-            foreach (string fromRecording in (string[])["--record", "--seed", "--autoplay", "--stress-customers", "--seconds"])
+            foreach (string fromRecording in (string[])["--record", "--seed", "--autoplay", "--stress-customers", "--seconds", "--away"])
                 if (given.Contains(fromRecording))
                     return ParseResult.Fail($"{fromRecording} cannot be used with --replay (the recording decides how the run goes)");
         if (SharedFile(options) is string shared) return ParseResult.Fail(shared);

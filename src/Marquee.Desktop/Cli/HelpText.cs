@@ -15,6 +15,9 @@ internal static class HelpText
           --seconds N               stop after N simulated seconds, as if the window were closed
                                     (at most 31536000, a simulated year)
           --seed N                  seed of every random draw (default 1)
+          --away SECONDS            start as if SECONDS had passed since the save: the staff's away earnings
+                                    wait on the WHILE YOU WERE AWAY panel (a headless run without it counts
+                                    no time away; a window counts the time since the save)
           --autoplay                the built-in player steers the character
           --stress-customers N      extra customers walking their routes, to show load
                                     (at most 1000, the lobby shoulder to shoulder)

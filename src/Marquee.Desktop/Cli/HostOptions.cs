@@ -23,6 +23,8 @@ internal sealed record HostOptions
     public string? RecordPath { get; init; }
     /// <summary>Play this recording instead of reading the devices.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Start as if this long had passed since the save; null: a window reads the save's stamp against the clock, a headless run counts none.</summary>
+    public double? AwaySeconds { get; init; }
 
     /// <summary>A headless run has no window to close, so it needs an end.</summary>
     public double? RunSeconds => Seconds ?? (Headless ? DefaultHeadlessSeconds : null);

@@ -29,7 +29,7 @@ internal sealed class FrameDriver
         _recorder = recorder;
         var size = session.World.Screen.PixelSize;
         recorder?.Begin(new RecordingHeader(BuildInfo.Identity, options.Seed, options.Autoplay, options.StressCustomers,
-            session.Run.StartsItself, (int)size.X, (int)size.Y));
+            session.Run.StartsItself, (int)size.X, (int)size.Y, session.AwaySeconds));
     }
 
     /// <summary>Frames handed to the world so far.</summary>

@@ -13,8 +13,9 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IMixOutput> _mixOutputs = new();
 
-    private GameSession(GameRun run, ScriptedPointer pointer, FileSettingsStore settings, AudioMixer mixer, AudioOut? audioOut)
+    private GameSession(GameRun run, ScriptedPointer pointer, FileSettingsStore settings, AudioMixer mixer, AudioOut? audioOut, double awaySeconds)
     {
+        AwaySeconds = awaySeconds;
         Run = run;
         Pointer = pointer;
         Settings = settings;
@@ -33,6 +34,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>The <c>--audio-out</c> file, or null; the host that opened it closes it.</summary>
     public AudioOut? AudioOut { get; }
     public bool Finished { get; private set; }
+    /// <summary>The time since the save the game started with: what a recording keeps, so its replay earns the same.</summary>
+    public double AwaySeconds { get; }
 
     /// <param name="audioOut">The <c>--audio-out</c> file, opened by the host before the window, so a path that cannot be written stops the run at once.</param>
     /// <param name="startsItself">Press start after the first frame: headless runs and the built-in player do.</param>
@@ -48,18 +51,24 @@ internal sealed class GameSession : IDisposable
             Audio = mixer,
             Settings = settings,
             Info = PlatformInfo.Desktop,
+            WallClock = SystemWallClock.Instance,
         };
+        // Told once, here, so the recording's header holds it: a headless run counts none unless --away asks.
+        double away = options.AwaySeconds ?? (options.Headless ? 0 : Game.Away.AwayStamp.SecondsSince(settings, SystemWallClock.Instance.UtcNow));
         var world = new World(platform, ErrorPolicy.ForGame(), options.Seed);
         world.Screen.SetPixelSize(pixelWidth, pixelHeight);
         GameSession? session = null;
         // The frame's sound is mixed before the self-start's press, so the main panel's first frame is heard as it was.
-        var run = new GameRun(world, new GameOptions { Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version },
+        var run = new GameRun(world, new GameOptions
+            {
+                Autoplay = options.Autoplay, StressCustomers = options.StressCustomers, Version = BuildInfo.Version, AwaySeconds = away,
+            },
             startsItself, frameTime =>
             {
                 session!.Mix(frameTime);
                 pointer.EndFrame();
             });
-        session = new GameSession(run, pointer, settings, mixer, audioOut);
+        session = new GameSession(run, pointer, settings, mixer, audioOut, away);
         return session;
     }
 

@@ -11,4 +11,6 @@ public sealed class PlatformServices
     public IAudioDevice Audio { get; init; } = new SilentAudio();
     public PlatformInfo Info { get; init; } = PlatformInfo.Desktop;
     public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
+    /// <summary>The time of day, for the save's stamp; by default none, so nothing counts time away.</summary>
+    public IWallClock WallClock { get; init; } = new SetWallClock();
 }

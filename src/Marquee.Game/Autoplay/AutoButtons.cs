@@ -13,6 +13,8 @@ public class AutoButtons : Behaviour
 {
     /// <summary>The success screen's continue control.</summary>
     public Button Continue = null!;
+    /// <summary>The away panel's COLLECT, pressed once it is shown.</summary>
+    public Button? Collect;
     /// <summary>Seconds a player looks at a panel before pressing on.</summary>
     public float ReadSeconds = 2f;
 
@@ -25,6 +27,7 @@ public class AutoButtons : Behaviour
         Button? target = gc.state switch
         {
             GameController.STATE.Win when Continue.IsActive => Continue,
+            GameController.STATE.Play when Collect is { IsActive: true } => Collect,
             GameController.STATE.Pause => GameBoot.FindStartButton(World),
             _ => null,
         };

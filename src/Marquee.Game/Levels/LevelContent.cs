@@ -21,6 +21,8 @@ public sealed record LevelContent
     public required IReadOnlyList<BoxContent> Boxes { get; init; }
     /// <summary>The further unlocks, in the order of their chain after the runner.</summary>
     public required IReadOnlyList<UpgradeContent> Upgrades { get; init; }
+    /// <summary>The staff branch, which opens once the runner is bought, in its order: the hired hands, and what keeps them earning away.</summary>
+    public IReadOnlyList<UpgradeContent> Staff { get; init; } = Array.Empty<UpgradeContent>();
     /// <summary>What the level brings besides: stands and pieces that raise the takings, in the order of their chain.</summary>
     public IReadOnlyList<AttractionContent> Attractions { get; init; } = Array.Empty<AttractionContent>();
     /// <summary>The kinds this level brings that no level before it in the table had.</summary>
@@ -36,6 +38,7 @@ public sealed record LevelContent
             int sum = CashierCost + RunnerCost + HallCosts.Sum();
             foreach (var b in Boxes) sum += b.Cost + b.WorkerCost;
             foreach (var u in Upgrades) sum += u.Cost;
+            foreach (var s in Staff) sum += s.Cost;
             foreach (var a in Attractions) sum += a.Cost;
             return sum;
         }

@@ -18,6 +18,10 @@ public static class LobbyAutoplay
         ctx.AutoGoals.Add(new ManCounterGoal(ctx.Cashier, ctx.CashierHire));
         if (ctx.Seller != null) ctx.AutoGoals.Add(new TicketLoopGoal(ctx.Seller, ctx.Cashier, ctx.Stacks));
         pilot.AddGoals(ctx.AutoGoals);
-        obj.Add(new AutoButtons { Continue = ctx.Ui.endPanel.success.continueButton.Owner.Require<Marquee.Engine.Interface.Button>() });
+        obj.Add(new AutoButtons
+        {
+            Continue = ctx.Ui.endPanel.success.continueButton.Owner.Require<Marquee.Engine.Interface.Button>(),
+            Collect = ctx.AwayLedger.CollectButton.Owner.Require<Marquee.Engine.Interface.Button>(),
+        });
     }
 }

@@ -22,6 +22,7 @@ public static class LobbyBuilder
         ctx.Level = LevelProgress.Content(ctx.PlayerLevel, ctx.Game);
         LobbyInterface.Place(ctx);
         LobbyPanels.Place(ctx);
+        LobbyAway.Place(ctx);
         LobbyFloorTickets.Place(ctx);
         LobbyCustomers.Place(ctx);
         LobbyRoom.Place(ctx);
@@ -40,6 +41,7 @@ public static class LobbyBuilder
         LobbyRunner.Place(ctx);
         LobbyUpgrades.Place(ctx);
         LobbyAttractions.Place(ctx);
+        LobbyStaff.Place(ctx);
         LobbyTutorial.Place(ctx);
         LobbyPickups.Place(ctx);
         LobbySoundCues.Place(ctx);

@@ -58,6 +58,10 @@ public sealed class LobbyContext
     public RunnerPurchasable? Runner { get; set; }
     /// <summary>The further unlocks, in chain order.</summary>
     public List<UpgradePurchasable> Upgrades { get; } = new();
+    /// <summary>The staff branch's zones (the hired hands, AWAY+), in its order.</summary>
+    public List<BranchUnlock> Staff { get; } = new();
+    /// <summary>What the lobby earned while the game was closed, and its panel.</summary>
+    public Away.AwayLedger AwayLedger { get; set; } = null!;
 
     /// <summary>The level's attractions (stands and raisers), in chain order.</summary>
     public List<Purchasable> Attractions { get; } = new();
@@ -82,6 +86,7 @@ public sealed class LobbyContext
         if (Runner != null) areas.Add(Runner);
         areas.AddRange(Upgrades);
         areas.AddRange(Attractions);
+        areas.AddRange(Staff);
         return areas;
     }
     /// <summary>The level's time, takings and purchases, for the end panel and the heads-up bar.</summary>

@@ -73,4 +73,15 @@ public static class LobbyLayout
     {
         new(3.4f, 0, -10.4f), new(5.8f, 0, -10.4f), new(8.2f, 0, -10.4f), new(10.6f, 0, -10.4f), new(13f, 0, -10.4f), new(4.6f, 0, -7.9f),
     };
+
+    /// <summary>
+    /// The staff branch's zones on the right side of the floor, staggered so their long titles stand clear of
+    /// RUNNER+, the attractions' floor zone and each other: the collector's by the counter's right end, the
+    /// restocker's behind RUNNER+, AWAY+ in the front corner; all clear of the later levels' right-wall boxes,
+    /// their workers and restock spots.
+    /// </summary>
+    public static readonly Vector3[] StaffZones = { new(10.4f, 0, -2.9f), new(6.2f, 0, -5.6f), new(13.4f, 0, -8.2f) };
+    /// <summary>Where the restocker waits: by the arcade row's front end. The tray collector: by the counter's right end.</summary>
+    public static readonly Vector3 RestockerHome = new(-9.6f, 0, -9.4f);
+    public static readonly Vector3 CollectorHome = new(12.2f, 0, -2.6f);
 }

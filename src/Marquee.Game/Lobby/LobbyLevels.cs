@@ -53,6 +53,19 @@ public static class LobbyLevels
     };
 
     /// <summary>
+    /// The hired hands, opened by the runner's purchase: the tray collector first (pure takings, and what
+    /// keeps a resting lobby with too little for a ticket from stalling), then the restocker, then AWAY+ (time
+    /// away earns for longer). Priced among the middle unlocks, so the level still takes its fifteen minutes
+    /// with the runner's larger batch.
+    /// </summary>
+    private static readonly UpgradeContent[] FirstStaff =
+    {
+        new(Upgrade.TrayCollector, 2600),
+        new(Upgrade.Restocker, 3000),
+        new(Upgrade.LongerAway, 3400),
+    };
+
+    /// <summary>
     /// The later levels' chain puts the unlocks that raise income most first (the runner's training,
     /// VIP seats, then the stock that keeps the arcades serving) and the comforts last, so the big rises
     /// are felt for most of the level.
@@ -193,6 +206,7 @@ public static class LobbyLevels
             Attractions = kinds.Select(FirstAttraction)
                 .Select(a => a with { Cost = Price(a.Cost, raisers), Value = a.IsStand ? Round(a.Value * k) : a.Value }).ToArray(),
             NewKinds = kinds.Where(a => !earlier.Contains(a)).ToArray(),
+            Staff = FirstStaff.Select(u => u with { Cost = Price(u.Cost, raisers) }).ToArray(),
         };
     }
 
@@ -207,6 +221,7 @@ public static class LobbyLevels
         HallSaleIncome = FirstHallSales,
         Boxes = FirstBoxes,
         Upgrades = FirstUpgrades,
+        Staff = FirstStaff,
     };
 
     /// <summary>A box at a level's scale: incomes by <paramref name="k"/>, prices by <paramref name="priceK"/> (the same unless given).</summary>

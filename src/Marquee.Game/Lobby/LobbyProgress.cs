@@ -21,7 +21,7 @@ public static class LobbyProgress
         ctx.Record.Areas.AddRange(ctx.AllAreas().Where(a => !a.isBought));
         data.Keys = SavedProgress.Table(ctx.Controller, ctx.CashierHire, ctx.Tutorial,
             ctx.Halls.Skip(1).ToArray(), ctx.GameBoxes, ctx.Workers, ctx.Gifts, ctx.Level, ctx.Runner, ctx.Upgrades, ctx.Attractions, ctx.Stands,
-            ctx.Record);
+            ctx.Record, ctx.Staff);
 
         PurchaseZones.NameOpeners(ctx);
 

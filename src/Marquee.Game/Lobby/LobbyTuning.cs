@@ -63,6 +63,17 @@ public static class LobbyTuning
     public const float UnlockRunnerBatchFactor = 2f;
     public const float UnlockRunnerSpeedFactor = 1.3f;
 
+    /// <summary>The hired hands walk at the runner's pace: busy, not racing the player.</summary>
+    public const float StaffSpeed = RunnerSpeed;
+    public const float StaffArriveRadius = 0.6f;
+    /// <summary>The collector fetches a tray from one box visit's worth: a resting lobby's every bill comes in.</summary>
+    public const int CollectorTrayWorth = 1;
+
+    /// <summary>Time away earns up to two hours: a lunch or an evening out pays, a week away no more than that.</summary>
+    public const double AwayCapSeconds = 2 * 3600;
+    /// <summary>... and with AWAY+ bought, four: a working day's half, a night's sleep.</summary>
+    public const double AwayRaisedCapSeconds = 4 * 3600;
+
     /// <summary>Pickups of money placed for a new player to find in the first minute.</summary>
     public const int PickupValue = 20;
 

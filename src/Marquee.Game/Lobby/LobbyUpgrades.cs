@@ -20,6 +20,9 @@ public static class LobbyUpgrades
         Upgrade.QuickerKiosk => "KIOSK+",
         Upgrade.DearerSeats => "VIP",
         Upgrade.RunnerTraining => "RUNNER+",
+        Upgrade.Restocker => "RESTOCKER",
+        Upgrade.TrayCollector => "COLLECTOR",
+        Upgrade.LongerAway => "AWAY+",
         _ => kind.ToString().ToUpperInvariant(),
     };
 

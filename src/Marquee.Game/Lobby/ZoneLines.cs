@@ -27,6 +27,9 @@ public static class ZoneLines
         Upgrade.QuickerKiosk => Say($"KIOSK READY IN {LobbyTuning.UnlockKioskRest} S"),
         Upgrade.DearerSeats => Say($"SALES PAY x{LobbyTuning.UnlockSaleFactor:0.#}"),
         Upgrade.RunnerTraining => Say($"RUNNER x{LobbyTuning.UnlockRunnerBatchFactor:0.#} BATCH"),
+        Upgrade.TrayCollector => "BRINGS THE TRAYS IN",
+        Upgrade.Restocker => "REFILLS EMPTY ARCADES",
+        Upgrade.LongerAway => Say($"AWAY EARNS UP TO {LobbyTuning.AwayRaisedCapSeconds / 3600:0} H"),
         _ => "",
     };
 

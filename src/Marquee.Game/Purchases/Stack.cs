@@ -49,6 +49,20 @@ public class Stack : Behaviour
         if (other.Owner.CompareTag(Tags.Player)) StartSequence(GiveMoneyToPlayer());
     }
 
+    /// <summary>
+    /// Everything on the pile flies to <paramref name="point"/> and leaves the tray (the tray collector's
+    /// fetch); the amount taken, which the taker counts as money.
+    /// </summary>
+    public int HandOverTo(System.Numerics.Vector3 point)
+    {
+        int amount = StackMoneyCount;
+        if (amount < 1) return 0;
+        Money.FlyAllTo(point, CoinFlight);
+        StackMoneyCount = 0;
+        FloorTally.Of(World).PileCollected(amount);
+        return amount;
+    }
+
     /// <summary>Everything on the pile flies to the character and counts as the player's money.</summary>
     public IEnumerator<float> GiveMoneyToPlayer()
     {

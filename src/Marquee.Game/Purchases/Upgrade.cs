@@ -15,4 +15,10 @@ public enum Upgrade
     DearerSeats = 4,
     /// <summary>The ticket runner carries larger batches and walks faster.</summary>
     RunnerTraining = 5,
+    /// <summary>Staff who refill empty game boxes, paying each restock from the money.</summary>
+    Restocker = 6,
+    /// <summary>Staff who bring the game boxes' trays of money in.</summary>
+    TrayCollector = 7,
+    /// <summary>Time away earns for longer: the cap on it rises.</summary>
+    LongerAway = 8,
 }

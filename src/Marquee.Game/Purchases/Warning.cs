@@ -28,14 +28,29 @@ public class Warning : Behaviour
     public override void OnTriggerEnter(BoxCollider other)
     {
         if (!other.Owner.CompareTag(Tags.Player)) return;
+        RefillPaid(byStaff: false);
+    }
+
+    /// <summary>
+    /// Pays the refill and refills the box, while the money covers it; the player walking in and the
+    /// restocker both come here. A staff payment counts as the lobby's money moved without the player.
+    /// </summary>
+    /// <returns>False when the money did not cover the refill.</returns>
+    public bool RefillPaid(bool byStaff)
+    {
         var gc = World.Controller()!;
-        if (gc.CoinCount < ReloadCost) return;
-        if (Payment.Take(World, ReloadCost, shown: true)) CashFlowTally.Of(World).PaidRestock(ReloadCost);
+        if (gc.CoinCount < ReloadCost) return false;
+        if (Payment.Take(World, ReloadCost, shown: true))
+        {
+            CashFlowTally.Of(World).PaidRestock(ReloadCost);
+            if (byStaff) gc.CountStaffMoney(-ReloadCost);
+        }
         FloorTally.Of(World).Restocked(Purchasable, World.Clock.Time);
         // A refill while the last effect still shows starts the effect over, so its five seconds
         // are counted from this refill, not the last.
         World.Sequences.Stop(_reload);
         _reload = StartSequence(Reload());
+        return true;
     }
 
     public IEnumerator<float> Reload()

@@ -42,6 +42,7 @@ public partial class DataManager
     {
         foreach (var row in Keys) Store.SetInt(row.Key, row.Read());
         SaveAreaLevel();
+        Marquee.Game.Away.AwayStamp.Write(Store, World.Platform.WallClock.UtcNow);
     }
 
     /// <summary>Saves the progress and has the store write it to disk.</summary>

@@ -27,7 +27,7 @@ public static partial class SavedProgress
         IReadOnlyList<HallPurchasable> halls, IReadOnlyList<GameBoxPurchasable> boxes, IReadOnlyList<WorkerPurchasable> workers,
         NewPlayerOnly gifts, LevelContent? level = null, RunnerPurchasable? runner = null, IReadOnlyList<Purchasable>? upgrades = null,
         IReadOnlyList<Purchasable>? attractions = null, IReadOnlyList<StandPurchasable>? stands = null,
-        LevelRecord? record = null)
+        LevelRecord? record = null, IReadOnlyList<BranchUnlock>? staff = null)
     {
         ArgumentNullException.ThrowIfNull(controller);
         ArgumentNullException.ThrowIfNull(hire);
@@ -64,6 +64,9 @@ public static partial class SavedProgress
         }
         for (int i = 0; i < (attractions?.Count ?? 0); i++)
             rows.Add(Price($"attractioncost{i}", level?.Attractions[i].Cost ?? attractions![i].Cost, attractions![i], attractions[i].SetCost));
+        // Keyed by kind, not by place, so the unlock chain may grow without moving the hands' keys.
+        foreach (var hand in staff ?? Array.Empty<BranchUnlock>())
+            rows.Add(Price(StaffKey(hand.Kind), hand.Cost, hand, hand.SetCost));
         for (int i = 0; i < boxes.Count; i++)
         {
             var box = boxes[i];
@@ -73,6 +76,15 @@ public static partial class SavedProgress
         AddPaidFor(rows, controller, boxes, gifts, runner, stands);
         return rows;
     }
+
+    /// <summary>The stored key of a staff branch unlock's price (0 once bought).</summary>
+    public static string StaffKey(Upgrade kind) => kind switch
+    {
+        Upgrade.Restocker => "restockercost",
+        Upgrade.TrayCollector => "collectorcost",
+        Upgrade.LongerAway => "awaycapcost",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not on the staff branch"),
+    };
 
     /// <summary>The first lobby's price of an area it has; a further area's own price as built.</summary>
     private static int FirstLobby(IReadOnlyList<int> prices, int index, Purchasable area) => index < prices.Count ? prices[index] : area.Cost;

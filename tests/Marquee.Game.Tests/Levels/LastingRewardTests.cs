@@ -97,8 +97,8 @@ public class LastingRewardTests
         Assert.Equal(5000 + takings, summary.Earned);
         var (bought, total) = run.Find<LevelRecord>().Purchases();
         Assert.Equal((total, total), (summary.Purchases, bought));
-        // Eighteen purchases on level 1: cashier, runner, two halls, four boxes and their staff, six unlocks.
-        Assert.Equal(18, total);
+        // Twenty-one purchases on level 1: cashier, runner, two halls, four boxes and their staff, six unlocks, the staff branch's three.
+        Assert.Equal(21, total);
         Assert.Equal(LobbyLevels.Of(1).TotalPrice, summary.Spent);
         Assert.Equal("Cinema3", PurchaseLog.Of(run.World).Last().Name);
 

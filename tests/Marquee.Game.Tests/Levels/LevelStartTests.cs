@@ -34,6 +34,7 @@ public class LevelStartTests
         foreach (var key in new[] { "cinemacost0", "gameboxcost1", "gameboxcost2", "gameboxcost3", "gameboxhired1", "gameboxhired2", "gameboxhired3", "runnercost" })
             store.SetInt(key, 0);
         for (int i = 0; i < LobbyLevels.Of(1).Upgrades.Count; i++) store.SetInt($"upgradecost{i}", 0);
+        foreach (var hand in LobbyLevels.Of(1).Staff) store.SetInt(SavedProgress.StaffKey(hand.Kind), 0);
         store.SetInt("money", 9000);
         return store;
     }

@@ -37,13 +37,13 @@ public class ProgressInSightTests
 
     [Theory]
     // keys bought (set to 0 in the store), level, bought, total, the next unlock's line
-    [InlineData("", 1, 0, 18, "NEXT: RUNNER  ·  AFTER CASHIER")]
-    [InlineData("cashiercost", 1, 1, 18, "NEXT: RUNNER 1.5K  ·  CARRIES TICKETS")]
-    [InlineData("cashiercost runnercost gameboxcost0 gameboxhired0", 1, 4, 18, "NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH")]
-    [InlineData("cashiercost runnercost upgradecost5 upgradecost4 cinemacost0", 1, 5, 18, "NEXT: BATCH+ 3.0K  ·  +4 TICKETS A BATCH")]
-    [InlineData("cashiercost runnercost upgradecost0 upgradecost1 upgradecost2 upgradecost3 upgradecost4 upgradecost5", 1, 8, 18, "EVERY UNLOCK BOUGHT")]
+    [InlineData("", 1, 0, 21, "NEXT: RUNNER  ·  AFTER CASHIER")]
+    [InlineData("cashiercost", 1, 1, 21, "NEXT: RUNNER 1.5K  ·  CARRIES TICKETS")]
+    [InlineData("cashiercost runnercost gameboxcost0 gameboxhired0", 1, 4, 21, "NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH")]
+    [InlineData("cashiercost runnercost upgradecost5 upgradecost4 cinemacost0", 1, 5, 21, "NEXT: BATCH+ 3.0K  ·  +4 TICKETS A BATCH")]
+    [InlineData("cashiercost runnercost upgradecost0 upgradecost1 upgradecost2 upgradecost3 upgradecost4 upgradecost5", 1, 8, 21, "EVERY UNLOCK BOUGHT")]
     // Level 3: two more arcades on the right wall, their staff and two attractions.
-    [InlineData("", 3, 0, 24, "NEXT: RUNNER  ·  AFTER CASHIER")]
+    [InlineData("", 3, 0, 27, "NEXT: RUNNER  ·  AFTER CASHIER")]
     public void The_bar_counts_the_purchases_bought_of_all_the_level_has_and_names_the_next_unlock(string bought, int level, int count, int total, string next)
     {
         var store = new MemorySettingsStore();
@@ -68,11 +68,11 @@ public class ProgressInSightTests
         var run = Run(store);
         var bar = run.Find<LevelProgressBar>();
         var runner = run.Find<RunnerPurchasable>();
-        Assert.Equal("1/18", bar.CountText.Text);
+        Assert.Equal("1/21", bar.CountText.Text);
         GameController.Instance!.Player.Node.Position = runner.Node.Position;
         run.Run(0.5f);
         Assert.True(runner.isBought);
-        Assert.Equal("2/18", bar.CountText.Text);
+        Assert.Equal("2/21", bar.CountText.Text);
         Assert.Equal("NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH", bar.NextText.Text);
     }
 

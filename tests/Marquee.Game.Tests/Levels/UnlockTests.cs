@@ -1,4 +1,5 @@
 using Marquee.Engine.Storage;
+using Marquee.Game.Away;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 using Marquee.Game.Lobby;
@@ -59,6 +60,8 @@ public class UnlockTests
             KioskUpgrade k => Case(k.Seller.WaitTime, k.KioskRest, () => k.Seller.WaitTime),
             SeatsUpgrade v => Case(v.Counter.Income, v.Counter.Income * v.SaleFactor, () => v.Counter.Income),
             RunnerUpgrade r => Case(r.Runner.Batch, r.Runner.Batch * r.BatchFactor, () => r.Runner.Batch),
+            StaffHire h => Case(0, 1, () => h.Staff.Working && h.Staff.Owner.ActiveSelf ? 1 : 0),
+            AwayUpgrade a => Case((float)AwayBook.Of(run.World).CapSeconds, (float)a.CapSeconds, () => (float)AwayBook.Of(run.World).CapSeconds),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
         Assert.NotEqual(before, expected);
@@ -77,7 +80,7 @@ public class UnlockTests
     {
         var run = new LobbyRun();
         var runner = run.Find<RunnerPurchasable>();
-        var chain = run.World.ActiveScene.FindActive<UpgradePurchasable>().OrderBy(u => u.Owner.Name).ToList();
+        var chain = run.World.ActiveScene.FindActive<UpgradePurchasable>().Where(u => u is not BranchUnlock).OrderBy(u => u.Owner.Name).ToList();
         run.Run(0.2f);
         Assert.False(runner.IsOpenForSale);
         Assert.All(chain, u => Assert.False(u.IsOpenForSale));

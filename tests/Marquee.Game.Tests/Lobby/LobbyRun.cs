@@ -11,10 +11,11 @@ internal sealed class LobbyRun
     public ISettingsStore Store { get; }
     public GameRun Game { get; }
 
-    public LobbyRun(GameOptions? options = null, ISettingsStore? store = null, ulong seed = 3, IAudioDevice? audio = null)
+    public LobbyRun(GameOptions? options = null, ISettingsStore? store = null, ulong seed = 3, IAudioDevice? audio = null, IWallClock? clock = null)
     {
         Store = store ?? new MemorySettingsStore();
-        World = new World(new PlatformServices { Settings = Store, Audio = audio ?? new SilentAudio() }, ErrorPolicy.ForTests(), seed);
+        World = new World(new PlatformServices { Settings = Store, Audio = audio ?? new SilentAudio(), WallClock = clock ?? new SetWallClock() },
+            ErrorPolicy.ForTests(), seed);
         Game = GameRun.Start(World, options ?? new GameOptions());
     }
 

@@ -49,9 +49,10 @@ public class LobbyRestartTests
     {
         var run = new LobbyRun();
         var data = DataManager.instance!;
-        // The first lobby's keys, and the runner's (its price, its batch), the further unlocks' and the level's record of their own.
+        // The first lobby's keys, and the runner's (its price, its batch), the further unlocks', the staff branch's and the level's record of their own.
         var expected = KeyMappingTests.KeyNames.Append("runnercost").Append("runnertickets").Append("stars").Append("leveltime").Append("levelearned")
-            .Concat(Enumerable.Range(0, LobbyLevels.Of(1).Upgrades.Count).Select(i => $"upgradecost{i}"));
+            .Concat(Enumerable.Range(0, LobbyLevels.Of(1).Upgrades.Count).Select(i => $"upgradecost{i}"))
+            .Append("collectorcost").Append("restockercost").Append("awaycapcost");
         Assert.Equal(expected.Order(StringComparer.Ordinal), data.Keys.Select(k => k.Key).Order(StringComparer.Ordinal));
         // The halls saved are the ones for sale: none of them comes bought.
         Assert.All(data.Keys.Where(k => k.Key.StartsWith("cinemacost", StringComparison.Ordinal)), k => Assert.NotEqual(0, k.Read()));

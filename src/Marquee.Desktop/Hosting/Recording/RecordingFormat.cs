@@ -8,7 +8,7 @@ internal static class RecordingFormat
 {
     public static ReadOnlySpan<byte> Magic => "MQREPLAY"u8;
     /// <summary>The layout of the file itself; the game's version is checked as well.</summary>
-    public const ushort Layout = 2;
+    public const ushort Layout = 3;
     public const int HashLength = 32;
     /// <summary>Larger than hours of play; a file past it is not one of ours.</summary>
     public const int MaxFileBytes = 512 * 1024 * 1024;
@@ -27,6 +27,7 @@ internal static class RecordingFormat
         writer.Write(header.StressCustomers);
         writer.Write(header.ScreenWidth);
         writer.Write(header.ScreenHeight);
+        writer.Write(header.AwaySeconds);
         writer.Write((byte)store.Files.Count);
         foreach (var (name, bytes) in store.Files)
         {
@@ -48,7 +49,9 @@ internal static class RecordingFormat
         if (stress is < 0 or > CommandLine.MaxStressCustomers) throw new InvalidDataException($"{stress} extra customers");
         int width = reader.ReadInt32();
         int height = reader.ReadInt32();
-        return new RecordingHeader(version, seed, (flags & AutoplayBit) != 0, stress, (flags & StartsItselfBit) != 0, width, height);
+        double away = reader.ReadDouble();
+        if (!double.IsFinite(away) || away < 0 || away > CommandLine.MaxSeconds) throw new InvalidDataException($"{away} seconds away");
+        return new RecordingHeader(version, seed, (flags & AutoplayBit) != 0, stress, (flags & StartsItselfBit) != 0, width, height, away);
     }
 
     public static StoreSnapshot ReadStore(BinaryReader reader)

@@ -36,6 +36,7 @@ internal static class ReplayHost
                 Seed = header.Seed,
                 Autoplay = header.Autoplay,
                 StressCustomers = header.StressCustomers,
+                AwaySeconds = header.AwaySeconds,
                 // The recording's frames end the run.
                 Seconds = double.PositiveInfinity,
             };
