@@ -20,7 +20,7 @@ public sealed class LevelProgressBar : Behaviour
     public required float FullWidth;
     public required TextLabel CountText;
     public required TextLabel NextText;
-    /// <summary>The unlocks in the order the bar names them: the runner, the further unlocks, then a later level's attractions.</summary>
+    /// <summary>The unlocks in the order the bar names them: the runner, the further unlocks, a later level's attractions, then the staff branch.</summary>
     public List<Purchasable> Unlocks = new();
 
     private int _bought = -1, _total = -1;

@@ -41,5 +41,6 @@ public static class LobbyProgressBar
         if (ctx.Runner != null) bar.Unlocks.Add(ctx.Runner);
         bar.Unlocks.AddRange(ctx.Upgrades);
         bar.Unlocks.AddRange(ctx.Attractions);
+        bar.Unlocks.AddRange(ctx.Staff);
     }
 }

@@ -41,7 +41,9 @@ public class ProgressInSightTests
     [InlineData("cashiercost", 1, 1, 21, "NEXT: RUNNER 1.5K  ·  CARRIES TICKETS")]
     [InlineData("cashiercost runnercost gameboxcost0 gameboxhired0", 1, 4, 21, "NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH")]
     [InlineData("cashiercost runnercost upgradecost5 upgradecost4 cinemacost0", 1, 5, 21, "NEXT: BATCH+ 3.0K  ·  +4 TICKETS A BATCH")]
-    [InlineData("cashiercost runnercost upgradecost0 upgradecost1 upgradecost2 upgradecost3 upgradecost4 upgradecost5", 1, 8, 21, "EVERY UNLOCK BOUGHT")]
+    // The staff branch is named once the chain is bought, so the line never says all is bought while a hand is for sale.
+    [InlineData("cashiercost runnercost upgradecost0 upgradecost1 upgradecost2 upgradecost3 upgradecost4 upgradecost5", 1, 8, 21, "NEXT: COLLECTOR 2.6K  ·  BRINGS THE TRAYS IN")]
+    [InlineData("cashiercost runnercost upgradecost0 upgradecost1 upgradecost2 upgradecost3 upgradecost4 upgradecost5 collectorcost restockercost awaycapcost", 1, 11, 21, "EVERY UNLOCK BOUGHT")]
     // Level 3: two more arcades on the right wall, their staff and two attractions.
     [InlineData("", 3, 0, 27, "NEXT: RUNNER  ·  AFTER CASHIER")]
     public void The_bar_counts_the_purchases_bought_of_all_the_level_has_and_names_the_next_unlock(string bought, int level, int count, int total, string next)
