@@ -93,7 +93,7 @@ public static class LobbyLevels
     /// sets each level's own length, growing towards the tenth.
     /// </summary>
     private const float RaiserLift = 1.1f;
-    private static readonly float[] PaceLift = { 1f, 3.6f, 4f, 4.5f, 4.2f, 4.8f, 5f, 4.5f, 5.3f, 5.6f };
+    private static readonly float[] PaceLift = { 1f, 4.5f, 5f, 5.625f, 5.25f, 6f, 6.25f, 5.625f, 6.625f, 7f };
     /// <summary>The unlocks of the later chain that raise income most; the rest are its last stretch.</summary>
     private const int LaterRaisingUpgrades = 3;
 
