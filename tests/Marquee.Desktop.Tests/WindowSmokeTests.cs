@@ -18,44 +18,6 @@ public class WindowSmokeTests
     private static readonly Rgba Blue = new(0, 0, 255);
 
     [WindowFact]
-    public void The_label_census_describes_the_frame_drawn_even_when_the_world_moves_before_it_is_read()
-    {
-        Node? subject = null;
-        var world = DesktopScenes.Build(scene =>
-        {
-            subject = scene.Create("subject").Node;
-            subject.LocalPosition = new Vector3(0, 0, 10);
-            scene.Create("camera").Add(new Camera { FieldOfView = 60, Subject = subject, WidthToShow = new Vector2(-2, 2) });
-            // Two labels on one spot: one gives way, so the frame shows no pair over each other.
-            foreach (string text in new[] { "TICKETS", "CASHIER" })
-            {
-                var label = scene.Create(text);
-                label.Node.LocalPosition = new Vector3(0, 1, 10);
-                label.Add(new WorldLabel { Text = text });
-            }
-        });
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 360, "Marquee census test");
-        try
-        {
-            world.Screen.SetPixelSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            using var renderer = new FrameRenderer();
-            Raylib.BeginDrawing();
-            renderer.Draw(world, new NoticeBanner());
-            Raylib.EndDrawing();
-            // The character walks behind the camera after the frame: the census is still the frame's.
-            subject!.LocalPosition = new Vector3(0, 0, -10);
-            var census = renderer.LastOverlay;
-            Assert.Equal(new OverlayCensus(0, 0, 1f), census);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    [WindowFact]
     public void The_renderer_draws_through_the_scene_camera_with_x_right_and_y_up()
     {
         var world = DesktopScenes.Build(scene =>
@@ -114,12 +76,46 @@ public class WindowSmokeTests
             Assert.Equal(0, redLeft);
             Assert.True(blueTop > 500, $"the sphere at +y should fill part of the top half, found {blueTop} pixels");
             Assert.Equal(0, blueBottom);
+
+            // In the same window: a second window opened and closed in one test process now and then
+            // crashed the next test's window on this GL.
+            AssertTheCensusDescribesTheFrameDrawn();
         }
         finally
         {
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The label census read after the world moves on still describes the frame drawn.</summary>
+    private static void AssertTheCensusDescribesTheFrameDrawn()
+    {
+        Node? subject = null;
+        var world = DesktopScenes.Build(scene =>
+        {
+            subject = scene.Create("subject").Node;
+            subject.LocalPosition = new Vector3(0, 0, 10);
+            scene.Create("camera").Add(new Camera { FieldOfView = 60, Subject = subject, WidthToShow = new Vector2(-2, 2) });
+            // Two labels on one spot: one gives way, so the frame shows no pair over each other.
+            foreach (string text in new[] { "TICKETS", "CASHIER" })
+            {
+                var label = scene.Create(text);
+                label.Node.LocalPosition = new Vector3(0, 1, 10);
+                label.Add(new WorldLabel { Text = text });
+            }
+        });
+
+        world.Screen.SetPixelSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        using var renderer = new FrameRenderer();
+        Raylib.BeginDrawing();
+        renderer.Draw(world, new NoticeBanner());
+        Raylib.EndDrawing();
+        // The character walks behind the camera after the frame: the census is still the frame's.
+        subject!.LocalPosition = new Vector3(0, 0, -10);
+        var census = renderer.LastOverlay;
+        Assert.Equal(new OverlayCensus(0, 0, 1f), census);
+    }
+
 
     [Fact]
     public void The_sound_device_takes_the_mix_frame_by_frame_and_never_fails_without_a_sound_card()
