@@ -137,8 +137,8 @@ def main(argv):
     for st in starts:
         seg = s[st:st + N]
         if len(seg) < N: continue
-        spec = fft([seg[i] / 32768 * hann[i] for i in range(N)])
-        for k in range(N // 2): power[k] += abs(spec[k]) ** 2
+        bins = fft([seg[i] / 32768 * hann[i] for i in range(N)])
+        for k in range(N // 2): power[k] += abs(bins[k]) ** 2
     power = [p / max(1, len(starts)) for p in power]
     sx0, sy0, sw, sh = 80, 480, W - 110, 320
     fmin, fmax = 20, rate / 2
