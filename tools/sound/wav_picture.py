@@ -85,6 +85,8 @@ def main(argv):
     for k in list(opts):
         if k in args:
             i = args.index(k); opts[k] = args[i + 1]; del args[i:i + 2]
+    if len(args) != 2 or any(a.startswith('--') for a in args):
+        sys.exit('usage: wav_picture.py IN.wav OUT.png [--from S] [--to S] [--title TEXT]')
     src, out = args
     with wave.open(src, 'rb') as w:
         if w.getsampwidth() != 2: sys.exit('not a 16-bit WAV')
