@@ -108,6 +108,7 @@ public static class LobbyArcade
             Capacity = content.Capacity,
             Stock = content.Capacity,
             Income = content.Income,
+            IncomeLine = ZoneLines.GameBox,
             ReloadCost = content.ReloadCost,
             OpenModels = cabinet,
             BuyParticle = burst,

@@ -89,6 +89,7 @@ public static class LobbyAttractions
         var area = root.Add(new StandPurchasable(zone)
         {
             Kind = a.Kind,
+            IncomeLine = ZoneLines.GameBox,
             OpenModels = model,
             StackScript = pile,
             VisitChance = VisitChance(a.Kind),

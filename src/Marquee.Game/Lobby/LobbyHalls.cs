@@ -83,6 +83,7 @@ public static class LobbyHalls
         var area = root.Add(new HallPurchasable(zone)
         {
             isBought = bought,
+            IncomeLine = ZoneLines.Hall,
             CinemaBuyTrigger = trigger,
             DoorControlScript = doors,
             BuyParticle = burst,

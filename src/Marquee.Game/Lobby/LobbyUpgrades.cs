@@ -39,7 +39,7 @@ public static class LobbyUpgrades
             Runner = ctx.Runner?.Runner ?? throw Missing(kind, "ticket runner"),
             RunnerLoadSeconds = LobbyTuning.UnlockRunnerLoadSeconds,
         },
-        Upgrade.DearerSeats => new SeatsUpgrade(zone) { Halls = ctx.Halls, Counter = ctx.Cashier, SaleFactor = LobbyTuning.UnlockSaleFactor, HallLine = ZoneLines.Hall },
+        Upgrade.DearerSeats => new SeatsUpgrade(zone) { Halls = ctx.Halls, Counter = ctx.Cashier, SaleFactor = LobbyTuning.UnlockSaleFactor },
         Upgrade.RunnerTraining => new RunnerUpgrade(zone)
         {
             Runner = ctx.Runner?.Runner ?? throw Missing(kind, "ticket runner"),

@@ -30,6 +30,8 @@ public sealed class GameBoxPurchasable : Purchasable
 
     public override PurchasableType Type => PurchasableType.GameBox;
 
+    protected override int LineIncome => Income;
+
     /// <summary>Customers served and still in the scene; those that left are forgotten.</summary>
     public int VisitedCustomerCount => VisitedCustomers.Count;
 

@@ -22,6 +22,8 @@ public sealed class HallPurchasable : Purchasable
 
     public override PurchasableType Type => PurchasableType.Cinema;
 
+    protected override int LineIncome => SaleIncome;
+
     protected override void Open(GameController gc, bool flow)
     {
         if (flow) StartCoinFlights();

@@ -32,6 +32,13 @@ public abstract partial class Purchasable : Behaviour
     public string DoesLine;
     /// <summary>What opens the zone ("AFTER RUNNER"), shown while it is locked; set as the chain is wired.</summary>
     public string LockedLine = "";
+    /// <summary>
+    /// The line made from the zone's own taking (a hall's sale, an arcade's or stand's visit), so a raise
+    /// bought while the zone is for sale shows on it at once; null: the line stays as built.
+    /// </summary>
+    public Func<int, string>? IncomeLine;
+    /// <summary>The taking <see cref="IncomeLine"/> reads.</summary>
+    protected virtual int LineIncome => 0;
     public WorldLabel? ZoneLine;
 
     protected Purchasable(PurchaseZone zone)
@@ -154,6 +161,7 @@ public abstract partial class Purchasable : Behaviour
     /// <summary>The zone's line says what opens it while locked, what it does once open; bought, it goes with the zone's marks.</summary>
     public void ShowLine()
     {
+        if (IncomeLine != null) DoesLine = IncomeLine(LineIncome);
         if (ZoneLine == null || ZoneLine.IsDestroyed) return;
         ZoneLine.Text = TwoRows(IsLocked ? LockedLine : DoesLine);
     }

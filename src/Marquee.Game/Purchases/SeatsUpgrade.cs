@@ -9,8 +9,6 @@ public sealed class SeatsUpgrade : UpgradePurchasable
     public required IReadOnlyList<HallPurchasable> Halls;
     public required Cashier Counter;
     public required float SaleFactor;
-    /// <summary>A hall's line for its new sale, so a zone still for sale says what it pays now.</summary>
-    public Func<int, string>? HallLine;
 
     public SeatsUpgrade(PurchaseZone zone) : base(zone) { }
 
@@ -21,8 +19,6 @@ public sealed class SeatsUpgrade : UpgradePurchasable
         foreach (var hall in Halls)
         {
             hall.SaleIncome = (int)MathF.Round(hall.SaleIncome * SaleFactor);
-            if (HallLine == null) continue;
-            hall.DoesLine = HallLine(hall.SaleIncome);
             hall.ShowLine();
         }
         Counter.Income = (int)MathF.Round(Counter.Income * SaleFactor);

@@ -24,6 +24,8 @@ public sealed class StandPurchasable : Purchasable
 
     public override PurchasableType Type => PurchasableType.Attraction;
 
+    protected override int LineIncome => Income;
+
     public int Visits { get; private set; }
 
     protected override void OnCustomer(SceneObject visitor)

@@ -29,12 +29,25 @@ public sealed class TakingsPurchasable : Purchasable
     {
         ScaleInModels(OpenModels, flow);
         PlayEffect(BuyParticle);
-        foreach (var hall in Halls) hall.SaleIncome = Raise(hall.SaleIncome);
+        // Each zone still for sale rewrites its line from its raised taking.
+        foreach (var hall in Halls)
+        {
+            hall.SaleIncome = Raise(hall.SaleIncome);
+            hall.ShowLine();
+        }
         Counter.Income = Raise(Counter.Income);
         if (!SalesOnly)
         {
-            foreach (var box in Boxes) box.Income = Raise(box.Income);
-            foreach (var stand in Stands) stand.Income = Raise(stand.Income);
+            foreach (var box in Boxes)
+            {
+                box.Income = Raise(box.Income);
+                box.ShowLine();
+            }
+            foreach (var stand in Stands)
+            {
+                stand.Income = Raise(stand.Income);
+                stand.ShowLine();
+            }
         }
         UnlockNextSlot();
         HideZone();

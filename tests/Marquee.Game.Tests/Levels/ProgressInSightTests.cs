@@ -149,4 +149,28 @@ public class ProgressInSightTests
         Assert.Equal($"A SALE PAYS {hall.SaleIncome}", Shown(hall));
         Assert.Equal(33, hall.SaleIncome);
     }
+
+    [Fact]
+    public void A_takings_raiser_rewrites_the_lines_of_the_halls_and_arcades_still_for_sale()
+    {
+        // Level 3: the snack bar bought opens the posters, which raise every taking.
+        var store = new MemorySettingsStore();
+        store.SetInt("level", 3);
+        store.SetInt("arealevel", 3);
+        store.SetInt("cashiercost", 0);
+        store.SetInt("attractioncost0", 0);
+        store.SetInt("money", 200000);
+        var run = Run(store);
+        var posters = Zone<TakingsPurchasable>(run, "Attraction1");
+        var hall = Zone<HallPurchasable>(run, "Cinema2");
+        var box = Zone<GameBoxPurchasable>(run, "GameBox3");
+        int sale = hall.SaleIncome, visit = box.Income;
+        GameController.Instance!.Player.Node.Position = posters.Node.Position;
+        run.Run(0.5f);
+        Assert.True(posters.isBought);
+        Assert.True(hall.SaleIncome > sale && box.Income > visit);
+        Assert.Equal($"A SALE PAYS {hall.SaleIncome}", Shown(hall));
+        // The fourth arcade is still locked: what it will say once open is already the raised visit.
+        Assert.Equal($"EARNS {box.Income} A VISIT", box.DoesLine);
+    }
 }
