@@ -18,9 +18,11 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
     public const float SurfaceAlpha = 0.05f;
 
     /// <summary>An element's rectangle in window pixels (top-left and size), before any turn.</summary>
-    public static Rectangle? PixelBox(Node node, ScreenInfo screen)
+    public static Rectangle PixelBox(Node node, ScreenInfo screen) => PixelBox(node, node.Owner.Get<UiRect>(), screen);
+
+    /// <summary>As above, for a caller that has already looked up the element's <paramref name="rect"/>.</summary>
+    private static Rectangle PixelBox(Node node, UiRect? rect, ScreenInfo screen)
     {
-        var rect = node.Owner.Get<UiRect>();
         var pivot = new Vector2(node.Position.X, node.Position.Y);
         var (min, size) = rect?.CanvasRect() ?? (pivot - LooseElementSize / 2, LooseElementSize);
         var topLeft = screen.CanvasToPixel(new Vector2(min.X, min.Y + size.Y));
@@ -42,7 +44,7 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
 
             var rect = node.Owner.Get<UiRect>();
             var pivot = new Vector2(node.Position.X, node.Position.Y);
-            var box = PixelBox(node, screen)!.Value;
+            var box = PixelBox(node, rect, screen);
             if (box.X > pixels.X || box.Y > pixels.Y || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;
 
             float degrees = EulerAngles.FromQuaternion(node.Rotation).Z;

@@ -29,22 +29,19 @@ internal sealed class LabelLayout
     /// <summary>A label waiting for its place: where it would stand, its size, rank and distance from the camera.</summary>
     public readonly record struct Entry(int Key, Vector2 Centre, Vector2 Size, int Rank, float Depth);
 
-    private readonly List<Entry> _order = new();
     private readonly List<Box> _placed = new();
     private static readonly Comparison<Entry> FirstPlaced = static (a, b) =>
         a.Rank != b.Rank ? b.Rank.CompareTo(a.Rank) : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Key.CompareTo(b.Key);
 
     /// <summary>
-    /// Places <paramref name="entries"/>; <paramref name="placed"/> gets each key's centre (keys index it),
-    /// or null for a label that gives way.
+    /// Places <paramref name="entries"/>, sorting them into the order they are placed in; <paramref name="placed"/>
+    /// gets each key's centre (keys index it), or null for a label that gives way.
     /// </summary>
     public void Solve(List<Entry> entries, Vector2 screen, float topInset, List<Box> surfaces, List<Vector2?> placed)
     {
-        _order.Clear();
-        _order.AddRange(entries);
-        _order.Sort(FirstPlaced);
+        entries.Sort(FirstPlaced);
         _placed.Clear();
-        foreach (var entry in _order)
+        foreach (var entry in entries)
         {
             Vector2? spot = null;
             foreach (float step in Steps)

@@ -141,7 +141,7 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         {
             if (item.Image is not { } image || !CanvasRenderer.IsSurface(image.Sprite)) continue;
             if (PanelGroup.EffectiveAlpha(image.Node) <= CanvasRenderer.SurfaceAlpha) continue;
-            if (CanvasRenderer.PixelBox(image.Node, screen) is not { } box) continue;
+            var box = CanvasRenderer.PixelBox(image.Node, screen);
             _surfaces.Add(new LabelLayout.Box(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height)));
         }
     }

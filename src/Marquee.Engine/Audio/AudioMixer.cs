@@ -95,21 +95,9 @@ public sealed class AudioMixer : IAudioDevice
 
     internal void Start(MixerSource source, AudioClip clip)
     {
-        int sounding = 0;
-        MixerVoice? oldestOwn = null;
-        foreach (var v in _voices)
-        {
-            if (!ReferenceEquals(v.Source, source) || v.Fading) continue;
-            sounding++;
-            if (oldestOwn == null || v.StartedAt < oldestOwn.StartedAt) oldestOwn = v;
-        }
         // Over the source's limit, its oldest play makes way (one voice: the play restarts).
-        while (sounding >= source.MaxVoices && oldestOwn != null)
-        {
-            oldestOwn.Fading = true;
-            sounding--;
-            oldestOwn = OldestSounding(source);
-        }
+        for (int sounding = SoundingVoices(source); sounding >= source.MaxVoices && OldestSounding(source) is { } oldest; sounding--)
+            oldest.Fading = true;
 
         var voice = FreeVoice();
         voice.Source = source;
@@ -126,12 +114,7 @@ public sealed class AudioMixer : IAudioDevice
             if (ReferenceEquals(v.Source, source)) v.Fading = true;
     }
 
-    internal bool IsSounding(MixerSource source)
-    {
-        foreach (var v in _voices)
-            if (ReferenceEquals(v.Source, source) && !v.Fading) return true;
-        return false;
-    }
+    internal bool IsSounding(MixerSource source) => OldestSounding(source) != null;
 
     internal int SoundingVoices(MixerSource source)
     {

@@ -81,6 +81,9 @@ internal sealed class SessionRecording
             int framesStart = (int)reader.BaseStream.Position;
             var frame = FrameCodec.Initial(header);
             uint frames = 0;
+            uint count;
+            byte[] hash;
+            // Ending anywhere from here on, in a frame or in the end record, is a cut-off recording.
             try
             {
                 for (byte bits = reader.ReadByte(); bits != FrameCodec.End; bits = reader.ReadByte())
@@ -88,15 +91,6 @@ internal sealed class SessionRecording
                     FrameCodec.Read(reader, bits, frame);
                     frames++;
                 }
-            }
-            catch (EndOfStreamException)
-            {
-                return CutOffAt(path, bytes, header, store, framesStart, frames);
-            }
-            uint count;
-            byte[] hash;
-            try
-            {
                 count = reader.ReadUInt32();
                 hash = reader.ReadBytes(RecordingFormat.HashLength);
                 if (hash.Length < RecordingFormat.HashLength) throw new EndOfStreamException();
