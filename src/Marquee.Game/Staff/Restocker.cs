@@ -36,8 +36,10 @@ public sealed class Restocker : StaffMember
     {
         Warning? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var p in Points)
+        // By index: a foreach over the interface would box the list's enumerator, and an idle hand looks every frame.
+        for (int i = 0; i < Points.Count; i++)
         {
+            var p = Points[i];
             if (!Autoplay.NextUsefulThing.NeedsRestock(p, money)) continue;
             float d = Vector3.Distance(Node.Position, Spot(p));
             if (d >= bestDistance) continue;

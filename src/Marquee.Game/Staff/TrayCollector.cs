@@ -69,8 +69,10 @@ public sealed class TrayCollector : StaffMember
     private Stack? Fullest()
     {
         Stack? best = null;
-        foreach (var t in Trays)
+        // By index: a foreach over the interface would box the list's enumerator, and an idle hand looks every frame.
+        for (int i = 0; i < Trays.Count; i++)
         {
+            var t = Trays[i];
             if (t.IsDestroyed || !t.IsActive || t.StackMoneyCount < WorthFetching) continue;
             if (best == null || t.StackMoneyCount > best.StackMoneyCount) best = t;
         }

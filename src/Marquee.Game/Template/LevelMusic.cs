@@ -21,7 +21,7 @@ public class LevelMusic : Behaviour
 
     public override void AfterFrame()
     {
-        if (Started || GameController.Instance is not { state: GameController.STATE.Play }) return;
+        if (Started || World.Controller() is not { state: GameController.STATE.Play }) return;
         Started = true;
         World.Services.Live<SoundManager>()?.Play(soundName, clip);
     }
