@@ -15,9 +15,10 @@ namespace Marquee.Benchmarks;
 [MemoryDiagnoser]
 public class MixerBenchmarks
 {
-    private const float Frame = 1f / 60;
+    private const float Frame = GameRun.FrameTime;
 
     private World _world = null!;
+    private GameRun _run = null!;
     private AudioMixer _mixer = null!;
     private IAudioSource[] _cues = null!;
     private int _frame;
@@ -26,10 +27,9 @@ public class MixerBenchmarks
     public void Setup()
     {
         _world = new World(new PlatformServices(), ErrorPolicy.ForGame(), seed: 7);
-        GameBoot.Install(_world, new GameOptions { StressCustomers = 300 });
-        _world.Step(Frame);
-        (GameBoot.FindStartButton(_world) ?? throw new InvalidOperationException("no start control")).Click();
-        for (int i = 0; i < 3600; i++) _world.Step(Frame);
+        _run = GameRun.Start(_world, new GameOptions { StressCustomers = 300 });
+        if (!_run.StartPressed) throw new InvalidOperationException("no start control");
+        _run.Run(60);
 
         _mixer = new AudioMixer();
         var sources = LobbySounds.Entries().Select(e =>
@@ -50,7 +50,7 @@ public class MixerBenchmarks
     public void Cleanup() => _world.Dispose();
 
     [Benchmark(Baseline = true, Description = "anchor: lobby frame, 300 walkers")]
-    public void LobbyFrame() => _world.Step(Frame);
+    public void LobbyFrame() => _run.Step();
 
     [Benchmark(Description = "a frame's mix, music and 3 plays of every cue")]
     public int MixFrame()

@@ -54,23 +54,13 @@ if (args.Length > 1 && args[0] == "--size")
 // `play [levels] [seconds]` times ordinary play from a save at each level.
 if (args.Length > 0 && args[0] == "play")
 {
-    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-    Raylib.InitWindow(width, height, "Marquee render bench");
-    Raylib.SetTargetFPS(0);
-    using (var cubes = new CubeAnchor())
-        PlayMode.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1, 5, 10], args.Length > 2 ? double.Parse(args[2]) : 60, cubes);
-    Raylib.CloseWindow();
+    InWindowWithAnchor(cubes => PlayMode.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1, 5, 10], args.Length > 2 ? double.Parse(args[2]) : 60, cubes));
     return 0;
 }
 // `flat [counts] [turns]` times the labels and interface alone, as a pass drawn again over the frame.
 if (args.Length > 0 && args[0] == "flat")
 {
-    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-    Raylib.InitWindow(width, height, "Marquee render bench");
-    Raylib.SetTargetFPS(0);
-    using (var cubes = new CubeAnchor())
-        FlatPass.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [0, 300], args.Length > 2 ? int.Parse(args[2]) : 5, cubes);
-    Raylib.CloseWindow();
+    InWindowWithAnchor(cubes => FlatPass.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [0, 300], args.Length > 2 ? int.Parse(args[2]) : 5, cubes));
     return 0;
 }
 // `collect [counts]` times collecting a still lobby against a walking one.
@@ -206,3 +196,14 @@ foreach (int walkers in walkerCounts)
 }
 Raylib.CloseWindow();
 return 0;
+
+// Opens the bench window at the chosen size, uncapped, and runs a mode beside the cube anchor.
+void InWindowWithAnchor(Action<CubeAnchor> mode)
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(width, height, "Marquee render bench");
+    Raylib.SetTargetFPS(0);
+    using (var cubes = new CubeAnchor())
+        mode(cubes);
+    Raylib.CloseWindow();
+}

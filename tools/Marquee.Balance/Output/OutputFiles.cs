@@ -1,5 +1,3 @@
-using Marquee.Balance.Cli;
-
 namespace Marquee.Balance.Output;
 
 /// <summary>
@@ -8,20 +6,16 @@ namespace Marquee.Balance.Output;
 /// </summary>
 internal static class OutputFiles
 {
-    public sealed record Kind(string Pattern, string Holds, Func<BalanceOptions, bool> WrittenWith)
-    {
-        /// <summary>Per level played, or once for the run.</summary>
-        public bool PerLevel => Pattern.Contains(LevelMark, StringComparison.Ordinal);
-    }
+    public sealed record Kind(string Pattern, string Holds);
 
     private const string LevelMark = "<N>", PaceMark = "<pace>";
 
-    public static readonly Kind Table = new("level<N>-<pace>.csv", "the progression table", _ => true);
-    public static readonly Kind Events = new("level<N>-<pace>-events.csv", "every seed's purchases, first sale, rest and end", _ => true);
-    public static readonly Kind Chart = new("level<N>-<pace>.png", "money in hand and net income so far: median, min-max band, purchases", _ => true);
-    public static readonly Kind Rest = new("level<N>-<pace>-rest.csv", "with --rest-after: resting against active play (and --away)", o => o.RestAfter != null);
-    public static readonly Kind Levels = new("all-levels-<pace>.csv", "with --all-levels: the table over levels", o => o.AllLevels);
-    public static readonly Kind LevelsChart = new("all-levels-<pace>.png", "with --all-levels: win time and net income by level", o => o.AllLevels);
+    public static readonly Kind Table = new("level<N>-<pace>.csv", "the progression table");
+    public static readonly Kind Events = new("level<N>-<pace>-events.csv", "every seed's purchases, first sale, rest and end");
+    public static readonly Kind Chart = new("level<N>-<pace>.png", "money in hand and net income so far: median, min-max band, purchases");
+    public static readonly Kind Rest = new("level<N>-<pace>-rest.csv", "with --rest-after: resting against active play (and --away)");
+    public static readonly Kind Levels = new("all-levels-<pace>.csv", "with --all-levels: the table over levels");
+    public static readonly Kind LevelsChart = new("all-levels-<pace>.png", "with --all-levels: win time and net income by level");
 
     public static IReadOnlyList<Kind> All { get; } = [Table, Events, Chart, Rest, Levels, LevelsChart];
 

@@ -15,7 +15,6 @@ namespace Marquee.Balance.Running;
 /// </summary>
 internal static class SeedRun
 {
-    public const float FrameTime = GameRun.FrameTime;
     /// <summary>The headless host's screen; the canvas is fitted to it.</summary>
     private const int ScreenWidth = 1280, ScreenHeight = 720;
 
