@@ -69,6 +69,31 @@ public class SceneCollectorTests
         Assert.Equal(0f, top.Z, 4);
     }
 
+    // Only a box wholly at or under the floor's top moves to the end of the draw: anything that
+    // reaches above it may meet another surface there, and must keep its place in the order.
+    [Theory]
+    [InlineData(ShapeKind.Box, -0.1f, 0.2f, 0f, true)]     // the floor slab, its top at 0
+    [InlineData(ShapeKind.Box, -0.3f, 0.2f, 0f, true)]     // the lawn under it
+    [InlineData(ShapeKind.Box, 0.5f, 1f, 0f, false)]       // a counter standing on the floor
+    [InlineData(ShapeKind.Box, -0.1f, 0.21f, 0f, false)]   // a slab just proud of the floor
+    [InlineData(ShapeKind.Box, -0.15f, 0.2f, 30f, false)]  // a tipped slab: a corner rises past the floor
+    [InlineData(ShapeKind.Box, -2f, 4.2f, 0f, false)]      // a post sunk deep, standing up through the floor
+    [InlineData(ShapeKind.Plane, -0.01f, 1f, 0f, false)]   // only boxes are ground
+    public void Only_boxes_wholly_under_the_floor_are_drawn_as_ground(ShapeKind kind, float centreY, float height, float tilt, bool ground)
+    {
+        var list = Collect(scene =>
+        {
+            scene.Create("camera").Add(new Camera());
+            var obj = scene.Create("piece");
+            obj.Node.LocalPosition = new Vector3(0, centreY, 4);
+            obj.Node.LocalEulerAngles = new Vector3(tilt, 0, 0);
+            obj.Add(new Shape(kind, Red, new Vector3(4, height, 4)));
+        });
+        var batch = Batch(list, kind);
+        Assert.Equal(ground ? 1 : 0, batch.Ground.Count);
+        Assert.Equal(ground ? 0 : 1, batch.Count);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 255)]
     [InlineData(255, 255, 255, 255)]

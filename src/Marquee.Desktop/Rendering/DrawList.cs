@@ -45,11 +45,26 @@ internal sealed class DrawList
         CulledCount = 0;
     }
 
+    /// <summary>Where the floor's top lies; the scene's floor markings and shadows sit just above it.</summary>
+    public const float FloorTop = 0f;
+
+    /// <summary>
+    /// A solid shape. A box whose top is at or under the floor goes to its batch's ground list: the
+    /// floor and the lawn cover the screen, and drawn last they are only depth-tested where
+    /// something stands on them, which a software GL does for far less than drawing the pixel. Only
+    /// those move in the order, and their top faces meet nothing else's, so no pixel changes.
+    /// </summary>
     public void AddSolid(ShapeKind kind, in Matrix4x4 packed, MeshDetail detail = MeshDetail.Full)
     {
-        _solid[ShapeBatch.Slot(kind, detail)].Add(packed);
+        var batch = _solid[ShapeBatch.Slot(kind, detail)];
+        if (kind == ShapeKind.Box && TopOf(packed) <= FloorTop + 1e-4f) batch.Ground.Add(packed);
+        else batch.Add(packed);
         ShapeCount++;
     }
+
+    // The unit box's highest corner: the centre's height plus half of each axis' rise (rows are axes in the packed layout).
+    private static float TopOf(in Matrix4x4 packed) =>
+        packed.M24 + 0.5f * (MathF.Abs(packed.M21) + MathF.Abs(packed.M22) + MathF.Abs(packed.M23));
 
     public void AddFigure(int pose, in Matrix4x4 packed)
     {

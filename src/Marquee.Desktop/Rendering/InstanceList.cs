@@ -17,5 +17,5 @@ internal class InstanceList
         _instances[Count++] = packed;
     }
 
-    public void Clear() => Count = 0;
+    public virtual void Clear() => Count = 0;
 }
