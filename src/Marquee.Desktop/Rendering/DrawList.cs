@@ -13,6 +13,7 @@ internal sealed class DrawList
     private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>()
         .SelectMany(kind => Enum.GetValues<MeshDetail>().Select(detail => new ShapeBatch(kind, detail))).ToArray();
 
+    private readonly InstanceList _groundPieces = new();
     private readonly InstanceList[] _figures = Enumerable.Range(0, DistantFigureMesh.PoseCount).Select(_ => new InstanceList()).ToArray();
 
     public Camera? Camera { get; set; }
@@ -65,6 +66,16 @@ internal sealed class DrawList
     // The unit box's highest corner: the centre's height plus half of each axis' rise (rows are axes in the packed layout).
     private static float TopOf(in Matrix4x4 packed) =>
         packed.M24 + 0.5f * (MathF.Abs(packed.M21) + MathF.Abs(packed.M22) + MathF.Abs(packed.M23));
+
+    /// <summary>The ground's tops cut away where a higher ground box rests on them (<see cref="GroundCut"/>).</summary>
+    public void CutHiddenGround()
+    {
+        var boxes = _solid[ShapeBatch.Slot(ShapeKind.Box, MeshDetail.Full)].Ground;
+        if (boxes.Count < 2) return;
+        GroundCut.Cut(boxes, _groundPieces);
+        boxes.Clear();
+        for (int i = 0; i < _groundPieces.Count; i++) boxes.Add(_groundPieces.Instances[i]);
+    }
 
     public void AddFigure(int pose, in Matrix4x4 packed)
     {

@@ -18,4 +18,7 @@ internal class InstanceList
     }
 
     public virtual void Clear() => Count = 0;
+
+    /// <summary>Drops every instance from <paramref name="count"/> on.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 }

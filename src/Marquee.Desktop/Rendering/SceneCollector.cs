@@ -62,6 +62,7 @@ internal sealed class SceneCollector
 
         list.CanvasItems.Sort(ByCanvasOrder);
         list.Blended.Sort(FarthestFirst);
+        list.CutHiddenGround();
         _list = null!;
     }
 
