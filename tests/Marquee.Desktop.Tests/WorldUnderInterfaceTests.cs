@@ -88,6 +88,31 @@ public class WorldUnderInterfaceTests
         }
     }
 
+    // A tall band (50 rows of 180): a box seen wholly under it is not even sent to the GL; one seen
+    // across its lower edge is, and so is everything when the band lets the world show through.
+    [Theory]
+    [InlineData(20f, 255, false)]
+    [InlineData(35f, 255, false)]  // its outline (about 8 rows each way) still above the band's edge
+    [InlineData(45f, 255, true)]   // its outline reaching past the edge
+    [InlineData(70f, 255, true)]
+    [InlineData(20f, 250, true)]
+    public void A_shape_seen_only_under_an_opaque_band_is_left_out(float row, byte bandAlpha, bool drawn)
+    {
+        var world = Lobby([new(0, 300, Ink with { A = bandAlpha })]);
+        var camera = world.ActiveScene.FindFirstActive<Camera>()!;
+        Assert.True(Matrix4x4.Invert(camera.ViewProjection, out var unproject));
+        // A point 5 units out along the line of sight through the middle of that pixel row.
+        var far = Vector4.Transform(new Vector4(0, 1 - 2 * row / Height, 1, 1), unproject);
+        var eye = camera.Node.Position;
+        var at = eye + Vector3.Normalize(new Vector3(far.X, far.Y, far.Z) / far.W - eye) * 5f;
+        var probe = world.ActiveScene.Create("probe");
+        probe.Node.LocalPosition = at;
+        probe.Add(new Shape(ShapeKind.Cylinder, Rgba.Hex(0x0000FF), new Vector3(0.3f)));
+        var list = new DrawList();
+        new SceneCollector().Collect(world.ActiveScene, list);
+        Assert.Equal(drawn, list.Solid.Any(b => b.Kind == ShapeKind.Cylinder && b.Count > 0));
+    }
+
     private static readonly Rgba FloorColor = Rgba.Hex(0xD9B98C), LawnColor = Rgba.Hex(0x7FBF6A), MarkColor = Rgba.Hex(0xC82830);
 
     // A floor slab on a lawn, a mark on the floor, a box standing on it, the camera over them, and the strips.

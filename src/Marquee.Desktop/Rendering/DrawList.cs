@@ -28,6 +28,8 @@ internal sealed class DrawList
     public List<Image> WorldImages { get; } = new();
     public List<CanvasItem> CanvasItems { get; } = new();
     public int ShapeCount { get; private set; }
+    /// <summary>Pixel rows at the window's top that the interface's opaque strips cover (<see cref="InterfaceCover"/>): the world is not drawn there.</summary>
+    public int HiddenTopRows { get; set; }
     /// <summary>Shapes left out this frame because the camera cannot see them.</summary>
     public int CulledCount { get; set; }
 
@@ -44,6 +46,7 @@ internal sealed class DrawList
         Joystick = null;
         ShapeCount = 0;
         CulledCount = 0;
+        HiddenTopRows = 0;
     }
 
     /// <summary>Where the floor's top lies; the scene's floor markings and shadows sit just above it.</summary>

@@ -61,10 +61,14 @@ internal sealed class FrameRenderer : IDisposable
     public float LastSmallestText { get; private set; }
 
     /// <summary>Rows at the top the last frame left the world out of, under the opaque heads-up strips (<see cref="InterfaceCover"/>).</summary>
-    public int LastHiddenRows { get; private set; }
+    public int LastHiddenRows => _list.HiddenTopRows;
 
     /// <summary>Leave the world out under the interface's opaque strips; off only to show that it changes no pixel.</summary>
-    internal bool HidesWorldUnderInterface { get; set; } = true;
+    internal bool HidesWorldUnderInterface
+    {
+        get => _collector.HidesWorldUnderInterface;
+        set => _collector.HidesWorldUnderInterface = value;
+    }
 
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
     public bool TimePhases { get; set; }
@@ -99,7 +103,6 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
-            LastHiddenRows = HidesWorldUnderInterface ? InterfaceCover.TopRows(_list.CanvasItems, screen) : 0;
             if (LastHiddenRows > 0)
             {
                 // GL counts scissor rows from the bottom of the window's framebuffer.

@@ -89,14 +89,11 @@ internal static class GroundCut
         return m;
     }
 
-    // A box neither turned nor mirrored: its packed axes lie along x, y and z (rows are axes in the packed layout).
     private static bool TryAxisAligned(in Matrix4x4 packed, out Slab slab)
     {
         slab = default;
-        if (packed.M11 <= 0 || packed.M22 <= 0 || packed.M33 <= 0) return false;
-        if (packed.M12 != 0 || packed.M13 != 0 || packed.M21 != 0 || packed.M23 != 0 || packed.M31 != 0 || packed.M32 != 0) return false;
-        float hx = packed.M11 / 2, hy = packed.M22 / 2, hz = packed.M33 / 2;
-        slab = new Slab(packed.M14 - hx, packed.M14 + hx, packed.M34 - hz, packed.M34 + hz, packed.M24 - hy, packed.M24 + hy);
+        if (!AxisBox.TryFrom(packed, out var box)) return false;
+        slab = new Slab(box.Min.X, box.Max.X, box.Min.Z, box.Max.Z, box.Min.Y, box.Max.Y);
         return true;
     }
 }
