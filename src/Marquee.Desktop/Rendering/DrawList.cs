@@ -13,7 +13,7 @@ internal sealed class DrawList
     private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>()
         .SelectMany(kind => Enum.GetValues<MeshDetail>().Select(detail => new ShapeBatch(kind, detail))).ToArray();
 
-    private readonly InstanceList _groundPieces = new();
+    private readonly InstanceList _groundBoxes = new();
     private readonly InstanceList[] _figures = Enumerable.Range(0, DistantFigureMesh.PoseCount).Select(_ => new InstanceList()).ToArray();
 
     public Camera? Camera { get; set; }
@@ -70,14 +70,14 @@ internal sealed class DrawList
     private static float TopOf(in Matrix4x4 packed) =>
         packed.M24 + 0.5f * (MathF.Abs(packed.M21) + MathF.Abs(packed.M22) + MathF.Abs(packed.M23));
 
-    /// <summary>The ground's tops cut away where a higher ground box rests on them (<see cref="GroundCut"/>).</summary>
-    public void CutHiddenGround()
+    /// <summary>The ground's tops cut away where a higher ground box rests on them, as seen from <paramref name="eye"/> (<see cref="GroundCut"/>).</summary>
+    public void CutHiddenGround(Vector3 eye)
     {
         var boxes = _solid[ShapeBatch.Slot(ShapeKind.Box, MeshDetail.Full)].Ground;
         if (boxes.Count < 2) return;
-        GroundCut.Cut(boxes, _groundPieces);
+        GroundCut.Cut(boxes, eye, _groundBoxes, _solid[ShapeBatch.Slot(ShapeKind.Plane, MeshDetail.Full)].Ground);
         boxes.Clear();
-        for (int i = 0; i < _groundPieces.Count; i++) boxes.Add(_groundPieces.Instances[i]);
+        for (int i = 0; i < _groundBoxes.Count; i++) boxes.Add(_groundBoxes.Instances[i]);
     }
 
     public void AddFigure(int pose, in Matrix4x4 packed)

@@ -72,7 +72,7 @@ internal sealed class SceneCollector
 
         list.CanvasItems.Sort(ByCanvasOrder);
         list.Blended.Sort(FarthestFirst);
-        list.CutHiddenGround();
+        list.CutHiddenGround(_eye);
         _list = null!;
     }
 

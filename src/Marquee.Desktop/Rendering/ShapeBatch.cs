@@ -15,7 +15,7 @@ internal sealed class ShapeBatch(ShapeKind kind, MeshDetail detail) : InstanceLi
 
     public ShapeKind Kind { get; } = kind;
     public MeshDetail Detail { get; } = detail;
-    /// <summary>Boxes whose top lies at or under the floor: the floor slab, the lawn, the street.</summary>
+    /// <summary>Boxes whose top lies at or under the floor (the floor slab, the lawn, the street), and the flat pieces of the lawn's top where it is cut (<see cref="GroundCut"/>).</summary>
     public InstanceList Ground { get; } = new();
 
     public override void Clear()

@@ -39,8 +39,18 @@ internal sealed class ShapeRenderer : IDisposable
         Rlgl.DisableColorBlend();
         for (int i = 0; i < batches.Count; i++) Draw(_meshes[batches[i].Kind, batches[i].Detail], _material, batches[i]);
         for (int pose = 0; pose < figures.Count; pose++) Draw(_meshes.Figure(pose), _figureMaterial, figures[pose]);
-        // The ground last: where anything stands on it, its pixels only fail the depth test.
-        for (int i = 0; i < batches.Count; i++) Draw(_meshes[batches[i].Kind, batches[i].Detail], _material, batches[i].Ground);
+        // The ground last: where anything stands on it, its pixels only fail the depth test. It used
+        // to come first, in the scene's order, each draw winning ties with those before it; drawn in
+        // the reverse order with ties kept by what is there, every surface on a shared edge is the
+        // one it was (a box's foot on the floor, the floor's edge on the lawn).
+        DepthTest.EarlierWinsTies();
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var ground = batches[i].Ground;
+            Array.Reverse(ground.Instances, 0, ground.Count);
+            Draw(_meshes[batches[i].Kind, batches[i].Detail], _material, ground);
+        }
+        DepthTest.LaterWinsTies();
         Rlgl.EnableColorBlend();
     }
 
