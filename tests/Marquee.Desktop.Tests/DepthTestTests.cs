@@ -7,12 +7,14 @@ namespace Marquee.Desktop.Tests;
 [Collection(NativeCollection.Name)]
 public class DepthTestTests
 {
+    private const int Size = 64;
+
     // Two cubes in the very same place: which colour shows says which draw won the tie.
     [WindowFact]
     public void Ties_go_to_the_earlier_draw_only_while_asked_and_to_the_later_one_again_after()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(64, 64, "Marquee depth test");
+        Raylib.InitWindow(Size, Size, "Marquee depth test");
         try
         {
             Assert.Equal(Color.Red, CentreAfterTwoCubes(earlierWins: true));
@@ -26,9 +28,8 @@ public class DepthTestTests
 
     private static Color CentreAfterTwoCubes(bool earlierWins)
     {
-        for (int frame = 0; frame < 2; frame++)
+        var pixels = ScreenPixels.Of(() =>
         {
-            Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -5), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective));
             if (earlierWins) DepthTest.EarlierWinsTies();
@@ -36,16 +37,7 @@ public class DepthTestTests
             Raylib.DrawCube(Vector3.Zero, 2, 2, 2, Color.Blue);
             Raylib.EndMode3D();
             DepthTest.LaterWinsTies();
-            Raylib.EndDrawing();
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return Raylib.GetImageColor(image, 32, 32);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        }, Size, Size);
+        return pixels[Size / 2 * Size + Size / 2];
     }
 }

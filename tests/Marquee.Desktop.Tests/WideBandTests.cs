@@ -44,27 +44,9 @@ public class WideBandTests
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
-    private static Color[] Draw(Action draw)
+    private static Color[] Draw(Action draw) => ScreenPixels.Of(() =>
     {
-        // Drawn twice, so that the screen read back is the frame just drawn whichever buffer it is.
-        for (int frame = 0; frame < 2; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(46, 40, 58, 255));
-            draw();
-            Raylib.EndDrawing();
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+        Raylib.ClearBackground(new Color(46, 40, 58, 255));
+        draw();
+    }, Width, Height);
 }

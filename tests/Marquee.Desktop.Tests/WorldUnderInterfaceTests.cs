@@ -166,26 +166,6 @@ public class WorldUnderInterfaceTests
     private static bool IsShadeOf(Color c, Rgba of) =>
         Math.Sign(c.R - c.G) == Math.Sign(of.R - of.G) && Math.Sign(c.G - c.B) == Math.Sign(of.G - of.B) && c.R + c.G + c.B > 60;
 
-    private static Color[] Draw(FrameRenderer renderer, World world)
-    {
-        // Drawn twice, so that the screen read back is the frame just drawn whichever buffer it is.
-        for (int frame = 0; frame < 2; frame++)
-        {
-            Raylib.BeginDrawing();
-            renderer.Draw(world, new NoticeBanner());
-            Raylib.EndDrawing();
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    private static Color[] Draw(FrameRenderer renderer, World world) =>
+        ScreenPixels.Of(() => renderer.Draw(world, new NoticeBanner()), Width, Height);
 }

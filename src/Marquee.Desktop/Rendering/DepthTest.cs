@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Marquee.Desktop.Hosting;
 
 namespace Marquee.Desktop.Rendering;
 
@@ -28,10 +28,6 @@ internal static unsafe class DepthTest
     private static void Look()
     {
         s_looked = true;
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glDepthFunc", out IntPtr depthFunc))
-            s_glDepthFunc = (delegate* unmanaged<uint, void>)depthFunc;
+        s_glDepthFunc = (delegate* unmanaged<uint, void>)GlExports.Find("glDepthFunc");
     }
 }
