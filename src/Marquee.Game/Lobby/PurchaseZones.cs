@@ -64,6 +64,26 @@ public static class PurchaseZones
         }
         if (ctx.Runner != null) ctx.Runner.LockedLine = ZoneLines.After(ZoneLines.CashierTitle);
         foreach (var area in ctx.AllAreas()) area.ShowLine();
+        KeepFarZonesQuiet(ctx);
+    }
+
+    /// <summary>A zone whose opener is itself locked shows only its lock until that opener goes on sale.</summary>
+    private static void KeepFarZonesQuiet(LobbyContext ctx)
+    {
+        foreach (var area in ctx.AllAreas())
+        {
+            if (area.NextSlot is { } next) Watch(next, area);
+        }
+        foreach (var hire in ctx.Staff)
+        {
+            if (hire is BranchUnlock branch) Watch(branch, branch.OpensAfter);
+        }
+    }
+
+    private static void Watch(Purchasable zone, Purchasable opener)
+    {
+        if (zone.isBought || zone.IsDestroyed) return;
+        zone.Owner.Add(new ZoneSight { Zone = zone, Opener = opener });
     }
 
     /// <summary>The zone answers a player who walks in without the money: its price shakes over a red "NEED N".</summary>
