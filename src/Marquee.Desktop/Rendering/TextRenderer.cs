@@ -17,9 +17,16 @@ internal sealed class TextRenderer(FontSet fonts)
 
     /// <summary>The smallest size of text to read drawn since <see cref="BeginFrame"/>, in pixels (infinity when nothing was); a sprite's glyph is not text.</summary>
     public float SmallestDrawn { get; private set; } = float.PositiveInfinity;
-    public void BeginFrame() => SmallestDrawn = float.PositiveInfinity;
+    public void BeginFrame()
+    {
+        SmallestDrawn = float.PositiveInfinity;
+        fonts.Images?.Upload();
+    }
 
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
+
+    /// <summary>raylib's gap between the lines of a text, in pixels whatever the size.</summary>
+    public const float LineSpacing = 2f;
 
     // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
     // seldom. Cleared when full, as counters that change every frame would otherwise fill it.
@@ -56,6 +63,9 @@ internal sealed class TextRenderer(FontSet fonts)
         return count;
     }
 
+    // The baked outline: one draw, a little darker than one copy, as the copies' overlap was.
+    private static Color BakedOutline(Color color) => new((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.95f));
+
     /// <summary>Draws text whose vertical middle is at the anchor; align picks the anchor's side.</summary>
     public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
     {
@@ -87,6 +97,13 @@ internal sealed class TextRenderer(FontSet fonts)
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - size.Y / 2f));
 
+        // An opaque text is drawn from its finished images; a fading one changes every frame and is
+        // drawn glyph by glyph, as is the soft shadow of small text.
+        bool baked = outline && pixelSize >= FullOutlineSize;
+        if (color.A == 255 && (baked || !outline) && fonts.Images is { } images && fonts.SheetFor(pixelSize) is { } sheet
+            && images.TryDraw(sheet, FontSet.IndexFor(pixelSize), text, position, pixelSize, pixelSize + LineSpacing, color, baked ? BakedOutline(color) : null))
+            return;
+
         if (outline)
         {
             var dark = new Color((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.85f));
@@ -96,9 +113,7 @@ internal sealed class TextRenderer(FontSet fonts)
             }
             else if (fonts.OutlineFor(pixelSize) is { } outlineFont)
             {
-                // The baked outline: one draw, a little darker than one copy, as the copies' overlap was.
-                var baked = dark with { A = (byte)(color.A * 0.95f) };
-                Raylib.DrawTextEx(outlineFont, text, position, pixelSize, spacing, baked);
+                Raylib.DrawTextEx(outlineFont, text, position, pixelSize, spacing, BakedOutline(color));
             }
             else
             {

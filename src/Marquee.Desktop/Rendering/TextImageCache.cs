@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// Finished texts kept in one texture: each text, at each atlas size, colour and outline, is composed
+/// once (<see cref="TextImage"/>) and then drawn as one quad, instead of a quad per glyph for the
+/// outline and another for the fill. A text's size may change every frame (a label's distance does);
+/// its image is the same at every size drawn from the same atlas. A new text is drawn glyph by glyph
+/// in its first frame while its image waits: images go to the texture at the start of the next pass,
+/// when the GL is done with the texture, so uploading never waits for drawing. When the texture or
+/// the table is full, everything is dropped and made again as it is drawn.
+/// A small white block in a corner lets raylib's shapes read this texture too, so sprites and texts
+/// go out in one batch.
+/// </summary>
+internal sealed unsafe class TextImageCache : IDisposable
+{
+    public const int Side = 2048;
+    // The largest text image composed, in texels: wider ones are drawn glyph by glyph.
+    private const int MostTexels = 1 << 19;
+    // Texels of images waiting for the next pass, at most.
+    private const int WaitingTexels = 1 << 20;
+    private const int MostEntries = 1024;
+    // As the font atlases' own block: the inner 2x2 of a 4x4 white square is sampled.
+    private const int WhiteSide = 4;
+
+    // A line of a text is known by the text and its number, so that no line is ever cut out as a string of its own.
+    private readonly record struct Key(string Text, int Line, int Atlas, uint Fill, bool Outlined);
+    private readonly record struct Entry(Rectangle Source, TextImage.Placement Placement, bool Ready);
+    private readonly record struct Waiting(Key Key, Rectangle Target, int Offset);
+
+    private readonly Texture2D _texture;
+    private readonly Dictionary<Key, Entry> _entries = new(MostEntries);
+    private readonly List<Waiting> _waiting = new(MostEntries);
+    private readonly byte[] _staging = new byte[4 * WaitingTexels];
+    private readonly float[] _scratch = new float[2 * MostTexels];
+    private int _staged;
+    private int _shelfX = WhiteSide, _shelfY, _shelfHeight = WhiteSide;
+
+    public TextImageCache()
+    {
+        var blank = Raylib.GenImageColor(Side, Side, new Color(255, 255, 255, 0));
+        _texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        var white = new byte[4 * WhiteSide * WhiteSide];
+        Array.Fill(white, (byte)255);
+        fixed (byte* pixels = white) Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, WhiteSide, WhiteSide), pixels);
+    }
+
+    public Texture2D Texture => _texture;
+
+    /// <summary>Where raylib's shapes read plain white.</summary>
+    public static Rectangle WhiteTexels => new(1, 1, WhiteSide - 2, WhiteSide - 2);
+
+    /// <summary>Times the texture was emptied for lack of room; a figure for benchmarks.</summary>
+    public int Resets { get; private set; }
+
+    /// <summary>
+    /// Draws <paramref name="text"/> as one quad a line, its top-left at <paramref name="topLeft"/>, each
+    /// line <paramref name="lineAdvance"/> pixels below the last, scaled from <paramref name="sheet"/>'s size;
+    /// false when an image is not ready, and the caller draws the text glyph by glyph this time.
+    /// </summary>
+    public bool TryDraw(GlyphSheet sheet, int atlas, string text, Vector2 topLeft, float pixelSize, float lineAdvance, Color fill, Color? outline)
+    {
+        bool ready = true;
+        int line = 0;
+        for (int start = 0; start <= text.Length; line++)
+        {
+            int end = LineEnd(text, start);
+            var key = new Key(text, line, atlas, Pack(fill), outline != null);
+            if (!_entries.TryGetValue(key, out var entry))
+            {
+                Make(key, sheet, text.AsSpan(start, end - start), fill, outline);
+                ready = false;
+            }
+            else if (!entry.Ready) ready = false;
+            start = end + 1;
+        }
+        if (!ready) return false;
+
+        float scale = pixelSize / sheet.BaseSize;
+        for (int i = 0; i < line; i++)
+        {
+            var p = _entries[new Key(text, i, atlas, Pack(fill), outline != null)];
+            if (p.Placement.Width == 0) continue;
+            var (left, top, width, height) = p.Placement;
+            var target = new Rectangle(topLeft.X + left * scale, topLeft.Y + i * lineAdvance + top * scale, width * scale, height * scale);
+            Raylib.DrawTexturePro(_texture, p.Source, target, Vector2.Zero, 0f, Color.White);
+        }
+        return true;
+    }
+
+    private static int LineEnd(string text, int start)
+    {
+        int end = text.IndexOf('\n', start);
+        return end < 0 ? text.Length : end;
+    }
+
+    /// <summary>Puts the images made since the last pass into the texture: before anything of this pass is drawn.</summary>
+    public void Upload()
+    {
+        if (_waiting.Count == 0) return;
+        // Quads already queued may read the places these go to, if the texture was emptied since.
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* staging = _staging)
+            foreach (var waiting in _waiting)
+            {
+                Raylib.UpdateTextureRec(_texture, waiting.Target, staging + waiting.Offset);
+                if (_entries.TryGetValue(waiting.Key, out var entry)) _entries[waiting.Key] = entry with { Ready = true };
+            }
+        _waiting.Clear();
+        _staged = 0;
+    }
+
+    private void Make(Key key, GlyphSheet sheet, ReadOnlySpan<char> line, Color fill, Color? outline)
+    {
+        if (_entries.Count >= MostEntries) Empty();
+        var rgba = _staging.AsSpan(4 * _staged);
+        if (!TextImage.TryCompose(sheet, line, fill, outline, rgba, _scratch, out var placement))
+        {
+            // Too big for the room left before the next pass; too big ever is drawn glyph by glyph for good.
+            if (_staged == 0) _entries[key] = new Entry(default, placement, Ready: false);
+            return;
+        }
+        if (placement.Width == 0)
+        {
+            _entries[key] = new Entry(default, placement, Ready: true);
+            return;
+        }
+        if (Place(placement.Width, placement.Height) is not { } target)
+        {
+            // Made again, into the emptied texture, the next time it is drawn.
+            Empty();
+            return;
+        }
+        _entries[key] = new Entry(target, placement, Ready: false);
+        _waiting.Add(new Waiting(key, target, 4 * _staged));
+        _staged += placement.Width * placement.Height;
+    }
+
+    /// <summary>A free place for an image, on shelves filled left to right, top to bottom.</summary>
+    private Rectangle? Place(int width, int height)
+    {
+        if (width > Side || height > Side) return null;
+        // The last shelf grows as tall as its tallest image: nothing lies below it yet.
+        if (_shelfX + width > Side)
+        {
+            _shelfY += _shelfHeight;
+            _shelfX = 0;
+            _shelfHeight = 0;
+        }
+        if (_shelfY + height > Side) return null;
+        var place = new Rectangle(_shelfX, _shelfY, width, height);
+        _shelfX += width;
+        _shelfHeight = Math.Max(_shelfHeight, height);
+        return place;
+    }
+
+    private void Empty()
+    {
+        Resets++;
+        _entries.Clear();
+        _waiting.Clear();
+        _staged = 0;
+        _shelfX = WhiteSide;
+        _shelfY = 0;
+        _shelfHeight = WhiteSide;
+    }
+
+    private static uint Pack(Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+    public void Dispose() => Raylib.UnloadTexture(_texture);
+}
