@@ -15,17 +15,21 @@ public class TextImageTests
     private const int Width = 640, Height = 360;
     private static readonly Color Backdrop = new(120, 150, 90, 255);
 
-    // Text, size (across the three atlases), anchor at a fractional place, colour, outline.
-    public static readonly TheoryData<string, float, float, float, bool> Cases = new()
-    {
-        { "HALL 2  3D", 21.37f, 160.3f, 60.6f, true },
-        { "5.8K", 14f, 100.5f, 120.25f, true },
-        { "AFTER\nCOLLECTOR", 17.9f, 300.7f, 90.4f, true },
-        { "Café – 3€ 汉 a\U0001F600b", 46.2f, 320.2f, 200.8f, true },
-        { "400", 96.5f, 330.1f, 170.5f, true },
-        { "$ plain", 30.3f, 200.6f, 300.3f, false },
-        { "three\n\nlines", 140f, 320f, 180f, false },
-    };
+    // Text, size (across the three atlases, and small enough for the soft shadow), anchor at a
+    // fractional place, outline, opacity (fading texts are drawn as two layers).
+    private static readonly (string Text, float Size, float X, float Y, bool Outline, byte Alpha)[] Cases =
+    [
+        ("HALL 2  3D", 21.37f, 160.3f, 60.6f, true, 255),
+        ("5.8K", 14f, 100.5f, 120.25f, true, 255),
+        ("AFTER\nCOLLECTOR", 17.9f, 300.7f, 90.4f, true, 255),
+        ("Café – 3€ 汉 a\U0001F600b", 46.2f, 320.2f, 200.8f, true, 255),
+        ("400", 96.5f, 330.1f, 170.5f, true, 255),
+        ("$ plain", 30.3f, 200.6f, 300.3f, false, 255),
+        ("three\n\nlines", 140f, 320f, 180f, false, 255),
+        ("+13 fading", 38.4f, 250.5f, 150.2f, true, 140),
+        ("EARNS 36\nA VISIT", 12.6f, 90.2f, 300.7f, true, 255),
+        ("faint", 24.8f, 500.5f, 60.3f, false, 90),
+    ];
 
     [WindowFact]
     public void A_text_from_its_kept_image_looks_as_drawn_glyph_by_glyph()
@@ -36,15 +40,15 @@ public class TextImageTests
         {
             using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
             var text = new TextRenderer(fonts);
-            foreach (var row in Cases)
+            foreach (var (s, size, x, y, outline, alpha) in Cases)
             {
-                var (s, size, x, y, outline) = ((string)row[0], (float)row[1], (float)row[2], (float)row[3], (bool)row[4]);
-                var color = outline ? new Color(255, 204, 64, 255) : new Color(250, 250, 255, 255);
+                var color = outline ? new Color(255, 204, 64, (int)alpha) : new Color(250, 250, 255, (int)alpha);
                 void Draw() => text.Draw(s, new Vector2(x, y), size, color, TextAlign.Center, outline);
                 // The first frames draw glyph by glyph while the image waits; from the next pass on, the image.
                 var glyphs = Screen(Draw);
                 text.BeginFrame();
                 var image = Screen(Draw);
+                Assert.True(fonts.Images!.Quads > 0, $"'{s}' at {size} was not drawn from its image");
                 AssertLooksAlike(glyphs, image, $"'{s}' at {size}");
             }
         }

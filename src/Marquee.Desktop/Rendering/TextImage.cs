@@ -5,9 +5,10 @@ namespace Marquee.Desktop.Rendering;
 
 /// <summary>
 /// A whole text composed at its atlas's own size into one straight-alpha image: the widened glyphs
-/// in the outline's colour, the glyphs over them in the text's, each glyph where raylib's DrawTextEx
-/// puts it at that size (rounded to the whole texel, so each is copied from the atlas as it stands).
-/// Drawn scaled to the text's size, the image is the outline pass and the fill pass in one quad.
+/// in the outline's colour, the glyphs over them in the text's (either layer may be left out), each
+/// glyph where raylib's DrawTextEx puts it at that size (rounded to the whole texel, so each is copied
+/// from the atlas as it stands). Drawn scaled to the text's size, the image with both layers is the
+/// outline pass and the fill pass in one quad.
 /// </summary>
 internal static class TextImage
 {
@@ -20,7 +21,7 @@ internal static class TextImage
     /// The image is trimmed to its inked texels and one transparent texel around them, which is all
     /// bilinear sampling reaches.
     /// </summary>
-    public static bool TryCompose(GlyphSheet sheet, ReadOnlySpan<char> text, Color fill, Color? outline, Span<byte> rgba, Span<float> scratch, out Placement placement)
+    public static bool TryCompose(GlyphSheet sheet, ReadOnlySpan<char> text, Color? fill, Color? outline, Span<byte> rgba, Span<float> scratch, out Placement placement)
     {
         placement = default;
         float spacing = TextRenderer.Spacing(sheet.BaseSize);
@@ -53,7 +54,7 @@ internal static class TextImage
         var clearOfFill = scratch[area..(2 * area)];
         clearOfOutline.Fill(1f);
         clearOfFill.Fill(1f);
-        float fillAlpha = fill.A / (255f * 255f), outlineAlpha = (outline?.A ?? 0) / (255f * 255f);
+        float fillAlpha = (fill?.A ?? 0) / (255f * 255f), outlineAlpha = (outline?.A ?? 0) / (255f * 255f);
 
         pen = 0f;
         foreach (var rune in text.EnumerateRunes())
@@ -71,7 +72,7 @@ internal static class TextImage
                     int row = (top + y) * width + left;
                     for (int x = 0; x < w; x++)
                     {
-                        clearOfFill[row + x] *= 1f - fillAlpha * sheet.Fill(sourceX + x, sourceY + y);
+                        if (fill != null) clearOfFill[row + x] *= 1f - fillAlpha * sheet.Fill(sourceX + x, sourceY + y);
                         if (outline != null) clearOfOutline[row + x] *= 1f - outlineAlpha * sheet.Outline(sourceX + x, sourceY + y);
                     }
                 }
@@ -79,7 +80,8 @@ internal static class TextImage
             pen += Advance(glyph, rec) + spacing;
         }
 
-        var under = outline ?? fill;
+        var front = fill ?? outline ?? default;
+        var under = outline ?? front;
         int inkLeft = width, inkTop = height, inkRight = -1, inkBottom = -1;
         for (int i = 0; i < area; i++)
         {
@@ -101,8 +103,8 @@ internal static class TextImage
             for (int x = inkLeft; x <= inkRight; x++)
             {
                 int i = y * width + x;
-                float front = 1f - clearOfFill[i], back = 1f - clearOfOutline[i];
-                float alpha = front + back * (1f - front);
+                float ink = 1f - clearOfFill[i], back = 1f - clearOfOutline[i];
+                float alpha = ink + back * (1f - ink);
                 if (alpha <= 0f)
                 {
                     // Transparent texels take the colour beside them, so filtering towards them only fades.
@@ -110,10 +112,10 @@ internal static class TextImage
                 }
                 else
                 {
-                    float behind = back * (1f - front) / alpha, before = front / alpha;
-                    rgba[o] = Channel(fill.R * before + under.R * behind);
-                    rgba[o + 1] = Channel(fill.G * before + under.G * behind);
-                    rgba[o + 2] = Channel(fill.B * before + under.B * behind);
+                    float behind = back * (1f - ink) / alpha, before = ink / alpha;
+                    rgba[o] = Channel(front.R * before + under.R * behind);
+                    rgba[o + 1] = Channel(front.G * before + under.G * behind);
+                    rgba[o + 2] = Channel(front.B * before + under.B * behind);
                     rgba[o + 3] = Channel(alpha * 255f);
                 }
                 o += 4;

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Finished texts kept in one texture: each text, at each atlas size, colour and outline, is composed
-/// once (<see cref="TextImage"/>) and then drawn as one quad, instead of a quad per glyph for the
-/// outline and another for the fill. A text's size may change every frame (a label's distance does);
+/// Finished texts kept in one texture: each line of a text, at each atlas size, with its colours, is
+/// composed once (<see cref="TextImage"/>) and then drawn as one quad, instead of a quad per glyph
+/// for the outline and another for the fill. A text's size may change every frame (a label's distance does);
 /// its image is the same at every size drawn from the same atlas. A new text is drawn glyph by glyph
 /// in its first frame while its image waits: images go to the texture at the start of the next pass,
 /// when the GL is done with the texture, so uploading never waits for drawing. When the texture or
@@ -26,7 +26,7 @@ internal sealed unsafe class TextImageCache : IDisposable
     private const int WhiteSide = 4;
 
     // A line of a text is known by the text and its number, so that no line is ever cut out as a string of its own.
-    private readonly record struct Key(string Text, int Line, int Atlas, uint Fill, bool Outlined);
+    private readonly record struct Key(string Text, int Line, int Atlas, uint Fill, uint Outline);
     private readonly record struct Entry(Rectangle Source, TextImage.Placement Placement, bool Ready);
     private readonly record struct Waiting(Key Key, Rectangle Target, int Offset);
 
@@ -54,22 +54,24 @@ internal sealed unsafe class TextImageCache : IDisposable
     /// <summary>Where raylib's shapes read plain white.</summary>
     public static Rectangle WhiteTexels => new(1, 1, WhiteSide - 2, WhiteSide - 2);
 
+    /// <summary>Quads drawn from kept images since the pass began (see <see cref="Upload"/>).</summary>
+    public int Quads { get; private set; }
+
     /// <summary>Times the texture was emptied for lack of room; a figure for benchmarks.</summary>
     public int Resets { get; private set; }
 
     /// <summary>
-    /// Draws <paramref name="text"/> as one quad a line, its top-left at <paramref name="topLeft"/>, each
-    /// line <paramref name="lineAdvance"/> pixels below the last, scaled from <paramref name="sheet"/>'s size;
-    /// false when an image is not ready, and the caller draws the text glyph by glyph this time.
+    /// Whether every line of <paramref name="text"/> has its image, with <paramref name="fill"/> over
+    /// <paramref name="outline"/> (either may be left out); the missing ones are made, for a later pass.
     /// </summary>
-    public bool TryDraw(GlyphSheet sheet, int atlas, string text, Vector2 topLeft, float pixelSize, float lineAdvance, Color fill, Color? outline)
+    public bool Ready(GlyphSheet sheet, int atlas, string text, Color? fill, Color? outline)
     {
         bool ready = true;
         int line = 0;
         for (int start = 0; start <= text.Length; line++)
         {
             int end = LineEnd(text, start);
-            var key = new Key(text, line, atlas, Pack(fill), outline != null);
+            var key = KeyOf(text, line, atlas, fill, outline);
             if (!_entries.TryGetValue(key, out var entry))
             {
                 Make(key, sheet, text.AsSpan(start, end - start), fill, outline);
@@ -78,19 +80,32 @@ internal sealed unsafe class TextImageCache : IDisposable
             else if (!entry.Ready) ready = false;
             start = end + 1;
         }
-        if (!ready) return false;
-
-        float scale = pixelSize / sheet.BaseSize;
-        for (int i = 0; i < line; i++)
-        {
-            var p = _entries[new Key(text, i, atlas, Pack(fill), outline != null)];
-            if (p.Placement.Width == 0) continue;
-            var (left, top, width, height) = p.Placement;
-            var target = new Rectangle(topLeft.X + left * scale, topLeft.Y + i * lineAdvance + top * scale, width * scale, height * scale);
-            Raylib.DrawTexturePro(_texture, p.Source, target, Vector2.Zero, 0f, Color.White);
-        }
-        return true;
+        return ready;
     }
+
+    /// <summary>
+    /// Draws a text <see cref="Ready"/> said was ready, one quad a line, its top-left at
+    /// <paramref name="topLeft"/>, each line <paramref name="lineAdvance"/> pixels below the last,
+    /// scaled from <paramref name="sheet"/>'s size and faded to <paramref name="alpha"/>.
+    /// </summary>
+    public void Draw(GlyphSheet sheet, int atlas, string text, Vector2 topLeft, float pixelSize, float lineAdvance, Color? fill, Color? outline, byte alpha)
+    {
+        float scale = pixelSize / sheet.BaseSize;
+        var tint = new Color((byte)255, (byte)255, (byte)255, alpha);
+        int line = 0;
+        for (int start = 0; start <= text.Length; line++)
+        {
+            start = LineEnd(text, start) + 1;
+            if (!_entries.TryGetValue(KeyOf(text, line, atlas, fill, outline), out var entry) || !entry.Ready || entry.Placement.Width == 0) continue;
+            var (left, top, width, height) = entry.Placement;
+            var target = new Rectangle(topLeft.X + left * scale, topLeft.Y + line * lineAdvance + top * scale, width * scale, height * scale);
+            Raylib.DrawTexturePro(_texture, entry.Source, target, Vector2.Zero, 0f, tint);
+            Quads++;
+        }
+    }
+
+    private static Key KeyOf(string text, int line, int atlas, Color? fill, Color? outline) =>
+        new(text, line, atlas, fill is { } f ? Pack(f) : 0u, outline is { } o ? Pack(o) : 0u);
 
     private static int LineEnd(string text, int start)
     {
@@ -98,9 +113,10 @@ internal sealed unsafe class TextImageCache : IDisposable
         return end < 0 ? text.Length : end;
     }
 
-    /// <summary>Puts the images made since the last pass into the texture: before anything of this pass is drawn.</summary>
+    /// <summary>Begins a pass: puts the images made since the last one into the texture, before anything of this pass is drawn.</summary>
     public void Upload()
     {
+        Quads = 0;
         if (_waiting.Count == 0) return;
         // Quads already queued may read the places these go to, if the texture was emptied since.
         Rlgl.DrawRenderBatchActive();
@@ -114,7 +130,7 @@ internal sealed unsafe class TextImageCache : IDisposable
         _staged = 0;
     }
 
-    private void Make(Key key, GlyphSheet sheet, ReadOnlySpan<char> line, Color fill, Color? outline)
+    private void Make(Key key, GlyphSheet sheet, ReadOnlySpan<char> line, Color? fill, Color? outline)
     {
         if (_entries.Count >= MostEntries) Empty();
         var rgba = _staging.AsSpan(4 * _staged);

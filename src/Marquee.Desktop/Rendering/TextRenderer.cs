@@ -63,8 +63,45 @@ internal sealed class TextRenderer(FontSet fonts)
         return count;
     }
 
+    /// <summary>
+    /// The same text from its finished images, where they are ready: an opaque outlined text is one
+    /// image, a fading one its outline and its fill faded apart (as the glyph passes blend them), a small
+    /// one its shadow and its fill. False where an image waits, and the glyphs are drawn this time.
+    /// </summary>
+    private static bool DrawKept(TextImageCache images, GlyphSheet sheet, string text, Vector2 position, float pixelSize, Color color, bool outline)
+    {
+        int atlas = FontSet.IndexFor(pixelSize);
+        float lines = pixelSize + LineSpacing;
+        var fill = color with { A = 255 };
+        if (!outline)
+        {
+            if (!images.Ready(sheet, atlas, text, fill, null)) return false;
+        }
+        else if (pixelSize < FullOutlineSize)
+        {
+            if (!(images.Ready(sheet, atlas, text, OutlineInk, null) & images.Ready(sheet, atlas, text, fill, null))) return false;
+            images.Draw(sheet, atlas, text, position + new Vector2(1, 1), pixelSize, lines, OutlineInk, null, (byte)(color.A * 0.85f));
+        }
+        else if (color.A == 255)
+        {
+            var under = BakedOutline(color);
+            if (!images.Ready(sheet, atlas, text, fill, under)) return false;
+            images.Draw(sheet, atlas, text, position, pixelSize, lines, fill, under, 255);
+            return true;
+        }
+        else
+        {
+            if (!(images.Ready(sheet, atlas, text, null, OutlineInk) & images.Ready(sheet, atlas, text, fill, null))) return false;
+            images.Draw(sheet, atlas, text, position, pixelSize, lines, null, OutlineInk, BakedOutline(color).A);
+        }
+        images.Draw(sheet, atlas, text, position, pixelSize, lines, fill, null, color.A);
+        return true;
+    }
+
+    private static readonly Color OutlineInk = new(20, 16, 28, 255);
+
     // The baked outline: one draw, a little darker than one copy, as the copies' overlap was.
-    private static Color BakedOutline(Color color) => new((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.95f));
+    private static Color BakedOutline(Color color) => OutlineInk with { A = (byte)(color.A * 0.95f) };
 
     /// <summary>Draws text whose vertical middle is at the anchor; align picks the anchor's side.</summary>
     public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
@@ -97,16 +134,12 @@ internal sealed class TextRenderer(FontSet fonts)
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - size.Y / 2f));
 
-        // An opaque text is drawn from its finished images; a fading one changes every frame and is
-        // drawn glyph by glyph, as is the soft shadow of small text.
-        bool baked = outline && pixelSize >= FullOutlineSize;
-        if (color.A == 255 && (baked || !outline) && fonts.Images is { } images && fonts.SheetFor(pixelSize) is { } sheet
-            && images.TryDraw(sheet, FontSet.IndexFor(pixelSize), text, position, pixelSize, pixelSize + LineSpacing, color, baked ? BakedOutline(color) : null))
+        if (fonts.Images is { } images && fonts.SheetFor(pixelSize) is { } sheet && DrawKept(images, sheet, text, position, pixelSize, color, outline))
             return;
 
         if (outline)
         {
-            var dark = new Color((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.85f));
+            var dark = OutlineInk with { A = (byte)(color.A * 0.85f) };
             if (pixelSize < FullOutlineSize)
             {
                 Raylib.DrawTextEx(font, text, position + new Vector2(1, 1), pixelSize, spacing, dark);
