@@ -31,10 +31,14 @@ internal sealed unsafe class TextImageCache : IDisposable
     private readonly record struct Waiting(Key Key, Rectangle Target, int Offset);
 
     private readonly Texture2D _texture;
+    private readonly uint _framebuffer;
     private readonly Dictionary<Key, Entry> _entries = new(MostEntries);
     private readonly List<Waiting> _waiting = new(MostEntries);
     private readonly byte[] _staging = new byte[4 * WaitingTexels];
     private readonly float[] _scratch = new float[2 * MostTexels];
+    /// <summary>The most texels a place drawn into may have.</summary>
+    public const int MostDrawnTexels = 256 * 256;
+    private readonly byte[] _zeros = new byte[4 * MostDrawnTexels];
     private int _staged;
     private int _shelfX = WhiteSide, _shelfY, _shelfHeight = WhiteSide;
 
@@ -44,6 +48,14 @@ internal sealed unsafe class TextImageCache : IDisposable
         _texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // Sprites are drawn into the texture itself (see BeginDrawInto), through a framebuffer without depth.
+        _framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(_framebuffer, _texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(_framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(_framebuffer);
+            _framebuffer = 0;
+        }
         var white = new byte[4 * WhiteSide * WhiteSide];
         Array.Fill(white, (byte)255);
         fixed (byte* pixels = white) Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, WhiteSide, WhiteSide), pixels);
@@ -56,6 +68,12 @@ internal sealed unsafe class TextImageCache : IDisposable
 
     /// <summary>Quads drawn from kept images since the pass began (see <see cref="Upload"/>).</summary>
     public int Quads { get; private set; }
+
+    /// <summary>Counts the emptyings: a place reserved before the last one may hold something else now.</summary>
+    public int Generation => Resets;
+
+    /// <summary>Whether sprites can be drawn into the texture (the GL gave a framebuffer for it).</summary>
+    public bool TakesDrawing => _framebuffer != 0;
 
     /// <summary>Times the texture was emptied for lack of room; a figure for benchmarks.</summary>
     public int Resets { get; private set; }
@@ -156,6 +174,57 @@ internal sealed unsafe class TextImageCache : IDisposable
         _staged += placement.Width * placement.Height;
     }
 
+    /// <summary>A place of the texture for an image drawn into it; null when full, and the texture is emptied for the next pass.</summary>
+    public Rectangle? Reserve(int width, int height)
+    {
+        if (Place(width, height) is { } place) return place;
+        Empty();
+        return null;
+    }
+
+    /// <summary>
+    /// Draws into the texture: what was queued goes out first, then raylib's drawing lands in the
+    /// texture, its rows upside down (<see cref="TopOf"/>), with the colours left straight where a
+    /// translucent layer falls on an opaque one. <see cref="EndDrawInto"/> returns to the screen.
+    /// </summary>
+    public void BeginDrawInto()
+    {
+        Raylib.BeginTextureMode(new RenderTexture2D { Id = _framebuffer, Texture = _texture });
+        // Colour blends as on the screen; coverage adds up, so an opaque shape stays opaque under a translucent one.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // Shapes must not read the texture being drawn into.
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
+    }
+
+    public void EndDrawInto()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetShapesTexture(_texture, WhiteTexels);
+    }
+
+    /// <summary>Where a reserved place's top edge is for drawing into it: the framebuffer's rows run the other way.</summary>
+    public static float TopOf(Rectangle place) => Side - place.Y - place.Height;
+
+    /// <summary>Empties a reserved place before drawing into it.</summary>
+    public void Clear(Rectangle place)
+    {
+        if (place.Width * place.Height > MostDrawnTexels) throw new ArgumentOutOfRangeException(nameof(place), "larger than a drawn image may be");
+        fixed (byte* zeros = _zeros) Raylib.UpdateTextureRec(_texture, place, zeros);
+    }
+
+    /// <summary>Draws a place drawn into, pixel for pixel, its top-left at the whole pixel <paramref name="topLeft"/>.</summary>
+    public void DrawDrawn(Rectangle place, Vector2 topLeft, byte alpha)
+    {
+        var source = new Rectangle(place.X, place.Y, place.Width, -place.Height);
+        Raylib.DrawTexturePro(_texture, source, new Rectangle(topLeft.X, topLeft.Y, place.Width, place.Height), Vector2.Zero, 0f, new Color((byte)255, (byte)255, (byte)255, alpha));
+        Quads++;
+    }
+
+    // GL's blend factors and equation, for raylib's separate blending.
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+
     /// <summary>A free place for an image, on shelves filled left to right, top to bottom.</summary>
     private Rectangle? Place(int width, int height)
     {
@@ -187,5 +256,9 @@ internal sealed unsafe class TextImageCache : IDisposable
 
     private static uint Pack(Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
-    public void Dispose() => Raylib.UnloadTexture(_texture);
+    public void Dispose()
+    {
+        if (_framebuffer != 0) Rlgl.UnloadFramebuffer(_framebuffer);
+        Raylib.UnloadTexture(_texture);
+    }
 }

@@ -25,6 +25,12 @@ internal sealed class TextRenderer(FontSet fonts)
 
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
+    /// <summary>The kept texture texts and icons are drawn from; null with raylib's own font.</summary>
+    public TextImageCache? Images => fonts.Images;
+
+    /// <summary>While set, texts are drawn glyph by glyph from the atlases: while drawing into the kept texture, which cannot be read then.</summary>
+    public bool GlyphsOnly { get; set; }
+
     /// <summary>raylib's gap between the lines of a text, in pixels whatever the size.</summary>
     public const float LineSpacing = 2f;
 
@@ -134,7 +140,7 @@ internal sealed class TextRenderer(FontSet fonts)
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - size.Y / 2f));
 
-        if (fonts.Images is { } images && fonts.SheetFor(pixelSize) is { } sheet && DrawKept(images, sheet, text, position, pixelSize, color, outline))
+        if (!GlyphsOnly && fonts.Images is { } images && fonts.SheetFor(pixelSize) is { } sheet && DrawKept(images, sheet, text, position, pixelSize, color, outline))
             return;
 
         if (outline)
