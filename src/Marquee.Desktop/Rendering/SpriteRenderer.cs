@@ -336,11 +336,25 @@ internal sealed class SpriteRenderer(TextRenderer text)
         // plain strip between them, which one quad covers pixel for pixel.
         if (visible is { } v && r.X + shorter * roundness / 2f <= v.X && r.X + r.Width - shorter * roundness / 2f >= v.X + v.Width)
         {
-            Raylib.DrawRectangleRec(new Rectangle(v.X, r.Y, v.Width, r.Height), color);
+            if (color.A == 255) ClearRows(r.Y, r.Y + r.Height, v, color);
+            else Raylib.DrawRectangleRec(new Rectangle(v.X, r.Y, v.Width, r.Height), color);
             return;
         }
         int segments = Math.Clamp((int)(shorter * cornerShare / 3f), 3, 12);
         Raylib.DrawRectangleRounded(r, roundness, segments, color);
+    }
+
+    /// <summary>
+    /// An opaque strip across the whole screen, as the GL clears a scissored rectangle: the rows whose
+    /// pixel centres the quad would cover, without the quad's blending and sampling of every pixel.
+    /// </summary>
+    private static void ClearRows(float top, float bottom, Rectangle screen, Color color)
+    {
+        int first = Math.Max((int)MathF.Ceiling(top - 0.5f), (int)screen.Y), end = Math.Min((int)MathF.Ceiling(bottom - 0.5f), (int)(screen.Y + screen.Height));
+        if (end <= first) return;
+        Raylib.BeginScissorMode((int)screen.X, first, (int)screen.Width, end - first);
+        Raylib.ClearBackground(color);
+        Raylib.EndScissorMode();
     }
 
     private static void RoundedIn(Rectangle s, float x0, float y0, float x1, float y1, float roundness, Color c, float grow) =>
