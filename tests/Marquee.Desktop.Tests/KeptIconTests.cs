@@ -40,13 +40,13 @@ public class KeptIconTests
             foreach (var (sprite, rect, tint) in Cases)
             {
                 void Draw() => sprites.Draw(sprite, rect, tint, 1f, new Rectangle(0, 0, Width, Height), keep: true);
-                var shapes = Screen(Draw, () => { });
-                var kept = Screen(Draw, () => { text.BeginFrame(); sprites.BeginPass(); });
+                var shapes = ScreenPixels.Drawn(Backdrop, Draw);
+                var kept = ScreenPixels.Drawn(Backdrop, Draw, () => { text.BeginFrame(); sprites.BeginPass(); });
                 Assert.True(fonts.Images!.Quads > 0, $"{sprite} at {rect} was not drawn from the kept texture");
                 int differing = 0, most = 0;
                 for (int i = 0; i < shapes.Length; i++)
                 {
-                    int d = Math.Max(Math.Abs(shapes[i].R - kept[i].R), Math.Max(Math.Abs(shapes[i].G - kept[i].G), Math.Abs(shapes[i].B - kept[i].B)));
+                    int d = ScreenPixels.Difference(shapes[i], kept[i]);
                     if (d > 1) differing++;
                     most = Math.Max(most, d);
                 }
@@ -56,31 +56,6 @@ public class KeptIconTests
         finally
         {
             Raylib.CloseWindow();
-        }
-    }
-
-    private static Color[] Screen(Action draw, Action beginPass)
-    {
-        // Drawn twice, so that the screen read back is the frame just drawn whichever buffer it is.
-        for (int frame = 0; frame < 2; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Backdrop);
-            beginPass();
-            draw();
-            Raylib.EndDrawing();
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 }

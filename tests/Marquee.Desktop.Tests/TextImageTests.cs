@@ -45,9 +45,9 @@ public class TextImageTests
                 var color = outline ? new Color(255, 204, 64, (int)alpha) : new Color(250, 250, 255, (int)alpha);
                 void Draw() => text.Draw(s, new Vector2(x, y), size, color, TextAlign.Center, outline);
                 // The first frames draw glyph by glyph while the image waits; from the next pass on, the image.
-                var glyphs = Screen(Draw);
+                var glyphs = ScreenPixels.Drawn(Backdrop, Draw);
                 text.BeginFrame();
-                var image = Screen(Draw);
+                var image = ScreenPixels.Drawn(Backdrop, Draw);
                 Assert.True(fonts.Images!.Quads > 0, $"'{s}' at {size} was not drawn from its image");
                 AssertLooksAlike(glyphs, image, $"'{s}' at {size}");
             }
@@ -69,7 +69,7 @@ public class TextImageTests
             var text = new TextRenderer(fonts);
             var color = new Color(255, 204, 64, 255);
             void Draw() => text.Draw("1.2K", new Vector2(320.4f, 180.2f), 120f, color, TextAlign.Center, true);
-            var glyphs = Screen(Draw);
+            var glyphs = ScreenPixels.Drawn(Backdrop, Draw);
             // Big texts, each kept, until the texture has had to be emptied and filled again.
             for (int i = 0; fonts.Images!.Resets < 2; i++)
             {
@@ -77,9 +77,9 @@ public class TextImageTests
                 text.BeginFrame();
                 Assert.True(i < 1000, "the texture never filled");
             }
-            Screen(Draw);
+            ScreenPixels.Drawn(Backdrop, Draw);
             text.BeginFrame();
-            AssertLooksAlike(glyphs, Screen(Draw), "after the texture was emptied");
+            AssertLooksAlike(glyphs, ScreenPixels.Drawn(Backdrop, Draw), "after the texture was emptied");
         }
         finally
         {
@@ -98,9 +98,9 @@ public class TextImageTests
         int far = 0, inked = 0;
         for (int i = 1; i < expected.Length; i++)
         {
-            int d = Difference(expected[i], got[i]);
+            int d = ScreenPixels.Difference(expected[i], got[i]);
             apart += d;
-            moved += Difference(expected[i], expected[i - 1]);
+            moved += ScreenPixels.Difference(expected[i], expected[i - 1]);
             if (d > 160) far++;
             if (!Same(expected[i], Backdrop)) inked++;
         }
@@ -108,31 +108,5 @@ public class TextImageTests
         Assert.True(apart < 0.4 * moved && far == 0, $"{what}: {apart} apart against {moved} for a one-pixel move, {far} pixels far from their colour");
     }
 
-    private static int Difference(Color a, Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
-
-    private static Color[] Screen(Action draw)
-    {
-        // Drawn twice, so that the screen read back is the frame just drawn whichever buffer it is.
-        for (int frame = 0; frame < 2; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Backdrop);
-            draw();
-            Raylib.EndDrawing();
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }
