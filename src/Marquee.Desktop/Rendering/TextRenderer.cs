@@ -37,7 +37,7 @@ internal sealed class TextRenderer(FontSet fonts)
     // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
     // seldom. Cleared when full, as counters that change every frame would otherwise fill it.
     private const int KeptAdvances = 1024;
-    private readonly Dictionary<(string Text, uint Atlas), float> _advances = new();
+    private readonly Dictionary<(string Text, uint Atlas), float> _advances = new(KeptAdvances);
 
     /// <summary>
     /// The size raylib's MeasureTextEx gives, to the bit, without asking it each frame: its width is the
