@@ -21,12 +21,15 @@ internal sealed class SpriteRenderer(TextRenderer text)
 
     // Interface icons whose look stays put are drawn once into the kept texture and then copied,
     // pixel for pixel, as one quad: each is many small triangles otherwise. Kept by name, colour,
-    // size and where they fall within their first pixel, so the copy covers the same pixels.
+    // size and where they fall within their first pixel, so the copy covers the same pixels. Only an
+    // icon met in two passes running is kept: one on the move (a coin flying to the counter) is
+    // never the same twice, and drawing into the texture every frame would cost more than it saves.
     private readonly record struct KeptKey(string Name, uint Tint, float Width, float Height, float X, float Y);
     private readonly record struct Kept(Rectangle Place, int Generation);
     private const int MostKept = 64;
     private readonly Dictionary<KeptKey, Kept> _kept = new(MostKept);
     private readonly List<KeptKey> _toKeep = new(MostKept);
+    private List<KeptKey> _metLastPass = new(MostKept), _metThisPass = new(MostKept);
 
     /// <summary>
     /// Draws the sprite into <paramref name="r"/>; <paramref name="visible"/>, the screen in the same
@@ -40,9 +43,14 @@ internal sealed class SpriteRenderer(TextRenderer text)
         DrawShapes(name, r, tint, fill, visible);
     }
 
-    /// <summary>Begins a pass: the icons first met in the last one are drawn into the kept texture.</summary>
+    /// <summary>Icons drawn into the kept texture so far.</summary>
+    public int KeptIcons => _kept.Count;
+
+    /// <summary>Begins a pass: the icons met in the last two are drawn into the kept texture.</summary>
     public void BeginPass()
     {
+        (_metLastPass, _metThisPass) = (_metThisPass, _metLastPass);
+        _metThisPass.Clear();
         if (_toKeep.Count == 0 || text.Images is not { } images) return;
         images.BeginDrawInto();
         text.GlyphsOnly = true;
@@ -76,7 +84,8 @@ internal sealed class SpriteRenderer(TextRenderer text)
             return true;
         }
         if (_kept.Count >= MostKept) _kept.Clear();
-        if (_toKeep.Count < MostKept && !_toKeep.Contains(key)) _toKeep.Add(key);
+        var list = _metLastPass.Contains(key) ? _toKeep : _metThisPass;
+        if (list.Count < MostKept && !list.Contains(key)) list.Add(key);
         return false;
     }
 
