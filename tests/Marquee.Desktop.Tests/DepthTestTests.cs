@@ -28,16 +28,15 @@ public class DepthTestTests
 
     private static Color CentreAfterTwoCubes(bool earlierWins)
     {
-        var pixels = ScreenPixels.Of(() =>
+        var pixels = ScreenPixels.Drawn(Color.Black, () =>
         {
-            Raylib.ClearBackground(Color.Black);
             Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -5), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective));
             if (earlierWins) DepthTest.EarlierWinsTies();
             Raylib.DrawCube(Vector3.Zero, 2, 2, 2, Color.Red);
             Raylib.DrawCube(Vector3.Zero, 2, 2, 2, Color.Blue);
             Raylib.EndMode3D();
             DepthTest.LaterWinsTies();
-        }, Size, Size);
+        });
         return pixels[Size / 2 * Size + Size / 2];
     }
 }

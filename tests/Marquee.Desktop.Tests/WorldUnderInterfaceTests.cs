@@ -167,5 +167,5 @@ public class WorldUnderInterfaceTests
         Math.Sign(c.R - c.G) == Math.Sign(of.R - of.G) && Math.Sign(c.G - c.B) == Math.Sign(of.G - of.B) && c.R + c.G + c.B > 60;
 
     private static Color[] Draw(FrameRenderer renderer, World world) =>
-        ScreenPixels.Of(() => renderer.Draw(world, new NoticeBanner()), Width, Height);
+        ScreenPixels.Drawn(Color.Black, () => renderer.Draw(world, new NoticeBanner()));
 }
