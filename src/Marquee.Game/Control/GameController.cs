@@ -100,16 +100,7 @@ public partial class GameController : S_GameRedirector<GameController>
     }
 
     /// <summary>The short count format: 999, 1.2K, 3.4M. Digits are cut, never rounded.</summary>
-    public static string CountString(int count)
-    {
-        if (count >= 1_000_000)
-            return $"{count / 1_000_000}.{count % 1_000_000 / 100_000}M";
-        if (count < 0)
-            return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return count < 1_000
-            ? count.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : $"{count / 1_000}.{count % 1_000 / 100}K";
-    }
+    public static string CountString(int count) => CountTexts.Plain.Of(count);
 
     /// <summary>The neon sign's outline flickers between 6 and 7 for as long as the scene lives.</summary>
     public void FlashNeon()

@@ -84,4 +84,7 @@ public static class LobbyTuning
     public const int StarTakingsPercent = 3;
     /// <summary>The first ten stars raise takings (+30% in all); later levels' numbers rise on their own.</summary>
     public const int StarsThatRaise = 10;
+
+    /// <summary>Count texts ("1.2K", "+40", "NEED 350") made while the scene is built: every one under a million, 10,990 a kind.</summary>
+    public const int CountTextsFilled = 999_999;
 }
