@@ -10,6 +10,7 @@ public sealed class Scene
     // Built on the first query for a kind, then kept as components come and go.
     private readonly Dictionary<Type, ComponentRoster> _rosters = new();
     private readonly List<ComponentRoster> _rosterList = new();
+    private readonly Dictionary<Template, TemplatePool> _pools = new();
     private long _nextOrder;
 
     internal Scene(World world, string name, int buildIndex)
@@ -55,6 +56,59 @@ public sealed class Scene
         if (parent != null) root.Node.SetParent(parent, keepWorldPose: true);
         World.CreateTree(root);
         return root;
+    }
+
+    /// <summary>
+    /// <see cref="Instantiate(Template, Node?)"/> through the template's pool: a released copy is shown
+    /// again at the template's pose under <paramref name="parent"/>, else a new one is built.
+    /// </summary>
+    public SceneObject Take(Template template, Node? parent = null)
+    {
+        var pool = PoolOf(template);
+        var spare = pool.TakeSpare();
+        if (spare == null)
+        {
+            var made = Instantiate(template, parent);
+            made.Pool = pool;
+            return made;
+        }
+        World.Quiet(spare);
+        var node = spare.Node;
+        node.LocalPosition = System.Numerics.Vector3.Zero;
+        node.LocalRotation = template.Rotation;
+        node.LocalScale = template.Scale;
+        if (parent != null) node.SetParent(parent, keepWorldPose: false);
+        spare.SetActive(true);
+        return spare;
+    }
+
+    /// <summary><see cref="Instantiate(Template, Vector3, Quaternion, Node?)"/> through the template's pool (see <see cref="Take(Template, Node?)"/>).</summary>
+    public SceneObject Take(Template template, Vector3 position, Quaternion rotation, Node? parent = null)
+    {
+        var pool = PoolOf(template);
+        var spare = pool.TakeSpare();
+        if (spare == null)
+        {
+            var made = Instantiate(template, position, rotation, parent);
+            made.Pool = pool;
+            return made;
+        }
+        World.Quiet(spare);
+        var node = spare.Node;
+        node.LocalScale = template.Scale;
+        node.Position = position;
+        node.Rotation = rotation;
+        if (parent != null) node.SetParent(parent, keepWorldPose: true);
+        spare.SetActive(true);
+        return spare;
+    }
+
+    /// <summary>The pool of a template's copies in this scene, made when first asked.</summary>
+    public TemplatePool PoolOf(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!_pools.TryGetValue(template, out var pool)) _pools.Add(template, pool = new TemplatePool(template));
+        return pool;
     }
 
     public SceneObject? Find(string name)

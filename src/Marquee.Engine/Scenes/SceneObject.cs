@@ -29,6 +29,10 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>The template this object was copied from, if any.</summary>
     public Template? Template { get; internal set; }
+    /// <summary>The pool a copy taken through <see cref="Scene.Take(Template, Node?)"/> goes back to when released.</summary>
+    internal TemplatePool? Pool { get; set; }
+    /// <summary>Released and hidden in its pool, waiting to be taken again.</summary>
+    public bool Resting { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
     /// <summary>How many of its behaviours take a trigger contact hook: contacts skip an object without any.</summary>
     internal int ContactListeners { get; private set; }

@@ -191,6 +191,34 @@ public sealed class World : IDisposable
         target.Node.Parent?.DetachChild(target.Node);
     }
 
+    /// <summary>
+    /// Hands a copy taken through <see cref="Scene.Take(Template, Node?)"/> back to its pool: taken off
+    /// its parent and hidden at once, shown again by the next take. An object from no pool is destroyed.
+    /// </summary>
+    public void Release(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsDestroyed || target.Resting) return;
+        if (target.Pool == null || target.Scene != ActiveScene)
+        {
+            Destroy(target);
+            return;
+        }
+        target.Node.SetParent(null, keepWorldPose: true);
+        target.SetActive(false);
+        target.Pool.Put(target);
+    }
+
+    /// <summary>Ends what a released copy still had running (tweens, sequences, repeating calls) before it is taken again.</summary>
+    internal void Quiet(SceneObject obj)
+    {
+        Tweens.KillOwnedBy(obj);
+        Sequences.StopOwnedBy(obj);
+        Invokes.CancelOwnedBy(obj);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Quiet(children[i].Owner);
+    }
+
     /// <summary>The application lost focus or was minimised (true), or came back (false).</summary>
     public void SetApplicationPaused(bool paused)
     {

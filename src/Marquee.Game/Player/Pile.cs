@@ -75,7 +75,7 @@ public sealed class Pile
 
     /// <summary>
     /// Every item leaves the pile at once and flies from where it sits to <paramref name="point"/>,
-    /// where it goes. The amount is the caller's to move.
+    /// where it goes back to its pool. The amount is the caller's to move.
     /// </summary>
     public void FlyAllTo(Vector3 point, float seconds)
     {
@@ -83,7 +83,7 @@ public sealed class Pile
         {
             var item = Items.Pop();
             if (item.IsDestroyed) continue;
-            item.World.Tweens.Move(item.Node, point, seconds).OnComplete(item, static i => i.World.Destroy(i));
+            item.World.Tweens.Move(item.Node, point, seconds).OnComplete(item, static i => i.World.Release(i));
         }
     }
 }
