@@ -56,6 +56,14 @@ public sealed class Animator : Component
         Version++;
     }
 
+    internal override void Renew()
+    {
+        _bools.Clear();
+        _triggers.Clear();
+        Array.Clear(_layerWeights);
+        Version = 0;
+    }
+
     public float GetLayerWeight(int layer) =>
         (uint)layer < (uint)_layerWeights.Length ? _layerWeights[layer] : throw new ArgumentOutOfRangeException(nameof(layer));
 }

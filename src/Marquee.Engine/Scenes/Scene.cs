@@ -59,48 +59,54 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// <see cref="Instantiate(Template, Node?)"/> through the template's pool: a released copy is shown
-    /// again at the template's pose under <paramref name="parent"/>, else a new one is built.
+    /// <see cref="Instantiate(Template, Node?)"/> through the template's pool: a released copy is made
+    /// fresh again (<see cref="World.Release"/>) and shown at the template's pose under
+    /// <paramref name="parent"/>, else a new one is built.
     /// </summary>
     public SceneObject Take(Template template, Node? parent = null)
     {
         var pool = PoolOf(template);
-        var spare = pool.TakeSpare();
-        if (spare == null)
-        {
-            var made = Instantiate(template, parent);
-            made.Pool = pool;
-            return made;
-        }
-        World.Quiet(spare);
-        var node = spare.Node;
-        node.LocalPosition = System.Numerics.Vector3.Zero;
+        var obj = pool.TakeSpare() ?? Build(pool);
+        var node = obj.Node;
+        node.LocalPosition = Vector3.Zero;
         node.LocalRotation = template.Rotation;
         node.LocalScale = template.Scale;
         if (parent != null) node.SetParent(parent, keepWorldPose: false);
-        spare.SetActive(true);
-        return spare;
+        return Wake(obj);
     }
 
     /// <summary><see cref="Instantiate(Template, Vector3, Quaternion, Node?)"/> through the template's pool (see <see cref="Take(Template, Node?)"/>).</summary>
     public SceneObject Take(Template template, Vector3 position, Quaternion rotation, Node? parent = null)
     {
         var pool = PoolOf(template);
-        var spare = pool.TakeSpare();
-        if (spare == null)
-        {
-            var made = Instantiate(template, position, rotation, parent);
-            made.Pool = pool;
-            return made;
-        }
-        World.Quiet(spare);
-        var node = spare.Node;
+        var obj = pool.TakeSpare() ?? Build(pool);
+        var node = obj.Node;
         node.LocalScale = template.Scale;
         node.Position = position;
         node.Rotation = rotation;
         if (parent != null) node.SetParent(parent, keepWorldPose: true);
-        spare.SetActive(true);
-        return spare;
+        return Wake(obj);
+    }
+
+    // A new copy for the pool, its parts' poses noted as the recipe left them, before any hook ran.
+    private SceneObject Build(TemplatePool pool)
+    {
+        var obj = World.BuildTemplate(this, pool.Template);
+        obj.Pool = pool;
+        obj.Rest = NodeRest.Of(obj);
+        obj.Resting = true;
+        return obj;
+    }
+
+    // A new copy runs its creation hooks as an instantiated one does; one taken again is made fresh first.
+    private SceneObject Wake(SceneObject obj)
+    {
+        if (obj.Born) World.Rebirth(obj);
+        obj.Born = true;
+        obj.Resting = false;
+        obj.SetActive(true);
+        World.CreateTree(obj);
+        return obj;
     }
 
     /// <summary>The pool of a template's copies in this scene, made when first asked.</summary>
@@ -168,6 +174,21 @@ public sealed class Scene
         World.BumpHierarchy();
         _rosters.Clear();
         _rosterList.Clear();
+    }
+
+    /// <summary>An object of a pooled copy taken again joins the end of the scene's order, as a new one would.</summary>
+    internal void Rejoin(SceneObject obj)
+    {
+        Objects.Remove(obj);
+        obj.SceneOrder = ++_nextOrder;
+        Objects.Add(obj);
+    }
+
+    /// <summary>Takes a component off the kept lists, to be offered again at its new place.</summary>
+    internal void Withdraw(Component component)
+    {
+        for (int i = 0; i < _rosterList.Count; i++)
+            if (_rosterList[i].Accepts(component)) _rosterList[i].Items.Remove(component);
     }
 
     internal void Offer(Component component)

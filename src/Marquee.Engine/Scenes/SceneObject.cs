@@ -33,6 +33,10 @@ public sealed class SceneObject
     internal TemplatePool? Pool { get; set; }
     /// <summary>Released and hidden in its pool, waiting to be taken again.</summary>
     public bool Resting { get; internal set; }
+    /// <summary>A pooled copy that has been taken once: taking it again makes it fresh first.</summary>
+    internal bool Born { get; set; }
+    /// <summary>A pooled copy's parts as its recipe left them, put back when it is taken again.</summary>
+    internal NodeRest[]? Rest { get; set; }
     public IReadOnlyList<Component> Components => _components;
     /// <summary>How many of its behaviours take a trigger contact hook: contacts skip an object without any.</summary>
     internal int ContactListeners { get; private set; }

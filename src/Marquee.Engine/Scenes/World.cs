@@ -31,6 +31,8 @@ public sealed class World : IDisposable
 {
     private readonly BehaviourHooks _hooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<SceneObject> _reborn = new();
+    private readonly List<Component> _rebornComponents = new();
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
     private readonly FixedStepper _stepper = new();
     private int _nextObjectId;
@@ -192,8 +194,9 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// Hands a copy taken through <see cref="Scene.Take(Template, Node?)"/> back to its pool: taken off
-    /// its parent and hidden at once, shown again by the next take. An object from no pool is destroyed.
+    /// Hands a copy taken through <see cref="Scene.Take(Template, Node?)"/> back to its pool: its tweens,
+    /// sequences and repeating calls end, and it is taken off its parent and hidden at once, to be made
+    /// fresh and shown again by a later take. An object from no pool is destroyed.
     /// </summary>
     public void Release(SceneObject target)
     {
@@ -204,9 +207,69 @@ public sealed class World : IDisposable
             Destroy(target);
             return;
         }
+        // Nothing of it runs on while it waits, as nothing of a destroyed object does.
+        Quiet(target);
         target.Node.SetParent(null, keepWorldPose: true);
         target.SetActive(false);
         target.Pool.Put(target);
+    }
+
+    /// <summary>
+    /// Makes a released copy fresh before it is shown again: nothing of its last use runs on, its parts
+    /// are posed and shown as the recipe left them, and its objects and components join the end of
+    /// every order the world keeps (the scene's, the hooks', the physics' and the agents'), with new
+    /// serials, as a copy instantiated now would; each component goes back to how it started. Its
+    /// creation hooks then run as a new copy's do, and its first frame comes in the next frame.
+    /// </summary>
+    internal void Rebirth(SceneObject root)
+    {
+        Quiet(root);
+        if (root.Rest != null)
+            foreach (var part in root.Rest) part.Restore();
+        var scene = root.Scene;
+        var objects = _reborn;
+        objects.Clear();
+        Gather(root, objects);
+        // As they joined the scene first: the recipe's order, whatever the tree's order is.
+        for (int i = 1; i < objects.Count; i++)
+            for (int j = i; j > 0 && objects[j].SceneOrder < objects[j - 1].SceneOrder; j--)
+                (objects[j], objects[j - 1]) = (objects[j - 1], objects[j]);
+        var components = _rebornComponents;
+        components.Clear();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            scene.Rejoin(objects[i]);
+            var comps = objects[i].ComponentList;
+            for (int c = 0; c < comps.Count; c++) components.Add(comps[c]);
+        }
+        for (int i = 1; i < components.Count; i++)
+            for (int j = i; j > 0 && components[j].AttachSerial < components[j - 1].AttachSerial; j--)
+                (components[j], components[j - 1]) = (components[j - 1], components[j]);
+        for (int i = 0; i < components.Count; i++) scene.Withdraw(components[i]);
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.AttachSerial = NextComponentSerial();
+            scene.Offer(c);
+            c.Renew();
+        }
+        objects.Clear();
+        components.Clear();
+        HierarchyStamp++;
+    }
+
+    private static void Gather(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i].Owner, into);
+    }
+
+    /// <summary>A behaviour of a copy taken again leaves the hook lists and joins them again at their end.</summary>
+    internal void Rejoin(Behaviour b)
+    {
+        _hooks.Remove(b);
+        _hooks.Add(b);
     }
 
     /// <summary>Ends what a released copy still had running (tweens, sequences, repeating calls) before it is taken again.</summary>

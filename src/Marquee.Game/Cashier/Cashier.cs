@@ -83,6 +83,9 @@ public class Cashier : MoneyAndTickets
         StackMoney(-share, false);
     }
 
+    /// <summary>A customer that left is no visitor of the counter any more.</summary>
+    public void Forget(SceneObject customer) => VisitedCustomers.Remove(customer);
+
     private void Serve(SceneObject customer)
     {
         if (VisitedCustomers.Contains(customer)) return;

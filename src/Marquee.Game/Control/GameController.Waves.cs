@@ -61,7 +61,7 @@ public partial class GameController
             for (int i = 0; i < amount; i++)
             {
                 int index = Random.Range(0, Customers.Count);
-                Scene.Instantiate(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
+                Scene.Take(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
                 CustomersSpawned++;
                 yield return SpawnInterval;
             }

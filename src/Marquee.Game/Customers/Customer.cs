@@ -32,7 +32,16 @@ public class Customer : Behaviour
 
     public bool HasLeft => _left;
 
-    public override void OnCreate() => BornAt = Clock.Time;
+    /// <summary>A customer taken again from the pool plans afresh, as a new one does.</summary>
+    public override void OnCreate()
+    {
+        BornAt = Clock.Time;
+        VisitOrder.Clear();
+        Visiteds.Clear();
+        _stage = _stageCount = 0;
+        _target = null;
+        _left = false;
+    }
 
     public override void OnFirstFrame()
     {
@@ -85,8 +94,22 @@ public class Customer : Behaviour
             return;
         }
         _left = true;
-        World.Controller()!.DecrementArrivedCustomerCount();
-        Destroy(Owner);
+        var gc = World.Controller()!;
+        gc.DecrementArrivedCustomerCount();
+        Leave(gc.TargetController);
+        World.Release(Owner);
+    }
+
+    /// <summary>
+    /// What kept this customer as a visitor lets it go, so that the same object, taken again from the
+    /// pool, comes as a new customer; the doors forget it at their next check, as they do a destroyed one.
+    /// </summary>
+    private void Leave(TargetController registry)
+    {
+        for (int i = 0; i < registry.TicketAreas.Count; i++) registry.TicketAreas[i].Forget(Owner);
+        for (int i = 0; i < registry.Purchasables.Count; i++) registry.Purchasables[i].Forget(Owner);
+        for (int i = 0; i < registry.Stands.Count; i++) registry.Stands[i].Forget(Owner);
+        for (int i = 0; i < registry.Doors.Count; i++) registry.Doors[i].Forget(Owner);
     }
 
     /// <summary>
@@ -123,7 +146,7 @@ public class Customer : Behaviour
     /// <summary>An emoji of a random kind rises above the customer's head; the customer walks on.</summary>
     public void BeAngry()
     {
-        var emoji = Instantiate(Emojis[Random.Range(0, Emojis.Count)]);
+        var emoji = Scene.Take(Emojis[Random.Range(0, Emojis.Count)]);
         var p = Node.Position;
         emoji.Node.Position = new System.Numerics.Vector3(p.X, EmojiHeight, p.Z);
     }

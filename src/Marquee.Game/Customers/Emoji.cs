@@ -21,5 +21,5 @@ public class Emoji : Behaviour
         World.Tweens.Scale(Node, 0f, RiseSeconds).SetEase(Ease.Linear).OnComplete(Vanish);
     }
 
-    private void Vanish() => Destroy(Owner);
+    private void Vanish() => World.Release(Owner);
 }

@@ -45,6 +45,9 @@ public sealed class GameBoxPurchasable : Purchasable
         if (isHired) CheckCapacity();
     }
 
+    /// <summary>A customer that left is no visitor of the box any more.</summary>
+    public void Forget(SceneObject customer) => VisitedCustomers.Remove(customer);
+
     protected override void OnCustomer(SceneObject visitor)
     {
         if (!isBought || VisitedCustomers.Contains(visitor)) return;

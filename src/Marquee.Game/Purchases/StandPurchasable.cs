@@ -28,6 +28,9 @@ public sealed class StandPurchasable : Purchasable
 
     public int Visits { get; private set; }
 
+    /// <summary>A customer that left is no visitor of the stand any more.</summary>
+    public void Forget(SceneObject customer) => _visited.Remove(customer);
+
     protected override void OnCustomer(SceneObject visitor)
     {
         if (!isBought || _visited.Contains(visitor)) return;
