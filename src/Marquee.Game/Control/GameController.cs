@@ -40,7 +40,8 @@ public partial class GameController : S_GameRedirector<GameController>
     public int TicketCount2D;
     public int TicketCount3D;
     public int TicketCount4D;
-    public Customer[] cs = Array.Empty<Customer>();
+    /// <summary>The customers the last five-second check found (made when read: the check itself keeps a list).</summary>
+    public Customer[] cs => _found.ToArray();
 
     public const int CoinFloor = Wallet.Floor;
     public const string CheckSceneName = "CheckScene";

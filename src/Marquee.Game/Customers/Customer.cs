@@ -25,6 +25,9 @@ public class Customer : Behaviour
     public int _stageCount;
 
     private CustomerInfo? _target;
+    // Kept for the next visit of this figure: planning a route makes no list.
+    private readonly List<GameBoxPurchasable> _boxes = new();
+    private readonly List<Node> _halls = new();
     private bool _left;
 
     /// <summary>When the customer came into the scene, in world seconds.</summary>
@@ -58,13 +61,13 @@ public class Customer : Behaviour
             throw new InvalidOperationException("The target registry lists no ticket counter: a customer cannot plan its visit.");
         VisitOrder.Add(registry.TicketAreas[Random.Range(0, registry.TicketAreas.Count)].Node);
 
-        foreach (var box in registry.ActivePurchasables())
+        foreach (var box in registry.ActivePurchasables(_boxes))
             if (Random.Range(0, 100) < GameBoxChance) VisitOrder.Add(box.Node);
         // Only bought stands draw a number, so a lobby without any plans its routes as it always did.
         foreach (var stand in registry.Stands)
             if (stand.isBought && Random.Range(0, 100) < stand.VisitChance) VisitOrder.Add(stand.Node);
 
-        var halls = registry.ActiveCinemas();
+        var halls = registry.ActiveCinemas(_halls);
         int choice = ChooseHall(gc);
         if (halls.Count > 0)
         {

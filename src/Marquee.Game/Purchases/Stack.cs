@@ -2,6 +2,7 @@ using Marquee.Engine.Animation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 
@@ -63,23 +64,52 @@ public class Stack : Behaviour
         return amount;
     }
 
-    /// <summary>Everything on the pile flies to the character and counts as the player's money.</summary>
+    /// <summary>Everything on the pile flies to the character and counts as the player's money; then the pile ignores it a while.</summary>
     public IEnumerator<float> GiveMoneyToPlayer()
     {
-        if (isRestrictedToPlayer) yield break;
-        isRestrictedToPlayer = true;
-        if (StackMoneyCount >= 1)
+        _collections ??= new Routines<Collection>(() => new Collection(this));
+        return _collections.Idle().Begin();
+    }
+
+    private Routines<Collection>? _collections;
+
+    private void Collect()
+    {
+        if (StackMoneyCount < 1) return;
+        GameHaptics.Tap(World, HapticKind.Medium);
+        var gc = World.Controller()!;
+        Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
+        int amount = StackMoneyCount;
+        gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
+        gc.IncrementCoinCount(amount);
+        StackMoneyCount = 0;
+        FloorTally.Of(World).PileCollected(amount);
+    }
+
+    /// <summary>One collection: the money moves, and the pile is restricted for <see cref="RestrictionSeconds"/>.</summary>
+    private sealed class Collection(Stack pile) : Routine
+    {
+        private bool _waited;
+
+        public Collection Begin()
         {
-            GameHaptics.Tap(World, HapticKind.Medium);
-            var gc = World.Controller()!;
-            Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
-            int amount = StackMoneyCount;
-            gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
-            gc.IncrementCoinCount(amount);
-            StackMoneyCount = 0;
-            FloorTally.Of(World).PileCollected(amount);
+            _waited = false;
+            Arm();
+            return this;
         }
-        yield return RestrictionSeconds;
-        isRestrictedToPlayer = false;
+
+        protected override float Step()
+        {
+            if (_waited)
+            {
+                pile.isRestrictedToPlayer = false;
+                return Done;
+            }
+            if (pile.isRestrictedToPlayer) return Done;
+            pile.isRestrictedToPlayer = true;
+            pile.Collect();
+            _waited = true;
+            return RestrictionSeconds;
+        }
     }
 }

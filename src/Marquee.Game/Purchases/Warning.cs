@@ -55,13 +55,44 @@ public class Warning : Behaviour
 
     public IEnumerator<float> Reload()
     {
+        _reloads ??= new Routines<ReloadRoutine>(() => new ReloadRoutine(this));
+        return _reloads.Idle().Begin();
+    }
+
+    private Routines<ReloadRoutine>? _reloads;
+
+    private void Refill()
+    {
         GameHaptics.Tap(World, HapticKind.Medium);
         Purchasable.Stock = Purchasable.Capacity;
         if (ParticleReload.ActiveSelf) ParticleReload.Get<ParticleBurst>()?.Restart();
         ParticleReload.SetActive(true);
         (Node.Parent?.Owner ?? Owner).SetActive(false);
         Purchasable.EmptySign.SetActive(false);
-        yield return EffectSeconds;
-        ParticleReload.SetActive(false);
+    }
+
+    /// <summary>The refill, then its effect shows for <see cref="EffectSeconds"/>.</summary>
+    private sealed class ReloadRoutine(Warning point) : Routine
+    {
+        private bool _shown;
+
+        public ReloadRoutine Begin()
+        {
+            _shown = false;
+            Arm();
+            return this;
+        }
+
+        protected override float Step()
+        {
+            if (_shown)
+            {
+                point.ParticleReload.SetActive(false);
+                return Done;
+            }
+            point.Refill();
+            _shown = true;
+            return EffectSeconds;
+        }
     }
 }
