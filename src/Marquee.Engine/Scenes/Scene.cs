@@ -88,9 +88,27 @@ public sealed class Scene
         return Wake(obj);
     }
 
+    /// <summary>
+    /// Builds hidden copies into the template's pool until it has made <paramref name="copies"/> in all,
+    /// so that play takes them without making any (a scene fills its pools while it is built).
+    /// </summary>
+    public void Prefill(Template template, int copies)
+    {
+        var pool = PoolOf(template);
+        while (pool.Made < copies)
+        {
+            var obj = Build(pool);
+            // Made before the objects that will join the scene by the time it is taken: it joins their end then.
+            obj.Born = true;
+            obj.SetActive(false);
+            pool.Put(obj);
+        }
+    }
+
     // A new copy for the pool, its parts' poses noted as the recipe left them, before any hook ran.
     private SceneObject Build(TemplatePool pool)
     {
+        pool.Made++;
         var obj = World.BuildTemplate(this, pool.Template);
         obj.Pool = pool;
         obj.Rest = NodeRest.Of(obj);

@@ -16,6 +16,8 @@ public sealed class TemplatePool
     public Template Template { get; }
     /// <summary>Copies waiting, hidden, to be taken.</summary>
     public int SpareCount => _spare.Count;
+    /// <summary>Copies made for the pool so far, taken or waiting.</summary>
+    public int Made { get; internal set; }
 
     internal SceneObject? TakeSpare()
     {

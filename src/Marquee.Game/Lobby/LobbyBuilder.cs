@@ -54,6 +54,7 @@ public static class LobbyBuilder
         LobbyProgress.Place(ctx);
         LobbyProgressBar.Place(ctx);
         FillCountTexts();
+        LobbyPools.Place(ctx);
         return ctx;
     }
 
