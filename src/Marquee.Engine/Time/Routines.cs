@@ -9,7 +9,12 @@ public sealed class Routines<T> where T : Routine
     private readonly List<T> _made = new();
     private readonly Func<T> _make;
 
-    public Routines(Func<T> make) => _make = make ?? throw new ArgumentNullException(nameof(make));
+    /// <param name="ready">Routines made now, while the owner is built, so the first runs make none.</param>
+    public Routines(Func<T> make, int ready = 1)
+    {
+        _make = make ?? throw new ArgumentNullException(nameof(make));
+        for (int i = 0; i < ready; i++) _made.Add(make());
+    }
 
     /// <summary>An idle routine (the caller arms it), or a new one.</summary>
     public T Idle()

@@ -33,20 +33,23 @@ public partial class GameController
             StartSequence(SpawnCustomers(tickets / 2));
     }
 
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public GameController()
+    {
+        _waves = new(() => new Wave(this));
+        _waveEnds = new(() => new WaveEnd(this));
+    }
+
     /// <summary>
     /// One wave: a customer every 0.25 s at the spawn point. A wave asked for while one is being
     /// created follows it, so tickets handed over during a wave get their customers too. Each
     /// wave's size is added to the customers still on their way, so the doors close only when the
     /// last of all of them has finished.
     /// </summary>
-    public IEnumerator<float> SpawnCustomers(int amount)
-    {
-        _waves ??= new Routines<Wave>(() => new Wave(this));
-        return _waves.Idle().Begin(amount);
-    }
+    public IEnumerator<float> SpawnCustomers(int amount) => _waves.Idle().Begin(amount);
 
-    private Routines<Wave>? _waves;
-    private Routines<WaveEnd>? _waveEnds;
+    private readonly Routines<Wave> _waves;
+    private readonly Routines<WaveEnd> _waveEnds;
 
     /// <summary>Whether a wave may start now: one coming in queues the customers instead; a scene without templates brings nobody.</summary>
     private bool WaveStarts(int amount)
@@ -129,11 +132,7 @@ public partial class GameController
         if (CustomerCount == 0) StartSequence(NextWave());
     }
 
-    public IEnumerator<float> NextWave()
-    {
-        _waveEnds ??= new Routines<WaveEnd>(() => new WaveEnd(this));
-        return _waveEnds.Idle().Begin();
-    }
+    public IEnumerator<float> NextWave() => _waveEnds.Idle().Begin();
 
     /// <summary>The last customer of every wave is gone: the doors close, and two seconds pass.</summary>
     private sealed class WaveEnd(GameController gc) : Routine

@@ -16,8 +16,8 @@ public class Customer : Behaviour
     /// <summary>Emojis float up from this height, above the head.</summary>
     public const float EmojiHeight = 3f;
 
-    public List<Node> VisitOrder = new();
-    public List<SceneObject> Visiteds = new();
+    public List<Node> VisitOrder = new(16);
+    public List<SceneObject> Visiteds = new(16);
     public List<Template> Emojis = new();
     public NavAgent Agent = null!;
     public Animator Animator = null!;
@@ -26,8 +26,8 @@ public class Customer : Behaviour
 
     private CustomerInfo? _target;
     // Kept for the next visit of this figure: planning a route makes no list.
-    private readonly List<GameBoxPurchasable> _boxes = new();
-    private readonly List<Node> _halls = new();
+    private readonly List<GameBoxPurchasable> _boxes = new(16);
+    private readonly List<Node> _halls = new(4);
     private bool _left;
 
     /// <summary>When the customer came into the scene, in world seconds.</summary>

@@ -16,9 +16,9 @@ public class DoorControl : Behaviour
     public bool isBought;
     private readonly List<Node> _doorList = new();
     private bool _isSaloonOpened;
-    public List<SceneObject> VisitorsClose = new();
+    public List<SceneObject> VisitorsClose = new(16);
     // Customers that left while close: dropped at the next check, as destroyed ones are.
-    private readonly List<SceneObject> _left = new();
+    private readonly List<SceneObject> _left = new(16);
 
     public bool IsOpen => _isSaloonOpened;
     public IReadOnlyList<Node> DoorList => _doorList;

@@ -49,7 +49,12 @@ public sealed class Pile
     public int VisibleCount => PileRules.VisibleItemCount(Count, PerItem);
 
     /// <summary>Takes the slots once their object's tree is built (its first frame).</summary>
-    public void CollectSlots() => PileRules.CollectSlots(SlotParent, Slots);
+    public void CollectSlots()
+    {
+        PileRules.CollectSlots(SlotParent, Slots);
+        // A pile never shows more items than slots: filling it the first time makes no room.
+        Items.EnsureCapacity(Slots.Count);
+    }
 
     public void Add(int amount)
     {

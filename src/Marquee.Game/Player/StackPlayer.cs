@@ -44,19 +44,21 @@ public class StackPlayer : MoneyAndTickets
     public void StackTicket(int incrementAmount, Node? target)
         => Tickets.Add(incrementAmount);
 
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public StackPlayer()
+    {
+        _handOvers = new(() => new HandOverRoutine(this));
+    }
+
     /// <summary>Flies every carried ticket to the counter, which takes them and counts them in.</summary>
     public IEnumerator<float> GiveTicketToCashier() => HandOver(Tickets, tickets: true);
 
     /// <summary>Flies the carried money onto the counter's pile; the coin counter already holds it.</summary>
     public IEnumerator<float> GiveMoneyToCashier() => HandOver(Money, tickets: false);
 
-    private Routines<HandOverRoutine>? _handOvers;
+    private readonly Routines<HandOverRoutine> _handOvers;
 
-    private IEnumerator<float> HandOver(Pile pile, bool tickets)
-    {
-        _handOvers ??= new Routines<HandOverRoutine>(() => new HandOverRoutine(this));
-        return _handOvers.Idle().Begin(pile, tickets);
-    }
+    private IEnumerator<float> HandOver(Pile pile, bool tickets) => _handOvers.Idle().Begin(pile, tickets);
 
     private void HandOverNow(Pile pile, bool tickets)
     {

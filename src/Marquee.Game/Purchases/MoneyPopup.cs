@@ -13,15 +13,16 @@ public class MoneyPopup : Behaviour
 
     public WorldLabel Label = null!;
 
-    private Action<float>? _fade;
+    private readonly Action<float> _fade;
+
+    // Made with the popup: a popup taken again fades through the same delegate.
+    public MoneyPopup() => _fade = SetAlpha;
 
     /// <summary>Shows <paramref name="text"/> where the popup stands, at full colour, and starts the rise; a copy taken again rises anew.</summary>
     public void Show(string text)
     {
         Label.Text = text;
         Label.Color = Label.Color.WithAlpha(1f);
-        // Made once a copy: a taken-again popup fades through the same delegate.
-        _fade ??= SetAlpha;
         World.Tweens.Move(Node, Node.Position + new Vector3(0, Rise, 0), Seconds).SetEase(Ease.OutQuad);
         World.Tweens.Float(1f, 0f, Seconds, _fade, Owner)
             .SetEase(Ease.InQuad)

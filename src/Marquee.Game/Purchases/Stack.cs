@@ -64,14 +64,16 @@ public class Stack : Behaviour
         return amount;
     }
 
-    /// <summary>Everything on the pile flies to the character and counts as the player's money; then the pile ignores it a while.</summary>
-    public IEnumerator<float> GiveMoneyToPlayer()
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public Stack()
     {
-        _collections ??= new Routines<Collection>(() => new Collection(this));
-        return _collections.Idle().Begin();
+        _collections = new(() => new Collection(this));
     }
 
-    private Routines<Collection>? _collections;
+    /// <summary>Everything on the pile flies to the character and counts as the player's money; then the pile ignores it a while.</summary>
+    public IEnumerator<float> GiveMoneyToPlayer() => _collections.Idle().Begin();
+
+    private readonly Routines<Collection> _collections;
 
     private void Collect()
     {

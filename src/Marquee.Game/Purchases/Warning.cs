@@ -53,13 +53,15 @@ public class Warning : Behaviour
         return true;
     }
 
-    public IEnumerator<float> Reload()
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public Warning()
     {
-        _reloads ??= new Routines<ReloadRoutine>(() => new ReloadRoutine(this));
-        return _reloads.Idle().Begin();
+        _reloads = new(() => new ReloadRoutine(this));
     }
 
-    private Routines<ReloadRoutine>? _reloads;
+    public IEnumerator<float> Reload() => _reloads.Idle().Begin();
+
+    private readonly Routines<ReloadRoutine> _reloads;
 
     private void Refill()
     {

@@ -61,14 +61,16 @@ public class TicketSeller : Behaviour
         World.Tweens.LookAt(TicketUi.Node, camera.Node.Position, LookInterval).OnComplete(_lookAgain);
     }
 
-    /// <summary>One batch, paid ticket by ticket while the player can pay, then the rest period.</summary>
-    public IEnumerator<float> TicketDelivery()
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public TicketSeller()
     {
-        _deliveries ??= new Routines<Delivery>(() => new Delivery(this));
-        return _deliveries.Idle().Begin();
+        _deliveries = new(() => new Delivery(this));
     }
 
-    private Routines<Delivery>? _deliveries;
+    /// <summary>One batch, paid ticket by ticket while the player can pay, then the rest period.</summary>
+    public IEnumerator<float> TicketDelivery() => _deliveries.Idle().Begin();
+
+    private readonly Routines<Delivery> _deliveries;
     private Action<float>? _ringFill;
 
     /// <summary>One batch's steps: a ticket every <see cref="TicketInterval"/> while the player pays, then the rest period.</summary>
