@@ -21,7 +21,14 @@ public abstract class Routine : IEnumerator<float>
     object IEnumerator.Current => Current;
 
     /// <summary>Makes the routine ready to run from its start; its first step runs when the sequence starts.</summary>
-    protected void Arm() => _running = true;
+    protected void Arm()
+    {
+        OnArm();
+        _running = true;
+    }
+
+    /// <summary>Puts the routine's own place back to its start.</summary>
+    protected virtual void OnArm() { }
 
     /// <summary>The next step: the seconds to wait before the one after (0: the next frame), or <see cref="Done"/>.</summary>
     protected abstract float Step();

@@ -46,7 +46,7 @@ public partial class GameController
     /// wave's size is added to the customers still on their way, so the doors close only when the
     /// last of all of them has finished.
     /// </summary>
-    public IEnumerator<float> SpawnCustomers(int amount) => _waves.Idle().Begin(amount);
+    public IEnumerator<float> SpawnCustomers(int amount) => _waves.Idle().Armed(amount);
 
     private readonly Routines<Wave> _waves;
     private readonly Routines<WaveEnd> _waveEnds;
@@ -83,7 +83,7 @@ public partial class GameController
         private int _amount, _spawned;
         private bool _started;
 
-        public Wave Begin(int amount)
+        public Wave Armed(int amount)
         {
             (_amount, _spawned, _started) = (amount, 0, false);
             Arm();
@@ -132,25 +132,20 @@ public partial class GameController
         if (CustomerCount == 0) StartSequence(NextWave());
     }
 
-    public IEnumerator<float> NextWave() => _waveEnds.Idle().Begin();
+    public IEnumerator<float> NextWave() => _waveEnds.Idle().Armed();
 
     /// <summary>The last customer of every wave is gone: the doors close, and two seconds pass.</summary>
-    private sealed class WaveEnd(GameController gc) : Routine
+    private sealed class WaveEnd(GameController gc) : WaitRoutine
     {
-        private bool _closed;
-
-        public WaveEnd Begin()
+        public WaveEnd Armed()
         {
-            _closed = false;
             Arm();
             return this;
         }
 
-        protected override float Step()
+        protected override float Begin()
         {
-            if (_closed) return Done;
             gc.CloseDoors();
-            _closed = true;
             return 2f;
         }
     }

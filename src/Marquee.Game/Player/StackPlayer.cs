@@ -58,7 +58,7 @@ public class StackPlayer : MoneyAndTickets
 
     private readonly Routines<HandOverRoutine> _handOvers;
 
-    private IEnumerator<float> HandOver(Pile pile, bool tickets) => _handOvers.Idle().Begin(pile, tickets);
+    private IEnumerator<float> HandOver(Pile pile, bool tickets) => _handOvers.Idle().Armed(pile, tickets);
 
     private void HandOverNow(Pile pile, bool tickets)
     {
@@ -71,23 +71,21 @@ public class StackPlayer : MoneyAndTickets
     }
 
     /// <summary>One hand-over: the pile flies onto the counter, then <see cref="HandOverPause"/> passes.</summary>
-    private sealed class HandOverRoutine(StackPlayer carrier) : Routine
+    private sealed class HandOverRoutine(StackPlayer carrier) : WaitRoutine
     {
         private Pile _pile = null!;
-        private bool _tickets, _paused;
+        private bool _tickets;
 
-        public HandOverRoutine Begin(Pile pile, bool tickets)
+        public HandOverRoutine Armed(Pile pile, bool tickets)
         {
-            (_pile, _tickets, _paused) = (pile, tickets, false);
+            (_pile, _tickets) = (pile, tickets);
             Arm();
             return this;
         }
 
-        protected override float Step()
+        protected override float Begin()
         {
-            if (_paused) return Done;
             carrier.HandOverNow(_pile, _tickets);
-            _paused = true;
             return HandOverPause;
         }
     }

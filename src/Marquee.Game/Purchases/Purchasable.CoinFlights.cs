@@ -36,7 +36,7 @@ public abstract partial class Purchasable
     {
         // The price was paid before: the flights only show the payment.
         for (int k = 0; k < CoinFlightCount; k++)
-            StartSequence(_coinFlights.Idle().Begin(CoinFlightGap * k, PurchasableCanvas));
+            StartSequence(_coinFlights.Idle().Armed(CoinFlightGap * k, PurchasableCanvas));
     }
 
     /// <summary>One coin: after its delay the money icon shakes and, where the area has a target, a coin flies to it.</summary>
@@ -46,7 +46,7 @@ public abstract partial class Purchasable
         private Node _canvas = null!;
         private bool _waited;
 
-        public CoinFlight Begin(float delay, Node canvas)
+        public CoinFlight Armed(float delay, Node canvas)
         {
             (_delay, _canvas, _waited) = (delay, canvas, false);
             Arm();

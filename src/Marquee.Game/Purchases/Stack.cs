@@ -71,7 +71,7 @@ public class Stack : Behaviour
     }
 
     /// <summary>Everything on the pile flies to the character and counts as the player's money; then the pile ignores it a while.</summary>
-    public IEnumerator<float> GiveMoneyToPlayer() => _collections.Idle().Begin();
+    public IEnumerator<float> GiveMoneyToPlayer() => _collections.Idle().Armed();
 
     private readonly Routines<Collection> _collections;
 
@@ -89,29 +89,22 @@ public class Stack : Behaviour
     }
 
     /// <summary>One collection: the money moves, and the pile is restricted for <see cref="RestrictionSeconds"/>.</summary>
-    private sealed class Collection(Stack pile) : Routine
+    private sealed class Collection(Stack pile) : WaitRoutine
     {
-        private bool _waited;
-
-        public Collection Begin()
+        public Collection Armed()
         {
-            _waited = false;
             Arm();
             return this;
         }
 
-        protected override float Step()
+        protected override float Begin()
         {
-            if (_waited)
-            {
-                pile.isRestrictedToPlayer = false;
-                return Done;
-            }
             if (pile.isRestrictedToPlayer) return Done;
             pile.isRestrictedToPlayer = true;
             pile.Collect();
-            _waited = true;
             return RestrictionSeconds;
         }
+
+        protected override void End() => pile.isRestrictedToPlayer = false;
     }
 }

@@ -59,7 +59,7 @@ public class Warning : Behaviour
         _reloads = new(() => new ReloadRoutine(this));
     }
 
-    public IEnumerator<float> Reload() => _reloads.Idle().Begin();
+    public IEnumerator<float> Reload() => _reloads.Idle().Armed();
 
     private readonly Routines<ReloadRoutine> _reloads;
 
@@ -74,27 +74,20 @@ public class Warning : Behaviour
     }
 
     /// <summary>The refill, then its effect shows for <see cref="EffectSeconds"/>.</summary>
-    private sealed class ReloadRoutine(Warning point) : Routine
+    private sealed class ReloadRoutine(Warning point) : WaitRoutine
     {
-        private bool _shown;
-
-        public ReloadRoutine Begin()
+        public ReloadRoutine Armed()
         {
-            _shown = false;
             Arm();
             return this;
         }
 
-        protected override float Step()
+        protected override float Begin()
         {
-            if (_shown)
-            {
-                point.ParticleReload.SetActive(false);
-                return Done;
-            }
             point.Refill();
-            _shown = true;
             return EffectSeconds;
         }
+
+        protected override void End() => point.ParticleReload.SetActive(false);
     }
 }

@@ -68,7 +68,7 @@ public class TicketSeller : Behaviour
     }
 
     /// <summary>One batch, paid ticket by ticket while the player can pay, then the rest period.</summary>
-    public IEnumerator<float> TicketDelivery() => _deliveries.Idle().Begin();
+    public IEnumerator<float> TicketDelivery() => _deliveries.Idle().Armed();
 
     private readonly Routines<Delivery> _deliveries;
     private Action<float>? _ringFill;
@@ -81,7 +81,7 @@ public class TicketSeller : Behaviour
         private Stage _stage;
         private int _given, _batch;
 
-        public Delivery Begin()
+        public Delivery Armed()
         {
             _stage = Stage.Start;
             Arm();
