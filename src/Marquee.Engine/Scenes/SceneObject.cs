@@ -35,6 +35,8 @@ public sealed class SceneObject
     public bool Resting { get; internal set; }
     /// <summary>A pooled copy that has been taken once: taking it again makes it fresh first.</summary>
     internal bool Born { get; set; }
+    /// <summary>How many times a pooled copy was made fresh again: a delayed release names the use it was asked in.</summary>
+    internal int Life { get; set; }
     /// <summary>A pooled copy's parts as its recipe left them, put back when it is taken again.</summary>
     internal NodeRest[]? Rest { get; set; }
     public IReadOnlyList<Component> Components => _components;

@@ -34,6 +34,7 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _reborn = new();
     private readonly List<Component> _rebornComponents = new();
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
+    private readonly List<(SceneObject obj, double at, int life)> _delayedReleases = new(16);
     private readonly FixedStepper _stepper = new();
     private int _nextObjectId;
     private long _nextComponentSerial;
@@ -198,10 +199,15 @@ public sealed class World : IDisposable
     /// sequences and repeating calls end, and it is taken off its parent and hidden at once, to be made
     /// fresh and shown again by a later take. An object from no pool is destroyed.
     /// </summary>
-    public void Release(SceneObject target)
+    public void Release(SceneObject target, float delay = 0f)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (target.IsDestroyed || target.Resting) return;
+        if (delay > 0f)
+        {
+            _delayedReleases.Add((target, Clock.Time + delay, target.Life));
+            return;
+        }
         if (target.Pool == null || target.Scene != ActiveScene)
         {
             Destroy(target);
@@ -224,6 +230,7 @@ public sealed class World : IDisposable
     internal void Rebirth(SceneObject root)
     {
         Quiet(root);
+        root.Life++;
         if (root.Rest != null)
             foreach (var part in root.Rest) part.Restore();
         var scene = root.Scene;
@@ -413,6 +420,17 @@ public sealed class World : IDisposable
 
     private void RunDelayedDestroys()
     {
+        // A copy taken again before its release was due is another use: the old release is dropped.
+        for (int i = _delayedReleases.Count - 1; i >= 0; i--)
+        {
+            var (obj, at, life) = _delayedReleases[i];
+            if (obj.IsDestroyed || obj.Resting || obj.Life != life) { _delayedReleases.RemoveAt(i); continue; }
+            if (at <= Clock.Time + 1e-6)
+            {
+                _delayedReleases.RemoveAt(i);
+                Release(obj);
+            }
+        }
         if (_delayedDestroys.Count == 0) return;
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {

@@ -31,6 +31,10 @@ public static class LobbyPools
         foreach (var emoji in ctx.Templates.Emojis) scene.Prefill(emoji, LobbyTuning.EmojisReady);
         scene.Prefill(ctx.Templates.FlyingTicket, LobbyTuning.FlightsReady);
         scene.Prefill(ctx.Templates.CoinSprite, LobbyTuning.FlightsReady);
+        // A floor pickup's burst and the image flying into its icon.
+        scene.Prefill(ctx.Templates.TicketSprite, LobbyTuning.FlightsReady);
+        scene.Prefill(ctx.Templates.TicketParticle, LobbyTuning.BurstsReady);
+        scene.Prefill(ctx.Templates.CollectParticle, LobbyTuning.BurstsReady);
         var popups = scene.FindFirstActive<EarningPopups>();
         if (popups != null) scene.Prefill(popups.Popup, LobbyTuning.PopupsReady);
     }

@@ -94,4 +94,6 @@ public static class LobbyTuning
     public const int PopupsReady = 16;
     /// <summary>The kiosk's tickets and coins in the air at once.</summary>
     public const int FlightsReady = 16;
+    /// <summary>A pickup's sparks show five seconds: the ones a thrown handful of tickets leaves at once.</summary>
+    public const int BurstsReady = 12;
 }

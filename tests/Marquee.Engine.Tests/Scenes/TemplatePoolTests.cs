@@ -119,4 +119,26 @@ public class TemplatePoolTests
         Assert.NotSame(spare, taken);
         Assert.True(taken.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_delayed_release_ends_only_the_use_it_was_asked_in()
+    {
+        var (world, shelf, _) = Shelves();
+        var scene = world.ActiveScene;
+        var copy = scene.Take(Item, shelf);
+        world.Release(copy, 1f);
+        world.Run(0.5f);
+        Assert.True(copy.ActiveInHierarchy);
+        world.Run(0.6f);
+        Assert.True(copy.Resting);
+
+        // Let go early by hand while a delayed release waits, then taken again: the old delay is for the old use.
+        var again = scene.Take(Item, shelf);
+        world.Release(again, 1f);
+        world.Release(again);
+        var third = scene.Take(Item, shelf);
+        Assert.Same(copy, third);
+        world.Run(1.5f);
+        Assert.True(third.ActiveInHierarchy);
+    }
 }
