@@ -16,6 +16,8 @@ public static class LobbyLayout
     public static readonly Vector3 PlayerStart = new(0, 0, -6);
     public static readonly Vector3 CameraOffset = new(0, 13.5f, -10.5f);
     public static readonly Vector3 CameraEuler = new(52, 0, 0);
+    /// <summary>A portrait window looks down this steeply (degrees), so the lobby fills its height rather than sky.</summary>
+    public const float CameraTallPitch = 68f;
     /// <summary>
     /// The vertical view below the heads-up band, at 16:9 and wider: deep enough to see the hall
     /// entrances from the kiosk. Narrower windows widen it (see <c>CameraViewFit</c>).

@@ -48,6 +48,7 @@ public static class LobbyPlayer
             FollowMaxZ = LobbyLayout.CameraFollowMax.Y,
             NearestZ = LobbyLayout.FrontZ + LobbyLayout.NearestToFrontWall,
             StreetEdgeZ = LobbyLayout.FrontZ - LobbyLayout.StreetInView,
+            TallPitch = LobbyLayout.CameraTallPitch,
         });
         cam.Add(new CameraManager());
     }

@@ -23,7 +23,10 @@ public static class PurchaseZones
         var marking = SceneKit.Empty(scene, "Zone Marking", n);
         SceneKit.FloorMark(scene, "Zone Edge", marking.Node, Vector3.Zero, size.X + 0.2f, size.Y + 0.2f, LobbyPalette.Gold, glow: 0.25f);
         SceneKit.FloorMark(scene, "Zone Fill", marking.Node, new Vector3(0, 0.005f, 0), size.X, size.Y, LobbyPalette.Zone);
-        SceneKit.Label(scene, "Zone Title", marking.Node, new Vector3(0, 1.25f, 0), title, 34f, LobbyPalette.Gold, LabelRanks.Title);
+        // A long title ("CLAW MACHINE") would be wider than its zone: it takes two rows, raised by half a row to keep clear of the price.
+        bool twoRows = title.Length > LongTitle && title.Contains(' ');
+        SceneKit.Label(scene, "Zone Title", marking.Node, new Vector3(0, twoRows ? 1.25f + HalfTitleRow : 1.25f, 0),
+            twoRows ? Purchasable.TwoRows(title) : title, TitleFontSize, LobbyPalette.Gold, LabelRanks.Title);
 
         var price = SceneKit.Label(scene, "Price", n, new Vector3(0, 0.45f, 0), GameController.CountString(cost), 64f, rank: LabelRanks.Price);
         price.Owner.SetActive(open);
@@ -53,6 +56,11 @@ public static class PurchaseZones
     }
 
     public const float LineFontSize = 24f;
+    private const float TitleFontSize = 34f;
+    /// <summary>Titles longer than this many letters are wider than a 2 m zone at the title's size.</summary>
+    private const int LongTitle = 10;
+    /// <summary>Half a title row in metres at the reference distance (34 of the 720 canvas units across a 45 degree view at 17 m).</summary>
+    private const float HalfTitleRow = 0.33f;
     private static readonly Vector3 LineOffset = new(0, 0.1f, -0.8f);
 
     /// <summary>Each locked zone names what opens it: the zone before it in its chain, the runner the cashier's hire.</summary>
@@ -64,6 +72,26 @@ public static class PurchaseZones
         }
         if (ctx.Runner != null) ctx.Runner.LockedLine = ZoneLines.After(ZoneLines.CashierTitle);
         foreach (var area in ctx.AllAreas()) area.ShowLine();
+        KeepFarZonesQuiet(ctx);
+    }
+
+    /// <summary>A zone whose opener is itself locked shows only its lock until that opener goes on sale.</summary>
+    private static void KeepFarZonesQuiet(LobbyContext ctx)
+    {
+        foreach (var area in ctx.AllAreas())
+        {
+            if (area.NextSlot is { } next) Watch(next, area);
+        }
+        foreach (var hire in ctx.Staff)
+        {
+            if (hire is BranchUnlock branch) Watch(branch, branch.OpensAfter);
+        }
+    }
+
+    private static void Watch(Purchasable zone, Purchasable opener)
+    {
+        if (zone.isBought || zone.IsDestroyed) return;
+        zone.Owner.Add(new ZoneSight { Zone = zone, Opener = opener });
     }
 
     /// <summary>The zone answers a player who walks in without the money: its price shakes over a red "NEED N".</summary>

@@ -12,7 +12,9 @@ namespace Marquee.Game.Player;
 /// come than usual, where the camera stops following). The view widens first; past
 /// <see cref="MaxVerticalFieldOfView"/> the picture would bend, so the camera stands further back
 /// along its line instead (a tall window). The camera follows the character sideways only as far as
-/// the view has width to spare. Angle and follow rate are left alone.
+/// the view has width to spare. A window taller than wide also looks down more steeply (up to
+/// <see cref="TallPitch"/>), so the lobby's depth fills the height instead of the sky behind it.
+/// The follow rate is left alone.
 /// </summary>
 public class CameraViewFit : Behaviour
 {
@@ -37,6 +39,11 @@ public class CameraViewFit : Behaviour
     public float NearestZ = float.MinValue;
     /// <summary>The bottom of the view is kept from reaching in front of this z (the street) where the follow range allows.</summary>
     public float StreetEdgeZ = float.MinValue;
+    /// <summary>How steeply, in degrees, the camera looks down in a window as tall as <see cref="TallAspect"/> or taller; 0 keeps the usual angle.</summary>
+    public float TallPitch;
+    public const float TallAspect = 9f / 16f;
+
+    private Quaternion? _usualRotation;
 
     /// <param name="FollowMinZ">Where the camera stops following towards the entrance.</param>
     /// <param name="DepthSlack">How much nearer the camera the character comes there than usual.</param>
@@ -48,13 +55,18 @@ public class CameraViewFit : Behaviour
 
     public void Fit()
     {
-        var fit = FitFor(World.Screen.Aspect);
+        float aspect = World.Screen.Aspect;
+        _usualRotation ??= Camera.Node.Rotation;
+        var (rotation, offset) = TiltFor(aspect, _usualRotation.Value);
+        // A wide window keeps the scene's own rotation, bit for bit.
+        if (Camera.Node.Rotation != rotation) Camera.Node.Rotation = rotation;
+        var fit = FitFor(aspect, rotation, offset);
         Camera.FieldOfView = fit.FieldOfView;
         // Labels are sized as if from the usual distance, shrinking half as much as the pull-back (the square root).
         Camera.LabelDistanceScale = MathF.Sqrt(fit.PullBack);
         if (HalfWidth > 0f) Camera.WidthToShow = new Vector2(CentreX - HalfWidth, CentreX + HalfWidth);
         if (Target == null) return;
-        Target.Offset = BaseOffset * fit.PullBack;
+        Target.Offset = offset * fit.PullBack;
         Target.FollowMin.Y = fit.FollowMinZ;
         float roam = MathF.Min(fit.SpareWidth, MaxFollowX);
         Target.FollowMin.X = CentreX - roam;
@@ -64,11 +76,30 @@ public class CameraViewFit : Behaviour
     /// <summary>The vertical view in degrees, the pull-back (1: the usual place) and the width to spare on each side, for a width-to-height ratio.</summary>
     public ViewFit FitFor(float aspect) => FitFor(aspect, Camera.Node.Rotation);
 
-    public ViewFit FitFor(float aspect, Quaternion rotation)
+    /// <summary>
+    /// The camera's rotation and offset for a window's shape: the usual ones for a window at least as
+    /// wide as tall, tilted down towards <see cref="TallPitch"/> as it gets taller, the offset turned with
+    /// the view so the followed point stays where the camera looks.
+    /// </summary>
+    public (Quaternion Rotation, Vector3 Offset) TiltFor(float aspect, Quaternion usual)
+    {
+        if (TallPitch <= 0f || aspect >= 1f || aspect <= 0f) return (usual, BaseOffset);
+        var forward = Vector3.Transform(Vector3.UnitZ, usual);
+        float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        float t = Math.Clamp((1f - aspect) / (1f - TallAspect), 0f, 1f);
+        float tilt = (TallPitch * MathF.PI / 180f - pitch) * t;
+        if (tilt <= 0f) return (usual, BaseOffset);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt);
+        return (Quaternion.Normalize(turn * usual), Vector3.Transform(BaseOffset, turn));
+    }
+
+    public ViewFit FitFor(float aspect, Quaternion rotation) => FitFor(aspect, rotation, BaseOffset);
+
+    public ViewFit FitFor(float aspect, Quaternion rotation, Vector3 offset)
     {
         if (aspect <= 0f) aspect = 16f / 9f;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        float baseDepth = MathF.Max(Vector3.Dot(-BaseOffset, forward), 0.1f);
+        float baseDepth = MathF.Max(Vector3.Dot(-offset, forward), 0.1f);
         float uncovered = 1f - Math.Clamp(CoveredTop, 0f, 0.5f);
         float maxHalf = MathF.Tan(Math.Max(VerticalFieldOfView, MaxVerticalFieldOfView) * MathF.PI / 360f);
         float minHalf = MathF.Tan(VerticalFieldOfView * MathF.PI / 360f) / uncovered;
@@ -89,7 +120,7 @@ public class CameraViewFit : Behaviour
         for (int round = 0; round < 24; round++)
         {
             Settle();
-            float next = Math.Clamp(StreetEdgeZ - BottomReach(rotation, half, pullBack), FollowMinZ, MathF.Max(FollowMinZ, FollowMaxZ));
+            float next = Math.Clamp(StreetEdgeZ - BottomReach(rotation, offset, half, pullBack), FollowMinZ, MathF.Max(FollowMinZ, FollowMaxZ));
             if (MathF.Abs(next - followMin) < 0.001f) break;
             followMin = next;
         }
@@ -99,10 +130,10 @@ public class CameraViewFit : Behaviour
     }
 
     /// <summary>How far along z from the followed point the view's bottom edge meets the floor (negative: nearer the entrance).</summary>
-    private float BottomReach(Quaternion rotation, float half, float pullBack)
+    private static float BottomReach(Quaternion rotation, Vector3 offset, float half, float pullBack)
     {
         var ray = Vector3.Transform(new Vector3(0, -half, 1f), rotation);
         if (ray.Y >= -1e-4f) return float.NegativeInfinity;
-        return pullBack * (BaseOffset.Z - BaseOffset.Y * ray.Z / ray.Y);
+        return pullBack * (offset.Z - offset.Y * ray.Z / ray.Y);
     }
 }

@@ -18,7 +18,7 @@ public class CameraFitTests
     private static CameraViewFit Fit() => new()
     {
         BaseOffset = Offset, VerticalFieldOfView = 50f, MaxVerticalFieldOfView = 65f, CoveredTop = 0.115f, HalfWidth = HalfWidth,
-        FollowMinZ = -8f, FollowMaxZ = 10f, NearestZ = NearestZ, StreetEdgeZ = -15f,
+        FollowMinZ = -8f, FollowMaxZ = 10f, NearestZ = NearestZ, StreetEdgeZ = -15f, TallPitch = 68f,
     };
 
     [Theory]
@@ -31,13 +31,14 @@ public class CameraFitTests
     public void The_part_below_the_band_sees_the_vertical_view_and_the_lobby_is_wide_in_view_at_the_nearest(float aspect)
     {
         var fit = Fit();
-        var view = fit.FitFor(aspect, Pitch);
+        var (rotation, offset) = fit.TiltFor(aspect, Pitch);
+        var view = fit.FitFor(aspect, rotation, offset);
         float half = Tan(view.FieldOfView);
         Assert.True(half * (1f - fit.CoveredTop) >= Tan(50f) - 1e-4f, "the band hides part of the vertical view");
         Assert.True(view.FieldOfView <= 65f + 1e-3f, $"the view bends: {view.FieldOfView}");
         // The character at the entrance wall, with the camera stopped where the fit says.
-        var forward = Vector3.Transform(Vector3.UnitZ, Pitch);
-        float depth = Vector3.Dot(-Offset * view.PullBack, forward) - (view.FollowMinZ - NearestZ) * forward.Z;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float depth = Vector3.Dot(-offset * view.PullBack, forward) - (view.FollowMinZ - NearestZ) * forward.Z;
         float seen = half * aspect * depth;
         Assert.True(seen >= HalfWidth - 1e-2f, $"half the width seen at the nearest is {seen}");
         // Spare width lets the camera follow sideways exactly so far that both walls stay in view.
@@ -55,5 +56,29 @@ public class CameraFitTests
         Assert.True(tall.PullBack > 2f, $"pull-back {tall.PullBack}");
         Assert.Equal(65f, tall.FieldOfView, 3);
         Assert.True(tall.FollowMinZ > wide.FollowMinZ, "a camera standing back shows more street unless it stops sooner");
+    }
+
+    [Theory]
+    // width to height, the pitch the camera looks down at
+    [InlineData(16f / 9f, 52f)]
+    [InlineData(1f, 52f)]
+    [InlineData(0.78125f, 60f)]
+    [InlineData(9f / 16f, 68f)]
+    [InlineData(320f / 1000f, 68f)]
+    public void A_tall_window_looks_down_more_steeply_with_the_offset_turned_alike(float aspect, float pitch)
+    {
+        var fit = Fit();
+        var (rotation, offset) = fit.TiltFor(aspect, Pitch);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Assert.Equal(pitch, MathF.Asin(-forward.Y) * 180f / MathF.PI, 2);
+        if (aspect >= 1f)
+        {
+            Assert.Equal(Pitch, rotation);
+            Assert.Equal(Offset, offset);
+        }
+        // The camera still looks where the followed point is, as far away as before.
+        var usualForward = Vector3.Transform(Vector3.UnitZ, Pitch);
+        Assert.Equal(Vector3.Dot(Vector3.Normalize(-Offset), usualForward), Vector3.Dot(Vector3.Normalize(-offset), forward), 4);
+        Assert.Equal(Offset.Length(), offset.Length(), 3);
     }
 }

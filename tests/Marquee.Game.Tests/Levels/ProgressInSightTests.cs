@@ -97,6 +97,48 @@ public class ProgressInSightTests
         Assert.Equal(area.IsLocked, line.StartsWith("AFTER ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    // keys bought, zone, whether its marking (title, line) shows: a locked zone shows it only once its opener is for sale
+    [InlineData("", "Cinema3", true)]
+    [InlineData("", "Worker0", true)]
+    [InlineData("", "GameBox1", false)]
+    [InlineData("", "Upgrade0", false)]
+    [InlineData("", "TrayCollector", false)]
+    [InlineData("cashiercost", "Upgrade0", true)]
+    [InlineData("cashiercost", "Upgrade1", false)]
+    [InlineData("cashiercost", "TrayCollector", true)]
+    [InlineData("cashiercost", "Restocker", false)]
+    [InlineData("cashiercost runnercost", "Upgrade1", true)]
+    [InlineData("gameboxcost0", "GameBox1", true)]
+    public void A_zone_further_down_its_chain_shows_only_its_lock_until_its_opener_is_for_sale(string bought, string zone, bool marked)
+    {
+        var store = new MemorySettingsStore();
+        foreach (var key in bought.Split(' ', StringSplitOptions.RemoveEmptyEntries)) store.SetInt(key, 0);
+        var run = Run(store);
+        var area = Zone<Purchasable>(run, zone);
+        Assert.True(area.IsLocked);
+        Assert.Equal(marked, area.BackGround.ActiveSelf);
+        Assert.Equal(marked, area.ZoneLine!.Owner.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Buying_a_zone_in_play_brings_the_marking_of_the_zone_two_steps_on()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("cashiercost", 0);
+        store.SetInt("money", 5000);
+        var run = Run(store);
+        var runner = run.Find<RunnerPurchasable>();
+        var twoOn = Zone<Purchasable>(run, "Upgrade1");
+        Assert.False(twoOn.BackGround.ActiveSelf);
+        GameController.Instance!.Player.Node.Position = runner.Node.Position;
+        run.Run(0.5f);
+        Assert.True(runner.isBought);
+        Assert.True(twoOn.IsLocked);
+        Assert.True(twoOn.BackGround.ActiveSelf);
+        Assert.Equal("AFTER RUNNER+", Shown(twoOn));
+    }
+
     [Fact]
     public void An_unlocked_zone_switches_to_what_it_does_and_a_bought_one_hides_its_line()
     {
