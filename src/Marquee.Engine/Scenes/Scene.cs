@@ -119,6 +119,7 @@ public sealed class Scene
     // A new copy runs its creation hooks as an instantiated one does; one taken again is made fresh first.
     private SceneObject Wake(SceneObject obj)
     {
+        obj.Pool!.Takes++;
         if (obj.Born) World.Rebirth(obj);
         obj.Born = true;
         obj.Resting = false;
@@ -192,21 +193,6 @@ public sealed class Scene
         World.BumpHierarchy();
         _rosters.Clear();
         _rosterList.Clear();
-    }
-
-    /// <summary>An object of a pooled copy taken again joins the end of the scene's order, as a new one would.</summary>
-    internal void Rejoin(SceneObject obj)
-    {
-        Objects.Remove(obj);
-        obj.SceneOrder = ++_nextOrder;
-        Objects.Add(obj);
-    }
-
-    /// <summary>Takes a component off the kept lists, to be offered again at its new place.</summary>
-    internal void Withdraw(Component component)
-    {
-        for (int i = 0; i < _rosterList.Count; i++)
-            if (_rosterList[i].Accepts(component)) _rosterList[i].Items.Remove(component);
     }
 
     internal void Offer(Component component)

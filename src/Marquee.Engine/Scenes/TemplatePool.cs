@@ -16,6 +16,8 @@ public sealed class TemplatePool
     public Template Template { get; }
     /// <summary>Copies waiting, hidden, to be taken.</summary>
     public int SpareCount => _spare.Count;
+    /// <summary>Copies taken so far: one taken again is not a new object, so a watcher of what comes counts here.</summary>
+    public long Takes { get; internal set; }
     /// <summary>Copies made for the pool so far, taken or waiting.</summary>
     public int Made { get; internal set; }
 

@@ -222,10 +222,12 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Makes a released copy fresh before it is shown again: nothing of its last use runs on, its parts
-    /// are posed and shown as the recipe left them, and its objects and components join the end of
-    /// every order the world keeps (the scene's, the hooks', the physics' and the agents'), with new
-    /// serials, as a copy instantiated now would; each component goes back to how it started. Its
-    /// creation hooks then run as a new copy's do, and its first frame comes in the next frame.
+    /// are posed and shown as the recipe left them, and its components join the end of every order
+    /// the rules walk (the hooks', with new serials, the physics' and the agents'), as a copy
+    /// instantiated now would; each component goes back to how it started. Its creation hooks then run
+    /// as a new copy's do, and its first frame comes in the next frame. Its objects keep their place
+    /// in the scene's order and kept lists, which only queries and the renderer walk: moving them
+    /// would have the renderer take every shape after them again.
     /// </summary>
     internal void Rebirth(SceneObject root)
     {
@@ -233,7 +235,6 @@ public sealed class World : IDisposable
         root.Life++;
         if (root.Rest != null)
             foreach (var part in root.Rest) part.Restore();
-        var scene = root.Scene;
         var objects = _reborn;
         objects.Clear();
         Gather(root, objects);
@@ -245,19 +246,17 @@ public sealed class World : IDisposable
         components.Clear();
         for (int i = 0; i < objects.Count; i++)
         {
-            scene.Rejoin(objects[i]);
             var comps = objects[i].ComponentList;
             for (int c = 0; c < comps.Count; c++) components.Add(comps[c]);
         }
         for (int i = 1; i < components.Count; i++)
             for (int j = i; j > 0 && components[j].AttachSerial < components[j - 1].AttachSerial; j--)
                 (components[j], components[j - 1]) = (components[j - 1], components[j]);
-        for (int i = 0; i < components.Count; i++) scene.Withdraw(components[i]);
+        // New serials keep each object's components in their order, so the kept lists stay sorted.
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
             c.AttachSerial = NextComponentSerial();
-            scene.Offer(c);
             c.Renew();
         }
         objects.Clear();

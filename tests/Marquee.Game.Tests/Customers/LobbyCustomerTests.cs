@@ -84,8 +84,9 @@ public class LobbyCustomerTests
         for (int frame = 0; frame < 60 * 60 && reused.World.Controller()!.CustomersFinished < 12; frame++)
         {
             foreach (var run in runs) run.Game.Step();
-            var a = reused.World.ActiveScene.FindActive<Customer>();
-            var b = fresh.World.ActiveScene.FindActive<Customer>();
+            // In the order they came: a reused figure keeps its place in the scene's lists.
+            var a = reused.World.ActiveScene.FindActive<Customer>().OrderBy(c => c.BornAt).ToList();
+            var b = fresh.World.ActiveScene.FindActive<Customer>().OrderBy(c => c.BornAt).ToList();
             Assert.Equal(b.Count, a.Count);
             for (int i = 0; i < a.Count; i++)
             {
