@@ -98,7 +98,7 @@ public sealed class Scene
         while (pool.Made < copies)
         {
             var obj = Build(pool);
-            // Made before the objects that will join the scene by the time it is taken: it joins their end then.
+            // Built long before it is taken: its components join the end of the rules' orders when it is.
             obj.Born = true;
             obj.SetActive(false);
             pool.Put(obj);

@@ -238,10 +238,6 @@ public sealed class World : IDisposable
         var objects = _reborn;
         objects.Clear();
         Gather(root, objects);
-        // As they joined the scene first: the recipe's order, whatever the tree's order is.
-        for (int i = 1; i < objects.Count; i++)
-            for (int j = i; j > 0 && objects[j].SceneOrder < objects[j - 1].SceneOrder; j--)
-                (objects[j], objects[j - 1]) = (objects[j - 1], objects[j]);
         var components = _rebornComponents;
         components.Clear();
         for (int i = 0; i < objects.Count; i++)
@@ -249,6 +245,7 @@ public sealed class World : IDisposable
             var comps = objects[i].ComponentList;
             for (int c = 0; c < comps.Count; c++) components.Add(comps[c]);
         }
+        // In the order they were attached (the recipe's), whatever the tree's order is.
         for (int i = 1; i < components.Count; i++)
             for (int j = i; j > 0 && components[j].AttachSerial < components[j - 1].AttachSerial; j--)
                 (components[j], components[j - 1]) = (components[j - 1], components[j]);
