@@ -40,6 +40,25 @@ public class DistantFigureTests
         Assert.Equal(distant ? 0 : 12, Shapes(list));
     }
 
+    [Theory]
+    [InlineData(200f, -1)]
+    [InlineData(130f, (int)FigureLevel.Middle)]
+    [InlineData(85f, (int)FigureLevel.Distant)]
+    [InlineData(40f, (int)FigureLevel.Far)]
+    public void A_figure_takes_the_level_its_height_on_screen_calls_for(float pixels, int level)
+    {
+        float distance = 0;
+        var (_, list, _) = Collect(scene =>
+        {
+            var camera = scene.ComponentsOf<Camera>().Cast<Camera>().Single();
+            distance = LevelOfDetail.FigureHeight * ViewMatrices.FocalPixels(camera, scene.World.Screen.PixelSize.Y) / pixels;
+            Figure(scene, distance);
+        });
+        var drawnAt = Enumerable.Range(0, list.Figures.Count).Where(p => list.Figures[p].Count > 0).Select(p => (int)DistantFigureMesh.LevelOf(p)).ToList();
+        Assert.Equal(level < 0 ? [] : [level], drawnAt);
+        Assert.Equal(level < 0 ? 12 : 0, Shapes(list));
+    }
+
     [Fact]
     public void At_full_detail_a_far_figure_keeps_its_shapes_for_the_bench_s_reference()
     {
@@ -158,7 +177,7 @@ public class DistantFigureTests
             figure.Clip.Enabled = false;
         });
         int pose = Enumerable.Range(0, list.Figures.Count).Single(p => list.Figures[p].Count == 1);
-        Assert.Equal(DistantFigureMesh.PoseOf(legDegrees, carrying), pose);
+        Assert.Equal(DistantFigureMesh.PoseOf(legDegrees, carrying, DistantFigureMesh.LevelOf(pose)), pose);
         var (poseLeg, poseCarrying) = DistantFigureMesh.Pose(pose);
         Assert.Equal(carrying, poseCarrying);
         Assert.InRange(poseLeg, legDegrees - DistantFigureMesh.SwingStepDegrees / 2, legDegrees + DistantFigureMesh.SwingStepDegrees / 2);
@@ -167,13 +186,17 @@ public class DistantFigureTests
     private static void Pitch(Node limb, float degrees) =>
         limb.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
 
-    [Fact]
-    public void Every_pose_is_about_sixty_triangles_with_every_face_towards_its_outside()
+    [Theory]
+    [InlineData(0, 130)]
+    [InlineData(1, 65)]
+    [InlineData(2, 57)]
+    public void Every_pose_of_a_level_keeps_to_its_triangles_with_every_face_towards_its_outside(int level, int most)
     {
         for (int pose = 0; pose < DistantFigureMesh.PoseCount; pose++)
         {
+            if (DistantFigureMesh.LevelOf(pose) != (FigureLevel)level) continue;
             var mesh = DistantFigureMesh.Build(pose);
-            Assert.InRange(mesh.TriangleCount, 1, 65);
+            Assert.InRange(mesh.TriangleCount, 1, most);
             for (int t = 0; t < mesh.TriangleCount; t++)
             {
                 // Stored reversed for the left-handed camera (see MeshData): outside is c-a x b-a.

@@ -193,7 +193,7 @@ internal sealed class DistantFigures
             float scale = new Vector3(world.M21, world.M22, world.M23).Length();
             var centre = world.Translation + new Vector3(world.M21, world.M22, world.M23);
             float pixels = LevelOfDetail.FigureHeight * scale * focalPixels / MathF.Max(Vector3.Distance(centre, eye), 0.01f);
-            if (pixels >= LevelOfDetail.DistantFigurePixels) continue;
+            if (LevelOfDetail.ForFigure(pixels) is not { } level) continue;
             slot.Replaced = true;
             ReplacedCount++;
             if (!frustum.MaySee(centre, scale * LevelOfDetail.FigureHeight * 0.6f)) continue;
@@ -203,7 +203,7 @@ internal sealed class DistantFigures
             packed.M42 = slot.Trousers;
             packed.M43 = slot.Hair;
             packed.M44 = slot.Skin;
-            list.AddFigure(DistantFigureMesh.PoseOf(Pitch(clip.LeftLeg), carrying), packed);
+            list.AddFigure(DistantFigureMesh.PoseOf(Pitch(clip.LeftLeg), carrying, level), packed);
         }
     }
 

@@ -7,4 +7,6 @@ internal enum FigureColour
     Trousers,
     Hair,
     Skin,
+    /// <summary>The trousers' colour, darker: the round figure's feet.</summary>
+    Shoes,
 }

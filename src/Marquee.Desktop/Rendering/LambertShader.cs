@@ -36,9 +36,10 @@ internal sealed class LambertShader : IDisposable
         #ifdef FIGURES
             // The instance's four colours (shirt, trousers, hair, skin) as 0xRRGGBB floats; the vertex names its own.
             float part = vertexTexCoord.x;
-            float rgb = part < 0.5 ? instanceTransform[0].w : part < 1.5 ? instanceTransform[1].w
+            // Shoes (4) are the trousers darkened, as the round figure's feet are.
+            float rgb = part < 0.5 ? instanceTransform[0].w : part < 1.5 || part > 3.5 ? instanceTransform[1].w
                 : part < 2.5 ? instanceTransform[2].w : instanceTransform[3].w;
-            vec3 color = unpackColor(rgb);
+            vec3 color = unpackColor(rgb) * (part > 3.5 ? 0.6 : 1.0);
             float glow = 0.0;
             float alpha = 1.0;
         #else

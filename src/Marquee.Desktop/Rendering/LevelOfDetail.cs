@@ -19,10 +19,25 @@ internal static class LevelOfDetail
     /// <summary>A rounded figure's height, feet to the top of its hair, at a model scale of 1.</summary>
     public const float FigureHeight = 2f;
     /// <summary>
-    /// A figure shorter than this on screen is drawn as one distant mesh: its head is then under the
-    /// size where spheres keep their full mesh, and its hands and nose are a few pixels.
+    /// A figure shorter than this on screen is drawn as one mesh (<see cref="FigureLevel.Middle"/>):
+    /// its pieces are then a few dozen pixels, where a purpose-made outline shows what their spheres and
+    /// capsules do.
+    /// </summary>
+    public const float MiddleFigurePixels = 160f;
+    /// <summary>
+    /// Below this the figure drops its hands and shoes (<see cref="FigureLevel.Distant"/>): its head is
+    /// then under the size where spheres keep their full mesh, and its hands and nose are a few pixels.
     /// </summary>
     public const float DistantFigurePixels = 100f;
+    /// <summary>Below this the figure takes fewer sides (<see cref="FigureLevel.Far"/>): its head is then a few pixels across.</summary>
+    public const float FarFigurePixels = 75f;
+
+    /// <summary>The level a figure this tall on screen is drawn at as one mesh, or null when it keeps its own shapes.</summary>
+    public static FigureLevel? ForFigure(float pixels) =>
+        pixels >= MiddleFigurePixels ? null
+        : pixels >= DistantFigurePixels ? FigureLevel.Middle
+        : pixels >= FarFigurePixels ? FigureLevel.Distant
+        : FigureLevel.Far;
 
     /// <summary>The detail to draw with, or null when the shape is too small to see.</summary>
     public static MeshDetail? For(ShapeKind kind, in Matrix4x4 world, float distance, float focalPixels) =>
