@@ -27,6 +27,13 @@ public abstract class Routine : IEnumerator<float>
         _running = true;
     }
 
+    /// <summary>Armed, for a routine that needs nothing more to run (one that does arms itself with it).</summary>
+    public Routine Armed()
+    {
+        Arm();
+        return this;
+    }
+
     /// <summary>Puts the routine's own place back to its start.</summary>
     protected virtual void OnArm() { }
 

@@ -137,12 +137,6 @@ public partial class GameController
     /// <summary>The last customer of every wave is gone: the doors close, and two seconds pass.</summary>
     private sealed class WaveEnd(GameController gc) : WaitRoutine
     {
-        public WaveEnd Armed()
-        {
-            Arm();
-            return this;
-        }
-
         protected override float Begin()
         {
             gc.CloseDoors();

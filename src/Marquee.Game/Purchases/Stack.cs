@@ -91,12 +91,6 @@ public class Stack : Behaviour
     /// <summary>One collection: the money moves, and the pile is restricted for <see cref="RestrictionSeconds"/>.</summary>
     private sealed class Collection(Stack pile) : WaitRoutine
     {
-        public Collection Armed()
-        {
-            Arm();
-            return this;
-        }
-
         protected override float Begin()
         {
             if (pile.isRestrictedToPlayer) return Done;

@@ -76,12 +76,6 @@ public class Warning : Behaviour
     /// <summary>The refill, then its effect shows for <see cref="EffectSeconds"/>.</summary>
     private sealed class ReloadRoutine(Warning point) : WaitRoutine
     {
-        public ReloadRoutine Armed()
-        {
-            Arm();
-            return this;
-        }
-
         protected override float Begin()
         {
             point.Refill();

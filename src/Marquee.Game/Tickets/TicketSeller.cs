@@ -81,12 +81,7 @@ public class TicketSeller : Behaviour
         private Stage _stage;
         private int _given, _batch;
 
-        public Delivery Armed()
-        {
-            _stage = Stage.Start;
-            Arm();
-            return this;
-        }
+        protected override void OnArm() => _stage = Stage.Start;
 
         protected override float Step()
         {
