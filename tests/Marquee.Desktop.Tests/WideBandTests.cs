@@ -7,6 +7,7 @@ namespace Marquee.Desktop.Tests;
 public class WideBandTests
 {
     private const int Width = 320, Height = 180;
+    private static readonly Color Backdrop = new(46, 40, 58, 255);
 
     // Bands far past both sides at fractional places, one through the top edge, one translucent;
     // the last reaches only just past the left edge, so its corner shows and it must stay rounded.
@@ -29,8 +30,8 @@ public class WideBandTests
             var sprites = new SpriteRenderer(new TextRenderer(fonts));
             foreach (var (sprite, rect, color) in Cases)
             {
-                var rounded = Draw(() => sprites.Draw(sprite, rect, color, 1f));
-                var cut = Draw(() => sprites.Draw(sprite, rect, color, 1f, new Rectangle(0, 0, Width, Height)));
+                var rounded = ScreenPixels.Drawn(Backdrop, () => sprites.Draw(sprite, rect, color, 1f));
+                var cut = ScreenPixels.Drawn(Backdrop, () => sprites.Draw(sprite, rect, color, 1f, new Rectangle(0, 0, Width, Height)));
                 int differing = 0;
                 for (int i = 0; i < rounded.Length; i++) if (!Same(rounded[i], cut[i])) differing++;
                 Assert.True(differing == 0, $"{sprite} at {rect}: {differing} pixels differ");
@@ -43,28 +44,4 @@ public class WideBandTests
     }
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
-
-    private static Color[] Draw(Action draw)
-    {
-        // Drawn twice, so that the screen read back is the frame just drawn whichever buffer it is.
-        for (int frame = 0; frame < 2; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(46, 40, 58, 255));
-            draw();
-            Raylib.EndDrawing();
-        }
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            var pixels = new Color[Width * Height];
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++) pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

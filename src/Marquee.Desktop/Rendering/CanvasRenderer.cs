@@ -61,7 +61,7 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
             }
 
             if (item.Image is { } image)
-                sprites.Draw(image.Sprite, box, ColorMath.From(image.Color, alpha), image.FillAmount, turned ? null : new Rectangle(0, 0, pixels.X, pixels.Y));
+                sprites.Draw(image.Sprite, box, ColorMath.From(image.Color, alpha), image.FillAmount, turned ? null : new Rectangle(0, 0, pixels.X, pixels.Y), keep: !turned);
             if (item.Text is { } label)
                 DrawText(label, box, rect != null, turned ? Vector2.Zero : pivotPixel, node.LossyScale.Y * scale, alpha);
 

@@ -18,14 +18,15 @@ internal sealed unsafe class FontAtlasBake
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private readonly int _glyphCount;
-    // Dropped once uploaded: the bake may be kept for the whole run by whoever started it.
+    // Dropped once uploaded (the sheet keeps its own reference): the bake may be kept for the whole run by whoever started it.
     private byte[]? _pixels;
     private readonly int _width;
     private readonly int _height;
 
-    private FontAtlasBake(int size, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, byte[] pixels, int width, int height)
+    private FontAtlasBake(int size, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, byte[] pixels, int width, int height, GlyphSheet sheet)
     {
         Size = size;
+        Sheet = sheet;
         _glyphs = glyphs;
         _recs = recs;
         _glyphCount = glyphCount;
@@ -35,6 +36,8 @@ internal sealed unsafe class FontAtlasBake
     }
 
     public int Size { get; }
+    /// <summary>The atlas kept in memory for composing whole texts; it outlives the upload.</summary>
+    public GlyphSheet Sheet { get; }
     public int GlyphCount => _glyphCount;
 
     /// <summary>A glyph's metrics, before <see cref="Upload"/>.</summary>
@@ -77,7 +80,9 @@ internal sealed unsafe class FontAtlasBake
         Raylib.UnloadImage(atlas);
 
         var pixels = OutlineAtlas.Bake(alpha, width, height, OutlineAtlas.RadiusFor(size, GlyphPadding));
-        return new FontAtlasBake(size, glyphs, recs, codepoints.Length, pixels, width, height);
+        var sheet = new GlyphSheet(size, GlyphPadding, new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length).ToArray(),
+            new ReadOnlySpan<Rectangle>(recs, codepoints.Length).ToArray(), pixels, width, height);
+        return new FontAtlasBake(size, glyphs, recs, codepoints.Length, pixels, width, height, sheet);
     }
 
     // The high byte of each little-endian gray-alpha texel.

@@ -17,6 +17,7 @@ internal sealed class FontSet : IDisposable
     private readonly List<Font> _loaded = new();
     private readonly Font[] _fonts;
     private readonly Font?[] _outlines;
+    private readonly GlyphSheet?[] _sheets;
     private uint _shapesAtlas;
 
     public FontSet(string? path = null)
@@ -30,6 +31,7 @@ internal sealed class FontSet : IDisposable
         ArgumentNullException.ThrowIfNull(bakes);
         _fonts = new Font[Sizes.Length];
         _outlines = new Font?[Sizes.Length];
+        _sheets = new GlyphSheet?[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
             if (bakes.Atlases[i].GetAwaiter().GetResult() is { } bake)
@@ -37,6 +39,7 @@ internal sealed class FontSet : IDisposable
                 var (font, outline) = bake.Upload();
                 _fonts[i] = font;
                 _outlines[i] = outline;
+                _sheets[i] = bake.Sheet;
                 _loaded.Add(font);
             }
             else
@@ -44,13 +47,22 @@ internal sealed class FontSet : IDisposable
                 _fonts[i] = Raylib.GetFontDefault();
             }
         }
-        if (_loaded.Count == 0)
+        if (_loaded.Count > 0)
+        {
+            Images = new TextImageCache();
+            _shapesAtlas = Images.Texture.Id;
+            Raylib.SetShapesTexture(Images.Texture, TextImageCache.WhiteTexels);
+        }
+        else
             Console.Error.WriteLine(bakes.FileFound
                 ? $"marquee: the font {bakes.Path} could not be loaded; using raylib's built-in font"
                 : $"marquee: missing asset {bakes.Path} (assets/ belongs beside the executable); using raylib's built-in font");
     }
 
     public bool UsesShippedFont => _loaded.Count > 0;
+
+    /// <summary>Whole texts kept as images, for the shipped font only; its texture is the one raylib's shapes read.</summary>
+    public TextImageCache? Images { get; }
 
     /// <summary>
     /// Has raylib's shapes read the white texels of this font's atlas: a sprite drawn after text then
@@ -59,7 +71,8 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     public void DrawShapesFrom(Font font)
     {
-        if (_outlines[0] is null || font.Texture.Id == _shapesAtlas) return;
+        // Texts kept as images share the shapes' texture already; only those drawn glyph by glyph break the batch.
+        if (_outlines[0] is null || Images != null || font.Texture.Id == _shapesAtlas) return;
         _shapesAtlas = font.Texture.Id;
         Raylib.SetShapesTexture(font.Texture, OutlineAtlas.WhiteTexels(font.Texture));
     }
@@ -70,7 +83,10 @@ internal sealed class FontSet : IDisposable
     /// <summary>The outline atlas that goes with <see cref="For"/>; null where raylib's own font stands in.</summary>
     public Font? OutlineFor(float pixelSize) => _outlines[IndexFor(pixelSize)];
 
-    private static int IndexFor(float pixelSize)
+    /// <summary>The memory copy of <see cref="For"/>'s atlas, for <see cref="Images"/>; null where raylib's own font stands in.</summary>
+    public GlyphSheet? SheetFor(float pixelSize) => _sheets[IndexFor(pixelSize)];
+
+    public static int IndexFor(float pixelSize)
     {
         for (int i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixelSize * 0.85f) return i;
@@ -88,6 +104,7 @@ internal sealed class FontSet : IDisposable
         foreach (var outline in _outlines)
             if (outline is { } baked) OutlineAtlas.Unload(baked);
         Array.Clear(_outlines);
+        Images?.Dispose();
         foreach (var font in _loaded) Raylib.UnloadFont(font);
         _loaded.Clear();
     }

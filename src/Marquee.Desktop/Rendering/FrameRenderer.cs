@@ -21,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly DrawList _list = new();
     private readonly FontSet _fonts;
     private readonly TextRenderer _text;
+    private readonly SpriteRenderer _sprites;
     private readonly ShapeRenderer _shapes;
     private readonly ShadowRenderer _shadows;
     private readonly WorldOverlayRenderer _overlay;
@@ -38,7 +39,7 @@ internal sealed class FrameRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(fonts);
         _fonts = fonts;
         _text = new TextRenderer(_fonts);
-        var sprites = new SpriteRenderer(_text);
+        var sprites = _sprites = new SpriteRenderer(_text);
         _shapes = new ShapeRenderer();
         _shadows = new ShadowRenderer();
         _overlay = new WorldOverlayRenderer(sprites, _text);
@@ -136,6 +137,7 @@ internal sealed class FrameRenderer : IDisposable
     private long DrawFlat(ScreenInfo screen, NoticeBanner banner)
     {
         _text.BeginFrame();
+        _sprites.BeginPass();
         _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
         long under = Stopwatch.GetTimestamp();
         _overlay.Draw(_list, screen);

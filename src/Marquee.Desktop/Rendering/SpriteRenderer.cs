@@ -19,13 +19,88 @@ internal sealed class SpriteRenderer(TextRenderer text)
 
     private static readonly Color Ink = new(38, 32, 46, 255);
 
+    // Interface icons whose look stays put are drawn once into the kept texture and then copied,
+    // pixel for pixel, as one quad: each is many small triangles otherwise. Kept by name, colour,
+    // size and where they fall within their first pixel, so the copy covers the same pixels. Only an
+    // icon met in two passes running is kept: one on the move (a coin flying to the counter) is
+    // never the same twice, and drawing into the texture every frame would cost more than it saves.
+    private readonly record struct KeptKey(string Name, uint Tint, float Width, float Height, float X, float Y);
+    private readonly record struct Kept(Rectangle Place, int Generation);
+    private const int MostKept = 64;
+    private readonly Dictionary<KeptKey, Kept> _kept = new(MostKept);
+    private readonly List<KeptKey> _toKeep = new(MostKept);
+    private List<KeptKey> _metLastPass = new(MostKept), _metThisPass = new(MostKept);
+
     /// <summary>
     /// Draws the sprite into <paramref name="r"/>; <paramref name="visible"/>, the screen in the same
     /// pixels where known, lets a plain shape far wider than the screen leave out its unseen corners.
     /// </summary>
-    public void Draw(string name, Rectangle r, Color tint, float fill, Rectangle? visible = null)
+    /// <param name="keep">For an interface element not turned: a keepable icon is drawn from the kept texture.</param>
+    public void Draw(string name, Rectangle r, Color tint, float fill, Rectangle? visible = null, bool keep = false)
     {
         if (tint.A == 0 || r.Width <= 0.5f || r.Height <= 0.5f) return;
+        if (keep && DrawKept(name, r, tint)) return;
+        DrawShapes(name, r, tint, fill, visible);
+    }
+
+    /// <summary>Icons drawn into the kept texture so far.</summary>
+    public int KeptIcons => _kept.Count;
+
+    /// <summary>Begins a pass: the icons met in the last two are drawn into the kept texture.</summary>
+    public void BeginPass()
+    {
+        (_metLastPass, _metThisPass) = (_metThisPass, _metLastPass);
+        _metThisPass.Clear();
+        if (_toKeep.Count == 0 || text.Images is not { } images) return;
+        images.BeginDrawInto();
+        text.GlyphsOnly = true;
+        foreach (var key in _toKeep)
+        {
+            int margin = Margin(key.Width, key.Height);
+            int width = (int)MathF.Ceiling(key.X + key.Width) + 2 * margin, height = (int)MathF.Ceiling(key.Y + key.Height) + 2 * margin;
+            if (images.Reserve(width, height) is not { } place) break;
+            images.Clear(place);
+            var at = new Rectangle(place.X + margin + key.X, TextImageCache.TopOf(place) + margin + key.Y, key.Width, key.Height);
+            DrawShapes(key.Name, at, Unpack(key.Tint), 1f, null);
+            _kept[key] = new Kept(place, images.Generation);
+        }
+        text.GlyphsOnly = false;
+        images.EndDrawInto();
+        _toKeep.Clear();
+    }
+
+    private bool DrawKept(string name, Rectangle r, Color tint)
+    {
+        // Icons whose translucent parts all lie over opaque ones; a circle is one shape, kept opaque and faded as drawn.
+        bool single = name == "circle";
+        if (!single && (tint.A != 255 || !KeepsWhole(name)) || text.Images is not { TakesDrawing: true } images) return false;
+        int margin = Margin(r.Width, r.Height);
+        if ((r.Width + 2 * margin + 1) * (r.Height + 2 * margin + 1) > TextImageCache.MostDrawnTexels) return false;
+        float left = MathF.Floor(r.X), top = MathF.Floor(r.Y);
+        var key = new KeptKey(name, Pack(tint with { A = 255 }), r.Width, r.Height, r.X - left, r.Y - top);
+        if (_kept.TryGetValue(key, out var kept) && kept.Generation == images.Generation)
+        {
+            images.DrawDrawn(kept.Place, new Vector2(left - margin, top - margin), tint.A);
+            return true;
+        }
+        if (_kept.Count >= MostKept) _kept.Clear();
+        var list = _metLastPass.Contains(key) ? _toKeep : _metThisPass;
+        if (list.Count < MostKept && !list.Contains(key)) list.Add(key);
+        return false;
+    }
+
+    private static bool KeepsWhole(string name) => name is "coin" or "ticket" or "hand" or "arrow" or "gear" or "sound_on" or "sound_off"
+        or "vibration_on" or "vibration_off" or "star" or "lock";
+
+    // Room around the rectangle: some icons reach a little past it (the ticket's notches, the arrow's outline).
+    private static int Margin(float width, float height) => 2 + (int)MathF.Ceiling(0.15f * MathF.Max(width, height));
+
+    private static uint Pack(Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
+    private void DrawShapes(string name, Rectangle r, Color tint, float fill, Rectangle? visible)
+    {
         switch (name)
         {
             case "coin": Money(r, tint); break;
@@ -270,11 +345,25 @@ internal sealed class SpriteRenderer(TextRenderer text)
         // plain strip between them, which one quad covers pixel for pixel.
         if (visible is { } v && r.X + shorter * roundness / 2f <= v.X && r.X + r.Width - shorter * roundness / 2f >= v.X + v.Width)
         {
-            Raylib.DrawRectangleRec(new Rectangle(v.X, r.Y, v.Width, r.Height), color);
+            if (color.A == 255) ClearRows(r.Y, r.Y + r.Height, v, color);
+            else Raylib.DrawRectangleRec(new Rectangle(v.X, r.Y, v.Width, r.Height), color);
             return;
         }
         int segments = Math.Clamp((int)(shorter * cornerShare / 3f), 3, 12);
         Raylib.DrawRectangleRounded(r, roundness, segments, color);
+    }
+
+    /// <summary>
+    /// An opaque strip across the whole screen, as the GL clears a scissored rectangle: the rows whose
+    /// pixel centres the quad would cover, without the quad's blending and sampling of every pixel.
+    /// </summary>
+    private static void ClearRows(float top, float bottom, Rectangle screen, Color color)
+    {
+        int first = Math.Max((int)MathF.Ceiling(top - 0.5f), (int)screen.Y), end = Math.Min((int)MathF.Ceiling(bottom - 0.5f), (int)(screen.Y + screen.Height));
+        if (end <= first) return;
+        Raylib.BeginScissorMode((int)screen.X, first, (int)screen.Width, end - first);
+        Raylib.ClearBackground(color);
+        Raylib.EndScissorMode();
     }
 
     private static void RoundedIn(Rectangle s, float x0, float y0, float x1, float y1, float roundness, Color c, float grow) =>

@@ -17,14 +17,27 @@ internal sealed class TextRenderer(FontSet fonts)
 
     /// <summary>The smallest size of text to read drawn since <see cref="BeginFrame"/>, in pixels (infinity when nothing was); a sprite's glyph is not text.</summary>
     public float SmallestDrawn { get; private set; } = float.PositiveInfinity;
-    public void BeginFrame() => SmallestDrawn = float.PositiveInfinity;
+    public void BeginFrame()
+    {
+        SmallestDrawn = float.PositiveInfinity;
+        fonts.Images?.Upload();
+    }
 
     public static float Spacing(float pixelSize) => pixelSize * 0.02f;
+
+    /// <summary>The kept texture texts and icons are drawn from; null with raylib's own font.</summary>
+    public TextImageCache? Images => fonts.Images;
+
+    /// <summary>While set, texts are drawn glyph by glyph from the atlases: while drawing into the kept texture, which cannot be read then.</summary>
+    public bool GlyphsOnly { get; set; }
+
+    /// <summary>raylib's gap between the lines of a text, in pixels whatever the size.</summary>
+    public const float LineSpacing = 2f;
 
     // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
     // seldom. Cleared when full, as counters that change every frame would otherwise fill it.
     private const int KeptAdvances = 1024;
-    private readonly Dictionary<(string Text, uint Atlas), float> _advances = new();
+    private readonly Dictionary<(string Text, uint Atlas), float> _advances = new(KeptAdvances);
 
     /// <summary>
     /// The size raylib's MeasureTextEx gives, to the bit, without asking it each frame: its width is the
@@ -55,6 +68,46 @@ internal sealed class TextRenderer(FontSet fonts)
             if (char.IsHighSurrogate(text[i]) && char.IsLowSurrogate(text[i + 1])) { count--; i++; }
         return count;
     }
+
+    /// <summary>
+    /// The same text from its finished images, where they are ready: an opaque outlined text is one
+    /// image, a fading one its outline and its fill faded apart (as the glyph passes blend them), a small
+    /// one its shadow and its fill. False where an image waits, and the glyphs are drawn this time.
+    /// </summary>
+    private static bool DrawKept(TextImageCache images, GlyphSheet sheet, string text, Vector2 position, float pixelSize, Color color, bool outline)
+    {
+        int atlas = FontSet.IndexFor(pixelSize);
+        float lines = pixelSize + LineSpacing;
+        var fill = color with { A = 255 };
+        if (!outline)
+        {
+            if (!images.Ready(sheet, atlas, text, fill, null)) return false;
+        }
+        else if (pixelSize < FullOutlineSize)
+        {
+            if (!(images.Ready(sheet, atlas, text, OutlineInk, null) & images.Ready(sheet, atlas, text, fill, null))) return false;
+            images.Draw(sheet, atlas, text, position + new Vector2(1, 1), pixelSize, lines, OutlineInk, null, (byte)(color.A * 0.85f));
+        }
+        else if (color.A == 255)
+        {
+            var under = BakedOutline(color);
+            if (!images.Ready(sheet, atlas, text, fill, under)) return false;
+            images.Draw(sheet, atlas, text, position, pixelSize, lines, fill, under, 255);
+            return true;
+        }
+        else
+        {
+            if (!(images.Ready(sheet, atlas, text, null, OutlineInk) & images.Ready(sheet, atlas, text, fill, null))) return false;
+            images.Draw(sheet, atlas, text, position, pixelSize, lines, null, OutlineInk, BakedOutline(color).A);
+        }
+        images.Draw(sheet, atlas, text, position, pixelSize, lines, fill, null, color.A);
+        return true;
+    }
+
+    private static readonly Color OutlineInk = new(20, 16, 28, 255);
+
+    // The baked outline: one draw, a little darker than one copy, as the copies' overlap was.
+    private static Color BakedOutline(Color color) => OutlineInk with { A = (byte)(color.A * 0.95f) };
 
     /// <summary>Draws text whose vertical middle is at the anchor; align picks the anchor's side.</summary>
     public void Draw(string text, Vector2 anchor, float pixelSize, Color color, TextAlign align, bool outline)
@@ -87,18 +140,19 @@ internal sealed class TextRenderer(FontSet fonts)
         };
         var position = new Vector2(MathF.Round(x), MathF.Round(anchor.Y - size.Y / 2f));
 
+        if (!GlyphsOnly && fonts.Images is { } images && fonts.SheetFor(pixelSize) is { } sheet && DrawKept(images, sheet, text, position, pixelSize, color, outline))
+            return;
+
         if (outline)
         {
-            var dark = new Color((byte)20, (byte)16, (byte)28, (byte)(color.A * 0.85f));
+            var dark = OutlineInk with { A = (byte)(color.A * 0.85f) };
             if (pixelSize < FullOutlineSize)
             {
                 Raylib.DrawTextEx(font, text, position + new Vector2(1, 1), pixelSize, spacing, dark);
             }
             else if (fonts.OutlineFor(pixelSize) is { } outlineFont)
             {
-                // The baked outline: one draw, a little darker than one copy, as the copies' overlap was.
-                var baked = dark with { A = (byte)(color.A * 0.95f) };
-                Raylib.DrawTextEx(outlineFont, text, position, pixelSize, spacing, baked);
+                Raylib.DrawTextEx(outlineFont, text, position, pixelSize, spacing, BakedOutline(color));
             }
             else
             {

@@ -1,0 +1,51 @@
+using Raylib_cs;
+
+namespace Marquee.Desktop.Rendering;
+
+/// <summary>
+/// A baked font atlas kept in memory after its upload: each glyph's metrics and rectangle, and the
+/// coverage of both halves (glyphs above, widened glyphs below), so that a whole text can be
+/// composed into one image on this side of the GL (see <see cref="TextImage"/>).
+/// </summary>
+internal sealed class GlyphSheet
+{
+    private const int QuestionMark = 63;
+
+    private readonly byte[] _grayAlpha;
+    private readonly Dictionary<int, int> _indexOf;
+    private readonly int _fallback;
+
+    /// <param name="grayAlpha">The doubled atlas as uploaded: gray-alpha texels, <paramref name="width"/> wide, the glyphs' half <paramref name="height"/> rows.</param>
+    public GlyphSheet(int baseSize, int padding, GlyphInfo[] glyphs, Rectangle[] rectangles, byte[] grayAlpha, int width, int height)
+    {
+        BaseSize = baseSize;
+        Padding = padding;
+        Glyphs = glyphs;
+        Rectangles = rectangles;
+        _grayAlpha = grayAlpha;
+        Width = width;
+        Height = height;
+        _indexOf = new Dictionary<int, int>(glyphs.Length);
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            _indexOf.TryAdd(glyphs[i].Value, i);
+            if (glyphs[i].Value == QuestionMark) _fallback = i;
+        }
+    }
+
+    public int BaseSize { get; }
+    public int Padding { get; }
+    public GlyphInfo[] Glyphs { get; }
+    public Rectangle[] Rectangles { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The glyph raylib draws for <paramref name="codepoint"/>: its own, else the question mark.</summary>
+    public int IndexOf(int codepoint) => _indexOf.TryGetValue(codepoint, out int index) ? index : _fallback;
+
+    /// <summary>A glyph texel's coverage, 0 outside the atlas.</summary>
+    public byte Fill(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? (byte)0 : _grayAlpha[2 * (y * Width + x) + 1];
+
+    /// <summary>The widened glyphs' coverage at the same place.</summary>
+    public byte Outline(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? (byte)0 : _grayAlpha[2 * ((y + Height) * Width + x) + 1];
+}
