@@ -34,6 +34,10 @@ internal static class PlayMode
             int blocks = (int)Math.Ceiling(seconds / PlayedLobby.Frame / FramesPerBlock), frames = blocks * FramesPerBlock;
             int most = 0, customers = 0, triangles = 0, allocating = 0;
             long mostBytes = 0;
+            // The renderer's first frame of a lobby sizes its lists for every shape and figure: not a frame of play.
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            Raylib.EndDrawing();
             int collections = GC.CollectionCount(0);
             for (int block = 0; block < blocks; block++)
             {
@@ -68,6 +72,13 @@ internal static class PlayMode
         }
     }
 
-    // Every figure but the staff's walks the lobby as a customer; counted by their clips.
-    private static int Customers(World world) => world.ActiveScene.ComponentsOf<Marquee.Engine.Animation.FigureClip>().Count;
+    // Every figure but the staff's walks the lobby as a customer; counted by their clips, the pools' hidden figures left out.
+    private static int Customers(World world)
+    {
+        var clips = world.ActiveScene.ComponentsOf<Marquee.Engine.Animation.FigureClip>();
+        int shown = 0;
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i].Owner.ShownInHierarchy) shown++;
+        return shown;
+    }
 }

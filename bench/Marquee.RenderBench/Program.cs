@@ -16,17 +16,10 @@ if (args.Length > 0 && args[0] == "headless")
     HeadlessScaling.Run(args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [1000, 3000]);
     return 0;
 }
-// `allocations LEVEL` plays ten minutes headless from a save at that level and says what was allocated, by type.
+// `allocations LEVEL [WARM-SECONDS]` plays ten minutes headless from a save at that level and says which frames allocated and what, by type.
 if (args.Length > 1 && args[0] == "allocations")
 {
-    using var ticks = new AllocationSamples();
-    using (var lobby = new PlayedLobby(0, headless: true, level: int.Parse(args[1]), seconds: 60))
-    {
-        long before = GC.GetTotalAllocatedBytes(true);
-        for (int i = 0; i < 36000; i++) lobby.Step();
-        Console.WriteLine($"{(GC.GetTotalAllocatedBytes(true) - before) / 1024} KB in 10 minutes of play; samples (one per ~100 KB) by type:");
-    }
-    foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(25)) Console.WriteLine($"{n} {type}");
+    AllocationRun.Run(int.Parse(args[1]), args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 60);
     return 0;
 }
 // `soak HOURS WALKERS LEVEL OUT.csv [SAMPLE-MINUTES]` plays headless for simulated hours and writes memory as CSV.

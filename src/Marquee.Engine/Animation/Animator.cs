@@ -8,8 +8,9 @@ namespace Marquee.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int count, double at)> _triggers = new(StringComparer.Ordinal);
+    // Room for a figure's few parameters from the start: the first walk or give of a pooled figure makes nothing.
+    private readonly Dictionary<string, bool> _bools = new(4, StringComparer.Ordinal);
+    private readonly Dictionary<string, (int count, double at)> _triggers = new(4, StringComparer.Ordinal);
     private readonly float[] _layerWeights = new float[4];
 
     /// <summary>Bumped whenever a parameter changes: a clip keeps what it read until it moves.</summary>
@@ -54,6 +55,14 @@ public sealed class Animator : Component
         if (_layerWeights[layer] == clamped) return;
         _layerWeights[layer] = clamped;
         Version++;
+    }
+
+    internal override void Renew()
+    {
+        _bools.Clear();
+        _triggers.Clear();
+        Array.Clear(_layerWeights);
+        Version = 0;
     }
 
     public float GetLayerWeight(int layer) =>

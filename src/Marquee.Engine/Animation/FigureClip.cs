@@ -79,6 +79,15 @@ public sealed class FigureClip : Behaviour
 
     public float BodyRest { get; init; }
 
+    internal override void Renew()
+    {
+        base.Renew();
+        _phase = _swing = _carry = 0f;
+        _readVersion = -1;
+        _walking = _given = false;
+        _givenAt = 0;
+    }
+
     private static void SetPitch(Node limb, float degrees) =>
         limb.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
 

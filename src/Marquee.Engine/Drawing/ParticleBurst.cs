@@ -31,6 +31,14 @@ public sealed class ParticleBurst : Behaviour
         _lastFrame = World.Clock.FrameCount;
     }
 
+    internal override void Renew()
+    {
+        base.Renew();
+        _lastFrame = -10;
+        StartedAt = 0;
+        Seed = 0;
+    }
+
     public void Restart()
     {
         StartedAt = World.Clock.Time;

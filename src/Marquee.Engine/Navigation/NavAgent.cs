@@ -151,6 +151,25 @@ public sealed class NavAgent : Component
 
     internal override void OnAttached() => World.Navigation.Add(this);
 
+    // Everything play changes goes back to a new agent's start; what the recipe set (speed, radius...) stays.
+    internal override void Renew()
+    {
+        ResetPath();
+        _position = _written = _segmentStart = Vector3.Zero;
+        _hasPosition = false;
+        _corner = 0;
+        _blockedTime = 0f;
+        _sinceSearch = ReplanInterval;
+        _heading = Vector2.Zero;
+        _turn = false;
+        TouchingSettled = false;
+        Destination = Vector3.Zero;
+        UpdatePosition = true;
+        UpdateRotation = true;
+        IsStopped = false;
+        World.Navigation.Rejoin(this);
+    }
+
     /// <summary>Takes the node's position when someone else moved it since the agent last wrote it.</summary>
     internal void SyncFromNode()
     {

@@ -85,6 +85,13 @@ public sealed class NavigationWorld
 
     internal void Add(NavAgent agent) => _agents.Add(agent);
 
+    /// <summary>An agent of a pooled copy taken again walks last, as a new agent does.</summary>
+    internal void Rejoin(NavAgent agent)
+    {
+        _agents.Remove(agent);
+        _agents.Add(agent);
+    }
+
     /// <summary>Searches now when the grid is ready, else when the next step finds it ready.</summary>
     internal void RequestPath(NavAgent agent)
     {

@@ -71,6 +71,8 @@ public sealed class BoxCollider : Component
 
     internal override void OnAttached() => World.Physics.Add(this);
 
+    internal override void Renew() => World.Physics.Rejoin(this);
+
     protected override void OnEnabledChanged()
     {
         if (Owner != null) World.Physics.OnActivationChanged(Owner);

@@ -13,4 +13,10 @@ public sealed class PhysicsBody : Component
     public bool IsKinematic { get; set; }
 
     internal override void OnAttached() => World.Physics.Add(this);
+
+    internal override void Renew()
+    {
+        Velocity = Vector3.Zero;
+        World.Physics.Rejoin(this);
+    }
 }

@@ -50,6 +50,20 @@ public sealed class PhysicsWorld
 
     internal void OnActivationChanged(SceneObject _) => _listsDirty = true;
 
+    /// <summary>A collider of a pooled copy taken again: a new id at the end of the order, as a new collider gets.</summary>
+    internal void Rejoin(BoxCollider c)
+    {
+        _byId.Remove(c.Id);
+        _colliders.Remove(c);
+        Add(c);
+    }
+
+    internal void Rejoin(PhysicsBody b)
+    {
+        _bodies.Remove(b);
+        Add(b);
+    }
+
     internal void RemoveDestroyed()
     {
         int before = _colliders.Count + _bodies.Count;
@@ -221,7 +235,8 @@ public sealed class PhysicsWorld
                 }
             }
             catch (Exception ex) { _world.Errors.Report(to, "trigger contact", ex); }
-            if (other.IsDestroyed) return;
+            // A mover destroyed or put back in its pool by a handler hears of nothing more.
+            if (other.IsDestroyed || other.Owner.Resting) return;
         }
     }
 }

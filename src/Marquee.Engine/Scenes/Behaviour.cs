@@ -56,4 +56,11 @@ public abstract class Behaviour : Component
     public void Destroy(SceneObject target, float delay = 0f) => World.Destroy(target, delay);
 
     internal override void OnAttached() => World.Register(this);
+
+    internal override void Renew()
+    {
+        Created = false;
+        Started = false;
+        World.Rejoin(this);
+    }
 }

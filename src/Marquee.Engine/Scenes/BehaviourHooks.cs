@@ -35,6 +35,16 @@ internal sealed class BehaviourHooks
         _startDue = true;
     }
 
+    /// <summary>Takes a behaviour out of every list, to join again at the end (a pooled copy taken again).</summary>
+    public void Remove(Behaviour b)
+    {
+        All.Remove(b);
+        PhysicsStep.Remove(b);
+        Frame.Remove(b);
+        AfterFrame.Remove(b);
+        Unstarted.Remove(b);
+    }
+
     /// <summary>A behaviour was created or enabled: it may start at the next first-frame pass.</summary>
     public void NoteStartable() => _startDue = true;
 

@@ -42,4 +42,11 @@ public abstract class Component
     internal virtual void OnAttached() { }
 
     internal virtual void OnRemoved() { }
+
+    /// <summary>
+    /// A copy taken again from its pool: the component goes back to how a fresh one starts and, where
+    /// the world keeps components in order, to the end of that order, as a new one would join it.
+    /// Called while its object is still hidden, before the creation hooks run again.
+    /// </summary>
+    internal virtual void Renew() { }
 }

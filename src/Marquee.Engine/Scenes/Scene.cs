@@ -10,6 +10,7 @@ public sealed class Scene
     // Built on the first query for a kind, then kept as components come and go.
     private readonly Dictionary<Type, ComponentRoster> _rosters = new();
     private readonly List<ComponentRoster> _rosterList = new();
+    private readonly Dictionary<Template, TemplatePool> _pools = new();
     private long _nextOrder;
 
     internal Scene(World world, string name, int buildIndex)
@@ -55,6 +56,84 @@ public sealed class Scene
         if (parent != null) root.Node.SetParent(parent, keepWorldPose: true);
         World.CreateTree(root);
         return root;
+    }
+
+    /// <summary>
+    /// <see cref="Instantiate(Template, Node?)"/> through the template's pool: a released copy is made
+    /// fresh again (<see cref="World.Release"/>) and shown at the template's pose under
+    /// <paramref name="parent"/>, else a new one is built.
+    /// </summary>
+    public SceneObject Take(Template template, Node? parent = null)
+    {
+        var pool = PoolOf(template);
+        var obj = pool.TakeSpare() ?? Build(pool);
+        var node = obj.Node;
+        node.LocalPosition = Vector3.Zero;
+        node.LocalRotation = template.Rotation;
+        node.LocalScale = template.Scale;
+        if (parent != null) node.SetParent(parent, keepWorldPose: false);
+        return Wake(obj);
+    }
+
+    /// <summary><see cref="Instantiate(Template, Vector3, Quaternion, Node?)"/> through the template's pool (see <see cref="Take(Template, Node?)"/>).</summary>
+    public SceneObject Take(Template template, Vector3 position, Quaternion rotation, Node? parent = null)
+    {
+        var pool = PoolOf(template);
+        var obj = pool.TakeSpare() ?? Build(pool);
+        var node = obj.Node;
+        node.LocalScale = template.Scale;
+        node.Position = position;
+        node.Rotation = rotation;
+        if (parent != null) node.SetParent(parent, keepWorldPose: true);
+        return Wake(obj);
+    }
+
+    /// <summary>
+    /// Builds hidden copies into the template's pool until it has made <paramref name="copies"/> in all,
+    /// so that play takes them without making any (a scene fills its pools while it is built).
+    /// </summary>
+    public void Prefill(Template template, int copies)
+    {
+        var pool = PoolOf(template);
+        while (pool.Made < copies)
+        {
+            var obj = Build(pool);
+            // Built long before it is taken: its components join the end of the rules' orders when it is.
+            obj.Born = true;
+            obj.SetActive(false);
+            pool.Put(obj);
+        }
+    }
+
+    // A new copy for the pool, its parts' poses noted as the recipe left them, before any hook ran.
+    private SceneObject Build(TemplatePool pool)
+    {
+        pool.Made++;
+        var obj = World.BuildTemplate(this, pool.Template);
+        obj.Pool = pool;
+        obj.Rest = NodeRest.Of(obj);
+        obj.Resting = true;
+        return obj;
+    }
+
+    // A new copy runs its creation hooks as an instantiated one does; one taken again is made fresh first.
+    private SceneObject Wake(SceneObject obj)
+    {
+        obj.Pool!.Takes++;
+        if (obj.Born) World.Rebirth(obj);
+        obj.Born = true;
+        obj.Resting = false;
+        obj.SetActive(true);
+        World.CreateTree(obj);
+        return obj;
+    }
+
+    /// <summary>The pool of a template's copies in this scene, made when first asked.</summary>
+    public TemplatePool PoolOf(Template template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!_pools.TryGetValue(template, out var pool)) _pools.Add(template, pool = new TemplatePool(template));
+        return pool;
     }
 
     public SceneObject? Find(string name)

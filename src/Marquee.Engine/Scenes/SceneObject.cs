@@ -29,6 +29,16 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>The template this object was copied from, if any.</summary>
     public Template? Template { get; internal set; }
+    /// <summary>The pool a copy taken through <see cref="Scene.Take(Template, Node?)"/> goes back to when released.</summary>
+    internal TemplatePool? Pool { get; set; }
+    /// <summary>Released and hidden in its pool, waiting to be taken again.</summary>
+    public bool Resting { get; internal set; }
+    /// <summary>A pooled copy that has been taken once: taking it again makes it fresh first.</summary>
+    internal bool Born { get; set; }
+    /// <summary>How many times a pooled copy was made fresh again: a delayed release names the use it was asked in.</summary>
+    internal int Life { get; set; }
+    /// <summary>A pooled copy's parts as its recipe left them, put back when it is taken again.</summary>
+    internal NodeRest[]? Rest { get; set; }
     public IReadOnlyList<Component> Components => _components;
     /// <summary>How many of its behaviours take a trigger contact hook: contacts skip an object without any.</summary>
     internal int ContactListeners { get; private set; }

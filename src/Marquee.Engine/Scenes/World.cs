@@ -31,7 +31,10 @@ public sealed class World : IDisposable
 {
     private readonly BehaviourHooks _hooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<SceneObject> _reborn = new();
+    private readonly List<Component> _rebornComponents = new();
     private readonly List<(SceneObject obj, double at)> _delayedDestroys = new();
+    private readonly List<(SceneObject obj, double at, int life)> _delayedReleases = new(16);
     private readonly FixedStepper _stepper = new();
     private int _nextObjectId;
     private long _nextComponentSerial;
@@ -191,6 +194,97 @@ public sealed class World : IDisposable
         target.Node.Parent?.DetachChild(target.Node);
     }
 
+    /// <summary>
+    /// Hands a copy taken through <see cref="Scene.Take(Template, Node?)"/> back to its pool: its tweens,
+    /// sequences and repeating calls end, and it is taken off its parent and hidden at once, to be made
+    /// fresh and shown again by a later take. An object from no pool is destroyed.
+    /// </summary>
+    public void Release(SceneObject target, float delay = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsDestroyed || target.Resting) return;
+        if (delay > 0f)
+        {
+            _delayedReleases.Add((target, Clock.Time + delay, target.Life));
+            return;
+        }
+        if (target.Pool == null || target.Scene != ActiveScene)
+        {
+            Destroy(target);
+            return;
+        }
+        // Nothing of it runs on while it waits, as nothing of a destroyed object does.
+        Quiet(target);
+        target.Node.SetParent(null, keepWorldPose: true);
+        target.SetActive(false);
+        target.Pool.Put(target);
+    }
+
+    /// <summary>
+    /// Makes a released copy fresh before it is shown again: nothing of its last use runs on, its parts
+    /// are posed and shown as the recipe left them, and its components join the end of every order
+    /// the rules walk (the hooks', with new serials, the physics' and the agents'), as a copy
+    /// instantiated now would; each component goes back to how it started. Its creation hooks then run
+    /// as a new copy's do, and its first frame comes in the next frame. Its objects keep their place
+    /// in the scene's order and kept lists, which only queries and the renderer walk: moving them
+    /// would have the renderer take every shape after them again.
+    /// </summary>
+    internal void Rebirth(SceneObject root)
+    {
+        Quiet(root);
+        root.Life++;
+        if (root.Rest != null)
+            foreach (var part in root.Rest) part.Restore();
+        var objects = _reborn;
+        objects.Clear();
+        Gather(root, objects);
+        var components = _rebornComponents;
+        components.Clear();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var comps = objects[i].ComponentList;
+            for (int c = 0; c < comps.Count; c++) components.Add(comps[c]);
+        }
+        // In the order they were attached (the recipe's), whatever the tree's order is.
+        for (int i = 1; i < components.Count; i++)
+            for (int j = i; j > 0 && components[j].AttachSerial < components[j - 1].AttachSerial; j--)
+                (components[j], components[j - 1]) = (components[j - 1], components[j]);
+        // New serials keep each object's components in their order, so the kept lists stay sorted.
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.AttachSerial = NextComponentSerial();
+            c.Renew();
+        }
+        objects.Clear();
+        components.Clear();
+        HierarchyStamp++;
+    }
+
+    private static void Gather(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i].Owner, into);
+    }
+
+    /// <summary>A behaviour of a copy taken again leaves the hook lists and joins them again at their end.</summary>
+    internal void Rejoin(Behaviour b)
+    {
+        _hooks.Remove(b);
+        _hooks.Add(b);
+    }
+
+    /// <summary>Ends what a released copy still had running (tweens, sequences, repeating calls) before it is taken again.</summary>
+    internal void Quiet(SceneObject obj)
+    {
+        Tweens.KillOwnedBy(obj);
+        Sequences.StopOwnedBy(obj);
+        Invokes.CancelOwnedBy(obj);
+        var children = obj.Node.Children;
+        for (int i = 0; i < children.Count; i++) Quiet(children[i].Owner);
+    }
+
     /// <summary>The application lost focus or was minimised (true), or came back (false).</summary>
     public void SetApplicationPaused(bool paused)
     {
@@ -322,6 +416,17 @@ public sealed class World : IDisposable
 
     private void RunDelayedDestroys()
     {
+        // A copy taken again before its release was due is another use: the old release is dropped.
+        for (int i = _delayedReleases.Count - 1; i >= 0; i--)
+        {
+            var (obj, at, life) = _delayedReleases[i];
+            if (obj.IsDestroyed || obj.Resting || obj.Life != life) { _delayedReleases.RemoveAt(i); continue; }
+            if (at <= Clock.Time + 1e-6)
+            {
+                _delayedReleases.RemoveAt(i);
+                Release(obj);
+            }
+        }
         if (_delayedDestroys.Count == 0) return;
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {

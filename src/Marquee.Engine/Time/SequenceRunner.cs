@@ -110,6 +110,7 @@ public sealed class SequenceRunner
     private void Release(int index)
     {
         ref var slot = ref _slots[index];
+        if (slot.Routine is Routine routine) routine.Stopped();
         slot.Running = false;
         slot.Routine = null;
         slot.Owner = null;

@@ -30,7 +30,7 @@ public sealed class CollectMoneyGoal : IAutoGoal
     private readonly List<Ticket> _tickets = new();
     private readonly Dictionary<object, double> _firstSeen = new(ReferenceEqualityComparer.Instance);
     private readonly Pursuit _pursuit = new(patience: 10f, pause: 30f);
-    private ZoneApproach _approach = new(patience: 0.2f);
+    private readonly ZoneApproach _approach = new(patience: 0.2f);
     private Stack? _approaching;
     private double _nextTicketScan;
 
@@ -94,7 +94,7 @@ public sealed class CollectMoneyGoal : IAutoGoal
             if (!ReferenceEquals(target, _approaching))
             {
                 _approaching = target;
-                _approach = new ZoneApproach(patience: 0.2f);
+                _approach.Restart();
             }
             destination = _approach.Next(pilot, bestPoint, StepOutPoint(bestPoint), done: false);
         }

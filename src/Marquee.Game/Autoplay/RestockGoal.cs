@@ -15,7 +15,7 @@ public sealed class RestockGoal : IAutoGoal
 
     private readonly List<(Warning point, BoxCollider zone)> _points = new();
     private readonly Pursuit _pursuit = new(patience: 15f, pause: 20f);
-    private ZoneApproach _approach = new(patience: 0.2f);
+    private readonly ZoneApproach _approach = new(patience: 0.2f);
     private Warning? _approaching;
 
     public RestockGoal(IEnumerable<Warning> points)
@@ -54,7 +54,7 @@ public sealed class RestockGoal : IAutoGoal
         if (!ReferenceEquals(best, _approaching))
         {
             _approaching = best;
-            _approach = new ZoneApproach(patience: 0.2f);
+            _approach.Restart();
         }
         destination = _approach.Next(pilot, bestPoint, StepOffPoint(best, bestPoint), done: false);
         return true;

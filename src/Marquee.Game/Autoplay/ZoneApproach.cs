@@ -19,6 +19,13 @@ public sealed class ZoneApproach
 
     public bool IsLeaving => _leaving;
 
+    /// <summary>Starts over for another zone, as a new approach would.</summary>
+    public void Restart()
+    {
+        _leaving = false;
+        _waited = 0;
+    }
+
     /// <summary>
     /// The next point to walk to: <paramref name="inside"/>, or <paramref name="outside"/> while
     /// stepping out. <paramref name="done"/> says the zone has done what the character came for.

@@ -18,7 +18,7 @@ public class Cashier : MoneyAndTickets
     public Animator Animator = null!;
     public CashierHire CashierHire = null!;
     public int Income;
-    private readonly List<SceneObject> VisitedCustomers = new();
+    private readonly List<SceneObject> VisitedCustomers = new(16);
     /// <summary>Customers this counter remembers serving; those that left are dropped at the next sale.</summary>
     public int VisitedCount => VisitedCustomers.Count;
 
@@ -82,6 +82,9 @@ public class Cashier : MoneyAndTickets
         int share = Math.Clamp(amount, 0, Math.Max(StackMoneyCount, 0));
         StackMoney(-share, false);
     }
+
+    /// <summary>A customer that left is no visitor of the counter any more.</summary>
+    public void Forget(SceneObject customer) => VisitedCustomers.Remove(customer);
 
     private void Serve(SceneObject customer)
     {

@@ -28,7 +28,7 @@ public class UIControl : Behaviour
     public void DeliverTicketToCashier()
     {
         var camera = World.Controller()!.Camera;
-        var image = Scene.Instantiate(TicketSprite);
+        var image = Scene.Take(TicketSprite);
         var node = image.Node;
         node.LocalScale /= 3f;
         node.Position = OnCanvas(camera.WorldToScreen(Player.Node.Position));
@@ -39,7 +39,7 @@ public class UIControl : Behaviour
         World.Tweens.Move(node, end, FlightSeconds).SetEase(Ease.Linear).OnComplete(image, static i =>
         {
             if (i.World.Controller() is { } gc) ScaleShake.Play(gc.UiControl.Computer, ScaleShake.Computer);
-            i.World.Destroy(i);
+            i.World.Release(i);
         });
     }
 

@@ -51,7 +51,7 @@ public abstract class FloorPickup : Behaviour
     {
         // The landing shares the ticket icon's shake id, so it finishes any such shake first.
         ScaleShake.Play(_target!, ScaleShake.TicketUI);
-        if (_image != null) World.Destroy(_image);
+        if (_image != null) World.Release(_image);
         Landed();
     }
 

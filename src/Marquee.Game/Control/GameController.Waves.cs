@@ -1,4 +1,5 @@
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
 using Marquee.Game.Customers;
 
 namespace Marquee.Game.Control;
@@ -27,10 +28,16 @@ public partial class GameController
         // A wave coming in may bring customers for these tickets yet.
         if (_isSpawningCustomer) return;
         Scene.FindActive(_found);
-        cs = _found.ToArray();
         int tickets = Cashier.StackTicketCount;
-        if (tickets > CheckTicketThreshold && cs.Length == 0)
+        if (tickets > CheckTicketThreshold && _found.Count == 0)
             StartSequence(SpawnCustomers(tickets / 2));
+    }
+
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public GameController()
+    {
+        _waves = new(() => new Wave(this));
+        _waveEnds = new(() => new WaveEnd(this));
     }
 
     /// <summary>
@@ -39,36 +46,83 @@ public partial class GameController
     /// wave's size is added to the customers still on their way, so the doors close only when the
     /// last of all of them has finished.
     /// </summary>
-    public IEnumerator<float> SpawnCustomers(int amount)
+    public IEnumerator<float> SpawnCustomers(int amount) => _waves.Idle().Armed(amount);
+
+    private readonly Routines<Wave> _waves;
+    private readonly Routines<WaveEnd> _waveEnds;
+
+    /// <summary>Whether a wave may start now: one coming in queues the customers instead; a scene without templates brings nobody.</summary>
+    private bool WaveStarts(int amount)
     {
         if (_isSpawningCustomer)
         {
             if (amount > 0) _queuedCustomers = SaturatingCount.Add(_queuedCustomers, amount);
-            yield break;
+            return false;
         }
         if (Customers.Count == 0)
         {
             // A scene without customer templates cannot bring anyone; say so once rather than fail.
             if (!_reportedNoTemplates) World.Errors.Log($"'{Owner.Name}' has no customer templates: waves bring nobody.");
             _reportedNoTemplates = true;
-            yield break;
+            return false;
         }
         _isSpawningCustomer = true;
-        while (amount > 0)
+        return true;
+    }
+
+    private void SpawnOne()
+    {
+        int index = Random.Range(0, Customers.Count);
+        Scene.Take(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
+        CustomersSpawned++;
+    }
+
+    /// <summary>A wave and the ones queued behind it, a customer each <see cref="SpawnInterval"/>.</summary>
+    private sealed class Wave(GameController gc) : Routine
+    {
+        private int _amount, _spawned;
+        private bool _started;
+
+        public Wave Armed(int amount)
         {
-            CustomerCount += amount;
-            OpenDoors();
-            for (int i = 0; i < amount; i++)
-            {
-                int index = Random.Range(0, Customers.Count);
-                Scene.Instantiate(Customers[index], CustomerSpawnPos.Position, Customers[index].Rotation);
-                CustomersSpawned++;
-                yield return SpawnInterval;
-            }
-            amount = _queuedCustomers;
-            _queuedCustomers = 0;
+            (_amount, _spawned, _started) = (amount, 0, false);
+            Arm();
+            return this;
         }
-        _isSpawningCustomer = false;
+
+        protected override float Step()
+        {
+            if (!_started)
+            {
+                _started = true;
+                if (!gc.WaveStarts(_amount)) return Done;
+                return StartWave();
+            }
+            if (_spawned < _amount) return SpawnNext();
+            _amount = gc._queuedCustomers;
+            gc._queuedCustomers = 0;
+            return StartWave();
+        }
+
+        private float StartWave()
+        {
+            if (_amount <= 0)
+            {
+                gc._isSpawningCustomer = false;
+                return Done;
+            }
+            gc.CustomerCount += _amount;
+            gc.OpenDoors();
+            _spawned = 0;
+            return SpawnNext();
+        }
+
+        private float SpawnNext()
+        {
+            gc.SpawnOne();
+            _spawned++;
+            return SpawnInterval;
+        }
     }
 
     public void DecrementArrivedCustomerCount()
@@ -78,10 +132,16 @@ public partial class GameController
         if (CustomerCount == 0) StartSequence(NextWave());
     }
 
-    public IEnumerator<float> NextWave()
+    public IEnumerator<float> NextWave() => _waveEnds.Idle().Armed();
+
+    /// <summary>The last customer of every wave is gone: the doors close, and two seconds pass.</summary>
+    private sealed class WaveEnd(GameController gc) : WaitRoutine
     {
-        CloseDoors();
-        yield return 2f;
+        protected override float Begin()
+        {
+            gc.CloseDoors();
+            return 2f;
+        }
     }
 
     public void OpenDoors() => CustomerEntering.OpenDoor(true);

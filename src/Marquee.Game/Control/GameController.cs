@@ -40,7 +40,8 @@ public partial class GameController : S_GameRedirector<GameController>
     public int TicketCount2D;
     public int TicketCount3D;
     public int TicketCount4D;
-    public Customer[] cs = Array.Empty<Customer>();
+    /// <summary>The customers the last five-second check found (made when read: the check itself keeps a list).</summary>
+    public Customer[] cs => _found.ToArray();
 
     public const int CoinFloor = Wallet.Floor;
     public const string CheckSceneName = "CheckScene";
@@ -100,16 +101,7 @@ public partial class GameController : S_GameRedirector<GameController>
     }
 
     /// <summary>The short count format: 999, 1.2K, 3.4M. Digits are cut, never rounded.</summary>
-    public static string CountString(int count)
-    {
-        if (count >= 1_000_000)
-            return $"{count / 1_000_000}.{count % 1_000_000 / 100_000}M";
-        if (count < 0)
-            return count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return count < 1_000
-            ? count.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : $"{count / 1_000}.{count % 1_000 / 100}K";
-    }
+    public static string CountString(int count) => CountTexts.Plain.Of(count);
 
     /// <summary>The neon sign's outline flickers between 6 and 7 for as long as the scene lives.</summary>
     public void FlashNeon()

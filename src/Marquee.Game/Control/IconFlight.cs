@@ -15,14 +15,14 @@ public static class IconFlight
     /// <summary>
     /// A floor pickup taken: its burst plays where it lay, the whole pickup goes, and its image flies
     /// into <paramref name="icon"/>; <paramref name="onLanded"/> is called with <paramref name="landing"/>
-    /// when the image lands. Returns the image, which the landing destroys.
+    /// when the image lands. Returns the image (from its pool), which the landing releases; the burst goes back to its pool after <paramref name="burstSeconds"/>.
     /// </summary>
     public static SceneObject Collect<T>(Behaviour pickup, Template burst, Template sprite, Node icon, float burstSeconds,
         T landing, Action<T> onLanded) where T : class
     {
         var here = pickup.Node.Position;
-        var effect = pickup.Scene.Instantiate(burst, here, burst.Rotation);
-        pickup.Destroy(effect, burstSeconds);
+        var effect = pickup.Scene.Take(burst, here, burst.Rotation);
+        pickup.World.Release(effect, burstSeconds);
         pickup.Destroy(pickup.Node.Parent?.Owner ?? pickup.Owner);
         return Launch(pickup.World, sprite, here, icon, landing, onLanded);
     }
@@ -30,7 +30,7 @@ public static class IconFlight
     /// <summary>An image flying from a point of the world into <paramref name="icon"/>; it turns once on the way.</summary>
     public static SceneObject Launch<T>(World world, Template sprite, Vector3 worldFrom, Node icon, T landing, Action<T> onLanded) where T : class
     {
-        var image = world.ActiveScene.Instantiate(sprite);
+        var image = world.ActiveScene.Take(sprite);
         var screen = world.Controller()!.Camera.WorldToScreen(worldFrom);
         image.Node.Position = new Vector3(screen.X, screen.Y, 0f);
         image.Node.SetParent(icon, keepWorldPose: true);

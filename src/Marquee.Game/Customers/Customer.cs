@@ -16,8 +16,8 @@ public class Customer : Behaviour
     /// <summary>Emojis float up from this height, above the head.</summary>
     public const float EmojiHeight = 3f;
 
-    public List<Node> VisitOrder = new();
-    public List<SceneObject> Visiteds = new();
+    public List<Node> VisitOrder = new(16);
+    public List<SceneObject> Visiteds = new(16);
     public List<Template> Emojis = new();
     public NavAgent Agent = null!;
     public Animator Animator = null!;
@@ -25,6 +25,9 @@ public class Customer : Behaviour
     public int _stageCount;
 
     private CustomerInfo? _target;
+    // Kept for the next visit of this figure: planning a route makes no list.
+    private readonly List<GameBoxPurchasable> _boxes = new(16);
+    private readonly List<Node> _halls = new(4);
     private bool _left;
 
     /// <summary>When the customer came into the scene, in world seconds.</summary>
@@ -32,7 +35,16 @@ public class Customer : Behaviour
 
     public bool HasLeft => _left;
 
-    public override void OnCreate() => BornAt = Clock.Time;
+    /// <summary>A customer taken again from the pool plans afresh, as a new one does.</summary>
+    public override void OnCreate()
+    {
+        BornAt = Clock.Time;
+        VisitOrder.Clear();
+        Visiteds.Clear();
+        _stage = _stageCount = 0;
+        _target = null;
+        _left = false;
+    }
 
     public override void OnFirstFrame()
     {
@@ -49,13 +61,13 @@ public class Customer : Behaviour
             throw new InvalidOperationException("The target registry lists no ticket counter: a customer cannot plan its visit.");
         VisitOrder.Add(registry.TicketAreas[Random.Range(0, registry.TicketAreas.Count)].Node);
 
-        foreach (var box in registry.ActivePurchasables())
+        foreach (var box in registry.ActivePurchasables(_boxes))
             if (Random.Range(0, 100) < GameBoxChance) VisitOrder.Add(box.Node);
         // Only bought stands draw a number, so a lobby without any plans its routes as it always did.
         foreach (var stand in registry.Stands)
             if (stand.isBought && Random.Range(0, 100) < stand.VisitChance) VisitOrder.Add(stand.Node);
 
-        var halls = registry.ActiveCinemas();
+        var halls = registry.ActiveCinemas(_halls);
         int choice = ChooseHall(gc);
         if (halls.Count > 0)
         {
@@ -85,8 +97,22 @@ public class Customer : Behaviour
             return;
         }
         _left = true;
-        World.Controller()!.DecrementArrivedCustomerCount();
-        Destroy(Owner);
+        var gc = World.Controller()!;
+        gc.DecrementArrivedCustomerCount();
+        Leave(gc.TargetController);
+        World.Release(Owner);
+    }
+
+    /// <summary>
+    /// What kept this customer as a visitor lets it go, so that the same object, taken again from the
+    /// pool, comes as a new customer; the doors forget it at their next check, as they do a destroyed one.
+    /// </summary>
+    private void Leave(TargetController registry)
+    {
+        for (int i = 0; i < registry.TicketAreas.Count; i++) registry.TicketAreas[i].Forget(Owner);
+        for (int i = 0; i < registry.Purchasables.Count; i++) registry.Purchasables[i].Forget(Owner);
+        for (int i = 0; i < registry.Stands.Count; i++) registry.Stands[i].Forget(Owner);
+        for (int i = 0; i < registry.Doors.Count; i++) registry.Doors[i].Forget(Owner);
     }
 
     /// <summary>
@@ -123,7 +149,7 @@ public class Customer : Behaviour
     /// <summary>An emoji of a random kind rises above the customer's head; the customer walks on.</summary>
     public void BeAngry()
     {
-        var emoji = Instantiate(Emojis[Random.Range(0, Emojis.Count)]);
+        var emoji = Scene.Take(Emojis[Random.Range(0, Emojis.Count)]);
         var p = Node.Position;
         emoji.Node.Position = new System.Numerics.Vector3(p.X, EmojiHeight, p.Z);
     }

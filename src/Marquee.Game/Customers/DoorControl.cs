@@ -16,7 +16,9 @@ public class DoorControl : Behaviour
     public bool isBought;
     private readonly List<Node> _doorList = new();
     private bool _isSaloonOpened;
-    public List<SceneObject> VisitorsClose = new();
+    public List<SceneObject> VisitorsClose = new(16);
+    // Customers that left while close: dropped at the next check, as destroyed ones are.
+    private readonly List<SceneObject> _left = new(16);
 
     public bool IsOpen => _isSaloonOpened;
     public IReadOnlyList<Node> DoorList => _doorList;
@@ -50,13 +52,23 @@ public class DoorControl : Behaviour
         if (VisitorsClose.Count == 0) OpenDoor(false);
     }
 
+    /// <summary>A customer left the lobby (back to the pool): it goes from the close ones at the next check.</summary>
+    public void Forget(SceneObject customer)
+    {
+        if (VisitorsClose.Contains(customer)) _left.Add(customer);
+    }
+
     /// <summary>
     /// A customer that leaves the scene inside the volume never sends an exit; forgetting it here
     /// keeps the doors from standing open for good.
     /// </summary>
     public override void OnPhysicsStep()
     {
-        if (VisitorsClose.Count == 0) return;
-        if (VisitorsClose.RemoveAll(static v => v.IsDestroyed) > 0 && VisitorsClose.Count == 0) OpenDoor(false);
+        if (VisitorsClose.Count == 0) { _left.Clear(); return; }
+        int before = VisitorsClose.Count;
+        VisitorsClose.RemoveAll(static v => v.IsDestroyed);
+        for (int i = 0; i < _left.Count; i++) VisitorsClose.Remove(_left[i]);
+        _left.Clear();
+        if (VisitorsClose.Count < before && VisitorsClose.Count == 0) OpenDoor(false);
     }
 }

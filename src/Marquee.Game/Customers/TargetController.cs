@@ -15,21 +15,27 @@ public class TargetController : Behaviour
     public List<StandPurchasable> Stands = new();
 
     /// <summary>Game boxes that are bought and staffed, in registry order.</summary>
-    public List<GameBoxPurchasable> ActivePurchasables()
+    public List<GameBoxPurchasable> ActivePurchasables() => ActivePurchasables(new List<GameBoxPurchasable>());
+
+    /// <summary><see cref="ActivePurchasables()"/> into a list the caller keeps (cleared first).</summary>
+    public List<GameBoxPurchasable> ActivePurchasables(List<GameBoxPurchasable> into)
     {
-        var result = new List<GameBoxPurchasable>();
+        into.Clear();
         foreach (var p in Purchasables)
-            if (p.isBought && p.isHired) result.Add(p);
-        return result;
+            if (p.isBought && p.isHired) into.Add(p);
+        return into;
     }
 
     /// <summary>The bought halls, in registry order.</summary>
-    public List<Node> ActiveCinemas()
+    public List<Node> ActiveCinemas() => ActiveCinemas(new List<Node>());
+
+    /// <summary><see cref="ActiveCinemas()"/> into a list the caller keeps (cleared first).</summary>
+    public List<Node> ActiveCinemas(List<Node> into)
     {
-        var result = new List<Node>();
+        into.Clear();
         foreach (var hall in MovieTheaters)
-            if (hall.Owner.Require<Purchasable>().isBought) result.Add(hall);
-        return result;
+            if (hall.Owner.Require<Purchasable>().isBought) into.Add(hall);
+        return into;
     }
 
     public List<DoorControl> ActiveDoors()

@@ -53,7 +53,20 @@ public static class LobbyBuilder
         Wire(ctx);
         LobbyProgress.Place(ctx);
         LobbyProgressBar.Place(ctx);
+        FillCountTexts();
+        LobbyPools.Place(ctx);
         return ctx;
+    }
+
+    /// <summary>
+    /// The counts the money counter rolls through, the popups and "NEED" show, made while the scene is
+    /// built rather than in play (once a process: the texts are kept across levels).
+    /// </summary>
+    private static void FillCountTexts()
+    {
+        Control.CountTexts.Plain.Fill(LobbyTuning.CountTextsFilled);
+        Control.CountTexts.Earned.Fill(LobbyTuning.CountTextsFilled);
+        Control.CountTexts.Needed.Fill(LobbyTuning.CountTextsFilled);
     }
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>

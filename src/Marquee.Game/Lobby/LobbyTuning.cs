@@ -84,4 +84,16 @@ public static class LobbyTuning
     public const int StarTakingsPercent = 3;
     /// <summary>The first ten stars raise takings (+30% in all); later levels' numbers rise on their own.</summary>
     public const int StarsThatRaise = 10;
+
+    /// <summary>Count texts ("1.2K", "+40", "NEED 350") made while the scene is built: every one under a million, 10,990 a kind.</summary>
+    public const int CountTextsFilled = 999_999;
+
+    /// <summary>Copies made while the scene is built (see LobbyPools): a wave of a busy lobby, about 20 of each look at most, takes them all from the pool.</summary>
+    public const int CustomersReadyPerLook = 24;
+    public const int EmojisReady = 4;
+    public const int PopupsReady = 16;
+    /// <summary>The kiosk's tickets and coins in the air at once.</summary>
+    public const int FlightsReady = 16;
+    /// <summary>A pickup's sparks show five seconds: the ones a thrown handful of tickets leaves at once.</summary>
+    public const int BurstsReady = 12;
 }

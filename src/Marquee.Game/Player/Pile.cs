@@ -49,7 +49,12 @@ public sealed class Pile
     public int VisibleCount => PileRules.VisibleItemCount(Count, PerItem);
 
     /// <summary>Takes the slots once their object's tree is built (its first frame).</summary>
-    public void CollectSlots() => PileRules.CollectSlots(SlotParent, Slots);
+    public void CollectSlots()
+    {
+        PileRules.CollectSlots(SlotParent, Slots);
+        // A pile never shows more items than slots: filling it the first time makes no room.
+        Items.EnsureCapacity(Slots.Count);
+    }
 
     public void Add(int amount)
     {
@@ -75,7 +80,7 @@ public sealed class Pile
 
     /// <summary>
     /// Every item leaves the pile at once and flies from where it sits to <paramref name="point"/>,
-    /// where it goes. The amount is the caller's to move.
+    /// where it goes back to its pool. The amount is the caller's to move.
     /// </summary>
     public void FlyAllTo(Vector3 point, float seconds)
     {
@@ -83,7 +88,7 @@ public sealed class Pile
         {
             var item = Items.Pop();
             if (item.IsDestroyed) continue;
-            item.World.Tweens.Move(item.Node, point, seconds).OnComplete(item, static i => i.World.Destroy(i));
+            item.World.Tweens.Move(item.Node, point, seconds).OnComplete(item, static i => i.World.Release(i));
         }
     }
 }

@@ -29,8 +29,9 @@ public static class PileRules
 
     /// <summary>
     /// Brings the pile to <paramref name="target"/> items: the newest go first when there are too
-    /// many; new copies of <paramref name="template"/> take the next slot's local pose under
-    /// <paramref name="itemParent"/> when there are too few, never more than there are slots.
+    /// many (back to the template's pool); copies of <paramref name="template"/>, from its pool, take
+    /// the next slot's local pose under <paramref name="itemParent"/> when there are too few, never
+    /// more than there are slots.
     /// </summary>
     public static void Synchronise(Stack<SceneObject> items, IReadOnlyList<Node> slots, Node itemParent, Template template, int target)
     {
@@ -42,7 +43,7 @@ public static class PileRules
                 continue;
             }
             if (items.Count >= slots.Count) return;
-            var item = itemParent.Owner.Scene.Instantiate(template);
+            var item = itemParent.Owner.Scene.Take(template);
             item.Node.SetParent(itemParent, keepWorldPose: true);
             items.Push(item);
             var slot = slots[items.Count - 1];
@@ -61,7 +62,6 @@ public static class PileRules
     {
         var item = items.Pop();
         if (item.IsDestroyed) return;
-        item.Node.SetParent(null, keepWorldPose: true);
-        item.World.Destroy(item);
+        item.World.Release(item);
     }
 }

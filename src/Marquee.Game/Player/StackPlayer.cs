@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
 using Marquee.Game.CashierDesk;
 using Marquee.Game.Control;
 
@@ -43,22 +44,50 @@ public class StackPlayer : MoneyAndTickets
     public void StackTicket(int incrementAmount, Node? target)
         => Tickets.Add(incrementAmount);
 
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public StackPlayer()
+    {
+        _handOvers = new(() => new HandOverRoutine(this));
+    }
+
     /// <summary>Flies every carried ticket to the counter, which takes them and counts them in.</summary>
-    public IEnumerator<float> GiveTicketToCashier() => HandOver(Tickets, static (counter, n) => counter.StackTicket(n, true));
+    public IEnumerator<float> GiveTicketToCashier() => HandOver(Tickets, tickets: true);
 
     /// <summary>Flies the carried money onto the counter's pile; the coin counter already holds it.</summary>
-    public IEnumerator<float> GiveMoneyToCashier() => HandOver(Money, static (counter, n) => counter.StackMoney(n, false));
+    public IEnumerator<float> GiveMoneyToCashier() => HandOver(Money, tickets: false);
 
-    private IEnumerator<float> HandOver(Pile pile, Action<Cashier, int> counterTakes)
+    private readonly Routines<HandOverRoutine> _handOvers;
+
+    private IEnumerator<float> HandOver(Pile pile, bool tickets) => _handOvers.Idle().Armed(pile, tickets);
+
+    private void HandOverNow(Pile pile, bool tickets)
     {
-        if (pile.Count >= 1)
+        if (pile.Count < 1) return;
+        var cashier = World.Controller()!.Cashier;
+        pile.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
+        if (tickets) cashier.StackTicket(pile.Count, true);
+        else cashier.StackMoney(pile.Count, false);
+        pile.Count = 0;
+    }
+
+    /// <summary>One hand-over: the pile flies onto the counter, then <see cref="HandOverPause"/> passes.</summary>
+    private sealed class HandOverRoutine(StackPlayer carrier) : WaitRoutine
+    {
+        private Pile _pile = null!;
+        private bool _tickets;
+
+        public HandOverRoutine Armed(Pile pile, bool tickets)
         {
-            var cashier = World.Controller()!.Cashier;
-            pile.FlyAllTo(HandOverPoint(cashier.Node.Position), HandOverFlight);
-            counterTakes(cashier, pile.Count);
-            pile.Count = 0;
+            (_pile, _tickets) = (pile, tickets);
+            Arm();
+            return this;
         }
-        yield return HandOverPause;
+
+        protected override float Begin()
+        {
+            carrier.HandOverNow(_pile, _tickets);
+            return HandOverPause;
+        }
     }
 
     /// <summary>

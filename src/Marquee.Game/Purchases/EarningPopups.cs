@@ -67,8 +67,8 @@ public class EarningPopups : Behaviour
         // so a cosmetic never changes what a seed plays.
         _shown++;
         at.X += ((_shown * 0.618034f) % 1f - 0.5f) * 0.25f;
-        var popup = Scene.Instantiate(Popup, at, Popup.Rotation);
-        popup.Require<WorldLabel>().Text = "+" + GameController.CountString(amount);
+        var popup = Scene.Take(Popup, at, Popup.Rotation);
+        popup.Require<MoneyPopup>().Show(CountTexts.Earned.Of(amount));
     }
 
     /// <summary>The popup's template: a green label that rises and fades.</summary>

@@ -24,7 +24,7 @@ public sealed class GameBoxPurchasable : Purchasable
     public int ReloadCost;
     public int Income;
     public bool isHired;
-    private readonly List<SceneObject> VisitedCustomers = new();
+    private readonly List<SceneObject> VisitedCustomers = new(16);
 
     public GameBoxPurchasable(PurchaseZone zone) : base(zone) { }
 
@@ -44,6 +44,9 @@ public sealed class GameBoxPurchasable : Purchasable
         Stock = amount < 0 ? Capacity : Math.Min(amount, Capacity);
         if (isHired) CheckCapacity();
     }
+
+    /// <summary>A customer that left is no visitor of the box any more.</summary>
+    public void Forget(SceneObject customer) => VisitedCustomers.Remove(customer);
 
     protected override void OnCustomer(SceneObject visitor)
     {

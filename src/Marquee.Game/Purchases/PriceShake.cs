@@ -59,7 +59,7 @@ public class PriceShake : Behaviour
     {
         if (missing == _missing && Missing.Text.Length > 0) return;
         _missing = missing;
-        Missing.Text = "NEED " + GameController.CountString(missing);
+        Missing.Text = CountTexts.Needed.Of(missing);
     }
 
     public override void AfterFrame()

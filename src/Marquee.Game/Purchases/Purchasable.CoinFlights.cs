@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
 using Marquee.Engine.Tweening;
 using Marquee.Game.Control;
 
@@ -16,7 +17,8 @@ public abstract partial class Purchasable
     public const float CoinTargetHeight = 2f;
 
     // The coins in the air, oldest first: all fly the same time, so they land in the order they left.
-    private readonly Queue<SceneObject> _coinsInFlight = new();
+    private readonly Queue<SceneObject> _coinsInFlight = new(CoinFlightCount);
+    private readonly Routines<CoinFlight> _coinFlights;
 
     /// <summary>How many coin images are in the air right now.</summary>
     public int CoinsInFlight => _coinsInFlight.Count;
@@ -34,22 +36,47 @@ public abstract partial class Purchasable
     {
         // The price was paid before: the flights only show the payment.
         for (int k = 0; k < CoinFlightCount; k++)
-            StartSequence(CoinFlowUIToObj(CoinFlightGap * k, PurchasableCanvas));
+            StartSequence(_coinFlights.Idle().Armed(CoinFlightGap * k, PurchasableCanvas));
     }
 
-    private IEnumerator<float> CoinFlowUIToObj(float delay, Node canvas)
+    /// <summary>One coin: after its delay the money icon shakes and, where the area has a target, a coin flies to it.</summary>
+    private sealed class CoinFlight(Purchasable area) : Routine
     {
-        if (delay > 0f) yield return delay;
+        private float _delay;
+        private Node _canvas = null!;
+        private bool _waited;
+
+        public CoinFlight Armed(float delay, Node canvas)
+        {
+            (_delay, _canvas, _waited) = (delay, canvas, false);
+            Arm();
+            return this;
+        }
+
+        protected override float Step()
+        {
+            if (!_waited && _delay > 0f)
+            {
+                _waited = true;
+                return _delay;
+            }
+            area.FlyCoin(_canvas);
+            return Done;
+        }
+    }
+
+    private void FlyCoin(Node canvas)
+    {
         var gc = World.Controller()!;
         var icon = gc.UiControl.CoinUI.Node;
         ScaleShake.Play(icon, ScaleShake.CoinUI);
 
-        if (!CoinTarget(out var target)) yield break; // a worker's flights only shake the money icon
+        if (!CoinTarget(out var target)) return; // a worker's flights only shake the money icon
         target.Y = CoinTargetHeight;
         var screen = gc.Camera.WorldToScreen(target);
 
         var start = icon.Position;
-        var coin = Instantiate(CoinSprite, start, Quaternion.Identity, canvas);
+        var coin = Scene.Take(CoinSprite, start, Quaternion.Identity, canvas);
         _coinsInFlight.Enqueue(coin);
         World.Tweens.LocalRotate(coin.Node, new Vector3(0, 360, 0), CoinSpinSeconds)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
@@ -64,7 +91,7 @@ public abstract partial class Purchasable
         while (_coinsInFlight.TryDequeue(out var coin))
         {
             if (coin.IsDestroyed) continue;
-            Destroy(coin);
+            World.Release(coin);
             break;
         }
     }

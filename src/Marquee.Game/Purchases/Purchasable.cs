@@ -44,6 +44,7 @@ public abstract partial class Purchasable : Behaviour
     protected Purchasable(PurchaseZone zone)
     {
         ArgumentNullException.ThrowIfNull(zone);
+        _coinFlights = new(() => new CoinFlight(this), ready: CoinFlightCount);
         CoinSprite = zone.CoinSprite;
         CostTMP = zone.CostTMP;
         BackGround = zone.BackGround;

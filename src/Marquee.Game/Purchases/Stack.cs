@@ -2,6 +2,7 @@ using Marquee.Engine.Animation;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
 
@@ -63,23 +64,41 @@ public class Stack : Behaviour
         return amount;
     }
 
-    /// <summary>Everything on the pile flies to the character and counts as the player's money.</summary>
-    public IEnumerator<float> GiveMoneyToPlayer()
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public Stack()
     {
-        if (isRestrictedToPlayer) yield break;
-        isRestrictedToPlayer = true;
-        if (StackMoneyCount >= 1)
+        _collections = new(() => new Collection(this));
+    }
+
+    /// <summary>Everything on the pile flies to the character and counts as the player's money; then the pile ignores it a while.</summary>
+    public IEnumerator<float> GiveMoneyToPlayer() => _collections.Idle().Armed();
+
+    private readonly Routines<Collection> _collections;
+
+    private void Collect()
+    {
+        if (StackMoneyCount < 1) return;
+        GameHaptics.Tap(World, HapticKind.Medium);
+        var gc = World.Controller()!;
+        Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
+        int amount = StackMoneyCount;
+        gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
+        gc.IncrementCoinCount(amount);
+        StackMoneyCount = 0;
+        FloorTally.Of(World).PileCollected(amount);
+    }
+
+    /// <summary>One collection: the money moves, and the pile is restricted for <see cref="RestrictionSeconds"/>.</summary>
+    private sealed class Collection(Stack pile) : WaitRoutine
+    {
+        protected override float Begin()
         {
-            GameHaptics.Tap(World, HapticKind.Medium);
-            var gc = World.Controller()!;
-            Money.FlyAllTo(gc.Player.Node.Position, CoinFlight);
-            int amount = StackMoneyCount;
-            gc.Player.Owner.Require<StackPlayer>().StackMoney(amount);
-            gc.IncrementCoinCount(amount);
-            StackMoneyCount = 0;
-            FloorTally.Of(World).PileCollected(amount);
+            if (pile.isRestrictedToPlayer) return Done;
+            pile.isRestrictedToPlayer = true;
+            pile.Collect();
+            return RestrictionSeconds;
         }
-        yield return RestrictionSeconds;
-        isRestrictedToPlayer = false;
+
+        protected override void End() => pile.isRestrictedToPlayer = false;
     }
 }

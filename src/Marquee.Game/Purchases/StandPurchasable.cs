@@ -18,7 +18,7 @@ public sealed class StandPurchasable : Purchasable
     public required int VisitChance;
     public SceneObject? BuyParticle;
     public int Income;
-    private readonly List<SceneObject> _visited = new();
+    private readonly List<SceneObject> _visited = new(16);
 
     public StandPurchasable(PurchaseZone zone) : base(zone) { }
 
@@ -27,6 +27,9 @@ public sealed class StandPurchasable : Purchasable
     protected override int LineIncome => Income;
 
     public int Visits { get; private set; }
+
+    /// <summary>A customer that left is no visitor of the stand any more.</summary>
+    public void Forget(SceneObject customer) => _visited.Remove(customer);
 
     protected override void OnCustomer(SceneObject visitor)
     {

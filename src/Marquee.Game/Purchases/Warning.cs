@@ -53,7 +53,17 @@ public class Warning : Behaviour
         return true;
     }
 
-    public IEnumerator<float> Reload()
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public Warning()
+    {
+        _reloads = new(() => new ReloadRoutine(this));
+    }
+
+    public IEnumerator<float> Reload() => _reloads.Idle().Armed();
+
+    private readonly Routines<ReloadRoutine> _reloads;
+
+    private void Refill()
     {
         GameHaptics.Tap(World, HapticKind.Medium);
         Purchasable.Stock = Purchasable.Capacity;
@@ -61,7 +71,17 @@ public class Warning : Behaviour
         ParticleReload.SetActive(true);
         (Node.Parent?.Owner ?? Owner).SetActive(false);
         Purchasable.EmptySign.SetActive(false);
-        yield return EffectSeconds;
-        ParticleReload.SetActive(false);
+    }
+
+    /// <summary>The refill, then its effect shows for <see cref="EffectSeconds"/>.</summary>
+    private sealed class ReloadRoutine(Warning point) : WaitRoutine
+    {
+        protected override float Begin()
+        {
+            point.Refill();
+            return EffectSeconds;
+        }
+
+        protected override void End() => point.ParticleReload.SetActive(false);
     }
 }

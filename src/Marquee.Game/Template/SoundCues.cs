@@ -76,8 +76,26 @@ public class SoundCues : Behaviour
         if (angry) Cue(LobbySounds.Angry);
     }
 
-    /// <summary>Looks at the objects made since the last look: the scene lists them last, in the order made.</summary>
+    /// <summary>
+    /// Looks at the objects made since the last look (the scene lists them last, in the order made) and at
+    /// the angry faces' pools, whose copies come back as old objects.
+    /// </summary>
     private bool NewAngryFace()
+    {
+        if (_angryTakes.Length != AngryTemplates.Count) _angryTakes = new long[AngryTemplates.Count];
+        bool taken = false;
+        for (int i = 0; i < AngryTemplates.Count; i++)
+        {
+            long takes = Scene.PoolOf(AngryTemplates[i]).Takes;
+            taken |= takes != _angryTakes[i];
+            _angryTakes[i] = takes;
+        }
+        return NewAngryObject() | taken;
+    }
+
+    private long[] _angryTakes = Array.Empty<long>();
+
+    private bool NewAngryObject()
     {
         var objects = Scene.AllObjects;
         bool found = false;

@@ -4,6 +4,7 @@ using Marquee.Engine.Interface;
 using Marquee.Engine.Physics;
 using Marquee.Engine.Platform;
 using Marquee.Engine.Scenes;
+using Marquee.Engine.Time;
 using Marquee.Engine.Tweening;
 using Marquee.Game.Control;
 using Marquee.Game.Player;
@@ -60,34 +61,67 @@ public class TicketSeller : Behaviour
         World.Tweens.LookAt(TicketUi.Node, camera.Node.Position, LookInterval).OnComplete(_lookAgain);
     }
 
-    /// <summary>One batch, paid ticket by ticket while the player can pay, then the rest period.</summary>
-    public IEnumerator<float> TicketDelivery()
+    // The routines are made with the behaviour, so its first runs in play make none.
+    public TicketSeller()
     {
-        isBusy = true;
-        _isHanding = true;
-        GameHaptics.Tap(World, HapticKind.Medium);
-        var gc = World.Controller()!;
-        bool given = false;
-        int n = gc.TicketSellerGivingTicketCount;
-        for (int i = 0; i < n; i++)
-        {
-            if (gc.CoinCount < TicketCost) break;
-            GiveTicketToPlayer(i);
-            Animator.SetTrigger(GiveTrigger);
-            given = true;
-            yield return TicketInterval;
-        }
-        // A player who cannot pay and carries nothing still gets one ticket, so play never stalls.
-        if (!given && gc.Player.Owner.Require<StackPlayer>().StackTicketCount == 0)
-        {
-            GiveTicketToPlayer(0);
-            Animator.SetTrigger(GiveTrigger);
-        }
-        _isHanding = false;
+        _deliveries = new(() => new Delivery(this));
+    }
 
-        World.Tweens.Float(0f, 1f, WaitTime, SetRingFill, Owner);
-        yield return WaitTime;
-        isBusy = false;
+    /// <summary>One batch, paid ticket by ticket while the player can pay, then the rest period.</summary>
+    public IEnumerator<float> TicketDelivery() => _deliveries.Idle().Armed();
+
+    private readonly Routines<Delivery> _deliveries;
+    private Action<float>? _ringFill;
+
+    /// <summary>One batch's steps: a ticket every <see cref="TicketInterval"/> while the player pays, then the rest period.</summary>
+    private sealed class Delivery(TicketSeller seller) : Routine
+    {
+        private enum Stage { Start, Giving, Resting }
+
+        private Stage _stage;
+        private int _given, _batch;
+
+        protected override void OnArm() => _stage = Stage.Start;
+
+        protected override float Step()
+        {
+            var gc = seller.World.Controller()!;
+            switch (_stage)
+            {
+                case Stage.Start:
+                    seller.isBusy = true;
+                    seller._isHanding = true;
+                    GameHaptics.Tap(seller.World, HapticKind.Medium);
+                    (_given, _batch, _stage) = (0, gc.TicketSellerGivingTicketCount, Stage.Giving);
+                    return NextTicket(gc);
+                case Stage.Giving:
+                    return NextTicket(gc);
+                default:
+                    seller.isBusy = false;
+                    return Done;
+            }
+        }
+
+        private float NextTicket(GameController gc)
+        {
+            if (_given < _batch && gc.CoinCount >= seller.TicketCost)
+            {
+                seller.GiveTicketToPlayer(_given);
+                seller.Animator.SetTrigger(GiveTrigger);
+                _given++;
+                return TicketInterval;
+            }
+            // A player who cannot pay and carries nothing still gets one ticket, so play never stalls.
+            if (_given == 0 && gc.Player.Owner.Require<StackPlayer>().StackTicketCount == 0)
+            {
+                seller.GiveTicketToPlayer(0);
+                seller.Animator.SetTrigger(GiveTrigger);
+            }
+            seller._isHanding = false;
+            seller.World.Tweens.Float(0f, 1f, seller.WaitTime, seller._ringFill ??= seller.SetRingFill, seller.Owner);
+            _stage = Stage.Resting;
+            return seller.WaitTime;
+        }
     }
 
     /// <summary>Hands one ticket of a kind on offer to the character and charges <see cref="TicketCost"/> for it.</summary>
@@ -97,7 +131,7 @@ public class TicketSeller : Behaviour
         CountOutTicket();
 
         var character = gc.Player;
-        var ticket = Scene.Instantiate(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
+        var ticket = Scene.Take(TicketPrefab, Node.Position, TicketPrefab.Rotation, character.Node);
         // The ticket counts onto the character's pile when it lands in the hands; until then it is on its way.
         character.Owner.Require<StackPlayer>().TicketsOnTheWay++;
         World.Tweens.LocalMove(ticket.Node, Vector3.Zero, TicketFlight).OnComplete(ticket, static t =>
@@ -105,7 +139,7 @@ public class TicketSeller : Behaviour
             var carrier = t.World.Controller()!.Player.Owner.Require<StackPlayer>();
             carrier.TicketsOnTheWay--;
             carrier.StackTicket(1, null);
-            t.World.Destroy(t);
+            t.World.Release(t);
         });
 
         // The price comes off the counter once (refused, as ever, below the debt floor, so a free
@@ -113,9 +147,9 @@ public class TicketSeller : Behaviour
         if (Payment.Take(World, TicketCost, shown: true)) CashFlowTally.Of(World).PaidTicket(TicketCost, byRunner: false);
 
         var coinIcon = gc.UiControl.CoinUI.Node;
-        var coin = Scene.Instantiate(CoinSprite, coinIcon);
+        var coin = Scene.Take(CoinSprite, coinIcon);
         var aim = gc.Camera.WorldToScreen(Node.Position);
-        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(coin, static c => c.World.Destroy(c));
+        World.Tweens.Move(coin.Node, new Vector3(aim.X, aim.Y, 0f), CoinFlight).OnComplete(coin, static c => c.World.Release(c));
     }
 
     /// <summary>One ticket leaves the kiosk: a kind on offer is drawn and counted in circulation.</summary>

@@ -21,6 +21,32 @@ public class GameControllerTests
     public void The_short_count_format_cuts_digits_and_never_rounds(int count, string expected) =>
         Assert.Equal(expected, GameController.CountString(count));
 
+    /// <summary>
+    /// The kept texts read as the format made fresh, at each edge of an entry they share, behind every
+    /// prefix, and a count shown again (or another count of the same text) is the kept string, not a new one.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(999)]
+    [InlineData(1000)]
+    [InlineData(1099)]
+    [InlineData(1100)]
+    [InlineData(999_999)]
+    [InlineData(1_000_000)]
+    [InlineData(1_099_999)]
+    [InlineData(int.MaxValue)]
+    public void Kept_count_texts_read_as_the_format_and_are_made_once(int count)
+    {
+        foreach (var (texts, prefix) in new[] { (CountTexts.Plain, ""), (CountTexts.Earned, "+"), (CountTexts.Needed, "NEED ") })
+        {
+            string text = texts.Of(count);
+            Assert.Equal(prefix + CountTexts.Format(count), text);
+            Assert.Same(text, texts.Of(count));
+            int sameText = count < 1000 ? count : count < 1_000_000 ? count / 100 * 100 : count / 100_000 * 100_000;
+            Assert.Same(text, texts.Of(sameText));
+        }
+    }
+
     [Theory]
     [InlineData(5, -12, -7, -7, "-7")]
     [InlineData(5, -16, -1, 5, "5")]

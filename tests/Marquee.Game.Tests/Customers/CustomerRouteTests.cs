@@ -197,7 +197,7 @@ public class CustomerRouteTests
     }
 
     [Fact]
-    public void An_angry_customer_shows_one_emoji_above_its_head_that_rises_shrinks_and_goes_in_two_seconds()
+    public void An_angry_customer_shows_one_emoji_above_its_head_that_rises_shrinks_and_goes_back_to_its_pool_in_two_seconds()
     {
         var s = new VisitScene();
         s.AddHall("Hall", HallSpots[1], bought: true);
@@ -212,7 +212,7 @@ public class CustomerRouteTests
 
         float largest = 0f, highest = 0f;
         int frames = 0;
-        for (; frames < 200 && !emoji.IsDestroyed; frames++)
+        for (; frames < 200 && !emoji.Resting; frames++)
         {
             s.Frame();
             largest = MathF.Max(largest, emoji.Node.LocalScale.X);

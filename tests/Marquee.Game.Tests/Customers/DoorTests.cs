@@ -13,9 +13,11 @@ public class DoorTests
     private static readonly Vector3 Outside = new(30, 0, 30);
 
     /// <summary>A bare figure tagged as a customer: the doors look at nothing else.</summary>
-    private static SceneObject Visitor(VisitScene s, string name)
+    private static SceneObject Visitor(VisitScene s, string name) => Visitor(s.Scene, name);
+
+    private static SceneObject Visitor(Scene scene, string name)
     {
-        var o = s.Scene.Create(name);
+        var o = scene.Create(name);
         o.Tag = "Customer";
         o.Node.Position = Outside;
         o.Add(new PhysicsBody { IsKinematic = true });
@@ -109,6 +111,29 @@ public class DoorTests
         Assert.Empty(doors.VisitorsClose);
         Assert.False(doors.IsOpen);
         Assert.Equal(new[] { 4.25f, 4.25f }, LeafWidths(doors));
+    }
+
+    [Fact]
+    public void A_customer_back_in_its_pool_is_forgotten_even_when_taken_again_at_once_and_then_counts_as_a_new_visitor()
+    {
+        var (s, doors) = Hall(bought: true);
+        var guest = new Template("Pooled Guest", scene => Visitor(scene, "Pooled Guest"));
+        var first = s.Scene.Take(guest, InDoorway, Quaternion.Identity);
+        s.Run(0.1f);
+        Assert.True(doors.IsOpen);
+
+        // As a customer leaves: the doors are told, the figure goes back, and the next wave takes it in the same frame.
+        doors.Forget(first);
+        s.World.Release(first);
+        var again = s.Scene.Take(guest, Outside, Quaternion.Identity);
+        Assert.Same(first, again);
+        s.Run(0.6f);
+        Assert.Empty(doors.VisitorsClose);
+        Assert.False(doors.IsOpen);
+
+        s.Place(again, InDoorway);
+        Assert.Equal(new[] { again }, doors.VisitorsClose);
+        Assert.True(doors.IsOpen);
     }
 
     [Fact]

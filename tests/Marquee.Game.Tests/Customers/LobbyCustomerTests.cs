@@ -44,6 +44,72 @@ public class LobbyCustomerTests
         Assert.Equal(0, run.World.Errors.Count);
     }
 
+    /// <summary>
+    /// Two lobbies play the same wave to its end; then, in one, the second wave's customers are the first
+    /// wave's figures taken again from the pool, in the other they are built new (the spares thrown away).
+    /// Frame by frame the two waves must plan, walk, buy, sit and leave alike: a reused customer that
+    /// kept anything of its visit (its route, a counter that remembers serving it, its agent's path, its
+    /// place in the world's orders) would part from the new one.
+    /// </summary>
+    [Fact]
+    public void A_customer_taken_again_after_a_whole_visit_plays_exactly_as_a_new_one()
+    {
+        var reused = new LobbyRun();
+        var fresh = new LobbyRun();
+        var runs = new[] { reused, fresh };
+        var firstWave = new HashSet<Engine.Scenes.SceneObject>();
+        foreach (var run in runs)
+        {
+            var gc = run.World.Controller()!;
+            run.World.ActiveScene.Find("Player")!.Node.Position = run.Find<CashierHire>().Node.Position;
+            gc.TicketCount2D = 6;
+            gc.StartSequence(gc.SpawnCustomers(6));
+            for (int i = 0; i < 60 * 60 && gc.CustomersFinished < 6; i++)
+            {
+                run.Game.Step();
+                if (run == reused)
+                    foreach (var c in run.World.ActiveScene.FindActive<Customer>()) firstWave.Add(c.Owner);
+            }
+            Assert.Equal(6, gc.CustomersFinished);
+        }
+        foreach (var spare in fresh.World.ActiveScene.AllObjects.Where(o => o.Resting).ToList()) fresh.World.Destroy(spare);
+
+        foreach (var run in runs)
+        {
+            var gc = run.World.Controller()!;
+            gc.TicketCount2D = 6;
+            gc.StartSequence(gc.SpawnCustomers(6));
+        }
+        var seen = new HashSet<Engine.Scenes.SceneObject>();
+        for (int frame = 0; frame < 60 * 60 && reused.World.Controller()!.CustomersFinished < 12; frame++)
+        {
+            foreach (var run in runs) run.Game.Step();
+            // In the order they came: a reused figure keeps its place in the scene's lists.
+            var a = reused.World.ActiveScene.FindActive<Customer>().OrderBy(c => c.BornAt).ToList();
+            var b = fresh.World.ActiveScene.FindActive<Customer>().OrderBy(c => c.BornAt).ToList();
+            Assert.Equal(b.Count, a.Count);
+            for (int i = 0; i < a.Count; i++)
+            {
+                seen.Add(a[i].Owner);
+                Assert.DoesNotContain(b[i].Owner, firstWave);
+                Assert.Equal(b[i].Node.Position, a[i].Node.Position);
+                Assert.Equal(b[i].Node.Rotation, a[i].Node.Rotation);
+                Assert.Equal(b[i]._stage, a[i]._stage);
+                Assert.Equal(b[i].VisitOrder.Select(n => n.Owner.Name), a[i].VisitOrder.Select(n => n.Owner.Name));
+                Assert.Equal(b[i].Agent.Destination, a[i].Agent.Destination);
+                Assert.Equal(b[i].Animator.GetBool(Customer.WalkParameter), a[i].Animator.GetBool(Customer.WalkParameter));
+            }
+        }
+        Assert.Equal(12, reused.World.Controller()!.CustomersFinished);
+        Assert.Equal(12, fresh.World.Controller()!.CustomersFinished);
+        // Each look has its own pool, so a look the first wave had fewer of is built new in both.
+        Assert.True(seen.Count(firstWave.Contains) >= 3, "most of the second wave are the first wave's figures");
+        var expected = Report(fresh);
+        var actual = Report(reused);
+        foreach (var key in expected.Keys.Where(k => k != "sceneObjects")) Assert.Equal(expected[key], actual[key]);
+        Assert.Equal(fresh.World.Random.Range(0, 1_000_000), reused.World.Random.Range(0, 1_000_000));
+    }
+
     [Fact]
     public void Buying_a_hall_takes_its_barrier_off_the_walkable_floor()
     {

@@ -36,6 +36,7 @@ public class SoundCueTests
         { "cashier hired", LobbySounds.Purchase },
         { "box restocked", LobbySounds.Restock },
         { "angry customer", LobbySounds.Angry },
+        { "angry customer, a face from the pool again", LobbySounds.Angry },
     };
 
     private static void Cause(ProgressScene s, string what)
@@ -48,6 +49,7 @@ public class SoundCueTests
             case "cashier hired": s.Hire.BuyArea(false); break;
             case "box restocked": s.Boxes[0].Stock = 0; s.Frame(); s.Boxes[0].Stock = ProgressScene.BoxCapacity; break;
             case "angry customer": s.World.ActiveScene.Instantiate(AngryFace); break;
+            case "angry customer, a face from the pool again": s.World.ActiveScene.Take(AngryFace); break;
         }
     }
 
@@ -56,6 +58,9 @@ public class SoundCueTests
     public void What_happens_in_play_is_heard_once(string what, string sound)
     {
         var (s, audio) = Build();
+        // The pool's face was shown once and went back before play: taken again, it is an old object.
+        s.World.Release(s.World.ActiveScene.Take(AngryFace));
+        s.Frame();
         s.Start();
         s.Frame();
         var before = Plays(audio);

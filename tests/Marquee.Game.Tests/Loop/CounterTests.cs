@@ -35,7 +35,7 @@ public class CounterTests
         Assert.All(flying, item => Assert.False(item.IsDestroyed));
         Assert.All(flying, item => Assert.True(Vector3.Distance(item.Node.Position, aim) < 1.5f));
         s.Run(0.2f);
-        Assert.All(flying, item => Assert.True(item.IsDestroyed));
+        Assert.All(flying, item => Assert.False(item.ActiveInHierarchy));
 
         s.Run(1.5f);
         Assert.Equal(5, s.Controller.CustomersSpawned);

@@ -23,7 +23,7 @@ public class TicketFlightTests
         Assert.Equal(0, s.World.Tweens.CountById(ScaleShake.Computer));
         var last = image.Node.Position;
         s.Run(0.1f);
-        Assert.True(image.IsDestroyed);
+        Assert.False(image.ActiveInHierarchy);
         var expected = Vector2.Lerp(new Vector2(start.X, start.Y), new Vector2(end.X, end.Y), 0.9f);
         Assert.True(Vector2.Distance(expected, Flat(last)) < 2f, $"at {last}, expected near {expected}");
         Assert.Equal(1, s.World.Tweens.CountById(ScaleShake.Computer));
@@ -68,7 +68,7 @@ public class TicketFlightTests
     }
 
     private static List<SceneObject> Images(LoopScene s) =>
-        s.Hud.Children.Select(n => n.Owner).Where(o => !o.IsDestroyed && o.Name == "Ticket Sprite").ToList();
+        s.Hud.Children.Select(n => n.Owner).Where(o => o.ActiveInHierarchy && o.Name == "Ticket Sprite").ToList();
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

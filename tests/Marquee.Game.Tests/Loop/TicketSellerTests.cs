@@ -25,7 +25,7 @@ public class TicketSellerTests
         Assert.Equal(0, s.Controller.TicketCount); // counted only when they reach the counter
         Assert.Equal(5, s.ClerkAnimator.TriggerCount(TicketSeller.GiveTrigger));
         Assert.Equal(90, s.Controller.CoinCount);
-        Assert.Equal(0, s.World.ActiveScene.AllObjects.Count(o => !o.IsDestroyed && o.Name == "Flying Ticket"));
+        Assert.Equal(0, s.World.ActiveScene.AllObjects.Count(o => o.ActiveInHierarchy && o.Name == "Flying Ticket"));
 
         s.Run(LoopScene.WaitTime / 2f);
         Assert.InRange(s.Seller.Ring!.FillAmount, 0.05f, 0.95f);
@@ -146,11 +146,11 @@ public class TicketSellerTests
         var s = new LoopScene(coins: 100);
         s.MoveCharacterTo(LoopScene.SellerPos);
         s.Run(0.5f);
-        var coins = s.World.ActiveScene.AllObjects.Where(o => !o.IsDestroyed && o.Name == "Coin Sprite").ToList();
+        var coins = s.World.ActiveScene.AllObjects.Where(o => o.ActiveInHierarchy && o.Name == "Coin Sprite").ToList();
         Assert.Equal(5, coins.Count);
         Assert.All(coins, c => Assert.Same(s.Controller.UiControl.CoinUI.Node, c.Node.Parent));
 
         s.Run(1.2f);
-        Assert.All(coins, c => Assert.True(c.IsDestroyed));
+        Assert.All(coins, c => Assert.False(c.ActiveInHierarchy));
     }
 }

@@ -71,7 +71,7 @@ public class IncomePileTests
         Assert.True(pile.IsRestrictedToPlayer);
         Assert.Equal(1, s.Haptics.MediumCount);
         s.Seconds(0.3f);
-        Assert.All(coins, c => Assert.True(c.IsDestroyed));
+        Assert.All(coins, c => Assert.False(c.ActiveInHierarchy));
 
         // A customer pays while the character steps out and straight back in: nothing moves.
         pile.StackMoney(20);

@@ -27,12 +27,12 @@ public class PickupTests
 
         s.Seconds(0.4f);
         Assert.Equal(100, s.Controller.CoinCount);
-        Assert.False(image.IsDestroyed);
+        Assert.True(image.ActiveInHierarchy);
 
         s.Seconds(0.2f);
         Assert.Equal(125, s.Controller.CoinCount);
         Assert.Equal("125", s.Controller.UiControl.CoinTMP.Text);
-        Assert.True(image.IsDestroyed);
+        Assert.False(image.ActiveInHierarchy);
         Assert.Equal(0, s.Carried.StackMoneyCount);
         Assert.Equal(25, FloorTally.Of(s.World).MoneyFromPickups);
     }
@@ -51,13 +51,13 @@ public class PickupTests
         s.Frame();
 
         s.WalkTo(Spot);
-        var burst = Assert.Single(s.Scene.AllObjects, o => !o.IsDestroyed && o.Name == "Effect");
+        var burst = Assert.Single(s.Scene.AllObjects, o => o.ActiveInHierarchy && o.Name == "Effect");
         Assert.Equal(Spot, burst.Node.Position);
 
         s.Seconds(4.8f);
-        Assert.False(burst.IsDestroyed);
+        Assert.True(burst.ActiveInHierarchy);
         s.Seconds(0.3f);
-        Assert.True(burst.IsDestroyed);
+        Assert.False(burst.ActiveInHierarchy);
     }
 
     [Fact]

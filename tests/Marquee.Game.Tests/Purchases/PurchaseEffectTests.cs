@@ -79,7 +79,7 @@ public class PurchaseEffectTests
         for (int i = 0; i < 120; i++)
         {
             foreach (var n in s.Hud.Children)
-                if (n.Owner.Template == s.CoinSprite && !n.Owner.IsDestroyed) coins.Add(n.Owner);
+                if (n.Owner.Template == s.CoinSprite && n.Owner.ActiveInHierarchy) coins.Add(n.Owner);
             s.Frame();
             boxShakes = Math.Max(boxShakes, s.World.Tweens.CountById(ScaleShake.Purchasable));
         }
@@ -89,7 +89,7 @@ public class PurchaseEffectTests
         Assert.Equal(3, coins.Count);
         Assert.All(coins, c =>
         {
-            Assert.True(c.IsDestroyed);
+            Assert.True(c.Resting);
             Assert.Equal(expected.X, c.Node.Position.X, 1);
             Assert.Equal(expected.Y, c.Node.Position.Y, 1);
         });
