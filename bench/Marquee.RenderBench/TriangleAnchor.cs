@@ -37,7 +37,10 @@ internal sealed class TriangleAnchor : IDisposable
         Triangles = 0;
         var list = renderer.LastList;
         foreach (var batch in list.Solid)
+        {
             if (batch.Count > 0) Add(_meshes[batch.Kind, batch.Detail], batch);
+            if (batch.Ground.Count > 0) Add(_meshes[batch.Kind, batch.Detail], batch.Ground);
+        }
         for (int pose = 0; pose < list.Figures.Count; pose++)
             if (list.Figures[pose].Count > 0) Add(_meshes.Figure(pose), list.Figures[pose]);
         _projection = ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, aspect));

@@ -69,6 +69,67 @@ public class SceneCollectorTests
         Assert.Equal(0f, top.Z, 4);
     }
 
+    public enum Occluder { Solid, Turned, SeeThrough, Tiny }
+
+    // A wall 6 wide and 4 high across the view, its front at z = -0.15, and a small blue box somewhere
+    // about it: the box is left out only where the wall hides every line of sight to it.
+    [Theory]
+    [InlineData(0f, 2f, 3f, Occluder.Solid, -10f, true)]     // straight behind it
+    [InlineData(0f, 2f, 25f, Occluder.Solid, -10f, true)]    // far behind it
+    [InlineData(3.8f, 2f, 3f, Occluder.Solid, -10f, false)]  // behind it, but seen past its end
+    [InlineData(0f, 4.3f, 3f, Occluder.Solid, -10f, false)]  // behind it, over its top
+    [InlineData(0f, 2f, -3f, Occluder.Solid, -10f, false)]   // in front of it
+    [InlineData(0f, 2f, 0.05f, Occluder.Solid, -10f, false)] // inside it, past its front
+    [InlineData(0f, 2f, 3f, Occluder.Turned, -10f, false)]   // behind a turned wall
+    [InlineData(0f, 2f, 3f, Occluder.SeeThrough, -10f, false)]
+    [InlineData(0f, 2f, 3f, Occluder.Tiny, -10f, false)]     // a post too small to hide much is not asked
+    [InlineData(0f, 2f, 3f, Occluder.Solid, -0.4f, false)]   // the eye so near that the near plane cuts the wall
+    public void A_solid_shape_is_left_out_only_when_a_wall_hides_it_whole(float x, float y, float z, Occluder wall, float eyeZ, bool hidden)
+    {
+        var list = Collect(scene =>
+        {
+            var eye = scene.Create("camera");
+            eye.Node.LocalPosition = new Vector3(0, 2, eyeZ);
+            eye.Add(new Camera { FieldOfView = 90 });
+            var slab = scene.Create("wall");
+            slab.Node.LocalPosition = new Vector3(0, 2, 0);
+            if (wall == Occluder.Turned) slab.Node.LocalEulerAngles = new Vector3(0, 8, 0);
+            slab.Add(new Shape(ShapeKind.Box, wall == Occluder.SeeThrough ? Red with { A = 200 } : Red,
+                wall == Occluder.Tiny ? new Vector3(1.2f, 4, 0.3f) : new Vector3(6, 4, 0.3f)));
+            var box = Shape(scene, "box", Blue).Node;
+            box.LocalPosition = new Vector3(x, y, z);
+            box.LocalScale = new Vector3(0.5f);
+        });
+        var boxes = Batch(list, ShapeKind.Box);
+        bool drawn = Enumerable.Range(0, boxes.Count).Any(i => InstancePacking.ColorOf(boxes.Instances[i]) == Blue);
+        Assert.Equal(!hidden, drawn);
+    }
+
+    // Only a box wholly at or under the floor's top moves to the end of the draw: anything that
+    // reaches above it may meet another surface there, and must keep its place in the order.
+    [Theory]
+    [InlineData(ShapeKind.Box, -0.1f, 0.2f, 0f, true)]     // the floor slab, its top at 0
+    [InlineData(ShapeKind.Box, -0.3f, 0.2f, 0f, true)]     // the lawn under it
+    [InlineData(ShapeKind.Box, 0.5f, 1f, 0f, false)]       // a counter standing on the floor
+    [InlineData(ShapeKind.Box, -0.1f, 0.21f, 0f, false)]   // a slab just proud of the floor
+    [InlineData(ShapeKind.Box, -0.15f, 0.2f, 30f, false)]  // a tipped slab: a corner rises past the floor
+    [InlineData(ShapeKind.Box, -2f, 4.2f, 0f, false)]      // a post sunk deep, standing up through the floor
+    [InlineData(ShapeKind.Plane, -0.01f, 1f, 0f, false)]   // only boxes are ground
+    public void Only_boxes_wholly_under_the_floor_are_drawn_as_ground(ShapeKind kind, float centreY, float height, float tilt, bool ground)
+    {
+        var list = Collect(scene =>
+        {
+            scene.Create("camera").Add(new Camera());
+            var obj = scene.Create("piece");
+            obj.Node.LocalPosition = new Vector3(0, centreY, 4);
+            obj.Node.LocalEulerAngles = new Vector3(tilt, 0, 0);
+            obj.Add(new Shape(kind, Red, new Vector3(4, height, 4)));
+        });
+        var batch = Batch(list, kind);
+        Assert.Equal(ground ? 1 : 0, batch.Ground.Count);
+        Assert.Equal(ground ? 0 : 1, batch.Count);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 255)]
     [InlineData(255, 255, 255, 255)]

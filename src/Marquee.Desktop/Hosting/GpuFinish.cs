@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Marquee.Desktop.Hosting;
 
@@ -20,10 +19,6 @@ internal static unsafe class GpuFinish
     private static void Look()
     {
         s_looked = true;
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glFinish", out IntPtr finish))
-            s_glFinish = (delegate* unmanaged<void>)finish;
+        s_glFinish = (delegate* unmanaged<void>)GlExports.Find("glFinish");
     }
 }

@@ -13,6 +13,7 @@ internal sealed class DrawList
     private readonly ShapeBatch[] _solid = Enum.GetValues<ShapeKind>()
         .SelectMany(kind => Enum.GetValues<MeshDetail>().Select(detail => new ShapeBatch(kind, detail))).ToArray();
 
+    private readonly InstanceList _groundBoxes = new();
     private readonly InstanceList[] _figures = Enumerable.Range(0, DistantFigureMesh.PoseCount).Select(_ => new InstanceList()).ToArray();
 
     public Camera? Camera { get; set; }
@@ -27,6 +28,8 @@ internal sealed class DrawList
     public List<Image> WorldImages { get; } = new();
     public List<CanvasItem> CanvasItems { get; } = new();
     public int ShapeCount { get; private set; }
+    /// <summary>Pixel rows at the window's top that the interface's opaque strips cover (<see cref="InterfaceCover"/>): the world is not drawn there.</summary>
+    public int HiddenTopRows { get; set; }
     /// <summary>Shapes left out this frame because the camera cannot see them.</summary>
     public int CulledCount { get; set; }
 
@@ -43,12 +46,38 @@ internal sealed class DrawList
         Joystick = null;
         ShapeCount = 0;
         CulledCount = 0;
+        HiddenTopRows = 0;
     }
 
+    /// <summary>Where the floor's top lies; the scene's floor markings and shadows sit just above it.</summary>
+    public const float FloorTop = 0f;
+
+    /// <summary>
+    /// A solid shape. A box whose top is at or under the floor goes to its batch's ground list: the
+    /// floor and the lawn cover the screen, and drawn last they are only depth-tested where
+    /// something stands on them, which a software GL does for far less than drawing the pixel. Only
+    /// those move in the order, and their top faces meet nothing else's, so no pixel changes.
+    /// </summary>
     public void AddSolid(ShapeKind kind, in Matrix4x4 packed, MeshDetail detail = MeshDetail.Full)
     {
-        _solid[ShapeBatch.Slot(kind, detail)].Add(packed);
+        var batch = _solid[ShapeBatch.Slot(kind, detail)];
+        if (kind == ShapeKind.Box && TopOf(packed) <= FloorTop + 1e-4f) batch.Ground.Add(packed);
+        else batch.Add(packed);
         ShapeCount++;
+    }
+
+    // The unit box's highest corner: the centre's height plus half of each axis' rise (rows are axes in the packed layout).
+    private static float TopOf(in Matrix4x4 packed) =>
+        packed.M24 + 0.5f * (MathF.Abs(packed.M21) + MathF.Abs(packed.M22) + MathF.Abs(packed.M23));
+
+    /// <summary>The ground's tops cut away where a higher ground box rests on them, as seen from <paramref name="eye"/> (<see cref="GroundCut"/>).</summary>
+    public void CutHiddenGround(Vector3 eye)
+    {
+        var boxes = _solid[ShapeBatch.Slot(ShapeKind.Box, MeshDetail.Full)].Ground;
+        if (boxes.Count < 2) return;
+        GroundCut.Cut(boxes, eye, _groundBoxes, _solid[ShapeBatch.Slot(ShapeKind.Plane, MeshDetail.Full)].Ground);
+        boxes.Clear();
+        for (int i = 0; i < _groundBoxes.Count; i++) boxes.Add(_groundBoxes.Instances[i]);
     }
 
     public void AddFigure(int pose, in Matrix4x4 packed)

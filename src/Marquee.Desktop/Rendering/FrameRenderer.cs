@@ -61,6 +61,16 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The smallest text the last frame drew, in pixels.</summary>
     public float LastSmallestText { get; private set; }
 
+    /// <summary>Rows at the top the last frame left the world out of, under the opaque heads-up strips (<see cref="InterfaceCover"/>).</summary>
+    public int LastHiddenRows => _list.HiddenTopRows;
+
+    /// <summary>Leave the world out under the interface's opaque strips; off only to show that it changes no pixel.</summary>
+    internal bool HidesWorldUnderInterface
+    {
+        get => _collector.HidesWorldUnderInterface;
+        set => _collector.HidesWorldUnderInterface = value;
+    }
+
     /// <summary>When set, the GL is waited for between phases so <see cref="LastPhases"/> can tell them apart; benchmarks only.</summary>
     public bool TimePhases { get; set; }
     public FramePhases LastPhases { get; private set; }
@@ -94,11 +104,18 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
             Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
             Rlgl.EnableBackfaceCulling();
+            if (LastHiddenRows > 0)
+            {
+                // GL counts scissor rows from the bottom of the window's framebuffer.
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(0, 0, Raylib.GetRenderWidth(), Math.Max(0, Raylib.GetRenderHeight() - LastHiddenRows));
+            }
             _shapes.DrawSolid(_list.Solid, _list.Figures);
             _shadows.Draw(_list.Shadows, _draws);
             _shapes.DrawBlended(_list.Blended);
             _draws.AddDraws(_shapes.DrawCalls);
             Raylib.EndMode3D();
+            if (LastHiddenRows > 0) Rlgl.DisableScissorTest();
         }
         if (TimePhases) GpuFinish.Wait();
         long drawnWorld = Stopwatch.GetTimestamp();

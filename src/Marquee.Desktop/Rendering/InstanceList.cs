@@ -17,5 +17,8 @@ internal class InstanceList
         _instances[Count++] = packed;
     }
 
-    public void Clear() => Count = 0;
+    public virtual void Clear() => Count = 0;
+
+    /// <summary>Drops every instance from <paramref name="count"/> on.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 }

@@ -33,12 +33,16 @@ internal sealed class SceneCollector
     private readonly Comparison<SceneObject> _byTreeOrder = new TreeOrder().Compare;
     private readonly KeptShapes _kept;
     private readonly DistantFigures _figures = new();
+    private readonly Occluders _occluders = new();
 
     /// <param name="parallelFrom">See <see cref="KeptShapes(DistantFigures, int)"/>.</param>
     public SceneCollector(int parallelFrom = KeptShapes.DefaultParallelFrom) => _kept = new KeptShapes(_figures, parallelFrom);
 
     /// <summary>Figures drawn as one distant mesh in the last frame collected.</summary>
     public int DistantFigureCount => _figures.ReplacedCount;
+
+    /// <summary>Leave the world out under the interface's opaque strips; off only to show that it changes no pixel.</summary>
+    public bool HidesWorldUnderInterface { get; set; } = true;
 
     /// <summary>Benchmarks only: every shape keeps its full mesh, the reference the lighter ones are compared with.</summary>
     public bool FullDetail { get; set; }
@@ -49,19 +53,26 @@ internal sealed class SceneCollector
         ArgumentNullException.ThrowIfNull(list);
         _list = list;
         _treeIndex = 0;
+        _occluders.Begin(Vector3.Zero, Matrix4x4.Identity, 0);
         list.Clear();
         list.Camera = scene.FindFirstActive<Camera>();
         list.Joystick = scene.FindFirstActive<Joystick>();
         _eye = list.Camera?.Node.Position ?? Vector3.Zero;
-        _frustum = list.Camera is { } camera ? new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(scene.World.Screen.Aspect)) : default;
+        // The interface first: what its opaque strips hide at the top is left out of the world's view.
+        CollectCanvases(scene);
+        var screen = scene.World.Screen;
+        list.HiddenTopRows = HidesWorldUnderInterface && screen.PixelSize.Y > 0 ? InterfaceCover.TopRows(list.CanvasItems, screen) : 0;
+        _frustum = list.Camera is { } camera
+            ? new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(screen.Aspect), list.HiddenTopRows / screen.PixelSize.Y)
+            : default;
         // Without a camera nothing is seen at a size, so everything keeps its full mesh.
         _focalPixels = list.Camera is { } eye && !FullDetail ? ViewMatrices.FocalPixels(eye, scene.World.Screen.PixelSize.Y) : 0;
 
         CollectWorld(scene);
-        CollectCanvases(scene);
 
         list.CanvasItems.Sort(ByCanvasOrder);
         list.Blended.Sort(FarthestFirst);
+        list.CutHiddenGround(_eye);
         _list = null!;
     }
 
@@ -77,6 +88,11 @@ internal sealed class SceneCollector
         _figures.BeginFrame();
         for (int i = 0; i < shapes.Count; i++) _figures.Note(in kept[i]);
         _figures.AddReplaced(_list, _frustum, _eye, _focalPixels);
+        if (_list.Camera is { } camera)
+        {
+            _occluders.Begin(_eye, camera.ViewMatrix, camera.Near);
+            for (int i = 0; i < shapes.Count; i++) _occluders.Consider(in kept[i]);
+        }
         for (int i = 0; i < shapes.Count; i++)
         {
             ref var shape = ref kept[i];
@@ -153,6 +169,7 @@ internal sealed class SceneCollector
         float distance = Vector3.Distance(shape.Centre, _eye);
         if (shape.State == KeptShapeState.Solid)
         {
+            if (_occluders.Count > 0 && _occluders.Hide(shape.Centre, shape.Radius)) { _list.CulledCount++; return; }
             if (LevelOfDetail.ForSide(shape.Kind, shape.Side, distance, _focalPixels) is not MeshDetail detail) { _list.CulledCount++; return; }
             _list.AddSolid(shape.Kind, shape.Packed, detail);
         }

@@ -5,8 +5,8 @@ using Material = Raylib_cs.Material;
 namespace Marquee.Desktop.Rendering;
 
 /// <summary>
-/// Draws the collected shapes with our shader: one instanced draw per mesh kind for the solid ones,
-/// then the see-through ones farthest first (one draw per run of the same kind), blended and
+/// Draws the collected shapes with our shader: one instanced draw per mesh kind for the solid ones
+/// (the ground pieces in draws of their own, last), then the see-through ones farthest first (one draw per run of the same kind), blended and
 /// without writing depth. Under a software GL the triangles are the cost (each small one pays its
 /// setup and binning), so <see cref="Triangles"/> is kept for the benchmark.
 /// </summary>
@@ -37,25 +37,29 @@ internal sealed class ShapeRenderer : IDisposable
         Triangles = 0;
         // Solid shapes replace what is behind them: blending would only make the rasteriser read every pixel back.
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < batches.Count; i++)
+        for (int i = 0; i < batches.Count; i++) Draw(_meshes[batches[i].Kind, batches[i].Detail], _material, batches[i]);
+        for (int pose = 0; pose < figures.Count; pose++) Draw(_meshes.Figure(pose), _figureMaterial, figures[pose]);
+        // The ground last: where anything stands on it, its pixels only fail the depth test. It used
+        // to come first, in the scene's order, each draw winning ties with those before it; drawn in
+        // the reverse order with ties kept by what is there, every surface on a shared edge is the
+        // one it was (a box's foot on the floor, the floor's edge on the lawn).
+        DepthTest.EarlierWinsTies();
+        for (int i = batches.Count - 1; i >= 0; i--)
         {
-            var batch = batches[i];
-            if (batch.Count == 0) continue;
-            var mesh = _meshes[batch.Kind, batch.Detail];
-            Raylib.DrawMeshInstanced(mesh, _material, batch.Instances, batch.Count);
-            DrawCalls++;
-            Triangles += mesh.TriangleCount * batch.Count;
+            var ground = batches[i].Ground;
+            Array.Reverse(ground.Instances, 0, ground.Count);
+            Draw(_meshes[batches[i].Kind, batches[i].Detail], _material, ground);
         }
-        for (int pose = 0; pose < figures.Count; pose++)
-        {
-            var run = figures[pose];
-            if (run.Count == 0) continue;
-            var mesh = _meshes.Figure(pose);
-            Raylib.DrawMeshInstanced(mesh, _figureMaterial, run.Instances, run.Count);
-            DrawCalls++;
-            Triangles += mesh.TriangleCount * run.Count;
-        }
+        DepthTest.LaterWinsTies();
         Rlgl.EnableColorBlend();
+    }
+
+    private void Draw(Mesh mesh, Material material, InstanceList instances)
+    {
+        if (instances.Count == 0) return;
+        Raylib.DrawMeshInstanced(mesh, material, instances.Instances, instances.Count);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount * instances.Count;
     }
 
     public void DrawBlended(List<BlendedShape> shapes)

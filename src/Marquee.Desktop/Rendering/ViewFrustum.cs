@@ -12,7 +12,8 @@ internal readonly struct ViewFrustum
     private readonly bool _valid;
 
     /// <summary>Planes of a view-projection that maps depth to 0..w (row vectors, System.Numerics order).</summary>
-    public ViewFrustum(in Matrix4x4 viewProjection)
+    /// <param name="hiddenTop">The share of the view's height, from its top edge, that is never seen (under the interface).</param>
+    public ViewFrustum(in Matrix4x4 viewProjection, float hiddenTop = 0f)
     {
         var m = viewProjection;
         var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
@@ -22,7 +23,8 @@ internal readonly struct ViewFrustum
         _left = Normalise(w + x);
         _right = Normalise(w - x);
         _bottom = Normalise(w + y);
-        _top = Normalise(w - y);
+        // Clip y runs from -w at the bottom edge to w at the top: the top plane moves down to what shows.
+        _top = Normalise(w * (1f - 2f * Math.Clamp(hiddenTop, 0f, 1f)) - y);
         _near = Normalise(z);
         _far = Normalise(w - z);
         _valid = true;

@@ -25,13 +25,14 @@ public sealed class Shape : Component
     private Vector3 _offset;
     private float _glow;
 
-    // Each change tells the node's tree, so a renderer that keeps what it drew can trust a tree that did not change.
-    public ShapeKind Kind { get => _kind; set { _kind = value; Changed(); } }
-    public Rgba Color { get => _color; set { _color = value; Changed(); } }
-    public Vector3 Size { get => _size; set { _size = value; Changed(); } }
-    public Vector3 Offset { get => _offset; set { _offset = value; Changed(); } }
+    // Each change tells the node's tree, so a renderer that keeps what it drew can trust a tree that
+    // did not change; a value set again as it was is no change (a sign sets its glow every frame).
+    public ShapeKind Kind { get => _kind; set { if (_kind == value) return; _kind = value; Changed(); } }
+    public Rgba Color { get => _color; set { if (_color == value) return; _color = value; Changed(); } }
+    public Vector3 Size { get => _size; set { if (_size == value) return; _size = value; Changed(); } }
+    public Vector3 Offset { get => _offset; set { if (_offset == value) return; _offset = value; Changed(); } }
     /// <summary>0 is lit normally; 1 ignores the light and shows its colour at full strength (screens, neon).</summary>
-    public float Glow { get => _glow; set { _glow = value; Changed(); } }
+    public float Glow { get => _glow; set { if (_glow.Equals(value)) return; _glow = value; Changed(); } }
 
     private void Changed() => Owner?.Node.NoteTreeChange();
 
