@@ -7,20 +7,26 @@ internal static class ScreenPixels
 {
     /// <summary>
     /// The pixels of a frame that clears to <paramref name="backdrop"/>, calls <paramref name="beginFrame"/>
-    /// and then <paramref name="draw"/>; drawn twice, so that the screen read back is that frame
-    /// whichever buffer it is.
+    /// and then <paramref name="draw"/>; drawn twice (a first frame meets the renderer's kept images cold),
+    /// and the second read back before it is shown: after a swap the back buffer's content is undefined,
+    /// and on a loaded machine it was now and then another frame.
     /// </summary>
     public static Color[] Drawn(Color backdrop, Action draw, Action? beginFrame = null)
     {
+        Image image = default;
         for (int frame = 0; frame < 2; frame++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(backdrop);
             beginFrame?.Invoke();
             draw();
+            if (frame == 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                image = Raylib.LoadImageFromScreen();
+            }
             Raylib.EndDrawing();
         }
-        var image = Raylib.LoadImageFromScreen();
         try
         {
             var pixels = new Color[image.Width * image.Height];
