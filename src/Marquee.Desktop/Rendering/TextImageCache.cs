@@ -44,17 +44,32 @@ internal sealed unsafe class TextImageCache : IDisposable
 
     public TextImageCache()
     {
-        var blank = Raylib.GenImageColor(Side, Side, new Color(255, 255, 255, 0));
-        _texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Made empty and cleared through its framebuffer: filling 16 MB on this thread and uploading them
+        // cost the start about 25 ms. Without a framebuffer it is uploaded cleared instead.
+        _texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, Side, Side, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = Side, Height = Side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         // Sprites are drawn into the texture itself (see BeginDrawInto), through a framebuffer without depth.
         _framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.FramebufferAttach(_framebuffer, _texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(_framebuffer))
+        if (Rlgl.FramebufferComplete(_framebuffer))
+        {
+            Rlgl.EnableFramebuffer(_framebuffer);
+            Rlgl.DisableScissorTest();
+            Rlgl.ClearColor(255, 255, 255, 0);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableFramebuffer();
+        }
+        else
         {
             Rlgl.UnloadFramebuffer(_framebuffer);
             _framebuffer = 0;
+            var blank = Raylib.GenImageColor(Side, Side, new Color(255, 255, 255, 0));
+            Raylib.UpdateTexture(_texture, blank.Data);
+            Raylib.UnloadImage(blank);
         }
         var white = new byte[4 * WhiteSide * WhiteSide];
         Array.Fill(white, (byte)255);
