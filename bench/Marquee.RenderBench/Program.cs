@@ -102,10 +102,14 @@ foreach (int walkers in walkerCounts)
     var world = lobby.World;
     if (shotDir != null)
     {
-        // A frame first, so that the texts' finished images are ready for the pictures, as they are in play.
-        Raylib.BeginDrawing();
-        renderer.Draw(world, banner);
-        Raylib.EndDrawing();
+        // Frames first, so that the texts' finished images are ready for the pictures, as they are in play
+        // (the first pass makes none, each later one a few).
+        for (int warm = 0; warm < 12; warm++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            Raylib.EndDrawing();
+        }
         // The same frame drawn as the game draws it and with every shape at full detail, the reference.
         foreach (bool full in new[] { false, true })
         {

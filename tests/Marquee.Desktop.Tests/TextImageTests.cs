@@ -40,6 +40,9 @@ public class TextImageTests
         {
             using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
             var text = new TextRenderer(fonts);
+            // A window's first pass makes no images (it shows at once): the cases start after it.
+            text.BeginFrame();
+            text.BeginFrame();
             foreach (var (s, size, x, y, outline, alpha) in Cases)
             {
                 var color = outline ? new Color(255, 204, 64, (int)alpha) : new Color(250, 250, 255, (int)alpha);

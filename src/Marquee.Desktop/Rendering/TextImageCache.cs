@@ -40,6 +40,13 @@ internal sealed unsafe class TextImageCache : IDisposable
     public const int MostDrawnTexels = 256 * 256;
     private readonly byte[] _zeros = new byte[4 * MostDrawnTexels];
     private int _staged;
+    // A window's first frame meets every text at once; composing them all there held it up (most of all
+    // in an unoptimised build), so a pass makes only so many, the first none, and the rest are drawn
+    // glyph by glyph till then.
+    private const int MostMadePerPass = 8;
+    private int _madeThisPass;
+    // The first pass makes none: the window shows at once, and the images follow from the next.
+    private int _passes;
     private int _shelfX = WhiteSide, _shelfY, _shelfHeight = WhiteSide;
 
     public TextImageCache()
@@ -107,7 +114,11 @@ internal sealed unsafe class TextImageCache : IDisposable
             var key = KeyOf(text, line, atlas, fill, outline);
             if (!_entries.TryGetValue(key, out var entry))
             {
-                Make(key, sheet, text.AsSpan(start, end - start), fill, outline);
+                if (_madeThisPass < (_passes == 1 ? 0 : MostMadePerPass))
+                {
+                    _madeThisPass++;
+                    Make(key, sheet, text.AsSpan(start, end - start), fill, outline);
+                }
                 ready = false;
             }
             else if (!entry.Ready) ready = false;
@@ -150,6 +161,8 @@ internal sealed unsafe class TextImageCache : IDisposable
     public void Upload()
     {
         Quads = 0;
+        _madeThisPass = 0;
+        if (_passes < 2) _passes++;
         if (_waiting.Count == 0) return;
         // Quads already queued may read the places these go to, if the texture was emptied since.
         Rlgl.DrawRenderBatchActive();
