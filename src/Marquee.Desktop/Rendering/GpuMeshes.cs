@@ -9,14 +9,29 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Mesh[] _meshes;
     private readonly Mesh[] _figures;
 
-    public GpuMeshes()
+    // The meshes' data never changes: made once for the process, on another thread while the window
+    // opens (see StartMaking), so the window's thread only uploads them.
+    private static readonly Lazy<(MeshData[] Units, MeshData[] Figures)> Made = new(() =>
     {
-        _meshes = new Mesh[ShapeBatch.SlotCount];
+        var units = new MeshData[ShapeBatch.SlotCount];
         foreach (var kind in Enum.GetValues<ShapeKind>())
             foreach (var detail in Enum.GetValues<MeshDetail>())
-                _meshes[ShapeBatch.Slot(kind, detail)] = Upload(UnitMeshes.For(kind, detail));
-        _figures = new Mesh[DistantFigureMesh.PoseCount];
-        for (int pose = 0; pose < _figures.Length; pose++) _figures[pose] = Upload(DistantFigureMesh.Build(pose));
+                units[ShapeBatch.Slot(kind, detail)] = UnitMeshes.For(kind, detail);
+        var figures = new MeshData[DistantFigureMesh.PoseCount];
+        for (int pose = 0; pose < figures.Length; pose++) figures[pose] = DistantFigureMesh.Build(pose);
+        return (units, figures);
+    });
+
+    /// <summary>Starts making the meshes' data on the thread pool; the first renderer waits for it.</summary>
+    public static void StartMaking() => Task.Run(() => Made.Value);
+
+    public GpuMeshes()
+    {
+        var (units, figures) = Made.Value;
+        _meshes = new Mesh[units.Length];
+        for (int i = 0; i < units.Length; i++) _meshes[i] = Upload(units[i]);
+        _figures = new Mesh[figures.Length];
+        for (int pose = 0; pose < _figures.Length; pose++) _figures[pose] = Upload(figures[pose]);
     }
 
     /// <summary>The distant figure in one of its poses.</summary>

@@ -59,15 +59,18 @@ public static class LobbyBuilder
     }
 
     /// <summary>
-    /// The counts the money counter rolls through, the popups and "NEED" show, made while the scene is
-    /// built rather than in play (once a process: the texts are kept across levels).
+    /// The counts the money counter rolls through, the popups and "NEED" show, made before play rather than
+    /// in it: once a process (the texts are kept across levels), here unless a host started it earlier.
     /// </summary>
-    private static void FillCountTexts()
+    public static void FillCountTexts() => _ = CountTextsFilled.Value;
+
+    private static readonly Lazy<bool> CountTextsFilled = new(() =>
     {
         Control.CountTexts.Plain.Fill(LobbyTuning.CountTextsFilled);
         Control.CountTexts.Earned.Fill(LobbyTuning.CountTextsFilled);
         Control.CountTexts.Needed.Fill(LobbyTuning.CountTextsFilled);
-    }
+        return true;
+    });
 
     /// <summary>The references the game controller and the display hold, set once everything exists.</summary>
     private static void Wire(LobbyContext ctx)
