@@ -29,9 +29,10 @@ internal static class PlayMode
         {
             using var lobby = new PlayedLobby(0, level: level, seconds: 120);
             var world = lobby.World;
-            var anchorMs = new List<double>();
-            var lobbyMs = new List<double>();
             int blocks = (int)Math.Ceiling(seconds / PlayedLobby.Frame / FramesPerBlock), frames = blocks * FramesPerBlock;
+            // Sized for the whole run: a list growing inside a timed frame was counted as the lobby's allocation.
+            var anchorMs = new List<double>(blocks * AnchorFramesPerBlock);
+            var lobbyMs = new List<double>(frames);
             int most = 0, customers = 0, triangles = 0, allocating = 0;
             long mostBytes = 0;
             // The renderer's first frame of a lobby sizes its lists for every shape and figure: not a frame of play.
