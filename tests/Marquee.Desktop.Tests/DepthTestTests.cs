@@ -13,17 +13,9 @@ public class DepthTestTests
     [WindowFact]
     public void Ties_go_to_the_earlier_draw_only_while_asked_and_to_the_later_one_again_after()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Size, Size, "Marquee depth test");
-        try
-        {
-            Assert.Equal(Color.Red, CentreAfterTwoCubes(earlierWins: true));
-            Assert.Equal(Color.Blue, CentreAfterTwoCubes(earlierWins: false));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var window = new TestWindow(Size, Size, "Marquee depth test");
+        Assert.Equal(Color.Red, CentreAfterTwoCubes(earlierWins: true));
+        Assert.Equal(Color.Blue, CentreAfterTwoCubes(earlierWins: false));
     }
 
     private static Color CentreAfterTwoCubes(bool earlierWins)

@@ -77,20 +77,12 @@ public class FontAtlasTests
         string path = Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath);
         byte[] file = File.ReadAllBytes(path);
         // raylib's own loading makes a texture too, so it needs a window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 180, "Marquee font atlas test");
-        try
+        using var window = new TestWindow(320, 180, "Marquee font atlas test");
+        foreach (int size in FontSet.Sizes)
         {
-            foreach (int size in FontSet.Sizes)
-            {
-                var bake = FontAtlasBake.Bake(file, size, FontBakes.Codepoints());
-                Assert.NotNull(bake);
-                AssertGlyphsAreRaylibs(path, size, bake);
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            var bake = FontAtlasBake.Bake(file, size, FontBakes.Codepoints());
+            Assert.NotNull(bake);
+            AssertGlyphsAreRaylibs(path, size, bake);
         }
     }
 

@@ -30,60 +30,44 @@ public class KeptIconTests
     [WindowFact]
     public void A_kept_icon_is_the_icon_drawn_shape_by_shape()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee kept icon test");
-        try
+        using var window = new TestWindow(Width, Height, "Marquee kept icon test");
+        using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
+        var text = new TextRenderer(fonts);
+        var sprites = new SpriteRenderer(text);
+        foreach (var (sprite, rect, tint) in Cases)
         {
-            using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
-            var text = new TextRenderer(fonts);
-            var sprites = new SpriteRenderer(text);
-            foreach (var (sprite, rect, tint) in Cases)
+            void Draw() => sprites.Draw(sprite, rect, tint, 1f, new Rectangle(0, 0, Width, Height), keep: true);
+            // Met in two passes running, the icon is kept from the third.
+            var shapes = ScreenPixels.Drawn(Backdrop, Draw, () => { text.BeginFrame(); sprites.BeginPass(); });
+            var kept = ScreenPixels.Drawn(Backdrop, Draw, () => { text.BeginFrame(); sprites.BeginPass(); });
+            Assert.True(fonts.Images!.Quads > 0, $"{sprite} at {rect} was not drawn from the kept texture");
+            int differing = 0, most = 0;
+            for (int i = 0; i < shapes.Length; i++)
             {
-                void Draw() => sprites.Draw(sprite, rect, tint, 1f, new Rectangle(0, 0, Width, Height), keep: true);
-                // Met in two passes running, the icon is kept from the third.
-                var shapes = ScreenPixels.Drawn(Backdrop, Draw, () => { text.BeginFrame(); sprites.BeginPass(); });
-                var kept = ScreenPixels.Drawn(Backdrop, Draw, () => { text.BeginFrame(); sprites.BeginPass(); });
-                Assert.True(fonts.Images!.Quads > 0, $"{sprite} at {rect} was not drawn from the kept texture");
-                int differing = 0, most = 0;
-                for (int i = 0; i < shapes.Length; i++)
-                {
-                    int d = ScreenPixels.Difference(shapes[i], kept[i]);
-                    if (d > 1) differing++;
-                    most = Math.Max(most, d);
-                }
-                Assert.True(differing == 0, $"{sprite} at {rect}: {differing} pixels differ, by up to {most}");
+                int d = ScreenPixels.Difference(shapes[i], kept[i]);
+                if (d > 1) differing++;
+                most = Math.Max(most, d);
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            Assert.True(differing == 0, $"{sprite} at {rect}: {differing} pixels differ, by up to {most}");
         }
     }
 
     [WindowFact]
     public void An_icon_on_the_move_is_not_kept()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee kept icon test");
-        try
+        using var window = new TestWindow(Width, Height, "Marquee kept icon test");
+        using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
+        var text = new TextRenderer(fonts);
+        var sprites = new SpriteRenderer(text);
+        // A gear sliding across, a little further each pass: never the same twice, so never drawn into the texture.
+        for (int pass = 0; pass < 6; pass++)
         {
-            using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
-            var text = new TextRenderer(fonts);
-            var sprites = new SpriteRenderer(text);
-            // A gear sliding across, a little further each pass: never the same twice, so never drawn into the texture.
-            for (int pass = 0; pass < 6; pass++)
-            {
-                Raylib.BeginDrawing();
-                text.BeginFrame();
-                sprites.BeginPass();
-                sprites.Draw("gear", new Rectangle(20.1f + pass * 7.3f, 40.2f, 30f, 30f), Color.White, 1f, new Rectangle(0, 0, Width, Height), keep: true);
-                Raylib.EndDrawing();
-                Assert.Equal(0, sprites.KeptIcons);
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            Raylib.BeginDrawing();
+            text.BeginFrame();
+            sprites.BeginPass();
+            sprites.Draw("gear", new Rectangle(20.1f + pass * 7.3f, 40.2f, 30f, 30f), Color.White, 1f, new Rectangle(0, 0, Width, Height), keep: true);
+            Raylib.EndDrawing();
+            Assert.Equal(0, sprites.KeptIcons);
         }
     }
 }

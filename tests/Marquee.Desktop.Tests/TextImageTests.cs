@@ -34,60 +34,44 @@ public class TextImageTests
     [WindowFact]
     public void A_text_from_its_kept_image_looks_as_drawn_glyph_by_glyph()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee text image test");
-        try
+        using var window = new TestWindow(Width, Height, "Marquee text image test");
+        using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
+        var text = new TextRenderer(fonts);
+        // A window's first pass makes no images (it shows at once): the cases start after it.
+        text.BeginFrame();
+        text.BeginFrame();
+        foreach (var (s, size, x, y, outline, alpha) in Cases)
         {
-            using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
-            var text = new TextRenderer(fonts);
-            // A window's first pass makes no images (it shows at once): the cases start after it.
+            var color = outline ? new Color(255, 204, 64, (int)alpha) : new Color(250, 250, 255, (int)alpha);
+            void Draw() => text.Draw(s, new Vector2(x, y), size, color, TextAlign.Center, outline);
+            // The first frames draw glyph by glyph while the image waits; from the next pass on, the image.
+            var glyphs = ScreenPixels.Drawn(Backdrop, Draw);
             text.BeginFrame();
-            text.BeginFrame();
-            foreach (var (s, size, x, y, outline, alpha) in Cases)
-            {
-                var color = outline ? new Color(255, 204, 64, (int)alpha) : new Color(250, 250, 255, (int)alpha);
-                void Draw() => text.Draw(s, new Vector2(x, y), size, color, TextAlign.Center, outline);
-                // The first frames draw glyph by glyph while the image waits; from the next pass on, the image.
-                var glyphs = ScreenPixels.Drawn(Backdrop, Draw);
-                text.BeginFrame();
-                var image = ScreenPixels.Drawn(Backdrop, Draw);
-                Assert.True(fonts.Images!.Quads > 0, $"'{s}' at {size} was not drawn from its image");
-                AssertLooksAlike(glyphs, image, $"'{s}' at {size}");
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            var image = ScreenPixels.Drawn(Backdrop, Draw);
+            Assert.True(fonts.Images!.Quads > 0, $"'{s}' at {size} was not drawn from its image");
+            AssertLooksAlike(glyphs, image, $"'{s}' at {size}");
         }
     }
 
     [WindowFact]
     public void A_kept_text_still_looks_right_after_the_texture_filled_and_was_emptied()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee text image test");
-        try
+        using var window = new TestWindow(Width, Height, "Marquee text image test");
+        using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
+        var text = new TextRenderer(fonts);
+        var color = new Color(255, 204, 64, 255);
+        void Draw() => text.Draw("1.2K", new Vector2(320.4f, 180.2f), 120f, color, TextAlign.Center, true);
+        var glyphs = ScreenPixels.Drawn(Backdrop, Draw);
+        // Big texts, each kept, until the texture has had to be emptied and filled again.
+        for (int i = 0; fonts.Images!.Resets < 2; i++)
         {
-            using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
-            var text = new TextRenderer(fonts);
-            var color = new Color(255, 204, 64, 255);
-            void Draw() => text.Draw("1.2K", new Vector2(320.4f, 180.2f), 120f, color, TextAlign.Center, true);
-            var glyphs = ScreenPixels.Drawn(Backdrop, Draw);
-            // Big texts, each kept, until the texture has had to be emptied and filled again.
-            for (int i = 0; fonts.Images!.Resets < 2; i++)
-            {
-                text.Draw($"FILLER NUMBER {i} WIDE", new Vector2(-5000, -5000), 140f, color, TextAlign.Center, true);
-                text.BeginFrame();
-                Assert.True(i < 1000, "the texture never filled");
-            }
-            ScreenPixels.Drawn(Backdrop, Draw);
+            text.Draw($"FILLER NUMBER {i} WIDE", new Vector2(-5000, -5000), 140f, color, TextAlign.Center, true);
             text.BeginFrame();
-            AssertLooksAlike(glyphs, ScreenPixels.Drawn(Backdrop, Draw), "after the texture was emptied");
+            Assert.True(i < 1000, "the texture never filled");
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        ScreenPixels.Drawn(Backdrop, Draw);
+        text.BeginFrame();
+        AssertLooksAlike(glyphs, ScreenPixels.Drawn(Backdrop, Draw), "after the texture was emptied");
     }
 
     /// <summary>

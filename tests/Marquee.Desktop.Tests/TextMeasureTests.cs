@@ -14,28 +14,20 @@ public class TextMeasureTests
     [WindowFact]
     public void Kept_measures_are_raylibs_to_the_bit_at_every_size()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(320, 180, "Marquee measure test");
-        try
+        using var window = new TestWindow(320, 180, "Marquee measure test");
+        foreach (string? path in new[] { Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath), "/nonexistent/font.ttf" })
         {
-            foreach (string? path in new[] { Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath), "/nonexistent/font.ttf" })
-            {
-                using var fonts = new FontSet(path);
-                var text = new TextRenderer(fonts);
-                // Twice over: the first pass fills what is kept, the second reads it.
-                for (int pass = 0; pass < 2; pass++)
-                    foreach (float size in Sizes)
-                        foreach (string s in Texts)
-                        {
-                            var expected = Raylib.MeasureTextEx(fonts.For(size), s, size, TextRenderer.Spacing(size));
-                            var got = text.Measure(s, size);
-                            Assert.True(expected == got, $"'{s}' at {size} with {(fonts.UsesShippedFont ? "the shipped font" : "raylib's font")}: raylib {expected}, kept {got}");
-                        }
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            using var fonts = new FontSet(path);
+            var text = new TextRenderer(fonts);
+            // Twice over: the first pass fills what is kept, the second reads it.
+            for (int pass = 0; pass < 2; pass++)
+                foreach (float size in Sizes)
+                    foreach (string s in Texts)
+                    {
+                        var expected = Raylib.MeasureTextEx(fonts.For(size), s, size, TextRenderer.Spacing(size));
+                        var got = text.Measure(s, size);
+                        Assert.True(expected == got, $"'{s}' at {size} with {(fonts.UsesShippedFont ? "the shipped font" : "raylib's font")}: raylib {expected}, kept {got}");
+                    }
         }
     }
 }

@@ -22,24 +22,16 @@ public class WideBandTests
     [WindowFact]
     public void A_band_wider_than_the_screen_is_drawn_pixel_for_pixel_as_the_rounded_shape()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee band test");
-        try
+        using var window = new TestWindow(Width, Height, "Marquee band test");
+        using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
+        var sprites = new SpriteRenderer(new TextRenderer(fonts));
+        foreach (var (sprite, rect, color) in Cases)
         {
-            using var fonts = new FontSet(Path.Combine(RepositoryRoot.Find(), FontSet.RelativePath));
-            var sprites = new SpriteRenderer(new TextRenderer(fonts));
-            foreach (var (sprite, rect, color) in Cases)
-            {
-                var rounded = ScreenPixels.Drawn(Backdrop, () => sprites.Draw(sprite, rect, color, 1f));
-                var cut = ScreenPixels.Drawn(Backdrop, () => sprites.Draw(sprite, rect, color, 1f, new Rectangle(0, 0, Width, Height)));
-                int differing = 0;
-                for (int i = 0; i < rounded.Length; i++) if (!Same(rounded[i], cut[i])) differing++;
-                Assert.True(differing == 0, $"{sprite} at {rect}: {differing} pixels differ");
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            var rounded = ScreenPixels.Drawn(Backdrop, () => sprites.Draw(sprite, rect, color, 1f));
+            var cut = ScreenPixels.Drawn(Backdrop, () => sprites.Draw(sprite, rect, color, 1f, new Rectangle(0, 0, Width, Height)));
+            int differing = 0;
+            for (int i = 0; i < rounded.Length; i++) if (!Same(rounded[i], cut[i])) differing++;
+            Assert.True(differing == 0, $"{sprite} at {rect}: {differing} pixels differ");
         }
     }
 

@@ -38,53 +38,45 @@ public class WindowSmokeTests
             label.Add(new Image { Sprite = "coin" });
         });
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(640, 360, "Marquee renderer test");
-        try
+        using var window = new TestWindow(640, 360, "Marquee renderer test");
+        Assert.True(Raylib.IsWindowReady());
+        world.Screen.SetPixelSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        using (var renderer = new FrameRenderer())
         {
-            Assert.True(Raylib.IsWindowReady());
-            world.Screen.SetPixelSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            using (var renderer = new FrameRenderer())
+            for (int frame = 0; frame < 3; frame++)
             {
-                for (int frame = 0; frame < 3; frame++)
-                {
-                    Raylib.BeginDrawing();
-                    renderer.Draw(world, new NoticeBanner());
-                    Raylib.EndDrawing();
-                }
-                Assert.Equal(2, renderer.LastShapeCount);
-                // One instanced draw per mesh kind, then the canvas in one run: the coin sprite reads the
-                // white texels of the font atlas its "$" and the label's glyphs come from.
-                Assert.Equal(3, renderer.LastDrawCalls);
+                Raylib.BeginDrawing();
+                renderer.Draw(world, new NoticeBanner());
+                Raylib.EndDrawing();
             }
-
-            var image = Raylib.LoadImageFromScreen();
-            int width = image.Width, height = image.Height;
-            int redLeft = 0, redRight = 0, blueTop = 0, blueBottom = 0;
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (c.R == 255 && c.G == 0 && c.B == 0) { if (x < width / 2) redLeft++; else redRight++; }
-                    if (c.R == 0 && c.G == 0 && c.B == 255) { if (y < height / 2) blueTop++; else blueBottom++; }
-                }
-            }
-            Raylib.UnloadImage(image);
-
-            Assert.True(redRight > 500, $"the box at +x should fill part of the right half, found {redRight} pixels");
-            Assert.Equal(0, redLeft);
-            Assert.True(blueTop > 500, $"the sphere at +y should fill part of the top half, found {blueTop} pixels");
-            Assert.Equal(0, blueBottom);
-
-            // In the same window: a second window opened and closed in one test process now and then
-            // crashed the next test's window on this GL.
-            AssertTheCensusDescribesTheFrameDrawn();
+            Assert.Equal(2, renderer.LastShapeCount);
+            // One instanced draw per mesh kind, then the canvas in one run: the coin sprite reads the
+            // white texels of the font atlas its "$" and the label's glyphs come from.
+            Assert.Equal(3, renderer.LastDrawCalls);
         }
-        finally
+
+        var image = Raylib.LoadImageFromScreen();
+        int width = image.Width, height = image.Height;
+        int redLeft = 0, redRight = 0, blueTop = 0, blueBottom = 0;
+        for (int y = 0; y < height; y++)
         {
-            Raylib.CloseWindow();
+            for (int x = 0; x < width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R == 255 && c.G == 0 && c.B == 0) { if (x < width / 2) redLeft++; else redRight++; }
+                if (c.R == 0 && c.G == 0 && c.B == 255) { if (y < height / 2) blueTop++; else blueBottom++; }
+            }
         }
+        Raylib.UnloadImage(image);
+
+        Assert.True(redRight > 500, $"the box at +x should fill part of the right half, found {redRight} pixels");
+        Assert.Equal(0, redLeft);
+        Assert.True(blueTop > 500, $"the sphere at +y should fill part of the top half, found {blueTop} pixels");
+        Assert.Equal(0, blueBottom);
+
+        // In the same window: a second window opened and closed in one test process now and then
+        // crashed the next test's window on this GL.
+        AssertTheCensusDescribesTheFrameDrawn();
     }
 
     /// <summary>The label census read after the world moves on still describes the frame drawn.</summary>

@@ -33,59 +33,43 @@ public class WorldUnderInterfaceTests
     [WindowFact]
     public void The_world_is_left_out_only_under_opaque_strips_and_the_picture_stays_the_same()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee cover test");
-        try
+        using var window = new TestWindow(Width, Height, "Marquee cover test");
+        using var renderer = new FrameRenderer();
+        foreach (var (name, strips, hides) in Cases)
         {
-            using var renderer = new FrameRenderer();
-            foreach (var (name, strips, hides) in Cases)
+            var world = Lobby(strips);
+            renderer.HidesWorldUnderInterface = false;
+            var whole = Draw(renderer, world);
+            renderer.HidesWorldUnderInterface = true;
+            var cut = Draw(renderer, world);
+            int rows = renderer.LastHiddenRows;
+            if (hides)
             {
-                var world = Lobby(strips);
-                renderer.HidesWorldUnderInterface = false;
-                var whole = Draw(renderer, world);
-                renderer.HidesWorldUnderInterface = true;
-                var cut = Draw(renderer, world);
-                int rows = renderer.LastHiddenRows;
-                if (hides)
-                {
-                    float bottom = strips.Max(s => s.Top + s.Height) * world.Screen.Scale;
-                    Assert.True(rows >= bottom - 2 && rows <= bottom, $"{name}: {rows} rows left out under {bottom} px of strips");
-                }
-                else Assert.True(rows == 0, $"{name}: {rows} rows left out");
-                int differing = 0;
-                for (int i = 0; i < whole.Length; i++) if (!whole[i].Equals(cut[i])) differing++;
-                Assert.True(differing == 0, $"{name}: {differing} pixels differ");
+                float bottom = strips.Max(s => s.Top + s.Height) * world.Screen.Scale;
+                Assert.True(rows >= bottom - 2 && rows <= bottom, $"{name}: {rows} rows left out under {bottom} px of strips");
             }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            else Assert.True(rows == 0, $"{name}: {rows} rows left out");
+            int differing = 0;
+            for (int i = 0; i < whole.Length; i++) if (!whole[i].Equals(cut[i])) differing++;
+            Assert.True(differing == 0, $"{name}: {differing} pixels differ");
         }
     }
 
     [WindowFact]
     public void The_ground_drawn_last_still_shows_under_its_floor_marks_and_around_what_stands_on_it()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Marquee ground test");
-        try
-        {
-            using var renderer = new FrameRenderer();
-            var world = Lobby([]);
-            var pixels = Draw(renderer, world);
-            var camera = world.ActiveScene.FindFirstActive<Camera>()!;
-            // Where the mark, the floor beside it and the lawn past the floor's edge come out on screen.
-            // The mark glows fully: it shows its own colour whatever the light.
-            Assert.Equal(new Color(MarkColor.R, MarkColor.G, MarkColor.B, (byte)255), Pixel(pixels, camera, world, new Vector3(0, 0.01f, 0)));
-            var floor = Pixel(pixels, camera, world, new Vector3(1.5f, 0, 0));
-            var lawn = Pixel(pixels, camera, world, new Vector3(6f, -0.2f, 0));
-            Assert.True(IsShadeOf(floor, FloorColor), $"floor shows {floor}");
-            Assert.True(IsShadeOf(lawn, LawnColor), $"lawn shows {lawn}");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var window = new TestWindow(Width, Height, "Marquee ground test");
+        using var renderer = new FrameRenderer();
+        var world = Lobby([]);
+        var pixels = Draw(renderer, world);
+        var camera = world.ActiveScene.FindFirstActive<Camera>()!;
+        // Where the mark, the floor beside it and the lawn past the floor's edge come out on screen.
+        // The mark glows fully: it shows its own colour whatever the light.
+        Assert.Equal(new Color(MarkColor.R, MarkColor.G, MarkColor.B, (byte)255), Pixel(pixels, camera, world, new Vector3(0, 0.01f, 0)));
+        var floor = Pixel(pixels, camera, world, new Vector3(1.5f, 0, 0));
+        var lawn = Pixel(pixels, camera, world, new Vector3(6f, -0.2f, 0));
+        Assert.True(IsShadeOf(floor, FloorColor), $"floor shows {floor}");
+        Assert.True(IsShadeOf(lawn, LawnColor), $"lawn shows {lawn}");
     }
 
     // A tall band (50 rows of 180): a box seen wholly under it is not even sent to the GL; one seen
