@@ -21,6 +21,8 @@ public sealed class CountTexts
     public static readonly CountTexts Earned = new("+");
     /// <summary>How much is missing for a zone the player stands on.</summary>
     public static readonly CountTexts Needed = new("NEED ");
+    /// <summary>The tickets the character carries ("x7").</summary>
+    public static readonly CountTexts Carried = new("x");
 
     private readonly string _prefix;
     private readonly string?[] _small = new string?[Small];

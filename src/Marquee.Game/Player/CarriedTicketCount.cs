@@ -18,15 +18,14 @@ public class CarriedTicketCount : Behaviour
     public float Above = 0.45f;
 
     private int _shown = -1;
-    // "x1" to "x199", made once a process: the count changes with every ticket taken or handed over.
-    private static readonly string[] s_counts = Enumerable.Range(0, 200).Select(n => n > 0 ? "x" + n : "").ToArray();
 
     public override void AfterFrame()
     {
         int count = Stacks.StackTicketCount;
         if (count == _shown) return;
         _shown = count;
-        Label.Text = count < s_counts.Length ? s_counts[Math.Max(count, 0)] : "x" + count;
+        // Kept texts: the count changes with every ticket taken or handed over.
+        Label.Text = count > 0 ? Control.CountTexts.Carried.Of(count) : "";
         Node.LocalPosition = PileBase + new Vector3(0, count * Step + Above, 0);
     }
 }
