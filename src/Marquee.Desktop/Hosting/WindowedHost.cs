@@ -45,13 +45,8 @@ internal static class WindowedHost
         {
             fonts = FontBakes.Start();
             GpuMeshes.StartMaking();
-            Task.Run(() =>
-            {
-                // Off the lobby's path: the texts would otherwise be made at the end of its build, which the window waits for.
-                Marquee.Game.Lobby.LobbyBuilder.FillCountTexts();
-                TextImageCache.WarmUp();
-                SpriteRenderer.WarmUp();
-            });
+            // Off the lobby's path: the texts would otherwise be made at the end of its build, which the window waits for.
+            Task.Run(Marquee.Game.Lobby.LobbyBuilder.FillCountTexts);
             startup.Alongside(FontAtlasesStep, Task.WhenAll(fonts.Atlases));
             building = Task.Run(() => GameSession.Start(options, settings, audioOut, worldWidth, worldHeight, startsItself));
             startup.Alongside(WorldBuildStep, building);

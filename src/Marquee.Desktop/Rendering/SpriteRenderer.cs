@@ -28,15 +28,6 @@ internal sealed class SpriteRenderer(TextRenderer text)
     private readonly record struct Kept(Rectangle Place, int Generation);
     private const int MostKept = 64;
     private readonly Dictionary<KeptKey, Kept> _kept = new(MostKept);
-
-    /// <summary>Runs the kept icons' lookups once on any thread, so they are compiled before the first frame (see <see cref="TextImageCache.WarmUp"/>).</summary>
-    public static void WarmUp()
-    {
-        var key = new KeptKey("", 0u, 0f, 0f, 0f, 0f);
-        var kept = new Dictionary<KeptKey, Kept>(2) { [key] = default };
-        kept.TryGetValue(key, out _);
-        kept.Clear();
-    }
     private readonly List<KeptKey> _toKeep = new(MostKept);
     private List<KeptKey> _metLastPass = new(MostKept), _metThisPass = new(MostKept);
 

@@ -83,20 +83,6 @@ internal sealed unsafe class TextImageCache : IDisposable
         fixed (byte* pixels = white) Raylib.UpdateTextureRec(_texture, new Rectangle(0, 0, WhiteSide, WhiteSide), pixels);
     }
 
-    /// <summary>
-    /// Runs the table's lookups once on any thread, so a build that compiles as it goes has compiled them
-    /// for this key before the window's first frame meets them.
-    /// </summary>
-    public static void WarmUp()
-    {
-        var key = new Key("0", 0, 0, 0u, 0u);
-        var entries = new Dictionary<Key, Entry>(2) { [key] = new Entry(default, default, Ready: true) };
-        entries.TryGetValue(key, out _);
-        var waiting = new List<Waiting>(1) { new(key, default, 0) };
-        waiting.Clear();
-        entries.Clear();
-    }
-
     public Texture2D Texture => _texture;
 
     /// <summary>Where raylib's shapes read plain white.</summary>
