@@ -58,5 +58,10 @@ internal sealed class GameStorage : IDisposable
         return new GameStorage(folderLock, settings, startingStore);
     }
 
-    public void Dispose() => _lock.Dispose();
+    public void Dispose()
+    {
+        // Every save is on disk before the folder is let go.
+        Settings.Dispose();
+        _lock.Dispose();
+    }
 }
