@@ -87,6 +87,8 @@ public static class LobbyTuning
 
     /// <summary>Count texts ("1.2K", "+40", "NEED 350") made while the scene is built: every one under a million, 10,990 a kind.</summary>
     public const int CountTextsFilled = 999_999;
+    /// <summary>The carried "x7" texts made with them: every count a character's pile shows in play.</summary>
+    public const int CarriedTextsFilled = 999;
 
     /// <summary>Copies made while the scene is built (see LobbyPools): a wave of a busy lobby, about 20 of each look at most, takes them all from the pool.</summary>
     public const int CustomersReadyPerLook = 24;
