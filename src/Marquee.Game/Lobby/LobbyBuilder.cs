@@ -55,6 +55,7 @@ public static class LobbyBuilder
         LobbyProgressBar.Place(ctx);
         FillCountTexts();
         LobbyPools.Place(ctx);
+        Purchases.PurchaseLog.Reserve(ctx.Scene.World, LobbyTuning.PurchasesReserved);
         return ctx;
     }
 

@@ -35,6 +35,8 @@ public static class LobbyPools
         scene.Prefill(ctx.Templates.TicketSprite, LobbyTuning.FlightsReady);
         scene.Prefill(ctx.Templates.TicketParticle, LobbyTuning.BurstsReady);
         scene.Prefill(ctx.Templates.CollectParticle, LobbyTuning.BurstsReady);
+        var tally = FloorTally.Of(scene.World);
+        foreach (var box in ctx.GameBoxes) tally.Prepare(box);
         var popups = scene.FindFirstActive<EarningPopups>();
         if (popups != null) scene.Prefill(popups.Popup, LobbyTuning.PopupsReady);
     }

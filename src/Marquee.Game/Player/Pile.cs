@@ -54,6 +54,7 @@ public sealed class Pile
         PileRules.CollectSlots(SlotParent, Slots);
         // A pile never shows more items than slots: filling it the first time makes no room.
         Items.EnsureCapacity(Slots.Count);
+        ItemParent.EnsureChildCapacity(Slots.Count);
     }
 
     public void Add(int amount)
