@@ -23,6 +23,7 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> _active = new();
     // Places in the active list of the agents waiting for a search, in list order.
     private readonly List<int> _needSearch = new();
+    private int _reserved;
     private readonly AgentSeparation _separation = new();
     private Scene? _builtFor;
     private Scene? _configuredFor;
@@ -107,6 +108,15 @@ public sealed class NavigationWorld
     internal void Step(float dt)
     {
         EnsureGrid();
+        // Room for every agent, hidden ones too (a pool's resting copies): more of them walking later
+        // reaches no new peak, so a step makes nothing.
+        if (_agents.Count > _reserved)
+        {
+            _reserved = _agents.Count;
+            _active.EnsureCapacity(_reserved);
+            _needSearch.EnsureCapacity(_reserved);
+            _separation.Reserve(_reserved);
+        }
         // A crowd's agents are walked three times a step, not once per stage: each pass over
         // thousands of agents costs as much in reaching them as in what it does with them.
         _active.Clear();
