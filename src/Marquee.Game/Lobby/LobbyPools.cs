@@ -39,11 +39,21 @@ public static class LobbyPools
         // The floor tickets a hall's opening throws, of each hall's kind.
         foreach (var hall in ctx.Halls)
             if (hall.TicketPrefab != null) scene.Prefill(hall.TicketPrefab, LobbyTuning.FloorTicketsReadyPerKind);
+        // What the copies fly under makes room for them too: the character (the kiosk's tickets), the heads-up
+        // icons (coins and images flying in), the floor (the thrown tickets).
+        var gc = ctx.Controller;
+        MakeRoom(gc.Player.Node, LobbyTuning.FlightsReady);
+        MakeRoom(gc.UiControl.CoinUI.Node, LobbyTuning.FlightsReady);
+        MakeRoom(gc.UiControl.TicketUI.Node, LobbyTuning.FlightsReady);
+        if (scene.FindFirstActive<Tickets.TicketSpawner>() is { } spawner)
+            MakeRoom(spawner.TicketParent, ctx.Halls.Count * LobbyTuning.FloorTicketsReadyPerKind);
         var tally = FloorTally.Of(scene.World);
         foreach (var box in ctx.GameBoxes) tally.Prepare(box);
         var popups = scene.FindFirstActive<EarningPopups>();
         if (popups != null) scene.Prefill(popups.Popup, LobbyTuning.PopupsReady);
     }
+
+    private static void MakeRoom(Engine.Scenes.Node parent, int more) => parent.EnsureChildCapacity(parent.ChildCount + more);
 
     private static void Count(Dictionary<Template, int> items, Pile pile) =>
         items[pile.Item] = items.GetValueOrDefault(pile.Item) + 2 * pile.SlotParent.Children.Count;

@@ -62,7 +62,8 @@ public sealed class Pile
     {
         Slots.EnsureCapacity(slots);
         Items.EnsureCapacity(slots);
-        ItemParent.EnsureChildCapacity(slots);
+        // Items flying off stay under the item parent until they land: a full pile and its flight.
+        ItemParent.EnsureChildCapacity(2 * slots);
     }
 
     public void Add(int amount)

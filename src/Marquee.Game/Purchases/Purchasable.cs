@@ -170,6 +170,8 @@ public abstract partial class Purchasable : Behaviour
     /// <summary>The zone's line says what opens it while locked, what it does once open; bought, it goes with the zone's marks.</summary>
     public void ShowLine()
     {
+        // A bought zone's line went with its marks and never shows again: a raise bought later writes none for it.
+        if (isBought) return;
         // Made again only when the taking changed: an unlock or a raise elsewhere shows a kept line.
         if (IncomeLine != null && LineIncome != _lineIncome)
         {

@@ -29,6 +29,8 @@ public class NextGoalArrow : Behaviour
     public List<SceneObject> SpeaksFirst = new();
 
     private NextUsefulThing.NextThing _said;
+    // Each answer's line made once: the arrow goes back and forth between a few of them.
+    private readonly Dictionary<NextUsefulThing.NextThing, string> _lines = new(32);
 
     private (long coins, int carried) _last = (long.MinValue, -1);
     private float _idle;
@@ -69,7 +71,8 @@ public class NextGoalArrow : Behaviour
         // Built only when the answer changes: the line is read every frame the arrow shows.
         if (LineText == null || (thing == _said && LineText.Text.Length > 0)) return;
         _said = thing;
-        LineText.Text = NextUsefulThing.Line(thing);
+        if (!_lines.TryGetValue(thing, out var line)) _lines[thing] = line = NextUsefulThing.Line(thing);
+        LineText.Text = line;
     }
 
     private void Show(bool show)
