@@ -244,8 +244,10 @@ public sealed class NavigationWorld
         var grid = Grid;
         if (grid != null && grid.Matches(min, max, cellSize)) grid.Clear();
         else grid = new NavGrid(min, max, cellSize);
-        foreach (var s in solids)
+        // By index: a foreach over the list's interface would make an enumerator at every barrier lifted.
+        for (int i = 0; i < solids.Count; i++)
         {
+            var s = solids[i];
             if (OnAgent(s) || s.IgnoredByNavigation) continue;
             var (bmin, bmax) = s.WorldBounds();
             grid.AddBox(bmin, bmax, _agentRadius);
@@ -258,8 +260,9 @@ public sealed class NavigationWorld
         min = new Vector2(float.PositiveInfinity);
         max = new Vector2(float.NegativeInfinity);
         bool any = false;
-        foreach (var s in solids)
+        for (int i = 0; i < solids.Count; i++)
         {
+            var s = solids[i];
             if (OnAgent(s) || s.IgnoredByNavigation) continue;
             var (bmin, bmax) = s.WorldBounds();
             if (bmax.Y < NavGrid.FloorTop || bmin.Y > NavGrid.Headroom) continue;
