@@ -38,10 +38,16 @@ internal static class PlayMode
             var lobbyMs = new List<double>(frames);
             int most = 0, customers = 0, triangles = 0, allocating = 0;
             long mostBytes = 0;
-            // The renderer's first frame of a lobby sizes its lists for every shape and figure: not a frame of play.
-            Raylib.BeginDrawing();
-            renderer.Draw(world, banner);
-            Raylib.EndDrawing();
+            // The first frames of a lobby size the lists of both frames in flight for every shape and figure: not frames of play.
+            pipeline.StepNow();
+            for (int f = 0; f < 3; f++)
+            {
+                pipeline.BeginStep();
+                Raylib.BeginDrawing();
+                pipeline.Draw(banner);
+                pipeline.EndStep();
+                Raylib.EndDrawing();
+            }
             int collections = GC.CollectionCount(0);
             for (int block = 0; block < blocks; block++)
             {

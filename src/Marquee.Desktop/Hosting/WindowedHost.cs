@@ -223,15 +223,22 @@ internal static class WindowedHost
                 continue;
             }
 
-            FrameInput? next = last ? null : source.Next(session);
-            if (next != null)
+            if (double.IsNaN(firstFrameMs))
             {
-                pending = next;
-                shownFrameTime = next.FrameTime;
-                pipeline.BeginStep();
+                // The first frame is drawn alone, the sooner on screen; the next one steps in turn.
+                prepared = false;
             }
-            // The window closed or the recording ended: this frame is the last one drawn.
-            else last = true;
+            else if (!last)
+            {
+                if (source.Next(session) is { } next)
+                {
+                    pending = next;
+                    shownFrameTime = next.FrameTime;
+                    pipeline.BeginStep();
+                }
+                // The window closed or the recording ended: this frame is the last one drawn.
+                else last = true;
+            }
 
             Raylib.BeginDrawing();
             pipeline.Draw(banner);
