@@ -44,23 +44,21 @@ internal sealed class FrameWorker : IDisposable
     /// <summary>Waits for the running job, if any, and throws what it threw.</summary>
     public void Wait()
     {
-        if (!_busy) return;
-        _finished.Wait();
-        _busy = false;
-        if (_failure is { } failure)
-        {
-            _failure = null;
-            failure.Throw();
-        }
+        if (Join() is { } failure) failure.Throw();
     }
 
     /// <summary>Waits for the running job, if any, and forgets what it threw: for a caller already ending on a fault of its own.</summary>
-    public void Settle()
+    public void Settle() => Join();
+
+    // The running job's fault, handed over once.
+    private ExceptionDispatchInfo? Join()
     {
-        if (!_busy) return;
+        if (!_busy) return null;
         _finished.Wait();
         _busy = false;
+        var failure = _failure;
         _failure = null;
+        return failure;
     }
 
     private void Loop()
