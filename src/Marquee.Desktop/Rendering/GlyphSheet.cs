@@ -48,10 +48,4 @@ internal sealed class GlyphSheet
 
     /// <summary>The widened glyphs' half, laid out as <see cref="FillRows"/>.</summary>
     public ReadOnlySpan<byte> OutlineRows() => _grayAlpha.AsSpan(2 * Width * Height, 2 * Width * Height);
-
-    /// <summary>A glyph texel's coverage, 0 outside the atlas.</summary>
-    public byte Fill(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? (byte)0 : _grayAlpha[2 * (y * Width + x) + 1];
-
-    /// <summary>The widened glyphs' coverage at the same place.</summary>
-    public byte Outline(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? (byte)0 : _grayAlpha[2 * ((y + Height) * Width + x) + 1];
 }
