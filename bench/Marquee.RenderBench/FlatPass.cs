@@ -48,7 +48,7 @@ internal static class FlatPass
                     for (int p = 0; p < Passes; p++)
                     {
                         long from = Stopwatch.GetTimestamp();
-                        renderer.DrawFlatAgain(world.Screen, banner);
+                        renderer.DrawFlatAgain(banner);
                         cpu += Stopwatch.GetTimestamp() - from;
                     }
                     GpuFinish.Wait();

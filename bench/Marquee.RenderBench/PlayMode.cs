@@ -8,7 +8,8 @@ namespace Marquee.RenderBench;
 
 /// <summary>
 /// Ordinary play: a seeded save at each level, played with autoplay for a while unseen, then for
-/// a minute drawn frame by frame as the game draws it, in blocks between runs of the cube anchor.
+/// a minute drawn frame by frame as the game draws it (each frame drawn while the next is stepped and
+/// laid out, <see cref="FramePipeline"/>), in blocks between runs of the cube anchor.
 /// Prints the median and 99th percentile of the lobby's frames against the anchor's median (and the
 /// anchor's own 99th percentile, which says how loud the machine was), the frames that allocated on
 /// the game's thread and the collections the run met.
@@ -29,32 +30,43 @@ internal static class PlayMode
         {
             using var lobby = new PlayedLobby(0, level: level, seconds: 120);
             var world = lobby.World;
+            // Drawn as the game draws it: each frame beside the next one's step and layout.
+            using var pipeline = new FramePipeline(renderer, world, lobby.Step);
             int blocks = (int)Math.Ceiling(seconds / PlayedLobby.Frame / FramesPerBlock), frames = blocks * FramesPerBlock;
             // Sized for the whole run: a list growing inside a timed frame was counted as the lobby's allocation.
             var anchorMs = new List<double>(blocks * AnchorFramesPerBlock);
             var lobbyMs = new List<double>(frames);
             int most = 0, customers = 0, triangles = 0, allocating = 0;
             long mostBytes = 0;
-            // The renderer's first frame of a lobby sizes its lists for every shape and figure: not a frame of play.
-            Raylib.BeginDrawing();
-            renderer.Draw(world, banner);
-            Raylib.EndDrawing();
+            // The first frames of a lobby size the lists of both frames in flight for every shape and figure: not frames of play.
+            pipeline.StepNow();
+            for (int f = 0; f < 3; f++)
+            {
+                pipeline.BeginStep();
+                Raylib.BeginDrawing();
+                pipeline.Draw(banner);
+                pipeline.EndStep();
+                Raylib.EndDrawing();
+            }
             int collections = GC.CollectionCount(0);
             for (int block = 0; block < blocks; block++)
             {
                 BenchTiming.TimeAnchor(anchor, AnchorFramesPerBlock, anchorMs);
+                pipeline.StepNow();
                 for (int f = 0; f < FramesPerBlock; f++)
                 {
                     long bytes = GC.GetAllocatedBytesForCurrentThread();
                     long start = Stopwatch.GetTimestamp();
-                    lobby.Step();
+                    pipeline.BeginStep();
                     Raylib.BeginDrawing();
-                    renderer.Draw(world, banner);
+                    pipeline.Draw(banner);
                     GpuFinish.Wait();
+                    pipeline.EndStep();
                     // The first frame after the anchor meets the lobby's caches cold.
                     if (f > 0) lobbyMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                     Raylib.EndDrawing();
-                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    // The step and the layout run on the pipeline's worker: its bytes count too.
+                    bytes = GC.GetAllocatedBytesForCurrentThread() - bytes + pipeline.LastStepAllocatedBytes;
                     if (bytes > 0) allocating++;
                     mostBytes = Math.Max(mostBytes, bytes);
                 }

@@ -94,8 +94,11 @@ Console.WriteLine($"GL: {GlInfo.Renderer()}, {Raylib.GetRenderWidth()}x{Raylib.G
 // The phase frames split that pass: the world labels' work on this thread, the interface's, and the GL's drawing of both.
 // "bare ms" is the equal-triangle anchor: the lobby frame's own triangles drawn by a bare program.
 // "turns' ratio" is the median of each turn's lobby over the anchor drawn just before it.
-Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | labels CPU ms | UI CPU ms | 2D GL ms | shapes | distant figures | triangles | draws |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
+// "lobby ms" frames are drawn while the next one is stepped and laid out, as the game draws them;
+// "in turn ms" the same frames with the step, the collect, the layout and the drawing one after the other.
+// The phase frames are drawn in turn; "labels CPU" and "UI CPU" are their layout, "2D GL" their drawing.
+Console.WriteLine("| walkers | anchor ms | empty ms | lobby ms | ratio | turns' ratio | in turn ms | bare ms | over bare | step ms | collect ms | 3D ms | without labels+UI ms | labels+UI ms | labels CPU ms | UI CPU ms | 2D GL ms | shapes | distant figures | triangles | draws |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
 foreach (int walkers in walkerCounts)
 {
     using var lobby = new PlayedLobby(walkers);
@@ -132,6 +135,8 @@ foreach (int walkers in walkerCounts)
     var anchorMs = new List<double>();
     var emptyMs = new List<double>();
     var lobbyMs = new List<double>();
+    var inTurnMs = new List<double>();
+    using var pipeline = new FramePipeline(renderer, world, lobby.Step);
     var stepMs = new List<double>();
     var collectMs = new List<double>();
     var solidMs = new List<double>();
@@ -155,19 +160,33 @@ foreach (int walkers in walkerCounts)
         // The frame as the game draws it, with no waits between its phases: the lobby's time. Every
         // other frame leaves out the labels and interface (one pixel stands in), so that their
         // cost is the difference between the two, taken from frames drawn side by side in time.
+        // Each frame is drawn while the next one is stepped and laid out, as the game does (FramePipeline).
+        pipeline.StepNow();
         for (int f = 0; f < FramesPerTurn * 2; f++)
         {
             bool whole = f % 2 == 0;
             renderer.OnlyWorld = !whole;
             long start = Stopwatch.GetTimestamp();
-            lobby.Step();
+            pipeline.BeginStep();
             Raylib.BeginDrawing();
-            renderer.Draw(world, banner);
+            pipeline.Draw(banner);
             GpuFinish.Wait();
+            pipeline.EndStep();
             if (f > 1) (whole ? lobbyMs : worldOnlyMs).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
         }
         renderer.OnlyWorld = false;
+        // The same frames drawn in turn: step, read, lay out, draw, one after the other.
+        for (int f = 0; f < FramesPerTurn; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            lobby.Step();
+            Raylib.BeginDrawing();
+            renderer.Draw(world, banner);
+            GpuFinish.Wait();
+            if (f > 0) inTurnMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Raylib.EndDrawing();
+        }
         // The same frames again with a wait after each phase, to tell the phases apart.
         renderer.TimePhases = true;
         for (int f = 0; f < FramesPerTurn / 2; f++)
@@ -193,7 +212,7 @@ foreach (int walkers in walkerCounts)
     }
     double turns = BenchTiming.TurnRatio(lobbyMs, lobbyMs.Count / repetitions, anchorMs, anchorMs.Count / repetitions);
     double a = BenchTiming.Median(anchorMs), l = BenchTiming.Median(lobbyMs), w = BenchTiming.Median(worldOnlyMs), b = BenchTiming.Median(bareMs);
-    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {BenchTiming.Median(labelsMs):F2} | {BenchTiming.Median(interfaceMs):F2} | {BenchTiming.Median(flatGlMs):F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
+    Console.WriteLine($"| {walkers} | {a:F2} | {BenchTiming.Median(emptyMs):F2} | {l:F2} | {l / a:F2}x | {turns:F2}x | {BenchTiming.Median(inTurnMs):F2} | {b:F2} | {l / b:F2}x | {BenchTiming.Median(stepMs):F2} | {BenchTiming.Median(collectMs):F2} | {BenchTiming.Median(solidMs):F2} | {w:F2} | {l - w:F2} | {BenchTiming.Median(labelsMs):F2} | {BenchTiming.Median(interfaceMs):F2} | {BenchTiming.Median(flatGlMs):F2} | {renderer.LastShapeCount} | {renderer.LastDistantFigures} | {renderer.LastTriangles} | {renderer.LastDrawCalls} |");
 }
 Raylib.CloseWindow();
 return 0;

@@ -6,9 +6,10 @@ namespace Marquee.Desktop.Hosting;
 /// <summary>
 /// When the X connection breaks (the server stops, the window is destroyed under the game), Xlib calls
 /// its I/O error handler and then ends the process; the default handler just prints a line. This one
-/// first runs the host's ending (save, report). That is safe because Xlib is only ever called from
-/// raylib and the button reader (XInputButtons) on the frame loop's thread, and the loop never calls them while the world is stepping:
-/// the world is always between frames when the handler runs. Nothing after the handler runs, so it
+/// first runs the host's ending (save, report). Xlib is only ever called from raylib and the button
+/// reader (XInputButtons) on the frame loop's thread; the world may be stepping on the loop's worker
+/// meanwhile, so the host's ending first waits for that step (FramePipeline.Settle) and then finds the
+/// world between frames. Nothing after the handler runs, so it
 /// must not throw: any fault is printed instead.
 /// </summary>
 internal static unsafe partial class DisplayLossGuard

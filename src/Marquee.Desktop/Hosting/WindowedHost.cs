@@ -105,8 +105,11 @@ internal static class WindowedHost
             JsonReportWriter.WriteFile(options.ReportPath, fields);
         }
 
+        // The loop's worker may be stepping the world when the display goes: it finishes first.
+        FramePipeline? running = null;
         DisplayLossGuard.Install(() =>
         {
+            running?.Settle();
             End();
             WriteReport();
         });
@@ -123,7 +126,7 @@ internal static class WindowedHost
                     session.Mixer.IsReady = audio.IsReady;
                     if (audio.IsReady) session.AddMixOutput(audio);
                     startup.Mark("audio device");
-                });
+                }, pipeline => running = pipeline);
         }
         finally
         {
@@ -162,31 +165,85 @@ internal static class WindowedHost
 
     private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
         FrameRenderer renderer, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, StoreNotices notices,
-        FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs, Action firstFrameShown)
+        FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs, Action firstFrameShown, Action<FramePipeline?> pipelineRuns)
     {
-        var world = session.World;
+        FrameInput? pending = null;
+        // The frame this one draws is stepped and laid out while the last one is drawn (see FramePipeline).
+        using var pipeline = new FramePipeline(renderer, session.World, () => driver.Advance(pending!));
+        pipelineRuns(pipeline);
+        try
+        {
+            RunFrames(options, quit, window, session, renderer, pipeline, driver, source, lastFrame, banner, notices, frames,
+                ref pending, ref screenshotWritten, ref firstFrameMs, firstFrameShown);
+        }
+        catch
+        {
+            // The ending saves: the world must be still first.
+            pipeline.Settle();
+            throw;
+        }
+        finally
+        {
+            pipelineRuns(null);
+        }
+    }
+
+    private static void RunFrames(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
+        FrameRenderer renderer, FramePipeline pipeline, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner,
+        StoreNotices notices, FrameTimeStats frames, ref FrameInput? pending, ref bool screenshotWritten, ref double firstFrameMs,
+        Action firstFrameShown)
+    {
+        bool prepared = false;
+        float shownFrameTime = 0f;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             long frameStart = Stopwatch.GetTimestamp();
-            if (source.Next(session) is not { } frame) return;
-            driver.Advance(frame);
+            if (!prepared)
+            {
+                // The first frame, or the first after frames not drawn: stepped here, in turn.
+                if (source.Next(session) is not { } first) return;
+                pending = first;
+                shownFrameTime = first.FrameTime;
+                pipeline.StepNow();
+                prepared = true;
+            }
+            // Here the world is still: it stands at the frame about to be drawn.
             if (notices.Next() is string notice) banner.Show(notice);
-            banner.Advance(frame.FrameTime);
+            banner.Advance(shownFrameTime);
             bool last = session.ReachedEnd(options.RunSeconds) || driver.FrameCount == lastFrame
                 // Quit in the pause menu ends the run as closing the window does: the caller saves.
                 || driver.QuitRequested;
 
             if (window.IsMinimized)
             {
-                // Nothing to draw into; raylib waits here for the window to come back.
+                // Nothing to draw into; raylib waits here for the window to come back. Each pass steps in turn.
                 Raylib.PollInputEvents();
+                prepared = false;
                 if (last) return;
                 continue;
             }
 
+            if (double.IsNaN(firstFrameMs))
+            {
+                // The first frame is drawn alone, the sooner on screen; the next one steps in turn.
+                prepared = false;
+            }
+            else if (!last)
+            {
+                if (source.Next(session) is { } next)
+                {
+                    pending = next;
+                    shownFrameTime = next.FrameTime;
+                    pipeline.BeginStep();
+                }
+                // The window closed or the recording ended: this frame is the last one drawn.
+                else last = true;
+            }
+
             Raylib.BeginDrawing();
-            renderer.Draw(world, banner);
+            pipeline.Draw(banner);
             GpuFinish.Wait();
+            pipeline.EndStep();
             frames.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             Raylib.EndDrawing();
             // From the process's start to the first frame on screen: what a player waits after a double-click.

@@ -17,6 +17,8 @@ internal sealed class DrawList
     private readonly InstanceList[] _figures = Enumerable.Range(0, DistantFigureMesh.PoseCount).Select(_ => new InstanceList()).ToArray();
 
     public Camera? Camera { get; set; }
+    /// <summary>The camera as collected; what the 3D pass draws from.</summary>
+    public CameraView? View { get; set; }
     public Joystick? Joystick { get; set; }
     /// <summary>One batch per mesh kind and detail, in slot order; empty ones included.</summary>
     public IReadOnlyList<ShapeBatch> Solid => _solid;
@@ -43,6 +45,7 @@ internal sealed class DrawList
         WorldImages.Clear();
         CanvasItems.Clear();
         Camera = null;
+        View = null;
         Joystick = null;
         ShapeCount = 0;
         CulledCount = 0;

@@ -18,14 +18,17 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Color Backdrop = new(168, 208, 236, 255);
 
     private readonly SceneCollector _collector = new();
-    private readonly DrawList _list = new();
+    // The frame this renderer prepares and draws itself when asked to draw a world (tests, pictures).
+    private readonly PreparedFrame _own = new();
+    private PreparedFrame _last;
     private readonly FontSet _fonts;
     private readonly TextRenderer _text;
     private readonly SpriteRenderer _sprites;
     private readonly ShapeRenderer _shapes;
     private readonly ShadowRenderer _shadows;
-    private readonly WorldOverlayRenderer _overlay;
-    private readonly CanvasRenderer _canvas;
+    // Layout measures with its own table: it may run on another thread while a frame is drawn.
+    private readonly WorldOverlayLayout _overlay;
+    private readonly CanvasLayout _canvas;
     private readonly DrawCounter _draws = new();
 
     public FrameRenderer()
@@ -39,12 +42,16 @@ internal sealed class FrameRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(fonts);
         _fonts = fonts;
         _text = new TextRenderer(_fonts);
-        var sprites = _sprites = new SpriteRenderer(_text);
+        _sprites = new SpriteRenderer(_text);
         _shapes = new ShapeRenderer();
         _shadows = new ShadowRenderer();
-        _overlay = new WorldOverlayRenderer(sprites, _text);
-        _canvas = new CanvasRenderer(sprites, _text);
+        var measure = new TextMeasure(_fonts);
+        _overlay = new WorldOverlayLayout(measure);
+        _canvas = new CanvasLayout(measure);
+        _last = _own;
     }
+
+    private DrawList _list => _last.List;
 
     public int LastShapeCount => _list.ShapeCount;
     /// <summary>Every GL draw the last frame issued: meshes, shadows, labels, sprites and text.</summary>
@@ -88,34 +95,72 @@ internal sealed class FrameRenderer : IDisposable
         set => _collector.FullDetail = value;
     }
 
+    /// <summary>Prepares and draws one frame of the world, on the GL's thread.</summary>
     public void Draw(World world, NoticeBanner banner)
     {
+        Prepare(world, _own);
+        Draw(_own, banner);
+    }
+
+    /// <summary>
+    /// Reads the world into <paramref name="frame"/>: its shapes, labels and interface, laid out. It
+    /// makes no GL call, so it may run on another thread while an earlier frame is drawn; never while
+    /// another prepare runs.
+    /// </summary>
+    public void Prepare(World world, PreparedFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(frame);
         long start = Stopwatch.GetTimestamp();
-        _collector.Collect(world.ActiveScene, _list);
+        frame.CopyScreen(world.Screen);
+        _collector.Collect(world.ActiveScene, frame.List);
         long collected = Stopwatch.GetTimestamp();
+        var flat = frame.Flat;
+        var screen = frame.Screen;
+        flat.Clear();
+        _canvas.Lay(frame.List.CanvasItems, screen, flat, underWorldLabels: true);
+        long under = Stopwatch.GetTimestamp();
+        _overlay.Lay(frame.List, screen, flat);
+        long labelled = Stopwatch.GetTimestamp();
+        _canvas.Lay(frame.List.CanvasItems, screen, flat);
+        JoystickRenderer.Lay(frame.List.Joystick, screen, flat);
+        long laid = Stopwatch.GetTimestamp();
+        frame.CollectMs = Milliseconds(start, collected);
+        frame.LabelsMs = Milliseconds(under, labelled);
+        frame.InterfaceMs = Milliseconds(collected, under) + Milliseconds(labelled, laid);
+    }
+
+    /// <summary>Draws a prepared frame, reading nothing of the world. Call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(PreparedFrame frame, NoticeBanner banner)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(banner);
+        _last = frame;
+        long start = Stopwatch.GetTimestamp();
         _draws.Begin();
-        var screen = world.Screen;
+        var screen = frame.Screen;
+        var list = frame.List;
         Raylib.ClearBackground(Backdrop);
 
-        if (_list.Camera is { } camera)
+        if (list.View is { } view)
         {
             // raylib's own 3D mode sets up depth and the matrix stack; its camera matrices are then replaced by ours.
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
-            Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(ViewMatrices.Projection(camera, screen.Aspect)));
-            Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(camera.ViewMatrix));
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(view.Projection));
+            Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view.View));
             Rlgl.EnableBackfaceCulling();
-            if (LastHiddenRows > 0)
+            if (list.HiddenTopRows > 0)
             {
                 // GL counts scissor rows from the bottom of the window's framebuffer.
                 Rlgl.EnableScissorTest();
-                Rlgl.Scissor(0, 0, Raylib.GetRenderWidth(), Math.Max(0, Raylib.GetRenderHeight() - LastHiddenRows));
+                Rlgl.Scissor(0, 0, Raylib.GetRenderWidth(), Math.Max(0, Raylib.GetRenderHeight() - list.HiddenTopRows));
             }
-            _shapes.DrawSolid(_list.Solid, _list.Figures);
-            _shadows.Draw(_list.Shadows, _draws);
-            _shapes.DrawBlended(_list.Blended);
+            _shapes.DrawSolid(list.Solid, list.Figures);
+            _shadows.Draw(list.Shadows, _draws);
+            _shapes.DrawBlended(list.Blended);
             _draws.AddDraws(_shapes.DrawCalls);
             Raylib.EndMode3D();
-            if (LastHiddenRows > 0) Rlgl.DisableScissorTest();
+            if (list.HiddenTopRows > 0) Rlgl.DisableScissorTest();
         }
         if (TimePhases) GpuFinish.Wait();
         long drawnWorld = Stopwatch.GetTimestamp();
@@ -123,10 +168,9 @@ internal sealed class FrameRenderer : IDisposable
         // 2D shapes are drawn in whatever winding suits them.
         _draws.Flush();
         if (TimePhases) GpuFinish.Wait();
-        long flatStart = Stopwatch.GetTimestamp(), labelsTicks = 0;
         Rlgl.DisableBackfaceCulling();
         if (OnlyWorld) Raylib.DrawRectangle(0, 0, 1, 1, Color.White);
-        else labelsTicks = DrawFlat(screen, banner);
+        else DrawFlat(frame, banner);
         long issued = Stopwatch.GetTimestamp();
         _draws.End();
         Rlgl.EnableBackfaceCulling();
@@ -135,35 +179,63 @@ internal sealed class FrameRenderer : IDisposable
             // The 2D pass is waited for too, so it does not run into the next frame's timings.
             GpuFinish.Wait();
             long finished = Stopwatch.GetTimestamp();
-            LastPhases = new FramePhases(Milliseconds(start, collected), Milliseconds(collected, drawnWorld),
-                Milliseconds(0, labelsTicks), Milliseconds(flatStart, issued) - Milliseconds(0, labelsTicks), Milliseconds(issued, finished));
+            LastPhases = new FramePhases(frame.CollectMs, Milliseconds(start, drawnWorld), frame.LabelsMs, frame.InterfaceMs,
+                Milliseconds(drawnWorld, finished));
         }
     }
 
-    /// <summary>Benchmarks only: the last frame's labels and interface drawn once more, to time that pass alone.</summary>
-    internal void DrawFlatAgain(ScreenInfo screen, NoticeBanner banner)
+    /// <summary>
+    /// Benchmarks only: the last frame's labels and interface laid out and drawn once more, to time
+    /// that pass alone (its layout included, which in play runs beside the drawing).
+    /// </summary>
+    internal void DrawFlatAgain(NoticeBanner banner)
     {
+        var frame = _last;
+        frame.Flat.Clear();
+        _canvas.Lay(frame.List.CanvasItems, frame.Screen, frame.Flat, underWorldLabels: true);
+        _overlay.Lay(frame.List, frame.Screen, frame.Flat);
+        _canvas.Lay(frame.List.CanvasItems, frame.Screen, frame.Flat);
+        JoystickRenderer.Lay(frame.List.Joystick, frame.Screen, frame.Flat);
         _draws.Begin();
         Rlgl.DisableBackfaceCulling();
-        DrawFlat(screen, banner);
+        DrawFlat(frame, banner);
         _draws.End();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The labels and interface; returns the ticks the world labels took on this thread.</summary>
-    private long DrawFlat(ScreenInfo screen, NoticeBanner banner)
+    /// <summary>The labels and interface, as laid out, and the host's notice on top.</summary>
+    private void DrawFlat(PreparedFrame frame, NoticeBanner banner)
     {
         _text.BeginFrame();
         _sprites.BeginPass();
-        _canvas.Draw(_list.CanvasItems, screen, underWorldLabels: true);
-        long under = Stopwatch.GetTimestamp();
-        _overlay.Draw(_list, screen);
-        long labelsTicks = Stopwatch.GetTimestamp() - under;
-        _canvas.Draw(_list.CanvasItems, screen);
-        JoystickRenderer.Draw(_list.Joystick, screen);
-        banner.Draw(_text, screen);
+        var flat = frame.Flat;
+        for (int i = 0; i < flat.Count; i++)
+        {
+            ref readonly var c = ref flat[i];
+            switch (c.Kind)
+            {
+                case FlatCommandKind.Text:
+                    _text.Draw(c.Name, c.At, c.PixelSize, c.Size, c.Color, c.Align, c.Outline);
+                    break;
+                case FlatCommandKind.Sprite:
+                    _sprites.Draw(c.Name, c.Box, c.Color, c.Fill, c.Visible, c.Keep);
+                    break;
+                case FlatCommandKind.Turn:
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(c.At.X, c.At.Y, 0);
+                    // Canvas y points up, pixels down: a counter-clockwise turn on the canvas is negative here.
+                    Rlgl.Rotatef(-c.Degrees, 0, 0, 1);
+                    break;
+                case FlatCommandKind.Unturn:
+                    Rlgl.PopMatrix();
+                    break;
+                case FlatCommandKind.Joystick:
+                    JoystickRenderer.Draw(c.At, c.Size, c.PixelSize);
+                    break;
+            }
+        }
+        banner.Draw(_text, frame.Screen);
         LastSmallestText = _text.SmallestDrawn;
-        return labelsTicks;
     }
 
     private static double Milliseconds(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -43,9 +43,9 @@ internal sealed class GlyphSheet
     /// <summary>The glyph raylib draws for <paramref name="codepoint"/>: its own, else the question mark.</summary>
     public int IndexOf(int codepoint) => _indexOf.TryGetValue(codepoint, out int index) ? index : _fallback;
 
-    /// <summary>A glyph texel's coverage, 0 outside the atlas.</summary>
-    public byte Fill(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? (byte)0 : _grayAlpha[2 * (y * Width + x) + 1];
+    /// <summary>The glyphs' half as gray-alpha texels, <see cref="Width"/> wide and <see cref="Height"/> rows, coverage in the odd bytes.</summary>
+    public ReadOnlySpan<byte> FillRows() => _grayAlpha.AsSpan(0, 2 * Width * Height);
 
-    /// <summary>The widened glyphs' coverage at the same place.</summary>
-    public byte Outline(int x, int y) => x < 0 || y < 0 || x >= Width || y >= Height ? (byte)0 : _grayAlpha[2 * ((y + Height) * Width + x) + 1];
+    /// <summary>The widened glyphs' half, laid out as <see cref="FillRows"/>.</summary>
+    public ReadOnlySpan<byte> OutlineRows() => _grayAlpha.AsSpan(2 * Width * Height, 2 * Width * Height);
 }

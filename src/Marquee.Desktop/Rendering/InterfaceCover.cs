@@ -45,7 +45,7 @@ internal static class InterfaceCover
         var node = image.Node;
         if (PanelGroup.EffectiveAlpha(node) < 1f) return false;
         if (MathF.Abs(EulerAngles.FromQuaternion(node.Rotation).Z) > 0.01f) return false;
-        var box = CanvasRenderer.PixelBox(node, screen);
+        var box = CanvasLayout.PixelBox(node, screen);
         if (box.Width <= 0.5f || box.Height <= 0.5f) return false;
         float corner = MathF.Min(box.Width, box.Height) * Math.Clamp(cornerShare * 2f, 0f, 1f) / 2f;
         if (box.X + corner > 0f || box.X + box.Width - corner < screen.PixelSize.X) return false;

@@ -65,6 +65,7 @@ internal sealed class SceneCollector
         _frustum = list.Camera is { } camera
             ? new ViewFrustum(camera.ViewMatrix * camera.ProjectionMatrix(screen.Aspect), list.HiddenTopRows / screen.PixelSize.Y)
             : default;
+        list.View = list.Camera is { } seen ? new CameraView(seen.FieldOfView, seen.ViewMatrix, ViewMatrices.Projection(seen, screen.Aspect)) : null;
         // Without a camera nothing is seen at a size, so everything keeps its full mesh.
         _focalPixels = list.Camera is { } eye && !FullDetail ? ViewMatrices.FocalPixels(eye, scene.World.Screen.PixelSize.Y) : 0;
 

@@ -55,6 +55,8 @@ internal static class TextImage
         clearOfOutline.Fill(1f);
         clearOfFill.Fill(1f);
         float fillAlpha = (fill?.A ?? 0) / (255f * 255f), outlineAlpha = (outline?.A ?? 0) / (255f * 255f);
+        // The inked texels' bounds, found as the layers are laid: a texel is inked once a glyph covers it at all.
+        var inked = new InkBounds(width, height);
 
         pen = 0f;
         foreach (var rune in text.EnumerateRunes())
@@ -67,31 +69,15 @@ internal static class TextImage
                 int left = (int)MathF.Round(pen) + glyph.OffsetX - pad - minX, top = glyph.OffsetY - pad - minY;
                 int sourceX = (int)rec.X - pad, sourceY = (int)rec.Y - pad;
                 int w = (int)rec.Width + 2 * pad, h = (int)rec.Height + 2 * pad;
-                for (int y = 0; y < h; y++)
-                {
-                    int row = (top + y) * width + left;
-                    for (int x = 0; x < w; x++)
-                    {
-                        if (fill != null) clearOfFill[row + x] *= 1f - fillAlpha * sheet.Fill(sourceX + x, sourceY + y);
-                        if (outline != null) clearOfOutline[row + x] *= 1f - outlineAlpha * sheet.Outline(sourceX + x, sourceY + y);
-                    }
-                }
+                if (fill != null && fillAlpha > 0f) Cover(clearOfFill, width, left, top, sheet.FillRows(), sheet, sourceX, sourceY, w, h, fillAlpha, ref inked);
+                if (outline != null && outlineAlpha > 0f) Cover(clearOfOutline, width, left, top, sheet.OutlineRows(), sheet, sourceX, sourceY, w, h, outlineAlpha, ref inked);
             }
             pen += Advance(glyph, rec) + spacing;
         }
 
         var front = fill ?? outline ?? default;
         var under = outline ?? front;
-        int inkLeft = width, inkTop = height, inkRight = -1, inkBottom = -1;
-        for (int i = 0; i < area; i++)
-        {
-            if (clearOfFill[i] >= 1f && clearOfOutline[i] >= 1f) continue;
-            int x = i % width, y = i / width;
-            inkLeft = Math.Min(inkLeft, x);
-            inkRight = Math.Max(inkRight, x);
-            inkTop = Math.Min(inkTop, y);
-            inkBottom = Math.Max(inkBottom, y);
-        }
+        var (inkLeft, inkTop, inkRight, inkBottom) = (inked.Left, inked.Top, inked.Right, inked.Bottom);
         if (inkRight < 0) return true;
         inkLeft = Math.Max(0, inkLeft - 1);
         inkTop = Math.Max(0, inkTop - 1);
@@ -105,7 +91,16 @@ internal static class TextImage
                 int i = y * width + x;
                 float ink = 1f - clearOfFill[i], back = 1f - clearOfOutline[i];
                 float alpha = ink + back * (1f - ink);
-                if (alpha <= 0f)
+                // The two common cases, as the blend below works them out to the bit: wholly inked, and outline alone.
+                if (ink == 1f)
+                {
+                    rgba[o] = front.R; rgba[o + 1] = front.G; rgba[o + 2] = front.B; rgba[o + 3] = 255;
+                }
+                else if (ink == 0f && back > 0f)
+                {
+                    rgba[o] = under.R; rgba[o + 1] = under.G; rgba[o + 2] = under.B; rgba[o + 3] = Channel(back * 255f);
+                }
+                else if (alpha <= 0f)
                 {
                     // Transparent texels take the colour beside them, so filtering towards them only fades.
                     rgba[o] = under.R; rgba[o + 1] = under.G; rgba[o + 2] = under.B; rgba[o + 3] = 0;
@@ -122,6 +117,47 @@ internal static class TextImage
             }
         placement = new Placement(minX + inkLeft, minY + inkTop, outWidth, outHeight);
         return true;
+    }
+
+    /// <summary>
+    /// One glyph's layer over what is there: each texel's transparency times one less its coverage.
+    /// Texels the glyph leaves uncovered keep theirs as they are (a product with one), so only the
+    /// covered ones are visited, and the atlas is read a row at a time.
+    /// </summary>
+    private static void Cover(Span<float> clear, int width, int left, int top, ReadOnlySpan<byte> rows, GlyphSheet sheet,
+        int sourceX, int sourceY, int w, int h, float alpha, ref InkBounds ink)
+    {
+        // Outside the atlas the coverage is nought: those texels are left alone.
+        int fromX = Math.Max(0, -sourceX), toX = Math.Min(w, sheet.Width - sourceX);
+        int fromY = Math.Max(0, -sourceY), toY = Math.Min(h, sheet.Height - sourceY);
+        for (int y = fromY; y < toY; y++)
+        {
+            int row = (top + y) * width + left;
+            int source = 2 * ((sourceY + y) * sheet.Width + sourceX) + 1;
+            int first = -1, last = -1;
+            for (int x = fromX; x < toX; x++)
+            {
+                byte coverage = rows[source + 2 * x];
+                if (coverage == 0) continue;
+                clear[row + x] *= 1f - alpha * coverage;
+                if (first < 0) first = x;
+                last = x;
+            }
+            if (first >= 0) ink.Add(left + first, left + last, top + y);
+        }
+    }
+
+    private struct InkBounds(int width, int height)
+    {
+        public int Left = width, Top = height, Right = -1, Bottom = -1;
+
+        public void Add(int fromX, int toX, int y)
+        {
+            Left = Math.Min(Left, fromX);
+            Right = Math.Max(Right, toX);
+            Top = Math.Min(Top, y);
+            Bottom = Math.Max(Bottom, y);
+        }
     }
 
     // DrawTextEx skips spaces and tabs but advances over them.

@@ -34,40 +34,13 @@ internal sealed class TextRenderer(FontSet fonts)
     /// <summary>raylib's gap between the lines of a text, in pixels whatever the size.</summary>
     public const float LineSpacing = 2f;
 
-    // Each text's summed glyph advances per atlas: the labels' sizes change every frame, their texts
-    // seldom. Cleared when full, as counters that change every frame would otherwise fill it.
-    private const int KeptAdvances = 1024;
-    private readonly Dictionary<(string Text, uint Atlas), float> _advances = new(KeptAdvances);
+    private readonly TextMeasure _measure = new(fonts);
 
-    /// <summary>
-    /// The size raylib's MeasureTextEx gives, to the bit, without asking it each frame: its width is the
-    /// summed advances scaled to the size plus the spacing between codepoints, its height the size.
-    /// </summary>
-    public Vector2 Measure(string text, float pixelSize)
-    {
-        var font = fonts.For(pixelSize);
-        float spacing = Spacing(pixelSize);
-        if (text.Length == 0 || text.Contains('\n')) return Raylib.MeasureTextEx(font, text, pixelSize, spacing);
-        var key = (text, font.Texture.Id);
-        if (!_advances.TryGetValue(key, out float advance))
-        {
-            if (_advances.Count >= KeptAdvances) _advances.Clear();
-            // At the atlas's own size and no spacing the width is the advances' sum itself.
-            advance = Raylib.MeasureTextEx(font, text, font.BaseSize, 0f).X;
-            _advances[key] = advance;
-        }
-        float scale = pixelSize / font.BaseSize;
-        return new Vector2(advance * scale + (Codepoints(text) - 1) * spacing, pixelSize);
-    }
+    /// <summary>The font set texts are drawn from, for a <see cref="TextMeasure"/> of another thread.</summary>
+    public FontSet Fonts => fonts;
 
-    /// <summary>Codepoints as raylib counts them in the text's UTF-8: a surrogate pair is one.</summary>
-    private static int Codepoints(string text)
-    {
-        int count = text.Length;
-        for (int i = 0; i + 1 < text.Length; i++)
-            if (char.IsHighSurrogate(text[i]) && char.IsLowSurrogate(text[i + 1])) { count--; i++; }
-        return count;
-    }
+    /// <summary>The size raylib's MeasureTextEx gives (see <see cref="TextMeasure"/>); on the drawing's thread only.</summary>
+    public Vector2 Measure(string text, float pixelSize) => _measure.Measure(text, pixelSize);
 
     /// <summary>
     /// The same text from its finished images, where they are ready: an opaque outlined text is one

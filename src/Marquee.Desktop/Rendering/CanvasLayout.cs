@@ -7,9 +7,10 @@ namespace Marquee.Desktop.Rendering;
 
 /// <summary>
 /// The screen-space interface: each element's sprite fills its rectangle and its text sits in it,
-/// faded by the panel groups above and turned by its node's rotation about z.
+/// faded by the panel groups above and turned by its node's rotation about z; laid out into the
+/// frame's <see cref="FlatCommands"/>.
 /// </summary>
-internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
+internal sealed class CanvasLayout(TextMeasure text)
 {
     private static readonly Vector2 LooseElementSize = new(100, 100);
     /// <summary>Sprites that are solid surfaces (panels, bands, buttons): world labels are never drawn under them.</summary>
@@ -30,7 +31,7 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
     }
 
     /// <param name="underWorldLabels">True for the images that pass under the world's labels (drawn before them), false for the rest.</param>
-    public void Draw(List<CanvasItem> items, ScreenInfo screen, bool underWorldLabels = false)
+    public void Lay(List<CanvasItem> items, ScreenInfo screen, FlatCommands into, bool underWorldLabels = false)
     {
         float scale = screen.Scale;
         var pixels = screen.PixelSize;
@@ -52,24 +53,21 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
             var pivotPixel = screen.CanvasToPixel(pivot);
             if (turned)
             {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(pivotPixel.X, pivotPixel.Y, 0);
-                // Canvas y points up, pixels down: a counter-clockwise turn on the canvas is negative here.
-                Rlgl.Rotatef(-degrees, 0, 0, 1);
+                into.Add(FlatCommand.Turn(pivotPixel, degrees));
                 box.X -= pivotPixel.X;
                 box.Y -= pivotPixel.Y;
             }
 
             if (item.Image is { } image)
-                sprites.Draw(image.Sprite, box, ColorMath.From(image.Color, alpha), image.FillAmount, turned ? null : new Rectangle(0, 0, pixels.X, pixels.Y), keep: !turned);
+                into.Add(FlatCommand.Sprite(image.Sprite, box, ColorMath.From(image.Color, alpha), image.FillAmount, turned ? null : new Rectangle(0, 0, pixels.X, pixels.Y), keep: !turned));
             if (item.Text is { } label)
-                DrawText(label, box, rect != null, turned ? Vector2.Zero : pivotPixel, node.LossyScale.Y * scale, alpha);
+                DrawText(label, box, rect != null, turned ? Vector2.Zero : pivotPixel, node.LossyScale.Y * scale, alpha, into);
 
-            if (turned) Rlgl.PopMatrix();
+            if (turned) into.Add(FlatCommand.Unturn());
         }
     }
 
-    private void DrawText(TextLabel label, Rectangle box, bool hasRect, Vector2 pivotPixel, float pixelsPerUnit, float alpha)
+    private void DrawText(TextLabel label, Rectangle box, bool hasRect, Vector2 pivotPixel, float pixelsPerUnit, float alpha, FlatCommands into)
     {
         float pixelSize = label.FontSize * pixelsPerUnit;
         // A line wider than its rectangle shrinks to fit it rather than run past its panel or the screen.
@@ -90,6 +88,9 @@ internal sealed class CanvasRenderer(SpriteRenderer sprites, TextRenderer text)
         {
             anchor = pivotPixel;
         }
-        text.Draw(label.Text, anchor, pixelSize, ColorMath.From(label.Color, alpha), label.Align, label.Outline);
+        var color = ColorMath.From(label.Color, alpha);
+        // As the text drawing would leave it out: then it is never measured.
+        if (string.IsNullOrEmpty(label.Text) || pixelSize < TextRenderer.MinPixelSize || color.A == 0) return;
+        into.Add(FlatCommand.Text(label.Text, anchor, pixelSize, text.Measure(label.Text, pixelSize), color, label.Align, label.Outline));
     }
 }

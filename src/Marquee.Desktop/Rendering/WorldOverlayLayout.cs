@@ -11,9 +11,10 @@ namespace Marquee.Desktop.Rendering;
 /// label kept inside the screen by an edge takes the other labels and images of its object with it
 /// (an area's title, price and coin stand under one top object), so they move as one; then
 /// <see cref="LabelLayout"/> gives every label a spot clear of the others, the bands and the panels.
-/// Images (flying coins, icons) are drawn first, far to near, so they pass under the labels.
+/// Images (flying coins, icons) are drawn first, far to near, so they pass under the labels. What it
+/// lays out goes to the frame's <see cref="FlatCommands"/>, drawn later on the GL's thread.
 /// </summary>
-internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer text)
+internal sealed class WorldOverlayLayout(TextMeasure text)
 {
     /// <summary>A label's font size is its size seen from this far: about the trailing camera's distance, so labels read at their size in play.</summary>
     public const float ReferenceDistance = WorldLabel.ReferenceDistance;
@@ -42,7 +43,7 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
 
     private readonly record struct CensusInputs(Vector2 Pixels, Vector2 Canvas, CanvasProjection Projection, float Near, Vector2? Span, Vector3? Subject);
 
-    public void Draw(DrawList list, ScreenInfo screen)
+    public void Lay(DrawList list, ScreenInfo screen, FlatCommands into)
     {
         var camera = list.Camera;
         _drawn.Clear();
@@ -69,12 +70,12 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
             var (depth, index, canvas) = _order[i];
             if (index < labels) continue;
             var image = list.WorldImages[index - labels];
-            DrawImage(image, screen.CanvasToPixel(canvas) + ShiftOf(image.Node), focal, depth);
+            DrawImage(image, screen.CanvasToPixel(canvas) + ShiftOf(image.Node), focal, depth, into);
         }
         for (int i = 0; i < _order.Count; i++)
         {
             if (_order[i].Index >= labels || i >= _spots.Count || _spots[i] is not { } at) continue;
-            DrawLabel(list.WorldLabels[_order[i].Index], at, _measured[i], subject);
+            DrawLabel(list.WorldLabels[_order[i].Index], at, _measured[i], subject, into);
             _drawn.Add(LabelLayout.Box.Around(at, _measured[i].Size));
         }
         _census = new CensusInputs(screen.PixelSize, screen.CanvasSize, projection, camera.Near, camera.WidthToShow, camera.Subject?.Position);
@@ -139,9 +140,9 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         _surfaces.Clear();
         foreach (var item in items)
         {
-            if (item.Image is not { } image || !CanvasRenderer.IsSurface(image.Sprite)) continue;
-            if (PanelGroup.EffectiveAlpha(image.Node) <= CanvasRenderer.SurfaceAlpha) continue;
-            var box = CanvasRenderer.PixelBox(image.Node, screen);
+            if (item.Image is not { } image || !CanvasLayout.IsSurface(image.Sprite)) continue;
+            if (PanelGroup.EffectiveAlpha(image.Node) <= CanvasLayout.SurfaceAlpha) continue;
+            var box = CanvasLayout.PixelBox(image.Node, screen);
             _surfaces.Add(new LabelLayout.Box(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height)));
         }
     }
@@ -199,19 +200,19 @@ internal sealed class WorldOverlayRenderer(SpriteRenderer sprites, TextRenderer 
         return SubjectFade.Box(screen.CanvasToPixel(new Vector2(feet.X, feet.Y)), screen.CanvasToPixel(new Vector2(head.X, head.Y)));
     }
 
-    private void DrawLabel(WorldLabel label, Vector2 at, (float PixelSize, Vector2 Size, bool Shown) measured, (Vector2 Min, Vector2 Max)? subject)
+    private static void DrawLabel(WorldLabel label, Vector2 at, (float PixelSize, Vector2 Size, bool Shown) measured, (Vector2 Min, Vector2 Max)? subject, FlatCommands into)
     {
         var (pixelSize, size, _) = measured;
         float opacity = label.Opacity * (label.FadesOverSubject && subject is { } box ? SubjectFade.Opacity(at, size, box) : 1f);
         var color = label.Color;
         if (opacity < 1f) color = color.WithAlpha(color.Alpha * opacity);
-        text.Draw(label.Text, at, pixelSize, size, ColorMath.From(color), TextAlign.Center, label.Outline);
+        into.Add(FlatCommand.Text(label.Text, at, pixelSize, size, ColorMath.From(color), TextAlign.Center, label.Outline));
     }
 
-    private void DrawImage(Image image, Vector2 centre, float focal, float depth)
+    private static void DrawImage(Image image, Vector2 centre, float focal, float depth, FlatCommands into)
     {
         float side = image.WorldSize * image.Node.LossyScale.X * focal / depth;
         if (side < 1f) return;
-        sprites.Draw(image.Sprite, new Rectangle(centre.X - side / 2, centre.Y - side / 2, side, side), ColorMath.From(image.Color), image.FillAmount);
+        into.Add(FlatCommand.Sprite(image.Sprite, new Rectangle(centre.X - side / 2, centre.Y - side / 2, side, side), ColorMath.From(image.Color), image.FillAmount));
     }
 }
