@@ -23,6 +23,7 @@ internal sealed class PlayedLobby : IDisposable
         _dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
         var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = _dataDir, Headless = headless };
         var store = _store = new FileSettingsStore(_dataDir);
+        store.PrepareBackgroundSaves();
         // A save at the start of a later level, as a win leaves it.
         if (level > 1) store.SetInt(LevelKey, level);
         Session = GameSession.Start(options, store, audioOut: null, Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderWidth() : 1280,

@@ -55,6 +55,7 @@ internal sealed class GameStorage : IDisposable
         if (folderLock.Problem is string noLock) settings.NoteUnwritable(noLock);
         // A save from another build still loads (that is how progress survives an update); the key only says who wrote it.
         settings.SetInt(BuildRulesKey, BuildInfo.RulesStamp);
+        settings.PrepareBackgroundSaves();
         return new GameStorage(folderLock, settings, startingStore);
     }
 

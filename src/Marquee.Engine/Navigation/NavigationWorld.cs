@@ -252,6 +252,7 @@ public sealed class NavigationWorld
             var (bmin, bmax) = s.WorldBounds();
             grid.AddBox(bmin, bmax, _agentRadius);
         }
+        grid.PrepareSearch();
         Grid = grid;
     }
 

@@ -68,8 +68,14 @@ public sealed partial class FileSettingsStore
             return;
         }
         var mine = Format();
-        _writer ??= new BackgroundWriter(WriteInBackground, SaveBufferBytes);
-        _formatBuffer = _writer.Post(mine);
+        PrepareBackgroundSaves();
+        _formatBuffer = _writer!.Post(mine);
+    }
+
+    /// <summary>Starts the writer thread and its buffers now (the host does, before play), so the first autosave makes none.</summary>
+    public void PrepareBackgroundSaves()
+    {
+        if (!_disposed) _writer ??= new BackgroundWriter(WriteInBackground, SaveBufferBytes);
     }
 
     /// <summary>Returns once every save begun is written (or has failed).</summary>
