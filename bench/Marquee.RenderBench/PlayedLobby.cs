@@ -14,6 +14,7 @@ internal sealed class PlayedLobby : IDisposable
 {
     public const float Frame = GameRun.FrameTime;
     private readonly string _dataDir;
+    private readonly FileSettingsStore _store;
 
     /// <param name="level">The level a save holds when the game starts (1: a new game).</param>
     /// <param name="seconds">Seconds of play before the lobby is measured.</param>
@@ -21,7 +22,8 @@ internal sealed class PlayedLobby : IDisposable
     {
         _dataDir = Directory.CreateTempSubdirectory("marquee-bench").FullName;
         var options = new HostOptions { Seed = 5, Autoplay = true, StressCustomers = walkers, DataDir = _dataDir, Headless = headless };
-        var store = new FileSettingsStore(_dataDir);
+        var store = _store = new FileSettingsStore(_dataDir);
+        store.PrepareBackgroundSaves();
         // A save at the start of a later level, as a win leaves it.
         if (level > 1) store.SetInt(LevelKey, level);
         Session = GameSession.Start(options, store, audioOut: null, Raylib_cs.Raylib.IsWindowReady() ? Raylib_cs.Raylib.GetRenderWidth() : 1280,
@@ -43,6 +45,7 @@ internal sealed class PlayedLobby : IDisposable
     {
         Session.Finish();
         Session.Dispose();
+        _store.Dispose();
         Directory.Delete(_dataDir, recursive: true);
     }
 }

@@ -55,8 +55,14 @@ internal sealed class GameStorage : IDisposable
         if (folderLock.Problem is string noLock) settings.NoteUnwritable(noLock);
         // A save from another build still loads (that is how progress survives an update); the key only says who wrote it.
         settings.SetInt(BuildRulesKey, BuildInfo.RulesStamp);
+        settings.PrepareBackgroundSaves();
         return new GameStorage(folderLock, settings, startingStore);
     }
 
-    public void Dispose() => _lock.Dispose();
+    public void Dispose()
+    {
+        // Every save is on disk before the folder is let go.
+        Settings.Dispose();
+        _lock.Dispose();
+    }
 }

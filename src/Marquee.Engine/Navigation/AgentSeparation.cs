@@ -30,6 +30,9 @@ internal sealed class AgentSeparation
     private int[] _order = new int[64];
     private int[] _start = new int[129];
     private int[] _cursor = new int[128];
+    // The buckets in use: twice the most agents walking so far, whatever room the arrays have, since
+    // the order pairs are met in follows the buckets.
+    private int _buckets = 128;
     private int[] _cellX = new int[64];
     private int[] _cellZ = new int[64];
     private Vector2[] _bucketPosition = new Vector2[64];
@@ -46,6 +49,9 @@ internal sealed class AgentSeparation
     public void Begin(int count)
     {
         Reserve(count);
+        // Twice as many buckets as agents keeps the chains short.
+        if (_buckets < 2 * count) _buckets = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(2 * count));
+        ReserveBuckets(_buckets);
         _count = count;
         _maxRadius = 0f;
     }
@@ -77,7 +83,7 @@ internal sealed class AgentSeparation
         if (count < 2) return;
         float maxRadius = _maxRadius;
         float inv = 1f / (2f * maxRadius);
-        int buckets = _cursor.Length, mask = buckets - 1;
+        int buckets = _buckets, mask = buckets - 1;
         Array.Clear(_start, 0, buckets + 1);
         for (int i = 0; i < count; i++)
         {
@@ -195,7 +201,8 @@ internal sealed class AgentSeparation
 
     private static int Hash(int x, int z, int mask) => ((x * 73856093) ^ (z * 19349663)) & mask;
 
-    private void Reserve(int count)
+    /// <summary>Room for <paramref name="count"/> agents and their buckets; grows only past it.</summary>
+    public void Reserve(int count)
     {
         if (_position.Length < count)
         {
@@ -214,12 +221,13 @@ internal sealed class AgentSeparation
             _touching = new bool[size];
             _neighbours = new int[size];
         }
-        // Twice as many buckets as agents keeps the chains short.
-        if (_cursor.Length < 2 * count)
-        {
-            int buckets = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(2 * count));
-            _cursor = new int[buckets];
-            _start = new int[buckets + 1];
-        }
+        ReserveBuckets((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(2 * count, 1)));
+    }
+
+    private void ReserveBuckets(int buckets)
+    {
+        if (_cursor.Length >= buckets) return;
+        _cursor = new int[buckets];
+        _start = new int[buckets + 1];
     }
 }

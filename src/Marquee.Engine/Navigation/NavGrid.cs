@@ -188,6 +188,9 @@ public sealed class NavGrid
     /// Every corner has the start's height. Returns whether the exact destination is reached; the list
     /// stays empty only when the grid has no free cell. Allocates nothing once the list has room.
     /// </summary>
+    /// <summary>Makes the search's room now (a level's grid is built before play), so the first path in play makes none.</summary>
+    public void PrepareSearch() => _finder ??= new GridPathFinder(this);
+
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -23,6 +23,7 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> _active = new();
     // Places in the active list of the agents waiting for a search, in list order.
     private readonly List<int> _needSearch = new();
+    private int _reserved;
     private readonly AgentSeparation _separation = new();
     private Scene? _builtFor;
     private Scene? _configuredFor;
@@ -107,6 +108,15 @@ public sealed class NavigationWorld
     internal void Step(float dt)
     {
         EnsureGrid();
+        // Room for every agent, hidden ones too (a pool's resting copies): more of them walking later
+        // reaches no new peak, so a step makes nothing.
+        if (_agents.Count > _reserved)
+        {
+            _reserved = _agents.Count;
+            _active.EnsureCapacity(_reserved);
+            _needSearch.EnsureCapacity(_reserved);
+            _separation.Reserve(_reserved);
+        }
         // A crowd's agents are walked three times a step, not once per stage: each pass over
         // thousands of agents costs as much in reaching them as in what it does with them.
         _active.Clear();
@@ -234,12 +244,15 @@ public sealed class NavigationWorld
         var grid = Grid;
         if (grid != null && grid.Matches(min, max, cellSize)) grid.Clear();
         else grid = new NavGrid(min, max, cellSize);
-        foreach (var s in solids)
+        // By index: a foreach over the list's interface would make an enumerator at every barrier lifted.
+        for (int i = 0; i < solids.Count; i++)
         {
+            var s = solids[i];
             if (OnAgent(s) || s.IgnoredByNavigation) continue;
             var (bmin, bmax) = s.WorldBounds();
             grid.AddBox(bmin, bmax, _agentRadius);
         }
+        grid.PrepareSearch();
         Grid = grid;
     }
 
@@ -248,8 +261,9 @@ public sealed class NavigationWorld
         min = new Vector2(float.PositiveInfinity);
         max = new Vector2(float.NegativeInfinity);
         bool any = false;
-        foreach (var s in solids)
+        for (int i = 0; i < solids.Count; i++)
         {
+            var s = solids[i];
             if (OnAgent(s) || s.IgnoredByNavigation) continue;
             var (bmin, bmax) = s.WorldBounds();
             if (bmax.Y < NavGrid.FloorTop || bmin.Y > NavGrid.Headroom) continue;

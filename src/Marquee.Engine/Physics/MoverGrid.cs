@@ -85,8 +85,16 @@ internal sealed class MoverGrid
 
     private int Hash(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (_cursor.Length - 1);
 
-    private void Reserve(int movers)
+    /// <summary>Room for <paramref name="movers"/> movers, each filed in a few cells.</summary>
+    public void Reserve(int movers)
     {
+        if (_entryBucket.Length < 4 * movers)
+        {
+            Array.Resize(ref _entryBucket, 4 * movers);
+            Array.Resize(ref _entryMover, 4 * movers);
+            Array.Resize(ref _sorted, 4 * movers);
+        }
+        if (_candidates.Length < movers) Array.Resize(ref _candidates, movers);
         // Four buckets per mover keeps the chains short.
         if (_cursor.Length < 4 * movers)
         {

@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     private HashSet<ulong> _previous = new();
     private int _nextId;
     private bool _listsDirty = true;
+    private int _reserved, _reservedMovers;
 
     internal PhysicsWorld(World world) => _world = world;
 
@@ -112,10 +113,12 @@ public sealed class PhysicsWorld
         _solids.Clear();
         _movers.Clear();
         _moverBodies.Clear();
+        int possibleMovers = 0;
         foreach (var c in _colliders)
         {
-            if (!c.IsActive) continue;
             var body = c.Owner.Get<PhysicsBody>();
+            if (body != null) possibleMovers++;
+            if (!c.IsActive) continue;
             if (c.IsTrigger) _triggers.Add(c);
             else if (body == null) _solids.Add(c);
             if (body == null) continue;
@@ -123,6 +126,29 @@ public sealed class PhysicsWorld
             _moverBodies.Add(body);
         }
         _listsDirty = false;
+        Reserve(_colliders.Count, possibleMovers);
+    }
+
+    /// <summary>
+    /// Room in every list of a pass for all the colliders there are, hidden ones too (a pool's resting
+    /// copies), and in the movers' grid for every collider with a body: showing more of them later
+    /// reaches no new peak, so a pass makes nothing. Grows only when colliders are added past the last count.
+    /// </summary>
+    private void Reserve(int colliders, int movers)
+    {
+        if (colliders <= _reserved && movers <= _reservedMovers) return;
+        _reserved = colliders;
+        _reservedMovers = movers;
+        _triggers.EnsureCapacity(colliders);
+        _solids.EnsureCapacity(colliders);
+        _movers.EnsureCapacity(colliders);
+        _moverBodies.EnsureCapacity(colliders);
+        _passTriggers.EnsureCapacity(colliders);
+        _passMovers.EnsureCapacity(colliders);
+        // A mover stands in a trigger or two at a time.
+        _contacts.EnsureCapacity(2 * colliders);
+        _previous.EnsureCapacity(2 * colliders);
+        _grid.Reserve(movers);
     }
 
     private void MoveBodies(float dt)

@@ -33,6 +33,13 @@ internal sealed class BehaviourHooks
         All.Add(b);
         Unstarted.Add(b);
         _startDue = true;
+        // Found out now, while the scene is built: a type's first start in play then makes nothing,
+        // and no hook list ever needs more room than there are behaviours.
+        HooksOf(b.GetType());
+        int all = All.Count;
+        PhysicsStep.EnsureCapacity(all);
+        Frame.EnsureCapacity(all);
+        AfterFrame.EnsureCapacity(all);
     }
 
     /// <summary>Takes a behaviour out of every list, to join again at the end (a pooled copy taken again).</summary>

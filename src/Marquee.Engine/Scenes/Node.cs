@@ -44,6 +44,8 @@ public sealed class Node
     public IReadOnlyList<Node> Children => _children;
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];
+    /// <summary>Room for <paramref name="count"/> children, so a node that gathers them in play (a pile's items) makes none then.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
 
     /// <summary>
     /// The version of the world pose: bumped when a change of this node or one above it is seen.

@@ -155,6 +155,9 @@ public sealed class Scene
     {
         into.Clear();
         var items = Roster<T>().Items;
+        // Room for all of them, hidden ones too (a pool's resting copies): a kept list filled again
+        // and again makes room once, not at each new peak of what shows.
+        into.EnsureCapacity(items.Count);
         for (int i = 0; i < items.Count; i++)
             if (IsShownAndLive(items[i])) into.Add(Unsafe.As<T>(items[i]));
     }

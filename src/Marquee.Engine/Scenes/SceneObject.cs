@@ -37,6 +37,21 @@ public sealed class SceneObject
     internal bool Born { get; set; }
     /// <summary>How many times a pooled copy was made fresh again: a delayed release names the use it was asked in.</summary>
     internal int Life { get; set; }
+
+    /// <summary>
+    /// Which use of its pooled copy this object (or the copy it is part of) is in; 0 outside any pool. A
+    /// reader that keeps something by its object (what it has seen, what it gave up on) keeps it by its
+    /// use as well, so a copy taken again is a new thing to it.
+    /// </summary>
+    public int Use
+    {
+        get
+        {
+            for (var n = Node; n != null; n = n.Parent)
+                if (n.Owner.Pool != null) return n.Owner.Life;
+            return 0;
+        }
+    }
     /// <summary>A pooled copy's parts as its recipe left them, put back when it is taken again.</summary>
     internal NodeRest[]? Rest { get; set; }
     public IReadOnlyList<Component> Components => _components;

@@ -18,9 +18,10 @@ namespace Marquee.Engine.Storage;
 /// blocking or reading it whole. Disk errors while saving are reported through
 /// <see cref="SaveProblem"/>, never thrown: losing a save must not end the game.
 /// </para>
-/// Not thread-safe: the game loop owns it.
+/// Not thread-safe: the game loop owns it. Only the writing of a <see cref="BeginSave"/> runs on a
+/// thread of its own (see FileSettingsStore.Saving.cs).
 /// </summary>
-public sealed class FileSettingsStore : ISettingsStore
+public sealed partial class FileSettingsStore : ISettingsStore, IDisposable
 {
     public const string FileName = "settings.txt";
     public const string BackupFileName = "settings.bak";
@@ -29,12 +30,13 @@ public sealed class FileSettingsStore : ISettingsStore
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // The keys in the file's order, kept as they change, so that a save sorts nothing.
+    private readonly List<string> _sortedKeys = [];
     private readonly Action<string> _log;
     private readonly Func<DateTime> _utcNow;
     private readonly string _tempPath;
     // Damaged files that could not be renamed aside: nothing may be written over them until they are.
     private readonly List<(string Path, string Stem)> _damagedInPlace = [];
-    private bool _dirty;
     // The folder could not be read: what is stored there is unknown, so this run must never be saved over it.
     private bool _memoryOnly;
     // The start said the folder cannot hold files: the saves failing for it are that failure, not news.
@@ -92,15 +94,24 @@ public sealed class FileSettingsStore : ISettingsStore
     public void SetInt(string key, int value)
     {
         ValidateKey(key);
-        if (_values.TryGetValue(key, out int old) && old == value) return;
+        if (_values.TryGetValue(key, out int old))
+        {
+            if (old == value) return;
+        }
+        else
+        {
+            _sortedKeys.Insert(~_sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
+        }
         _values[key] = value;
-        _dirty = true;
+        _changes++;
     }
 
     public void Remove(string key)
     {
         ValidateKey(key);
-        if (_values.Remove(key)) _dirty = true;
+        if (!_values.Remove(key)) return;
+        _sortedKeys.RemoveAt(_sortedKeys.BinarySearch(key, StringComparer.Ordinal));
+        _changes++;
     }
 
     public bool HasKey(string key)
@@ -110,100 +121,15 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     /// <summary>
-    /// Writes the values if anything changed since the last successful save. On a disk error the values
-    /// stay in memory, <see cref="SaveProblem"/> says why, and the next call tries again.
-    /// </summary>
-    public void Save()
-    {
-        if (!_dirty) return;
-        if (_memoryOnly)
-        {
-            SaveProblem = FolderProblem;
-            return;
-        }
-        try
-        {
-            SetAsideDamagedInPlace();
-            SetAsideIfNotAFile();
-            SetAsideSideFiles();
-            Directory.CreateDirectory(Folder);
-            WriteToDisk(_tempPath, SettingsFile.Format(_values));
-            if (new FileInfo(FilePath).LinkTarget is not null)
-                ReplaceLink();
-            else if (File.Exists(FilePath))
-                File.Replace(_tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(_tempPath, FilePath, overwrite: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(_tempPath);
-            SaveError = e.Message;
-            string problem = $"Your progress could not be saved ({e.Message}). It is kept while the game runs, and saving will be tried again.";
-            // A game that saves often would repeat the same failure on every try: log it once.
-            if (problem != SaveProblem && !_unwritableTold) _log($"settings: saving {FilePath} failed: {e.Message}");
-            SaveProblem = problem;
-            SaveFailureLogged = true;
-            return;
-        }
-        _dirty = false;
-        SaveProblem = null;
-        SaveError = null;
-        SaveFailureLogged = false;
-        _unwritableTold = false;
-        SaveCount++;
-    }
-
-    /// <summary>
-    /// Writes the values as they stand to <c>settings.&lt;label&gt;-&lt;UTC time&gt;.txt</c> beside
-    /// <c>settings.txt</c>, whole or not at all, never over another file; null (and the problem logged)
-    /// when the disk refused.
-    /// </summary>
-    public string? KeepCopy(string label)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(label);
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            string name = FreeName("settings", label);
-            WriteToDisk(_tempPath, SettingsFile.Format(_values));
-            File.Move(_tempPath, Path.Combine(Folder, name), overwrite: false);
-            return name;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(_tempPath);
-            _log($"settings: keeping a copy of {FilePath} failed: {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>
     /// The host found that the folder cannot hold a file (the lock could not be made there): said at the
     /// start, before play, rather than at the first failed save. Once only; an unreadable folder says more.
     /// </summary>
     public void NoteUnwritable(string reason)
     {
         if (FolderProblem is not null) return;
-        _unwritableTold = true;
+        lock (_writeLock) _unwritableTold = true;
         FolderProblem = $"Your data folder {Folder} cannot hold files ({reason}), so progress may not be saved. It is kept while the game runs, and saving will be tried.";
         _log($"settings: the data folder {Folder} cannot hold files ({reason}); saving will be tried");
-    }
-
-    /// <summary>
-    /// settings.txt is a link to a good file elsewhere (the look before the save set any other link aside).
-    /// Replacing it would make the link itself the backup, which shows whatever that file becomes: the
-    /// backup is written as a file of its own from what the link shows, then the new file replaces the link.
-    /// </summary>
-    private void ReplaceLink()
-    {
-        byte[] shown = SettingsEntry.Read(FilePath, MaxFileBytes, out string? why)
-            ?? throw new IOException($"{FilePath} could not be read to keep as the backup ({why})");
-        string backupTemp = BackupPath + ".tmp";
-        File.Delete(backupTemp); // a leftover, or a link that would write elsewhere
-        WriteToDisk(backupTemp, shown);
-        File.Move(backupTemp, BackupPath, overwrite: true);
-        File.Move(_tempPath, FilePath, overwrite: true);
     }
 
     private void Load()
@@ -239,7 +165,7 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             Use(backup);
             // settings.txt is gone or unusable: write it back on the next save even if nothing changes.
-            _dirty = true;
+            _changes++;
             log.Add($"restored from {BackupFileName}");
             player = $"{lost}; it was restored from the backup.";
         }
@@ -289,6 +215,9 @@ public sealed class FileSettingsStore : ISettingsStore
     private void Use(Dictionary<string, int> values)
     {
         foreach (var (key, value) in values) _values[key] = value;
+        _sortedKeys.Clear();
+        _sortedKeys.AddRange(_values.Keys);
+        _sortedKeys.Sort(StringComparer.Ordinal);
     }
 
     /// <summary>The values in the file, or null: then <paramref name="damage"/> says why, or is null when there is no file.</summary>
@@ -335,65 +264,8 @@ public sealed class FileSettingsStore : ISettingsStore
         return name;
     }
 
-    private void SetAsideDamagedInPlace()
-    {
-        while (_damagedInPlace.Count > 0)
-        {
-            var (path, stem) = _damagedInPlace[^1];
-            if (SettingsEntry.Occupied(path)) SettingsEntry.Move(path, Path.Combine(Folder, FreeDamagedName(stem)));
-            _damagedInPlace.RemoveAt(_damagedInPlace.Count - 1);
-        }
-    }
-
-    /// <summary>
-    /// Replacing settings.txt makes it the backup, so whatever took its place since the load (a link
-    /// to nothing, a FIFO, an empty file) would destroy the good backup: it is moved aside instead.
-    /// </summary>
-    private void SetAsideIfNotAFile()
-    {
-        if (SettingsEntry.Problem(FilePath, out bool absent) is not string why || absent) return;
-        string name = FreeDamagedName("settings");
-        SettingsEntry.Move(FilePath, Path.Combine(Folder, name));
-        _log($"settings: {FilePath} was replaced while the game ran ({why}), kept as {name}");
-    }
-
-    /// <summary>
-    /// The temporary file is written through: a FIFO there blocks the write, a link writes somewhere else,
-    /// a folder fails it; anything but a file with content (an earlier save's leftover) is moved aside. A
-    /// folder where the backup goes fails every replace; anything else there is replaced as it stands.
-    /// </summary>
-    private void SetAsideSideFiles()
-    {
-        var temp = new FileInfo(_tempPath);
-        if (temp.LinkTarget is not null || Directory.Exists(_tempPath) || temp is { Exists: true, Length: 0 })
-            SetAsideUnusable(_tempPath, TempFileName);
-        if (Directory.Exists(BackupPath) && new DirectoryInfo(BackupPath).LinkTarget is null)
-            SetAsideUnusable(BackupPath, BackupFileName);
-    }
-
-    private void SetAsideUnusable(string path, string stem)
-    {
-        string name = FreeDamagedName(stem);
-        SettingsEntry.Move(path, Path.Combine(Folder, name));
-        _log($"settings: {path} was not a file the store can use, kept as {name}");
-    }
-
     private static string KeptText(string? keptAs, string? failure) =>
         keptAs is not null ? $"kept as {keptAs}" : $"could not be moved aside: {failure}";
-
-    private static void WriteToDisk(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        // Past the OS cache: the rename that follows must not reach the disk before the content does.
-        stream.Flush(flushToDisk: true);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 
     private static void ValidateKey(string key)
     {

@@ -11,6 +11,11 @@ public interface ISettingsStore
     /// <summary>Writes every value to lasting storage.</summary>
     void Save();
     /// <summary>
+    /// <see cref="Save"/> for a save during play: it may write on another thread, so the frame does not
+    /// wait for the disk; a later <see cref="Save"/> still returns only once everything is written.
+    /// </summary>
+    void BeginSave() => Save();
+    /// <summary>
     /// Keeps the values as they stand in a dated copy beside the store, for good (a new game keeps the
     /// old one this way); the copy's name, or null when it could not be written.
     /// </summary>

@@ -42,16 +42,48 @@ internal static class SettingsFile
     {
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
-
-        var body = new StringBuilder();
-        body.Append(Header).Append('\n');
-        foreach (string key in keys)
-            body.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
-
-        byte[] content = Utf8.GetBytes(body.ToString());
-        string end = $"end {Crc32.Compute(content):x8} {keys.Length}\n";
-        return [.. content, .. Encoding.ASCII.GetBytes(end)];
+        var buffer = new SaveBuffer(0);
+        FormatInto(keys, values, buffer);
+        return buffer.Content.ToArray();
     }
+
+    /// <summary>
+    /// The file for <paramref name="values"/> into <paramref name="buffer"/>, whose array grows only when
+    /// the file is longer than any before: a save in play makes nothing.
+    /// </summary>
+    /// <param name="sortedKeys">Every key of <paramref name="values"/>, sorted ordinally.</param>
+    public static void FormatInto(ReadOnlySpan<string> sortedKeys, IReadOnlyDictionary<string, int> values, SaveBuffer buffer)
+    {
+        int most = Header.Length + 1 + EndLineMost;
+        foreach (string key in sortedKeys) most += Utf8.GetByteCount(key) + 1 + IntMost + 1;
+        if (buffer.Bytes.Length < most) buffer.Bytes = new byte[most + most / 4];
+
+        var into = buffer.Bytes.AsSpan();
+        int at = Encoding.ASCII.GetBytes(Header, into);
+        into[at++] = (byte)'\n';
+        foreach (string key in sortedKeys)
+        {
+            at += Utf8.GetBytes(key, into[at..]);
+            into[at++] = (byte)'=';
+            values[key].TryFormat(into[at..], out int digits, default, CultureInfo.InvariantCulture);
+            at += digits;
+            into[at++] = (byte)'\n';
+        }
+
+        uint crc = Crc32.Compute(into[..at]);
+        at += Encoding.ASCII.GetBytes("end ", into[at..]);
+        crc.TryFormat(into[at..], out int hex, "x8", CultureInfo.InvariantCulture);
+        at += hex;
+        into[at++] = (byte)' ';
+        sortedKeys.Length.TryFormat(into[at..], out int count, default, CultureInfo.InvariantCulture);
+        at += count;
+        into[at++] = (byte)'\n';
+        buffer.Length = at;
+    }
+
+    // "-2147483648", and "end " + 8 hex digits + " " + a count + "\n".
+    private const int IntMost = 11;
+    private const int EndLineMost = 4 + 8 + 1 + IntMost + 1;
 
     /// <summary>Reads a whole file; on failure <paramref name="problem"/> says what is wrong, for the log.</summary>
     public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, int> values, out string problem)

@@ -19,7 +19,7 @@ public sealed class SequenceRunner
     }
 
     private Slot[] _slots = new Slot[64];
-    private readonly Stack<int> _free = new();
+    private readonly Stack<int> _free = new(64);
     private int _highWater;
     private readonly World _world;
 
@@ -103,7 +103,12 @@ public sealed class SequenceRunner
     private int Allocate()
     {
         if (_free.Count > 0) return _free.Pop();
-        if (_highWater == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        if (_highWater == _slots.Length)
+        {
+            Array.Resize(ref _slots, _slots.Length * 2);
+            // Room for every slot to be freed, so ending sequences never makes any.
+            _free.EnsureCapacity(_slots.Length);
+        }
         return _highWater++;
     }
 

@@ -30,7 +30,8 @@ public sealed partial class TweenEngine
     private int _activeCount;
     private int[] _scratch;    // (slot, generation) snapshots for by-id and by-target work; a stack, so it nests
     private int _scratchTop;
-    private readonly Dictionary<string, IdChain> _ids = new(StringComparer.Ordinal);
+    // Room for the few dozen ids a game gives its tweens: the first tween of an id in play makes none.
+    private readonly Dictionary<string, IdChain> _ids = new(64, StringComparer.Ordinal);
     private int _suppressCallbacks;
     private bool _advancing;
     private Ease _defaultEase = Ease.OutQuad;

@@ -28,7 +28,10 @@ public sealed class CollectMoneyGoal : IAutoGoal
     private readonly List<(Stack pile, BoxCollider zone)> _piles = new();
     private readonly List<Money> _pickups;
     private readonly List<Ticket> _tickets = new();
-    private readonly Dictionary<object, double> _firstSeen = new(ReferenceEqualityComparer.Instance);
+    // By use, so a floor ticket thrown again from its pool has lain no while; what is picked up is
+    // forgotten at the next scan, so the table holds only what lies on the floor.
+    private readonly Dictionary<UseKey, double> _firstSeen = new(LyingAtOnce);
+    private const int LyingAtOnce = 64;
     private readonly Pursuit _pursuit = new(patience: 10f, pause: 30f);
     private readonly ZoneApproach _approach = new(patience: 0.2f);
     private Stack? _approaching;
@@ -54,10 +57,10 @@ public sealed class CollectMoneyGoal : IAutoGoal
         int worth = gc != null && gc.CoinCount < PileWorthCollecting ? 1 : PileWorthCollecting;
         var here = pilot.Position;
 
-        object? best = null;
+        Component? best = null;
         Vector3 bestPoint = default;
         float bestDistance = float.MaxValue;
-        void Consider(object target, Vector3 point, bool lying)
+        void Consider(Component target, Vector3 point, bool lying)
         {
             if (_pursuit.IsSkipped(target, now)) return;
             float d = Vector2.Distance(new Vector2(here.X, here.Z), new Vector2(point.X, point.Z));
@@ -78,6 +81,7 @@ public sealed class CollectMoneyGoal : IAutoGoal
         {
             _scene.FindActive(_tickets);
             _nextTicketScan = now + TicketScanSeconds;
+            ForgetWhatIsGone();
         }
         foreach (var ticket in _tickets)
             if (!ticket.IsDestroyed && !ticket.IsCollected) Consider(ticket, Flat(ticket.Node.Position), lying: true);
@@ -106,11 +110,19 @@ public sealed class CollectMoneyGoal : IAutoGoal
         return true;
     }
 
-    private double FirstSeen(object target, double now)
+    private double FirstSeen(Component target, double now)
     {
-        if (_firstSeen.TryGetValue(target, out var seen)) return seen;
-        _firstSeen[target] = now;
+        var key = new UseKey(target);
+        if (_firstSeen.TryGetValue(key, out var seen)) return seen;
+        _firstSeen[key] = now;
         return now;
+    }
+
+    private void ForgetWhatIsGone()
+    {
+        foreach (var key in _firstSeen.Keys)
+            if (!key.IsCurrent || key.Target is FloorPickup { IsCollected: true })
+                _firstSeen.Remove(key);
     }
 
     /// <summary>Out of a pile's zone, towards the middle of the lobby where there is room.</summary>

@@ -104,6 +104,16 @@ public sealed class NextUsefulThing
         return true;
     }
 
+    /// <summary>Every answer <see cref="TryNext(Vector3, out Vector3, out NextThing)"/> can give now, each area at its price.</summary>
+    public void EachAnswer(Action<NextThing> answer)
+    {
+        answer(new NextThing(NextKind.Restock, null, 0));
+        if (_hire != null) answer(new NextThing(NextKind.Hire, null, _hire.Cost));
+        foreach (var area in _areas) answer(new NextThing(NextKind.Buy, area, area.Cost));
+        answer(new NextThing(NextKind.Collect, null, 0));
+        answer(new NextThing(NextKind.Kiosk, null, 0));
+    }
+
     /// <summary>The guide's short line for a thing: "BUY ARCADE 1.6K", "RESTOCK THE EMPTY BOX", ...</summary>
     public static string Line(NextThing thing) => thing.Kind switch
     {

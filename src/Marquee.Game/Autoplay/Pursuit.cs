@@ -1,3 +1,5 @@
+using Marquee.Engine.Scenes;
+
 namespace Marquee.Game.Autoplay;
 
 /// <summary>
@@ -8,8 +10,9 @@ public sealed class Pursuit
 {
     private readonly float _patience;
     private readonly float _pause;
-    private readonly Dictionary<object, double> _skipUntil = new(ReferenceEqualityComparer.Instance);
-    private object? _target;
+    // By use: a pooled copy taken again is a new target. Room for the few left alone at a time.
+    private readonly Dictionary<UseKey, double> _skipUntil = new(16);
+    private UseKey _target;
     private float _chased;
 
     /// <param name="patience">Seconds of walking towards one target before it is given up.</param>
@@ -20,26 +23,35 @@ public sealed class Pursuit
         _pause = pause;
     }
 
-    public object? Target => _target;
+    public Component? Target => _target.Target;
 
     /// <summary>Is <paramref name="target"/> being left alone at <paramref name="now"/>?</summary>
-    public bool IsSkipped(object target, double now) => _skipUntil.TryGetValue(target, out var until) && until > now;
+    public bool IsSkipped(Component target, double now)
+    {
+        var key = new UseKey(target);
+        if (!_skipUntil.TryGetValue(key, out var until)) return false;
+        if (until > now) return true;
+        // Its pause is over: the entry goes, so the list holds only what is left alone now.
+        _skipUntil.Remove(key);
+        return false;
+    }
 
     /// <summary>
     /// Walks one more frame towards <paramref name="target"/>; true while it is still worth it,
     /// false once patience ran out (the target is then skipped for a while).
     /// </summary>
-    public bool Chase(object target, float frameSeconds, double now)
+    public bool Chase(Component target, float frameSeconds, double now)
     {
-        if (!ReferenceEquals(target, _target))
+        var key = new UseKey(target);
+        if (!key.Equals(_target))
         {
-            _target = target;
+            _target = key;
             _chased = 0;
         }
         _chased += frameSeconds;
         if (_chased <= _patience) return true;
-        _skipUntil[target] = now + _pause;
-        _target = null;
+        _skipUntil[key] = now + _pause;
+        _target = default;
         _chased = 0;
         return false;
     }
@@ -47,7 +59,7 @@ public sealed class Pursuit
     /// <summary>Nothing is being walked to.</summary>
     public void Idle()
     {
-        _target = null;
+        _target = default;
         _chased = 0;
     }
 }

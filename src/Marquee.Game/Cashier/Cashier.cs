@@ -18,7 +18,7 @@ public class Cashier : MoneyAndTickets
     public Animator Animator = null!;
     public CashierHire CashierHire = null!;
     public int Income;
-    private readonly List<SceneObject> VisitedCustomers = new(16);
+    private readonly List<SceneObject> VisitedCustomers = new(Lobby.LobbyTuning.VisitorsAtOnce);
     /// <summary>Customers this counter remembers serving; those that left are dropped at the next sale.</summary>
     public int VisitedCount => VisitedCustomers.Count;
 

@@ -24,6 +24,14 @@ public abstract class FloorPickup : Behaviour
     protected abstract Template Sprite { get; }
     protected abstract Template Burst { get; }
 
+    /// <summary>A copy taken again from its pool lies untouched, as a new one does.</summary>
+    public override void OnCreate()
+    {
+        _isCollected = false;
+        _image = null;
+        _target = null;
+    }
+
     public override void OnFirstFrame() => _target = IconOf(World.Controller()!.UiControl);
 
     public override void OnTriggerEnter(BoxCollider other)
@@ -44,8 +52,8 @@ public abstract class FloorPickup : Behaviour
     protected virtual void OnTaken() { }
 
     /// <summary>
-    /// The image is in the icon: the icon shakes and the pickup is counted in. The pickup's object went at
-    /// the touch; its fields and its world are still what they were.
+    /// The image is in the icon: the icon shakes and the pickup is counted in. The pickup was hidden at
+    /// the touch and goes now (back to its pool, or destroyed), after what it is worth was read.
     /// </summary>
     private void Land()
     {
@@ -53,6 +61,7 @@ public abstract class FloorPickup : Behaviour
         ScaleShake.Play(_target!, ScaleShake.TicketUI);
         if (_image != null) World.Release(_image);
         Landed();
+        World.Release(IconFlight.PickupRoot(this));
     }
 
     /// <summary>Counts the pickup in when its image lands.</summary>

@@ -36,8 +36,9 @@ public partial class GameController
     // The routines are made with the behaviour, so its first runs in play make none.
     public GameController()
     {
-        _waves = new(() => new Wave(this));
-        _waveEnds = new(() => new WaveEnd(this));
+        // Two of each: a hand-over can ask for a wave while the last one still comes in.
+        _waves = new(() => new Wave(this), ready: 2);
+        _waveEnds = new(() => new WaveEnd(this), ready: 2);
     }
 
     /// <summary>

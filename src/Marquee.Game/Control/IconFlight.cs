@@ -13,9 +13,11 @@ public static class IconFlight
     public const float Seconds = 0.5f;
 
     /// <summary>
-    /// A floor pickup taken: its burst plays where it lay, the whole pickup goes, and its image flies
+    /// A floor pickup taken: its burst plays where it lay, the whole pickup is hidden, and its image flies
     /// into <paramref name="icon"/>; <paramref name="onLanded"/> is called with <paramref name="landing"/>
-    /// when the image lands. Returns the image (from its pool), which the landing releases; the burst goes back to its pool after <paramref name="burstSeconds"/>.
+    /// when the image lands. Returns the image (from its pool), which the landing releases with the pickup
+    /// (see <see cref="PickupRoot"/>), so a pooled pickup is not taken again while its last use is still
+    /// landing; the burst goes back to its pool after <paramref name="burstSeconds"/>.
     /// </summary>
     public static SceneObject Collect<T>(Behaviour pickup, Template burst, Template sprite, Node icon, float burstSeconds,
         T landing, Action<T> onLanded) where T : class
@@ -23,9 +25,12 @@ public static class IconFlight
         var here = pickup.Node.Position;
         var effect = pickup.Scene.Take(burst, here, burst.Rotation);
         pickup.World.Release(effect, burstSeconds);
-        pickup.Destroy(pickup.Node.Parent?.Owner ?? pickup.Owner);
+        PickupRoot(pickup).SetActive(false);
         return Launch(pickup.World, sprite, here, icon, landing, onLanded);
     }
+
+    /// <summary>What goes when a pickup is taken: the object above the pickup's own, or its own.</summary>
+    public static SceneObject PickupRoot(Behaviour pickup) => pickup.Node.Parent?.Owner ?? pickup.Owner;
 
     /// <summary>An image flying from a point of the world into <paramref name="icon"/>; it turns once on the way.</summary>
     public static SceneObject Launch<T>(World world, Template sprite, Vector3 worldFrom, Node icon, T landing, Action<T> onLanded) where T : class

@@ -16,9 +16,9 @@ public class DoorControl : Behaviour
     public bool isBought;
     private readonly List<Node> _doorList = new();
     private bool _isSaloonOpened;
-    public List<SceneObject> VisitorsClose = new(16);
+    public List<SceneObject> VisitorsClose = new(Lobby.LobbyTuning.VisitorsAtOnce);
     // Customers that left while close: dropped at the next check, as destroyed ones are.
-    private readonly List<SceneObject> _left = new(16);
+    private readonly List<SceneObject> _left = new(Lobby.LobbyTuning.VisitorsAtOnce);
 
     public bool IsOpen => _isSaloonOpened;
     public IReadOnlyList<Node> DoorList => _doorList;

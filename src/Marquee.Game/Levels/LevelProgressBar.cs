@@ -24,9 +24,9 @@ public sealed class LevelProgressBar : Behaviour
     public List<Purchasable> Unlocks = new();
 
     private int _bought = -1, _total = -1;
-    private Purchasable? _next;
-    private bool _nextOpen;
-    private int _nextCost = -1;
+    // A level's count texts ("3/21"), all made when its total is first known, and each unlock's lines.
+    private string[] _countTexts = [];
+    private readonly List<KeptUnlockLine> _lines = new();
 
     public override void OnFrame() => Refresh();
 
@@ -41,16 +41,12 @@ public sealed class LevelProgressBar : Behaviour
             float share = total == 0 ? 0f : (float)bought / total;
             Fill.Size = new Vector2(FullWidth * share, Fill.Size.Y);
             Fill.Owner.SetActive(bought > 0);
-            CountText.Text = string.Create(CultureInfo.InvariantCulture, $"{bought}/{total}");
+            CountText.Text = CountLine(bought, total);
         }
         var next = NextUnlock();
-        bool open = next is { IsOpenForSale: true };
-        int cost = next?.Cost ?? -1;
-        if (next == _next && open == _nextOpen && cost == _nextCost && NextText.Text.Length > 0) return;
-        _next = next;
-        _nextOpen = open;
-        _nextCost = cost;
-        NextText.Text = Line(next, open);
+        // Kept lines: the same string while nothing it says changed, a new one as soon as anything did.
+        string line = next == null ? "EVERY UNLOCK BOUGHT" : LinesOf(next).Of(next.IsOpenForSale);
+        if (!ReferenceEquals(line, NextText.Text)) NextText.Text = line;
     }
 
     /// <summary>The first unlock of the chain not yet bought; null once all are.</summary>
@@ -61,12 +57,31 @@ public sealed class LevelProgressBar : Behaviour
         return null;
     }
 
-    private static string Line(Purchasable? next, bool open)
+    private string CountLine(int bought, int total)
     {
-        if (next == null) return "EVERY UNLOCK BOUGHT";
-        string says = open ? next.DoesLine : next.LockedLine;
-        string head = $"NEXT: {next.Title}";
-        if (open) head += " " + GameController.CountString(next.Cost);
-        return says.Length == 0 ? head : $"{head}  ·  {says}";
+        if (bought < 0 || bought > total) return string.Create(CultureInfo.InvariantCulture, $"{bought}/{total}");
+        if (_countTexts.Length != total + 1)
+        {
+            _countTexts = new string[total + 1];
+            for (int i = 0; i <= total; i++) _countTexts[i] = string.Create(CultureInfo.InvariantCulture, $"{i}/{total}");
+        }
+        return _countTexts[bought];
+    }
+
+    private KeptUnlockLine LinesOf(Purchasable unlock)
+    {
+        // The first look makes every unlock's lines, before any purchase needs one.
+        if (_lines.Count == 0)
+            foreach (var u in Unlocks)
+            {
+                var line = new KeptUnlockLine(u);
+                line.Of(open: false);
+                _lines.Add(line);
+            }
+        foreach (var kept in _lines)
+            if (ReferenceEquals(kept.Unlock, unlock)) return kept;
+        var added = new KeptUnlockLine(unlock);
+        _lines.Add(added);
+        return added;
     }
 }

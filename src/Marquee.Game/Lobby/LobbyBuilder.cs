@@ -55,11 +55,12 @@ public static class LobbyBuilder
         LobbyProgressBar.Place(ctx);
         FillCountTexts();
         LobbyPools.Place(ctx);
+        Purchases.PurchaseLog.Reserve(ctx.Scene.World, LobbyTuning.PurchasesReserved);
         return ctx;
     }
 
     /// <summary>
-    /// The counts the money counter rolls through, the popups and "NEED" show, made before play rather than
+    /// The counts the money counter rolls through, the popups, "NEED" and the carried pile show, made before play rather than
     /// in it: once a process (the texts are kept across levels), here unless a host started it earlier.
     /// </summary>
     public static void FillCountTexts() => _ = CountTextsFilled.Value;
@@ -69,6 +70,7 @@ public static class LobbyBuilder
         Control.CountTexts.Plain.Fill(LobbyTuning.CountTextsFilled);
         Control.CountTexts.Earned.Fill(LobbyTuning.CountTextsFilled);
         Control.CountTexts.Needed.Fill(LobbyTuning.CountTextsFilled);
+        Control.CountTexts.Carried.Fill(LobbyTuning.CarriedTextsFilled);
         return true;
     });
 

@@ -87,6 +87,14 @@ public static class LobbyTuning
 
     /// <summary>Count texts ("1.2K", "+40", "NEED 350") made while the scene is built: every one under a million, 10,990 a kind.</summary>
     public const int CountTextsFilled = 999_999;
+    /// <summary>Floor tickets of each kind made ahead: a hall's opening throws 5 and one more per purchase of the level, across the kinds on offer.</summary>
+    public const int FloorTicketsReadyPerKind = 24;
+    /// <summary>Room in each list of the customers a counter, box, stand or door has seen: a busy lobby's crowd, so serving makes none.</summary>
+    public const int VisitorsAtOnce = 128;
+    /// <summary>Lines of the run's purchase log made room for as a lobby is built: more than any level sells.</summary>
+    public const int PurchasesReserved = 64;
+    /// <summary>The carried "x7" texts made with them: every count a character's pile shows in play.</summary>
+    public const int CarriedTextsFilled = 999;
 
     /// <summary>Copies made while the scene is built (see LobbyPools): a wave of a busy lobby, about 20 of each look at most, takes them all from the pool.</summary>
     public const int CustomersReadyPerLook = 24;

@@ -21,6 +21,8 @@ public sealed class Pile
         ItemParent = itemParent;
         Item = item;
         PerItem = perItem;
+        // The slots are built by now: a pile first shown in play (a hand hired) then makes no room.
+        Reserve(slotParent.ChildCount);
     }
 
     /// <summary>
@@ -52,8 +54,16 @@ public sealed class Pile
     public void CollectSlots()
     {
         PileRules.CollectSlots(SlotParent, Slots);
-        // A pile never shows more items than slots: filling it the first time makes no room.
-        Items.EnsureCapacity(Slots.Count);
+        Reserve(Slots.Count);
+    }
+
+    // A pile never shows more items than slots: filling it the first time makes no room.
+    private void Reserve(int slots)
+    {
+        Slots.EnsureCapacity(slots);
+        Items.EnsureCapacity(slots);
+        // Items flying off stay under the item parent until they land: a full pile and its flight.
+        ItemParent.EnsureChildCapacity(2 * slots);
     }
 
     public void Add(int amount)

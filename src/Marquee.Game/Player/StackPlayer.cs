@@ -47,7 +47,8 @@ public class StackPlayer : MoneyAndTickets
     // The routines are made with the behaviour, so its first runs in play make none.
     public StackPlayer()
     {
-        _handOvers = new(() => new HandOverRoutine(this));
+        // Two: the tickets and the money are handed over together.
+        _handOvers = new(() => new HandOverRoutine(this), ready: 2);
     }
 
     /// <summary>Flies every carried ticket to the counter, which takes them and counts them in.</summary>

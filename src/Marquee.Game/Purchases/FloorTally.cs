@@ -13,6 +13,9 @@ public sealed class FloorTally
     {
         internal BoxRestocks(string box) => Box = box;
 
+        /// <summary>In <see cref="Boxes"/>: only a box restocked once is listed.</summary>
+        internal bool Listed { get; set; }
+
         public string Box { get; }
         public int Restocks { get; internal set; }
         /// <summary>Refills after which the box served at least one customer.</summary>
@@ -22,6 +25,8 @@ public sealed class FloorTally
     }
 
     private readonly List<BoxRestocks> _boxes = new();
+    // Prepared boxes not restocked yet: the list has room for them.
+    private int _unlisted;
     // Held weakly: the tally lives in the world for the whole run, the piles die with their level's scene,
     // and a strong key kept every finished level's lobby alive.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Stack, BoxRestocks> _byPile = new();
@@ -43,6 +48,17 @@ public sealed class FloorTally
 
     internal void FloorTicketArrived() => FloorTickets++;
 
+    /// <summary>
+    /// The box's record made while the lobby is built, so its first restock in play makes nothing; it is
+    /// listed in <see cref="Boxes"/> at that restock, in the order the boxes were first restocked.
+    /// </summary>
+    public void Prepare(GameBoxPurchasable box)
+    {
+        if (_byPile.TryGetValue(box.StackScript, out _)) return;
+        _byPile.Add(box.StackScript, new BoxRestocks(box.Owner.Name));
+        _boxes.EnsureCapacity(_boxes.Count + ++_unlisted);
+    }
+
     internal void Restocked(GameBoxPurchasable box, double atSeconds)
     {
         Restocks++;
@@ -51,7 +67,12 @@ public sealed class FloorTally
         {
             record = new BoxRestocks(box.Owner.Name);
             _byPile.Add(pile, record);
+        }
+        if (!record.Listed)
+        {
+            record.Listed = true;
             _boxes.Add(record);
+            _unlisted = Math.Max(0, _unlisted - 1);
         }
         record.Restocks++;
         record.AwaitingService = true;

@@ -24,7 +24,7 @@ public sealed class GameBoxPurchasable : Purchasable
     public int ReloadCost;
     public int Income;
     public bool isHired;
-    private readonly List<SceneObject> VisitedCustomers = new(16);
+    private readonly List<SceneObject> VisitedCustomers = new(Lobby.LobbyTuning.VisitorsAtOnce);
 
     public GameBoxPurchasable(PurchaseZone zone) : base(zone) { }
 

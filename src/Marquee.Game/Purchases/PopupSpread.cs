@@ -15,7 +15,8 @@ public sealed class PopupSpread
     private const int Rows = 2;
 
     private readonly float _lifetime;
-    private readonly Dictionary<int, (double at, int index)> _last = new();
+    // Room for every place a lobby has (its boxes, the counter, its stands): a first popup somewhere makes none.
+    private readonly Dictionary<int, (double at, int index)> _last = new(64);
 
     public PopupSpread(float lifetime) => _lifetime = lifetime;
 

@@ -63,6 +63,9 @@ public abstract partial class Purchasable : Behaviour
 
     public abstract PurchasableType Type { get; }
 
+    // The kinds' names as the purchase log writes them, made once: naming an enum value boxes it.
+    private static readonly string[] TypeNames = Enum.GetNames<PurchasableType>();
+
     public bool IsOpenForSale => !isBought && Owner.Get<BoxCollider>() is { Enabled: true };
 
     public void SetCost(int cost)
@@ -105,7 +108,7 @@ public abstract partial class Purchasable : Behaviour
         if (flow) GameHaptics.Tap(World, HapticKind.Medium);
         Cost = 0;
         isBought = true;
-        if (flow) PurchaseLog.Record(World, Owner.Name, Type.ToString(), price);
+        if (flow) PurchaseLog.Record(World, Owner.Name, TypeNames[(int)Type], price);
         Open(gc, flow);
     }
 
@@ -122,15 +125,20 @@ public abstract partial class Purchasable : Behaviour
     /// <summary>The models snap to nothing, appear, and grow to full size; a live purchase then pays its coins in.</summary>
     protected void ScaleInModels(SceneObject models, bool flow)
     {
-        World.Tweens.Scale(models.Node, 0f, 0f).OnComplete(() =>
+        (_scaling, _scalingFlow) = (models, flow);
+        // The zone is the callbacks' argument: a purchase makes no closure.
+        World.Tweens.Scale(models.Node, 0f, 0f).OnComplete(this, static p =>
         {
-            models.SetActive(true);
-            World.Tweens.Scale(models.Node, 1f, 0.5f).OnComplete(() =>
+            p._scaling!.SetActive(true);
+            p.World.Tweens.Scale(p._scaling.Node, 1f, 0.5f).OnComplete(p, static grown =>
             {
-                if (flow) StartCoinFlights();
+                if (grown._scalingFlow) grown.StartCoinFlights();
             });
         });
     }
+
+    private SceneObject? _scaling;
+    private bool _scalingFlow;
 
     protected void PlayEffect(SceneObject? effect)
     {
@@ -162,9 +170,28 @@ public abstract partial class Purchasable : Behaviour
     /// <summary>The zone's line says what opens it while locked, what it does once open; bought, it goes with the zone's marks.</summary>
     public void ShowLine()
     {
-        if (IncomeLine != null) DoesLine = IncomeLine(LineIncome);
+        // A bought zone's line went with its marks and never shows again: a raise bought later writes none for it.
+        if (isBought) return;
+        // Made again only when the taking changed: an unlock or a raise elsewhere shows a kept line.
+        if (IncomeLine != null && LineIncome != _lineIncome)
+        {
+            _lineIncome = LineIncome;
+            DoesLine = IncomeLine(_lineIncome);
+        }
         if (ZoneLine == null || ZoneLine.IsDestroyed) return;
-        ZoneLine.Text = TwoRows(IsLocked ? LockedLine : DoesLine);
+        // Both kept, so the unlock in play shows the open line made while the zone was locked.
+        string locked = Rows(LockedLine, ref _lockedRows);
+        string does = Rows(DoesLine, ref _doesRows);
+        ZoneLine.Text = IsLocked ? locked : does;
+    }
+
+    private int _lineIncome = int.MinValue;
+    private (string? From, string Text) _lockedRows, _doesRows;
+
+    private static string Rows(string line, ref (string? From, string Text) kept)
+    {
+        if (!ReferenceEquals(kept.From, line)) kept = (line, TwoRows(line));
+        return kept.Text;
     }
 
     /// <summary>

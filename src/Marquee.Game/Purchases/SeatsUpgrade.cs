@@ -16,8 +16,9 @@ public sealed class SeatsUpgrade : UpgradePurchasable
 
     protected override void Change(GameController gc)
     {
-        foreach (var hall in Halls)
+        for (int i = 0; i < Halls.Count; i++)
         {
+            var hall = Halls[i];
             hall.SaleIncome = (int)MathF.Round(hall.SaleIncome * SaleFactor);
             hall.ShowLine();
         }

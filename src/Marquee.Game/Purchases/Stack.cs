@@ -67,7 +67,8 @@ public class Stack : Behaviour
     // The routines are made with the behaviour, so its first runs in play make none.
     public Stack()
     {
-        _collections = new(() => new Collection(this));
+        // Two: the character can walk in again while the last collection still holds the pile.
+        _collections = new(() => new Collection(this), ready: 2);
     }
 
     /// <summary>Everything on the pile flies to the character and counts as the player's money; then the pile ignores it a while.</summary>

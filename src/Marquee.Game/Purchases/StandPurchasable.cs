@@ -18,7 +18,7 @@ public sealed class StandPurchasable : Purchasable
     public required int VisitChance;
     public SceneObject? BuyParticle;
     public int Income;
-    private readonly List<SceneObject> _visited = new(16);
+    private readonly List<SceneObject> _visited = new(Lobby.LobbyTuning.VisitorsAtOnce);
 
     public StandPurchasable(PurchaseZone zone) : base(zone) { }
 

@@ -14,8 +14,9 @@ public sealed class StockUpgrade : UpgradePurchasable
 
     protected override void Change(GameController gc)
     {
-        foreach (var box in Boxes)
+        for (int i = 0; i < Boxes.Count; i++)
         {
+            var box = Boxes[i];
             int more = (int)MathF.Round(box.Capacity * (StockFactor - 1f));
             box.Capacity += more;
             box.Stock += more;

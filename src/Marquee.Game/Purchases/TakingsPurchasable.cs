@@ -30,21 +30,24 @@ public sealed class TakingsPurchasable : Purchasable
         ScaleInModels(OpenModels, flow);
         PlayEffect(BuyParticle);
         // Each zone still for sale rewrites its line from its raised taking.
-        foreach (var hall in Halls)
+        for (int i = 0; i < Halls.Count; i++)
         {
+            var hall = Halls[i];
             hall.SaleIncome = Raise(hall.SaleIncome);
             hall.ShowLine();
         }
         Counter.Income = Raise(Counter.Income);
         if (!SalesOnly)
         {
-            foreach (var box in Boxes)
+            for (int i = 0; i < Boxes.Count; i++)
             {
+                var box = Boxes[i];
                 box.Income = Raise(box.Income);
                 box.ShowLine();
             }
-            foreach (var stand in Stands)
+            for (int i = 0; i < Stands.Count; i++)
             {
+                var stand = Stands[i];
                 stand.Income = Raise(stand.Income);
                 stand.ShowLine();
             }

@@ -40,7 +40,8 @@ public partial class DataManager
     /// <summary>Sets the progress keys from the scene; the store writes them when it next saves.</summary>
     public void SaveSystem()
     {
-        foreach (var row in Keys) Store.SetInt(row.Key, row.Read());
+        // By index: a foreach over the list's interface would make an enumerator at every autosave.
+        for (int i = 0; i < Keys.Count; i++) Store.SetInt(Keys[i].Key, Keys[i].Read());
         SaveAreaLevel();
         Marquee.Game.Away.AwayStamp.Write(Store, World.Platform.WallClock.UtcNow);
     }
@@ -148,9 +149,10 @@ public partial class DataManager
         return null;
     }
 
-    internal void WriteToDisk()
+    internal void WriteToDisk(bool inBackground = false)
     {
-        World.Platform.Settings.Save();
+        if (inBackground) World.Platform.Settings.BeginSave();
+        else World.Platform.Settings.Save();
         SaveCount++;
         _sinceSave = 0f;
     }

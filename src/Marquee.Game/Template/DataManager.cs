@@ -67,7 +67,8 @@ public partial class DataManager : Behaviour
         if (_sinceSave < AutosaveSeconds) return;
         _sinceSave = 0f;
         SaveSystem();
-        WriteToDisk();
+        // Written beside the frame: play goes on while the disk takes its time.
+        WriteToDisk(inBackground: true);
     }
 
     private void GetDatas()

@@ -40,7 +40,8 @@ public class TicketSpawner : Behaviour
         {
             var landing = SpawnPosCalculator();
             var template = kinds[Random.Range(0, kinds.Count)];
-            var ticket = Scene.Instantiate(template, SpawnCenter.Position + new Vector3(0, LaunchHeight, 0), template.Rotation, TicketParent);
+            // From the kind's pool: a ticket picked up goes back to it.
+            var ticket = Scene.Take(template, SpawnCenter.Position + new Vector3(0, LaunchHeight, 0), template.Rotation, TicketParent);
             World.Tweens.Jump(ticket.Node, landing, JumpPower, 1, JumpSeconds).SetId(SpawnTicketId);
         }
     }

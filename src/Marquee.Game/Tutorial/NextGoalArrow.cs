@@ -29,6 +29,9 @@ public class NextGoalArrow : Behaviour
     public List<SceneObject> SpeaksFirst = new();
 
     private NextUsefulThing.NextThing _said;
+    // Each answer's line made once: the arrow goes back and forth between a few of them.
+    private readonly Dictionary<NextUsefulThing.NextThing, string> _lines = new(64);
+    private bool _prepared;
 
     private (long coins, int carried) _last = (long.MinValue, -1);
     private float _idle;
@@ -42,6 +45,12 @@ public class NextGoalArrow : Behaviour
         if (gc == null || Tutorial.CurrentTutorialLevel < TutorialController.FinishedLevel) return;
         // Not over the end panel or the pause menu.
         if (gc.state != GameController.STATE.Play) { Show(false); return; }
+        // Once play runs (the saved prices are in): every line the arrow can say, made before it says one.
+        if (!_prepared)
+        {
+            _prepared = true;
+            Next.EachAnswer(thing => _lines.TryAdd(thing, NextUsefulThing.Line(thing)));
+        }
         // Money earned or spent and the tickets carried; the counter's own pile and the staff's money
         // are left out, since customers, the cashier and the runner change them while the player stands still.
         var now = (gc.CoinCount - gc.StaffMoney, Stacks.StackTicketCount);
@@ -69,7 +78,8 @@ public class NextGoalArrow : Behaviour
         // Built only when the answer changes: the line is read every frame the arrow shows.
         if (LineText == null || (thing == _said && LineText.Text.Length > 0)) return;
         _said = thing;
-        LineText.Text = NextUsefulThing.Line(thing);
+        if (!_lines.TryGetValue(thing, out var line)) _lines[thing] = line = NextUsefulThing.Line(thing);
+        LineText.Text = line;
     }
 
     private void Show(bool show)

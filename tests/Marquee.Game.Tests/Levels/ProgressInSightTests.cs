@@ -78,6 +78,25 @@ public class ProgressInSightTests
         Assert.Equal("NEXT: RUNNER+ 2.2K  ·  RUNNER x2 BATCH", bar.NextText.Text);
     }
 
+    [Fact]
+    public void The_next_unlocks_line_follows_a_change_of_its_price_or_of_what_it_does()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("cashiercost", 0);
+        var run = Run(store);
+        var bar = run.Find<LevelProgressBar>();
+        var runner = run.Find<RunnerPurchasable>();
+        Assert.Equal("NEXT: RUNNER 1.5K  ·  CARRIES TICKETS", bar.NextText.Text);
+
+        runner.SetCost(900);
+        run.Run(0.1f);
+        Assert.Equal("NEXT: RUNNER 900  ·  CARRIES TICKETS", bar.NextText.Text);
+
+        runner.DoesLine = "CARRIES MORE TICKETS";
+        run.Run(0.1f);
+        Assert.Equal("NEXT: RUNNER 900  ·  CARRIES MORE TICKETS", bar.NextText.Text);
+    }
+
     [Theory]
     // zone, what it says in a fresh level 1 lobby (open zones what they do, locked ones what opens them)
     [InlineData("Cinema2", "A SALE PAYS 22")]

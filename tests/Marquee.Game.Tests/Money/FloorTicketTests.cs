@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marquee.Engine.Scenes;
+using Marquee.Game.Autoplay;
 using Marquee.Game.Control;
 using Marquee.Game.Tickets;
 
@@ -35,12 +36,15 @@ public class FloorTicketTests
         s.WalkTo(Spot);
         ticket.Collect();
 
-        Assert.True(whole.IsDestroyed);
+        // Off the floor at the touch; it goes (here, one from no pool: destroyed) once its image lands.
+        Assert.False(whole.ActiveInHierarchy);
+        Assert.False(whole.IsDestroyed);
         Assert.Equal(1, s.Haptics.MediumCount);
         Assert.Equal(0, s.Controller.TicketCount);
         Assert.Single(s.TicketIcon.Children);
 
         s.Seconds(0.6f);
+        Assert.True(whole.IsDestroyed);
         Assert.Equal(1, s.Controller.TicketCount);
         Assert.Equal(1, KindCount(s.Controller, type));
         Assert.Equal(1, s.Controller.TicketCount2D + s.Controller.TicketCount3D + s.Controller.TicketCount4D);
@@ -48,6 +52,64 @@ public class FloorTicketTests
         Assert.Equal(0, s.Carried.StackTicketCount);
         s.Seconds(0.3f);
         Assert.Equal(Vector3.One, s.TicketIcon.LocalScale);
+    }
+
+    [Fact]
+    public void A_ticket_thrown_again_from_its_pool_is_a_new_ticket_for_the_floor_the_counter_and_the_built_in_player()
+    {
+        var s = new FloorScene();
+        var template = FloorScene.FloorTicket(Ticket.TicketType.TwoD);
+        var far = new Vector3(8, 0, 6);
+        // The goal is asked here, frame by frame, not by a pilot of its own that would walk.
+        var pilot = s.Scene.Create("Pilot").Add(new AutoPilot { Character = s.Character.Node, Enabled = false });
+        var goal = new CollectMoneyGoal(s.Scene, [], []);
+        var whole = s.Scene.Take(template, far, Quaternion.Identity);
+        s.Frame();
+
+        // Far away, it is fetched only once it has lain a while.
+        Assert.False(goal.TryPlan(pilot, out _));
+        s.Seconds(CollectMoneyGoal.FarPatience + 1);
+        Assert.True(goal.TryPlan(pilot, out var fetch));
+        Assert.Equal(far.X, fetch.X, 3);
+        whole.GetInChildren<Ticket>()!.Collect();
+        s.Seconds(0.6f);
+        Assert.Equal(1, s.Controller.TicketCount);
+        Assert.True(whole.Resting);
+
+        var again = s.Scene.Take(template, far, Quaternion.Identity);
+        s.Frame();
+        Assert.Same(whole, again);
+        var ticket = again.GetInChildren<Ticket>()!;
+        Assert.False(ticket.IsCollected);
+        // Thrown just now: it has lain no while, whatever the last use of the copy did.
+        Assert.False(goal.TryPlan(pilot, out _));
+        s.WalkTo(far);
+        Assert.True(ticket.IsCollected);
+        s.Seconds(0.6f);
+        Assert.Equal(2, s.Controller.TicketCount);
+        Assert.Equal(0, s.World.Errors.Count);
+    }
+
+    [Fact]
+    public void A_ticket_given_up_on_is_left_alone_but_thrown_again_from_its_pool_it_is_a_new_target()
+    {
+        var s = new FloorScene();
+        var template = FloorScene.FloorTicket(Ticket.TicketType.ThreeD);
+        var whole = s.Scene.Take(template, new Vector3(8, 0, 6), Quaternion.Identity);
+        s.Frame();
+        var ticket = whole.GetInChildren<Ticket>()!;
+        var pursuit = new Pursuit(patience: 1f, pause: 30f);
+
+        Assert.True(pursuit.Chase(ticket, 0.6f, now: 0));
+        Assert.False(pursuit.Chase(ticket, 0.6f, now: 1));
+        Assert.True(pursuit.IsSkipped(ticket, now: 2));
+
+        ticket.Collect();
+        s.Seconds(0.6f);
+        Assert.Same(whole, s.Scene.Take(template, new Vector3(8, 0, 6), Quaternion.Identity));
+        Assert.False(pursuit.IsSkipped(ticket, now: 3));
+        // And a new chase starts its patience afresh.
+        Assert.True(pursuit.Chase(ticket, 0.6f, now: 3));
     }
 
     [Fact]

@@ -23,6 +23,24 @@ public class LobbyMoneyTests
     }
 
     [Fact]
+    public void The_report_lists_only_restocked_boxes_in_the_order_they_were_first_restocked()
+    {
+        var run = new LobbyRun();
+        run.Run(0.2f);
+        var boxes = GameBoxes(run);
+        var tally = FloorTally.Of(run.World);
+        Assert.True(boxes.Count >= 3);
+        // Every box's record is made as the lobby is built; none is listed before its restock.
+        Assert.Empty(tally.Boxes);
+
+        tally.Restocked(boxes[2], 1);
+        tally.Restocked(boxes[0], 2);
+        tally.Restocked(boxes[2], 3);
+
+        Assert.Equal([(boxes[2].Owner.Name, 2), (boxes[0].Owner.Name, 1)], tally.Boxes.Select(b => (b.Box, b.Restocks)));
+    }
+
+    [Fact]
     public void Every_game_box_has_an_empty_income_pile_and_a_hidden_restock_point_that_refills_it()
     {
         var run = new LobbyRun();

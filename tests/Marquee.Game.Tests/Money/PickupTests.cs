@@ -21,7 +21,7 @@ public class PickupTests
         s.WalkTo(Spot);
 
         Assert.True(pickup.IsCollected);
-        Assert.True(whole.IsDestroyed);
+        Assert.False(whole.ActiveInHierarchy);
         Assert.Equal(100, s.Controller.CoinCount);
         var image = Assert.Single(s.CoinIcon.Children).Owner;
 
@@ -31,6 +31,7 @@ public class PickupTests
 
         s.Seconds(0.2f);
         Assert.Equal(125, s.Controller.CoinCount);
+        Assert.True(whole.IsDestroyed);
         Assert.Equal("125", s.Controller.UiControl.CoinTMP.Text);
         Assert.False(image.ActiveInHierarchy);
         Assert.Equal(0, s.Carried.StackMoneyCount);
