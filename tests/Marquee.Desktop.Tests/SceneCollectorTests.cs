@@ -477,3 +477,46 @@ public class SceneCollectorTests
         return string.Join("\n", lines);
     }
 }
+
+public class SceneCollectorRoomTests
+{
+    // The pools' copies wait hidden in the scene; as play shows more of them at once than any frame
+    // showed before, no list of the frame may grow (a frame of play makes nothing).
+    [Fact]
+    public void Showing_more_of_the_hidden_copies_than_ever_before_makes_nothing()
+    {
+        const int Copies = 300;
+        var hidden = new List<SceneObject>();
+        var world = DesktopScenes.Build(scene =>
+        {
+            var eye = scene.Create("camera");
+            eye.Node.LocalPosition = new Vector3(0, 30, -30);
+            eye.Node.LocalEulerAngles = new Vector3(45, 0, 0);
+            eye.Add(new Camera { FieldOfView = 60 });
+            for (int i = 0; i < Copies; i++)
+            {
+                var copy = scene.Create($"copy {i}");
+                copy.Node.LocalPosition = new Vector3(i % 20 - 10, 0.5f, i / 20 - 7);
+                copy.Add(new Shape(ShapeKind.Box, Rgba.Hex(0x3366CC)));
+                copy.Add(new Shape(ShapeKind.Sphere, Rgba.Hex(0xCC3366) with { A = 128 }));
+                copy.Add(new BlobShadow());
+                var label = scene.Create($"label {i}", copy.Node);
+                label.Add(new WorldLabel { Text = "+10" });
+                copy.SetActive(false);
+                hidden.Add(copy);
+            }
+        });
+        var collector = new SceneCollector();
+        var list = new DrawList();
+        collector.Collect(world.ActiveScene, list);
+        for (int shown = 1; shown <= Copies; shown *= 2)
+        {
+            for (int i = 0; i < shown; i++) hidden[i].SetActive(true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            collector.Collect(world.ActiveScene, list);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(made == 0, $"{made} bytes made collecting {shown} shown copies");
+            Assert.Equal(shown, list.Shadows.Count);
+        }
+    }
+}

@@ -52,6 +52,32 @@ internal sealed class DrawList
         HiddenTopRows = 0;
     }
 
+    /// <summary>The <see cref="SceneRoom.Generation"/> the lists last made room for.</summary>
+    public int RoomGeneration { get; private set; } = -1;
+
+    /// <summary>
+    /// Room for every shape, figure, shadow, label and image <paramref name="room"/> counts, shown or
+    /// hidden (the pools' spare copies among them), so that no list grows in play: a frame of play
+    /// makes nothing. Each detail of a kind gets room for all of that kind.
+    /// </summary>
+    public void Reserve(SceneRoom room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        RoomGeneration = room.Generation;
+        foreach (var batch in _solid)
+        {
+            int kind = room.ShapesOf(batch.Kind);
+            batch.Reserve(kind);
+            if (batch.Kind == ShapeKind.Box) batch.Ground.Reserve(kind);
+        }
+        foreach (var figures in _figures) figures.Reserve(room.Figures);
+        Blended.EnsureCapacity(room.Shapes);
+        Shadows.EnsureCapacity(room.Shadows);
+        WorldLabels.EnsureCapacity(room.Labels);
+        WorldImages.EnsureCapacity(room.Images);
+        CanvasItems.EnsureCapacity(room.Images + room.Texts);
+    }
+
     /// <summary>Where the floor's top lies; the scene's floor markings and shadows sit just above it.</summary>
     public const float FloorTop = 0f;
 

@@ -14,6 +14,12 @@ internal sealed class FlatCommands
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="capacity"/> draws.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _items.Length) Array.Resize(ref _items, capacity);
+    }
+
     public void Add(in FlatCommand command)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

@@ -30,6 +30,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldOverlayLayout _overlay;
     private readonly CanvasLayout _canvas;
     private readonly DrawCounter _draws = new();
+    private int _laidOutRoom = -1;
 
     public FrameRenderer()
         : this(new FontSet())
@@ -118,6 +119,14 @@ internal sealed class FrameRenderer : IDisposable
         var flat = frame.Flat;
         var screen = frame.Screen;
         flat.Clear();
+        var room = _collector.Room;
+        if (room.Generation != _laidOutRoom)
+        {
+            _overlay.Reserve(room);
+            _laidOutRoom = room.Generation;
+        }
+        // A canvas element is a sprite and a text, turned perhaps (two more); a world label or image one draw.
+        flat.Reserve(4 * (room.Images + room.Texts) + room.Labels + 1);
         _canvas.Lay(frame.List.CanvasItems, screen, flat, underWorldLabels: true);
         long under = Stopwatch.GetTimestamp();
         _overlay.Lay(frame.List, screen, flat);

@@ -19,6 +19,12 @@ internal class InstanceList
 
     public virtual void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="capacity"/> instances, so that as many are added without growing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _instances.Length) Array.Resize(ref _instances, capacity);
+    }
+
     /// <summary>Drops every instance from <paramref name="count"/> on.</summary>
     public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 }

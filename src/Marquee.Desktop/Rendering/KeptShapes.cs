@@ -28,6 +28,7 @@ internal sealed class KeptShapes
     private int _chunkCount;
     private readonly HashSet<Node> _seenTrees = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Node> _splitTrees = new(ReferenceEqualityComparer.Instance);
+    private int _roomFor;
     private readonly Action<int> _takeChunk;
     private readonly DistantFigures _figures;
     private volatile bool _movedSeen;
@@ -63,6 +64,7 @@ internal sealed class KeptShapes
             if (i < n || i < Count) Merge(shapes, i);
             var items = _items;
             if (_stale.Length < n) _stale = new int[Math.Max(n, _stale.Length * 2)];
+            if (_roomFor < n) MakeRoom(n);
             FindStale(items, n);
             _sharedLastFrame = _staleCount >= Math.Max(_parallelFrom, 1);
             if (_sharedLastFrame) TakeShared(woken);
@@ -75,6 +77,16 @@ internal sealed class KeptShapes
             // The run let go of the helpers; if there was none (or it never came), they go back here.
             if (woken) ChunkedWork.Shared.StandDown();
         }
+    }
+
+    // The trees and chunks of a frame's taking are at most one a shape: room for them is made as the
+    // list grows (its pools' hidden copies included), so that a frame meeting more of them makes nothing.
+    private void MakeRoom(int shapes)
+    {
+        _roomFor = shapes;
+        _seenTrees.EnsureCapacity(shapes);
+        _splitTrees.EnsureCapacity(shapes);
+        if (_chunks.Length < shapes / ChunkShapes + 3) Array.Resize(ref _chunks, shapes / ChunkShapes + 3);
     }
 
     // Lists the stale shapes and, in the same pass, cuts them into chunks at the start of a tree's

@@ -30,6 +30,9 @@ internal sealed class LabelLayout
     public readonly record struct Entry(int Key, Vector2 Centre, Vector2 Size, int Rank, float Depth);
 
     private readonly List<Box> _placed = new();
+
+    /// <summary>Room for this many labels placed in one frame.</summary>
+    public void Reserve(int labels) => _placed.EnsureCapacity(labels);
     private static readonly Comparison<Entry> FirstPlaced = static (a, b) =>
         a.Rank != b.Rank ? b.Rank.CompareTo(a.Rank) : a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Key.CompareTo(b.Key);
 

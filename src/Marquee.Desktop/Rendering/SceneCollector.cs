@@ -34,6 +34,10 @@ internal sealed class SceneCollector
     private readonly KeptShapes _kept;
     private readonly DistantFigures _figures = new();
     private readonly Occluders _occluders = new();
+    private readonly SceneRoom _room = new();
+
+    /// <summary>What the scene can show at most, as counted at the last collect.</summary>
+    public SceneRoom Room => _room;
 
     /// <param name="parallelFrom">See <see cref="KeptShapes(DistantFigures, int)"/>.</param>
     public SceneCollector(int parallelFrom = KeptShapes.DefaultParallelFrom) => _kept = new KeptShapes(_figures, parallelFrom);
@@ -55,6 +59,8 @@ internal sealed class SceneCollector
         _treeIndex = 0;
         _occluders.Begin(Vector3.Zero, Matrix4x4.Identity, 0);
         list.Clear();
+        _room.Update(scene);
+        if (list.RoomGeneration != _room.Generation) list.Reserve(_room);
         list.Camera = scene.FindFirstActive<Camera>();
         list.Joystick = scene.FindFirstActive<Joystick>();
         _eye = list.Camera?.Node.Position ?? Vector3.Zero;

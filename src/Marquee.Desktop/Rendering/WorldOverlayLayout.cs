@@ -43,6 +43,21 @@ internal sealed class WorldOverlayLayout(TextMeasure text)
 
     private readonly record struct CensusInputs(Vector2 Pixels, Vector2 Canvas, CanvasProjection Projection, float Near, Vector2? Span, Vector3? Subject);
 
+    /// <summary>Room for <paramref name="room"/>'s labels and images, and the panels among its images, so that no list grows in play.</summary>
+    public void Reserve(SceneRoom room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        int points = room.Labels + room.Images;
+        _order.EnsureCapacity(points);
+        _measured.EnsureCapacity(points);
+        _entries.EnsureCapacity(points);
+        _spots.EnsureCapacity(points);
+        _drawn.EnsureCapacity(points);
+        _surfaces.EnsureCapacity(room.Images);
+        _groupShift.EnsureCapacity(points);
+        _layout.Reserve(points);
+    }
+
     public void Lay(DrawList list, ScreenInfo screen, FlatCommands into)
     {
         var camera = list.Camera;
