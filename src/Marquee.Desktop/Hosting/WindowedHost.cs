@@ -55,6 +55,8 @@ internal static class WindowedHost
         var fontSet = new FontSet(fonts);
         startup.Mark("fonts and atlases");
         using var renderer = new FrameRenderer(fontSet);
+        // The lobby is usually still being built: the drawing is readied meanwhile, rather than in the first frame.
+        if (!building.IsCompleted) renderer.WarmUp();
         startup.Mark("renderer");
         using var session = building.GetAwaiter().GetResult();
         session.World.MakeCurrent();

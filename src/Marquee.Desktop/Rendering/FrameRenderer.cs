@@ -96,6 +96,45 @@ internal sealed class FrameRenderer : IDisposable
         set => _collector.FullDetail = value;
     }
 
+    /// <summary>
+    /// Draws one of each thing a frame draws (a shape of each kind, a figure, a shadow, a see-through
+    /// shape, a panel, an icon and a line of text), never shown: the next frame clears it. Called while
+    /// the window waits for the lobby to be built, so the drawing's code and the GL's programs for it are
+    /// made in that wait instead of in the first frame. No text image is made and no pass is counted, so
+    /// the first frame draws as it would have.
+    /// </summary>
+    public void WarmUp()
+    {
+        var frame = new PreparedFrame();
+        var list = frame.List;
+        var eye = new Vector3(0, 10, -10);
+        list.View = new CameraView(60, Matrix4x4.CreateLookAtLeftHanded(eye, Vector3.Zero, Vector3.UnitY),
+            Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3, 16f / 9f, 0.3f, 100f));
+        var grey = new Marquee.Engine.Drawing.Rgba(128, 128, 128);
+        foreach (var kind in Enum.GetValues<Marquee.Engine.Drawing.ShapeKind>())
+            list.AddSolid(kind, InstancePacking.Pack(Matrix4x4.CreateTranslation(0, 1, 0), grey, 0f));
+        // A box under the floor's top goes with the ground, drawn last.
+        list.AddSolid(Marquee.Engine.Drawing.ShapeKind.Box, InstancePacking.Pack(Matrix4x4.CreateTranslation(0, -1, 0), grey, 0f));
+        list.AddFigure(0, InstancePacking.Pack(Matrix4x4.CreateTranslation(1, 0, 0), grey, 0f));
+        list.Shadows.Add(new ShadowDisc(new Vector3(1, SceneCollector.ShadowHeight, 0), 0.5f, 0.5f));
+        list.AddBlended(new BlendedShape(Marquee.Engine.Drawing.ShapeKind.Sphere, InstancePacking.Pack(Matrix4x4.CreateTranslation(-1, 1, 0), grey with { A = 128 }, 0f), 10f));
+        frame.CopyScreen(new ScreenInfo());
+        _draws.Begin();
+        DrawWorld(frame);
+        Rlgl.DisableBackfaceCulling();
+        _sprites.Draw("panel", new Rectangle(10, 10, 200, 60), Color.DarkGray, 1f);
+        _sprites.Draw("coin", new Rectangle(20, 20, 40, 40), Color.White, 1f);
+        bool glyphs = _text.GlyphsOnly;
+        _text.GlyphsOnly = true;
+        _text.Draw("190", new Vector2(100, 40), 40f, Color.White, TextAlign.Center, outline: true);
+        _text.GlyphsOnly = glyphs;
+        _draws.End();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Backdrop);
+        _last = _own;
+    }
+
     /// <summary>Prepares and draws one frame of the world, on the GL's thread.</summary>
     public void Draw(World world, NoticeBanner banner)
     {
@@ -151,26 +190,7 @@ internal sealed class FrameRenderer : IDisposable
         var list = frame.List;
         Raylib.ClearBackground(Backdrop);
 
-        if (list.View is { } view)
-        {
-            // raylib's own 3D mode sets up depth and the matrix stack; its camera matrices are then replaced by ours.
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective));
-            Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(view.Projection));
-            Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view.View));
-            Rlgl.EnableBackfaceCulling();
-            if (list.HiddenTopRows > 0)
-            {
-                // GL counts scissor rows from the bottom of the window's framebuffer.
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor(0, 0, Raylib.GetRenderWidth(), Math.Max(0, Raylib.GetRenderHeight() - list.HiddenTopRows));
-            }
-            _shapes.DrawSolid(list.Solid, list.Figures);
-            _shadows.Draw(list.Shadows, _draws);
-            _shapes.DrawBlended(list.Blended);
-            _draws.AddDraws(_shapes.DrawCalls);
-            Raylib.EndMode3D();
-            if (list.HiddenTopRows > 0) Rlgl.DisableScissorTest();
-        }
+        DrawWorld(frame);
         if (TimePhases) GpuFinish.Wait();
         long drawnWorld = Stopwatch.GetTimestamp();
 
@@ -190,6 +210,32 @@ internal sealed class FrameRenderer : IDisposable
             long finished = Stopwatch.GetTimestamp();
             LastPhases = new FramePhases(frame.CollectMs, Milliseconds(start, drawnWorld), frame.LabelsMs, frame.InterfaceMs,
                 Milliseconds(drawnWorld, finished));
+        }
+    }
+
+    /// <summary>The lit shapes, the figures, the shadows and the see-through shapes, through the frame's camera.</summary>
+    private void DrawWorld(PreparedFrame frame)
+    {
+        var list = frame.List;
+        if (list.View is { } view)
+        {
+            // raylib's own 3D mode sets up depth and the matrix stack; its camera matrices are then replaced by ours.
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(view.Projection));
+            Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view.View));
+            Rlgl.EnableBackfaceCulling();
+            if (list.HiddenTopRows > 0)
+            {
+                // GL counts scissor rows from the bottom of the window's framebuffer.
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(0, 0, Raylib.GetRenderWidth(), Math.Max(0, Raylib.GetRenderHeight() - list.HiddenTopRows));
+            }
+            _shapes.DrawSolid(list.Solid, list.Figures);
+            _shadows.Draw(list.Shadows, _draws);
+            _shapes.DrawBlended(list.Blended);
+            _draws.AddDraws(_shapes.DrawCalls);
+            Raylib.EndMode3D();
+            if (list.HiddenTopRows > 0) Rlgl.DisableScissorTest();
         }
     }
 
