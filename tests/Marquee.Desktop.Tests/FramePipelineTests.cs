@@ -48,6 +48,31 @@ public class FramePipelineTests
         Assert.True(Differing(before, Draw(renderer, frame)) > 500, "the changes show once the world is read again");
     }
 
+    // The host's input reaches the game before the world's own step names it the thread's current world,
+    // and the game's static names read it: on the worker the frame's step must find its world from the start.
+    [WindowFact]
+    public void The_worker_steps_with_its_world_current_from_the_start_of_the_frame()
+    {
+        using var window = new TestWindow(Width, Height, "Marquee pipeline worker test");
+        using var renderer = new FrameRenderer();
+        var world = Lobby();
+        World? seen = null;
+        int steps = 0;
+        using var pipeline = new FramePipeline(renderer, world, () =>
+        {
+            seen = World.Current;
+            steps++;
+            world.Step(1 / 60f);
+        });
+        for (int frame = 0; frame < 3; frame++)
+        {
+            pipeline.BeginStep();
+            pipeline.EndStep();
+            Assert.Same(world, seen);
+        }
+        Assert.Equal(3, steps);
+    }
+
     private static Color[] Draw(FrameRenderer renderer, PreparedFrame frame) =>
         ScreenPixels.Drawn(Color.Black, () => renderer.Draw(frame, new NoticeBanner()));
 

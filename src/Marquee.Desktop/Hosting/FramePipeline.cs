@@ -62,6 +62,8 @@ internal sealed class FramePipeline : IDisposable
 
     private void StepAndPrepare()
     {
+        // What the step reaches through the world's static names before the world's own step sets it (the input's routing).
+        _world.MakeCurrent();
         _step();
         _renderer.Prepare(_world, _next);
     }

@@ -55,8 +55,6 @@ internal static class WindowedHost
         var fontSet = new FontSet(fonts);
         startup.Mark("fonts and atlases");
         using var renderer = new FrameRenderer(fontSet);
-        // The lobby is usually still being built: the drawing is readied meanwhile, rather than in the first frame.
-        if (!building.IsCompleted) renderer.WarmUp();
         startup.Mark("renderer");
         using var session = building.GetAwaiter().GetResult();
         session.World.MakeCurrent();
@@ -206,7 +204,15 @@ internal static class WindowedHost
                 if (source.Next(session) is not { } first) return;
                 pending = first;
                 shownFrameTime = first.FrameTime;
-                pipeline.StepNow();
+                if (double.IsNaN(firstFrameMs))
+                {
+                    // The very first step and prepare run on the worker while this thread readies the
+                    // drawing, rather than the first frame making the drawing's code and GL programs after them.
+                    pipeline.BeginStep();
+                    renderer.WarmUp();
+                    pipeline.EndStep();
+                }
+                else pipeline.StepNow();
                 prepared = true;
             }
             // Here the world is still: it stands at the frame about to be drawn.

@@ -99,9 +99,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Draws one of each thing a frame draws (a shape of each kind, a figure, a shadow, a see-through
     /// shape, a panel, an icon and a line of text), never shown: the next frame clears it. Called while
-    /// the window waits for the lobby to be built, so the drawing's code and the GL's programs for it are
-    /// made in that wait instead of in the first frame. No text image is made and no pass is counted, so
-    /// the first frame draws as it would have.
+    /// the first frame is stepped and prepared on another thread, so the drawing's code and the GL's
+    /// programs for it are made meanwhile instead of after. It touches nothing <see cref="Prepare"/>
+    /// uses. No text image is made and no pass is counted, so the first frame draws as it would have.
     /// </summary>
     public void WarmUp()
     {
