@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Marquee.Desktop.Hosting;
+using Marquee.Engine.Drawing;
 using Marquee.Engine.Interface;
 using Marquee.Engine.Scenes;
 using Raylib_cs;
@@ -110,14 +111,14 @@ internal sealed class FrameRenderer : IDisposable
         var eye = new Vector3(0, 10, -10);
         list.View = new CameraView(60, Matrix4x4.CreateLookAtLeftHanded(eye, Vector3.Zero, Vector3.UnitY),
             Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(MathF.PI / 3, 16f / 9f, 0.3f, 100f));
-        var grey = new Marquee.Engine.Drawing.Rgba(128, 128, 128);
-        foreach (var kind in Enum.GetValues<Marquee.Engine.Drawing.ShapeKind>())
+        var grey = new Rgba(128, 128, 128);
+        foreach (var kind in Enum.GetValues<ShapeKind>())
             list.AddSolid(kind, InstancePacking.Pack(Matrix4x4.CreateTranslation(0, 1, 0), grey, 0f));
         // A box under the floor's top goes with the ground, drawn last.
-        list.AddSolid(Marquee.Engine.Drawing.ShapeKind.Box, InstancePacking.Pack(Matrix4x4.CreateTranslation(0, -1, 0), grey, 0f));
+        list.AddSolid(ShapeKind.Box, InstancePacking.Pack(Matrix4x4.CreateTranslation(0, -1, 0), grey, 0f));
         list.AddFigure(0, InstancePacking.Pack(Matrix4x4.CreateTranslation(1, 0, 0), grey, 0f));
         list.Shadows.Add(new ShadowDisc(new Vector3(1, SceneCollector.ShadowHeight, 0), 0.5f, 0.5f));
-        list.AddBlended(new BlendedShape(Marquee.Engine.Drawing.ShapeKind.Sphere, InstancePacking.Pack(Matrix4x4.CreateTranslation(-1, 1, 0), grey with { A = 128 }, 0f), 10f));
+        list.AddBlended(new BlendedShape(ShapeKind.Sphere, InstancePacking.Pack(Matrix4x4.CreateTranslation(-1, 1, 0), grey with { A = 128 }, 0f), 10f));
         frame.CopyScreen(new ScreenInfo());
         _draws.Begin();
         DrawWorld(frame);
