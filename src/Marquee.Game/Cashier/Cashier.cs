@@ -91,7 +91,7 @@ public class Cashier : MoneyAndTickets
         if (VisitedCustomers.Contains(customer)) return;
         if (!IsManned) return;
         // Customers that have left are dropped, so a long session does not keep every one of them.
-        VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
+        DestroyedObjects.DropFrom(VisitedCustomers);
         VisitedCustomers.Add(customer);
         SalesCount++;
         customer.Get<Customer>()?.NextMovement(Owner);

@@ -66,7 +66,7 @@ public class DoorControl : Behaviour
     {
         if (VisitorsClose.Count == 0) { _left.Clear(); return; }
         int before = VisitorsClose.Count;
-        VisitorsClose.RemoveAll(static v => v.IsDestroyed);
+        DestroyedObjects.DropFrom(VisitorsClose);
         for (int i = 0; i < _left.Count; i++) VisitorsClose.Remove(_left[i]);
         _left.Clear();
         if (VisitorsClose.Count < before && VisitorsClose.Count == 0) OpenDoor(false);

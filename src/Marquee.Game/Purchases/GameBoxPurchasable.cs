@@ -55,7 +55,7 @@ public sealed class GameBoxPurchasable : Purchasable
         if (customer == null || !isHired || !customer.VisitOrder.Contains(Node)) return;
 
         // Customers that have left are forgotten, so the list only ever holds the ones inside.
-        VisitedCustomers.RemoveAll(static c => c.IsDestroyed);
+        DestroyedObjects.DropFrom(VisitedCustomers);
         VisitedCustomers.Add(visitor);
         customer.NextMovement(Owner);
         if (Stock < 1)

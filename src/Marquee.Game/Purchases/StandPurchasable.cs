@@ -37,7 +37,7 @@ public sealed class StandPurchasable : Purchasable
         var customer = visitor.Get<Customer>();
         if (customer == null || !customer.VisitOrder.Contains(Node)) return;
         // Customers that have left are forgotten, so the list only ever holds the ones inside.
-        _visited.RemoveAll(static c => c.IsDestroyed);
+        DestroyedObjects.DropFrom(_visited);
         _visited.Add(visitor);
         customer.NextMovement(Owner);
         StackScript.StackMoney(Levels.LevelStars.Of(World).Raise(Income));
