@@ -40,12 +40,12 @@ public class FramePipelineTests
         Find(scene, "panel").Node.LocalEulerAngles = new Vector3(0, 0, 20);
         world.Screen.SetPixelSize(Width * 2, Height * 2);
 
-        int differing = Differing(before, Draw(renderer, frame));
+        int differing = ScreenPixels.Differing(before, Draw(renderer, frame));
         Assert.True(differing == 0, $"{differing} pixels of the prepared frame changed with the world");
 
         world.Screen.SetPixelSize(Width, Height);
         renderer.Prepare(world, frame);
-        Assert.True(Differing(before, Draw(renderer, frame)) > 500, "the changes show once the world is read again");
+        Assert.True(ScreenPixels.Differing(before, Draw(renderer, frame)) > 500, "the changes show once the world is read again");
     }
 
     // The host's input reaches the game before the world's own step names it the thread's current world,
@@ -75,13 +75,6 @@ public class FramePipelineTests
 
     private static Color[] Draw(FrameRenderer renderer, PreparedFrame frame) =>
         ScreenPixels.Drawn(Color.Black, () => renderer.Draw(frame, new NoticeBanner()));
-
-    private static int Differing(Color[] a, Color[] b)
-    {
-        int differing = 0;
-        for (int i = 0; i < a.Length; i++) if (!a[i].Equals(b[i])) differing++;
-        return differing;
-    }
 
     private static SceneObject Find(Scene scene, string name) => scene.Find(name)!;
 

@@ -40,6 +40,14 @@ internal static class ScreenPixels
         }
     }
 
+    /// <summary>How many pixels of two frames of the same size are not the same colour.</summary>
+    public static int Differing(Color[] a, Color[] b)
+    {
+        int differing = 0;
+        for (int i = 0; i < a.Length; i++) if (!a[i].Equals(b[i])) differing++;
+        return differing;
+    }
+
     /// <summary>The largest difference between two pixels' colour channels.</summary>
     public static int Difference(Color a, Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 }

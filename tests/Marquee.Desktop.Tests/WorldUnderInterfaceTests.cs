@@ -49,8 +49,7 @@ public class WorldUnderInterfaceTests
                 Assert.True(rows >= bottom - 2 && rows <= bottom, $"{name}: {rows} rows left out under {bottom} px of strips");
             }
             else Assert.True(rows == 0, $"{name}: {rows} rows left out");
-            int differing = 0;
-            for (int i = 0; i < whole.Length; i++) if (!whole[i].Equals(cut[i])) differing++;
+            int differing = ScreenPixels.Differing(whole, cut);
             Assert.True(differing == 0, $"{name}: {differing} pixels differ");
         }
     }

@@ -105,18 +105,20 @@ internal static class WindowedHost
             JsonReportWriter.WriteFile(options.ReportPath, fields);
         }
 
-        // The loop's worker may be stepping the world when the display goes: it finishes first.
-        FramePipeline? running = null;
+        FrameInput? pending = null;
+        // The frame the loop draws is stepped and laid out while the last one is drawn (see FramePipeline).
+        using var pipeline = new FramePipeline(renderer, session.World, () => driver.Advance(pending!));
+        // The pipeline's worker may be stepping the world when the display goes: it finishes first.
         DisplayLossGuard.Install(() =>
         {
-            running?.Settle();
+            pipeline.Settle();
             End();
             WriteReport();
         });
         try
         {
-            RunLoop(options, quit, window, session, renderer, driver, source, replay?.FrameCount, banner, notices, frames,
-                ref screenshotWritten, ref firstFrameMs, () =>
+            RunLoop(options, quit, window, session, renderer, pipeline, driver, source, replay?.FrameCount, banner, notices, frames,
+                ref pending, ref screenshotWritten, ref firstFrameMs, () =>
                 {
                     startup.Mark("first frame");
                     // Neither shows in the first frame: the icon is the window system's, and the first frame has no sound.
@@ -126,7 +128,13 @@ internal static class WindowedHost
                     session.Mixer.IsReady = audio.IsReady;
                     if (audio.IsReady) session.AddMixOutput(audio);
                     startup.Mark("audio device");
-                }, pipeline => running = pipeline);
+                });
+        }
+        catch
+        {
+            // The ending saves: the world must be still first.
+            pipeline.Settle();
+            throw;
         }
         finally
         {
@@ -164,31 +172,6 @@ internal static class WindowedHost
     }
 
     private static void RunLoop(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
-        FrameRenderer renderer, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner, StoreNotices notices,
-        FrameTimeStats frames, ref bool screenshotWritten, ref double firstFrameMs, Action firstFrameShown, Action<FramePipeline?> pipelineRuns)
-    {
-        FrameInput? pending = null;
-        // The frame this one draws is stepped and laid out while the last one is drawn (see FramePipeline).
-        using var pipeline = new FramePipeline(renderer, session.World, () => driver.Advance(pending!));
-        pipelineRuns(pipeline);
-        try
-        {
-            RunFrames(options, quit, window, session, renderer, pipeline, driver, source, lastFrame, banner, notices, frames,
-                ref pending, ref screenshotWritten, ref firstFrameMs, firstFrameShown);
-        }
-        catch
-        {
-            // The ending saves: the world must be still first.
-            pipeline.Settle();
-            throw;
-        }
-        finally
-        {
-            pipelineRuns(null);
-        }
-    }
-
-    private static void RunFrames(HostOptions options, QuitSignals quit, GameWindow window, GameSession session,
         FrameRenderer renderer, FramePipeline pipeline, FrameDriver driver, IFrameSource source, int? lastFrame, NoticeBanner banner,
         StoreNotices notices, FrameTimeStats frames, ref FrameInput? pending, ref bool screenshotWritten, ref double firstFrameMs,
         Action firstFrameShown)

@@ -58,7 +58,7 @@ internal sealed class DrawList
     /// <summary>
     /// Room for every shape, figure, shadow, label and image <paramref name="room"/> counts, shown or
     /// hidden (the pools' spare copies among them), so that no list grows in play: a frame of play
-    /// makes nothing. Each detail of a kind gets room for all of that kind.
+    /// makes nothing. Each detail a kind is drawn at gets room for all of that kind.
     /// </summary>
     public void Reserve(SceneRoom room)
     {
@@ -66,6 +66,7 @@ internal sealed class DrawList
         RoomGeneration = room.Generation;
         foreach (var batch in _solid)
         {
+            if (batch.Detail != MeshDetail.Full && !LevelOfDetail.HasDetails(batch.Kind)) continue;
             int kind = room.ShapesOf(batch.Kind);
             batch.Reserve(kind);
             if (batch.Kind == ShapeKind.Box) batch.Ground.Reserve(kind);

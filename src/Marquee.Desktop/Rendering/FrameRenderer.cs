@@ -119,7 +119,6 @@ internal sealed class FrameRenderer : IDisposable
         list.AddFigure(0, InstancePacking.Pack(Matrix4x4.CreateTranslation(1, 0, 0), grey, 0f));
         list.Shadows.Add(new ShadowDisc(new Vector3(1, SceneCollector.ShadowHeight, 0), 0.5f, 0.5f));
         list.AddBlended(new BlendedShape(ShapeKind.Sphere, InstancePacking.Pack(Matrix4x4.CreateTranslation(-1, 1, 0), grey with { A = 128 }, 0f), 10f));
-        frame.CopyScreen(new ScreenInfo());
         _draws.Begin();
         DrawWorld(frame);
         Rlgl.DisableBackfaceCulling();
@@ -133,7 +132,6 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Backdrop);
-        _last = _own;
     }
 
     /// <summary>Prepares and draws one frame of the world, on the GL's thread.</summary>
@@ -156,6 +154,19 @@ internal sealed class FrameRenderer : IDisposable
         frame.CopyScreen(world.Screen);
         _collector.Collect(world.ActiveScene, frame.List);
         long collected = Stopwatch.GetTimestamp();
+        var (labels, total) = LayFlat(frame);
+        frame.CollectMs = Milliseconds(start, collected);
+        frame.LabelsMs = Milliseconds(0, labels);
+        frame.InterfaceMs = Milliseconds(0, total - labels);
+    }
+
+    /// <summary>
+    /// Lays the frame's labels and interface out into its draws, in the order they are drawn; returns
+    /// the ticks the world labels took and the ticks of the whole.
+    /// </summary>
+    private (long Labels, long Total) LayFlat(PreparedFrame frame)
+    {
+        long start = Stopwatch.GetTimestamp();
         var flat = frame.Flat;
         var screen = frame.Screen;
         flat.Clear();
@@ -173,10 +184,7 @@ internal sealed class FrameRenderer : IDisposable
         long labelled = Stopwatch.GetTimestamp();
         _canvas.Lay(frame.List.CanvasItems, screen, flat);
         JoystickRenderer.Lay(frame.List.Joystick, screen, flat);
-        long laid = Stopwatch.GetTimestamp();
-        frame.CollectMs = Milliseconds(start, collected);
-        frame.LabelsMs = Milliseconds(under, labelled);
-        frame.InterfaceMs = Milliseconds(collected, under) + Milliseconds(labelled, laid);
+        return (labelled - under, Stopwatch.GetTimestamp() - start);
     }
 
     /// <summary>Draws a prepared frame, reading nothing of the world. Call between BeginDrawing and EndDrawing.</summary>
@@ -247,11 +255,7 @@ internal sealed class FrameRenderer : IDisposable
     internal void DrawFlatAgain(NoticeBanner banner)
     {
         var frame = _last;
-        frame.Flat.Clear();
-        _canvas.Lay(frame.List.CanvasItems, frame.Screen, frame.Flat, underWorldLabels: true);
-        _overlay.Lay(frame.List, frame.Screen, frame.Flat);
-        _canvas.Lay(frame.List.CanvasItems, frame.Screen, frame.Flat);
-        JoystickRenderer.Lay(frame.List.Joystick, frame.Screen, frame.Flat);
+        LayFlat(frame);
         _draws.Begin();
         Rlgl.DisableBackfaceCulling();
         DrawFlat(frame, banner);

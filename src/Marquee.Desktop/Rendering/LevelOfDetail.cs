@@ -46,7 +46,7 @@ internal static class LevelOfDetail
     /// <summary>The side a round shape's detail follows (0 for the kinds always drawn whole); it does not depend on the camera.</summary>
     public static float SideOf(ShapeKind kind, in Matrix4x4 world)
     {
-        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule)) return 0;
+        if (!HasDetails(kind)) return 0;
         // Segments go round the y axis, so a capsule's detail follows its width, a sphere's its largest side.
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
         float sy = new Vector3(world.M21, world.M22, world.M23).Length();
@@ -54,10 +54,13 @@ internal static class LevelOfDetail
         return kind == ShapeKind.Capsule ? MathF.Max(sx, sz) : MathF.Max(sx, MathF.Max(sy, sz));
     }
 
+    /// <summary>Whether shapes of the kind are drawn at lighter details by their size on screen; the others always at <see cref="MeshDetail.Full"/>.</summary>
+    public static bool HasDetails(ShapeKind kind) => kind is ShapeKind.Sphere or ShapeKind.Capsule;
+
     /// <summary><see cref="For"/> from a side already taken with <see cref="SideOf"/>.</summary>
     public static MeshDetail? ForSide(ShapeKind kind, float side, float distance, float focalPixels)
     {
-        if (kind is not (ShapeKind.Sphere or ShapeKind.Capsule) || focalPixels <= 0) return MeshDetail.Full;
+        if (!HasDetails(kind) || focalPixels <= 0) return MeshDetail.Full;
         float pixels = side * focalPixels / MathF.Max(distance, 0.01f);
         if (kind == ShapeKind.Sphere && pixels < DropPixels) return null;
         return pixels < TinyPixels ? MeshDetail.Tiny : pixels < SmallPixels ? MeshDetail.Small : pixels < LowPixels ? MeshDetail.Low : MeshDetail.Full;

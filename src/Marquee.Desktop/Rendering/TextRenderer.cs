@@ -36,9 +36,6 @@ internal sealed class TextRenderer(FontSet fonts)
 
     private readonly TextMeasure _measure = new(fonts);
 
-    /// <summary>The font set texts are drawn from, for a <see cref="TextMeasure"/> of another thread.</summary>
-    public FontSet Fonts => fonts;
-
     /// <summary>The size raylib's MeasureTextEx gives (see <see cref="TextMeasure"/>); on the drawing's thread only.</summary>
     public Vector2 Measure(string text, float pixelSize) => _measure.Measure(text, pixelSize);
 
